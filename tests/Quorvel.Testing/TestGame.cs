@@ -1,0 +1,4 @@
+namespace Quorvel.Testing;
+
+/// <summary>A game run without a window.</summary>
+public sealed partial class TestGame;
