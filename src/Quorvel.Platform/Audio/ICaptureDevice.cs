@@ -1,0 +1,12 @@
+namespace Quorvel.Platform;
+
+/// <summary>The host's microphone. It has one user at a time.</summary>
+public interface ICaptureDevice
+{
+    bool IsPresent { get; }
+
+    /// <summary>Starts handing mono samples at this rate to the listener, on any thread. False if it cannot.</summary>
+    bool Open(int sampleRate, SampleListener heard);
+
+    void Close();
+}

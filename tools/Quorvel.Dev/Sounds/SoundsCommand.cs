@@ -1,0 +1,62 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Quorvel.Dev;
+
+/// <summary>Renders the recipes in content/recipes into the sound effects and the music that the game plays.</summary>
+sealed class SoundsCommand(string content)
+{
+    static readonly JsonSerializerOptions Strict = new(JsonSerializerDefaults.Web)
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    /// <summary>Renders the named sounds and pieces; with no names, every sound and the music that is not there yet.</summary>
+    public int Render(string[] names)
+    {
+        var sounds = Recipes("sounds").SelectMany(Read<Dictionary<string, SoundRecipe>>).ToDictionary();
+        var scores = Recipes("music").ToDictionary(path => Path.GetFileNameWithoutExtension(path));
+        if (names.FirstOrDefault(name => name != "music" && !sounds.ContainsKey(name) && !scores.ContainsKey(name)) is { } unknown)
+        {
+            Console.Error.WriteLine($"There is no recipe named {unknown}.");
+            return 1;
+        }
+
+        bool IsWanted(string piece) =>
+            names.Length == 0 ? !File.Exists(Output("music", piece + ".ogg")) : names.Contains(piece) || names.Contains("music");
+        var jobs = sounds.Keys.Where(name => names.Length == 0 || names.Contains(name)).Concat(scores.Keys.Where(IsWanted));
+        string RenderOne(string name) =>
+            sounds.TryGetValue(name, out var recipe) ? RenderSound(name, recipe) : RenderMusic(name, scores[name]);
+        foreach (string report in jobs.AsParallel().AsOrdered().Select(name => $"{name}: {RenderOne(name)}"))
+            Console.WriteLine(report);
+        return 0;
+    }
+
+    string RenderSound(string name, SoundRecipe recipe)
+    {
+        float[] sound = recipe.Render(name);
+        SoundFiles.WriteWave(Output("sounds", name + ".wav"), sound);
+        return Describe(sound);
+    }
+
+    string RenderMusic(string name, string scorePath)
+    {
+        var instruments = Read<Dictionary<string, Instrument>>(Path.Combine(content, "recipes", "instruments.json"));
+        var performance = new Performance(name, Read<Score>(scorePath), instruments);
+        performance.Play();
+        SoundFiles.WriteOgg(Output("music", name + ".ogg"), performance.Left, performance.Right);
+        return Describe(performance.Left);
+    }
+
+    IEnumerable<string> Recipes(string kind) => Directory.GetFiles(Path.Combine(content, "recipes", kind), "*.json").Order();
+
+    string Output(string folder, string file) =>
+        Path.Combine(Directory.CreateDirectory(Path.Combine(content, folder)).FullName, file);
+
+    static T Read<T>(string path) => JsonSerializer.Deserialize<T>(File.ReadAllText(path), Strict)!;
+
+    static string Describe(float[] sound) =>
+        $"{(double)sound.Length / Signal.Rate:0.00} s, loudest {SoundRecipe.Loudness(sound):0.0} dB, " +
+        $"peak {Signal.Decibels(Signal.Peak(sound)):0.0} dB";
+}
