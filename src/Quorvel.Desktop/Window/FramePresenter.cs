@@ -1,0 +1,84 @@
+using SkiaSharp;
+
+namespace Quorvel.Desktop;
+
+/// <summary>
+/// Puts frames into the window between black bars. The quality level decides how many pixels are drawn: fewer than the
+/// window has, exactly as many, or more, which smooths the edges of whatever moves and turns.
+/// </summary>
+internal sealed class FramePresenter(IWindowSurface window) : IDisposable
+{
+    private const float LowScale = 0.625f;
+    private const float HighScale = 2;
+
+    /// <summary>Beyond this many lines, more smoothing cannot be seen.</summary>
+    private const float MostLines = 2880;
+
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    private readonly SKPaint replace = new() { BlendMode = SKBlendMode.Src };
+    private SKSurface? offscreen;
+    private SKSizeI offscreenSize;
+
+    /// <summary>Draws the logical screen into the rectangle of this size at the canvas's origin.</summary>
+    public delegate void Painter(SKCanvas canvas, SKSizeI size);
+
+    public static SKSizeI DrawnSize(SKSizeI shown, int quality)
+    {
+        var scale = quality switch
+        {
+            <= 0 => LowScale,
+            1 => 1,
+            _ => Math.Clamp(MostLines / shown.Height, 1, HighScale),
+        };
+        return new SKSizeI((int)MathF.Ceiling(shown.Width * scale), (int)MathF.Ceiling(shown.Height * scale));
+    }
+
+    public void Present(SKSizeI windowSize, int quality, Painter paint)
+    {
+        var area = Letterbox.Fit(windowSize).Area;
+        var drawn = DrawnSize(area.Size, quality);
+        var canvas = window.Acquire(windowSize).Canvas;
+        if (area.Size != windowSize)
+            canvas.Clear(SKColors.Black);
+
+        var depth = canvas.Save();
+        canvas.ClipRect(area);
+        canvas.Translate(area.Left, area.Top);
+        if (drawn == area.Size)
+        {
+            ReleaseOffscreen();
+            paint(canvas, drawn);
+        }
+        else
+        {
+            var frame = Offscreen(drawn);
+            paint(frame.Canvas, drawn);
+            canvas.Scale((float)area.Width / drawn.Width, (float)area.Height / drawn.Height);
+            frame.Draw(canvas, 0, 0, Smooth, replace);
+        }
+
+        canvas.RestoreToCount(depth);
+        window.Present();
+    }
+
+    public void Dispose()
+    {
+        ReleaseOffscreen();
+        replace.Dispose();
+    }
+
+    private SKSurface Offscreen(SKSizeI size)
+    {
+        if (size != offscreenSize)
+            ReleaseOffscreen();
+        offscreenSize = size;
+        return offscreen ??= window.CreateOffscreen(size);
+    }
+
+    private void ReleaseOffscreen()
+    {
+        offscreen?.Dispose();
+        offscreen = null;
+    }
+}
