@@ -1,0 +1,101 @@
+namespace Quorvel.Platform;
+
+public sealed partial class Run
+{
+    private bool paused;
+
+    /// <summary>Runs the start-up hooks around the first scene.</summary>
+    public void Start()
+    {
+        using var scope = EnterMainThread();
+        RunHooks(Game.Resets);
+        RunHooks(Game.BeforeFirstScene);
+        State<SceneSwitch>().Open(Game.FirstScene);
+        RunHooks(Game.AfterFirstScene);
+        Settle();
+        Stage.NotifyPause(false);
+    }
+
+    /// <summary>Plays one frame that lasted <paramref name="seconds"/> of real time.</summary>
+    public void Step(float seconds)
+    {
+        using var scope = EnterMainThread();
+        Time.BeginFrame(seconds);
+        Input.BeginFrame();
+        Queue.Drain();
+        Stage.RunPendingStarts();
+
+        while (Time.TryBeginFixedStep())
+        {
+            Stage.StepFixed();
+            Routines.Resume(WaitKind.FixedStep);
+            Time.EndFixedStep();
+        }
+
+        Stage.StepFrame();
+        Routines.Resume(WaitKind.Frame);
+        Stage.StepLate();
+        Routines.Resume(WaitKind.EndOfFrame);
+        Stage.RemoveDestroyed();
+        State<SceneSwitch>().OpenPending();
+        Settle();
+    }
+
+    /// <summary>The game goes to the background or comes back. Frames keep running either way.</summary>
+    public void SetPaused(bool value)
+    {
+        if (paused == value)
+            return;
+        using var scope = EnterMainThread();
+        paused = value;
+        Stage.NotifyPause(value);
+    }
+
+    /// <summary>Runs <paramref name="action"/> as if from inside a frame, so that what it awaits resumes in one.</summary>
+    public void Invoke(Action action)
+    {
+        using var scope = EnterMainThread();
+        action();
+    }
+
+    /// <summary>Runs the quit steps, once. A host may then wait a little for last requests before it disposes of the run.</summary>
+    public void Stop()
+    {
+        if (IsQuitting)
+            return;
+        using var scope = EnterMainThread();
+        IsQuitting = true;
+        Stage.NotifyQuit();
+        Stage.DestroyRoots(includeKept: true);
+        Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        MakeCurrent();
+        foreach (var state in slots)
+        {
+            if (state is IDisposable disposable and not Component)
+                disposable.Dispose();
+        }
+    }
+
+    /// <summary>Nothing is ever drawn before it has started and been laid out.</summary>
+    private void Settle()
+    {
+        Stage.RunPendingStarts();
+    }
+
+    private MainThreadQueue.Scope EnterMainThread()
+    {
+        MakeCurrent();
+        return Queue.Install();
+    }
+
+    private static void RunHooks(IReadOnlyList<Action> hooks)
+    {
+        foreach (var hook in hooks)
+            Log.Guard(hook);
+    }
+}

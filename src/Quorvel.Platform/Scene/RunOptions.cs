@@ -1,0 +1,20 @@
+namespace Quorvel.Platform;
+
+/// <summary>What a host hands to a run.</summary>
+public sealed record RunOptions
+{
+    public required string DataFolder { get; init; }
+    public required Device Device { get; init; }
+
+    /// <summary>Receives every log line, from any thread.</summary>
+    public required Action<LogLine> WriteLog { get; init; }
+
+    /// <summary>The build settings by name; see <see cref="BuildSettings"/>.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Fixes the random source; null takes a fresh seed.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The date at which a virtual calendar starts; null follows the system's clock and time zone.</summary>
+    public DateTime? StartTime { get; init; }
+}

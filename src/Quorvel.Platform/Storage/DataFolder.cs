@@ -1,0 +1,52 @@
+using System.Text;
+
+namespace Quorvel.Platform;
+
+/// <summary>The player's files, by name. Failures are thrown; see <see cref="IsFileError"/>.</summary>
+public static class DataFolder
+{
+    /// <summary>What a file is called while it is being written.</summary>
+    public const string TemporarySuffix = ".tmp";
+
+    public static string Location => Run.Current.Options.DataFolder;
+
+    public static string PathOf(string file) => Path.Combine(Location, file);
+
+    public static bool Exists(string file) => File.Exists(PathOf(file));
+
+    public static string ReadText(string file) => File.ReadAllText(PathOf(file));
+
+    public static byte[] ReadBytes(string file) => File.ReadAllBytes(PathOf(file));
+
+    /// <summary>Replaces the file through a temporary copy, so that a kill at any moment leaves the old or the new.</summary>
+    public static void WriteText(string file, string text) => WriteBytes(file, Encoding.UTF8.GetBytes(text));
+
+    /// <inheritdoc cref="WriteText" />
+    public static void WriteBytes(string file, ReadOnlySpan<byte> bytes, bool ownerOnly = false)
+    {
+        Directory.CreateDirectory(Location);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
+        if (ownerOnly && !OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+        using (var stream = new FileStream(PathOf(file + TemporarySuffix), options))
+            stream.Write(bytes);
+        Move(file + TemporarySuffix, file);
+    }
+
+    /// <summary>Renames a file, over any other of the new name.</summary>
+    public static void Move(string file, string newName) => File.Move(PathOf(file), PathOf(newName), overwrite: true);
+
+    public static void Delete(string file)
+    {
+        if (Exists(file))
+            File.Delete(PathOf(file));
+    }
+
+    /// <summary>The names that match a pattern such as "*.json".</summary>
+    public static string[] List(string pattern) =>
+        Directory.Exists(Location) ? [.. Directory.EnumerateFiles(Location, pattern).Select(path => Path.GetFileName(path))] : [];
+
+    /// <summary>For a catch filter: the disk or the permissions failed, not the program.</summary>
+    public static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
+}

@@ -1,0 +1,86 @@
+namespace Quorvel.Platform;
+
+/// <summary>Small settings by key. A value read as another type than it was written counts as absent.</summary>
+public static class Prefs
+{
+    // Not a ".json" name: the account wipe clears preferences by its own step.
+    internal const string FileName = "preferences.store";
+
+    private static Store Values => Run.State<Store>();
+
+    public static bool Has(string key) =>
+        Values.Saved.ints.ContainsKey(key) || Values.Saved.floats.ContainsKey(key) || Values.Saved.texts.ContainsKey(key);
+
+    public static int GetInt(string key, int fallback = 0) => Values.Saved.ints.GetValueOrDefault(key, fallback);
+
+    public static float GetFloat(string key, float fallback = 0) => Values.Saved.floats.GetValueOrDefault(key, fallback);
+
+    public static string GetString(string key, string fallback = "") => Values.Saved.texts.GetValueOrDefault(key, fallback);
+
+    /// <summary>A flag is stored as the integer 1 or 0.</summary>
+    public static bool GetFlag(string key, bool fallback = false) => GetInt(key, fallback ? 1 : 0) == 1;
+
+    public static void SetInt(string key, int value) => Set(Values.Saved.ints, key, value);
+
+    public static void SetFloat(string key, float value) => Set(Values.Saved.floats, key, value);
+
+    public static void SetString(string key, string value) => Set(Values.Saved.texts, key, value);
+
+    public static void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
+
+    public static void Delete(string key) =>
+        Values.Changed |= Values.Saved.ints.Remove(key) | Values.Saved.floats.Remove(key) | Values.Saved.texts.Remove(key);
+
+    public static void DeleteAll() => (Values.Saved, Values.Changed) = (new Record(), true);
+
+    /// <summary>Writes what has changed. If that fails, it is logged and the values live on in memory.</summary>
+    public static void Save()
+    {
+        if (!Values.Changed)
+            return;
+        try
+        {
+            DataFolder.WriteText(FileName, Json.Write(Values.Saved, indented: true));
+            Values.Changed = false;
+        }
+        catch (Exception error) when (DataFolder.IsFileError(error))
+        {
+            Log.Write(LogLevel.Warning, $"The preferences could not be saved: {error.Message}");
+        }
+    }
+
+    private static void Set<T>(Dictionary<string, T> values, string key, T value) where T : IEquatable<T>
+    {
+        if (values.TryGetValue(key, out var old) && old.Equals(value))
+            return;
+        Delete(key);
+        values[key] = value;
+        Values.Changed = true;
+    }
+
+    private sealed class Record
+    {
+        public Dictionary<string, int> ints = [];
+        public Dictionary<string, float> floats = [];
+        public Dictionary<string, string> texts = [];
+    }
+
+    private sealed class Store
+    {
+        public Record Saved { get; set; } = Read();
+        public bool Changed { get; set; }
+
+        private static Record Read()
+        {
+            try
+            {
+                return DataFolder.Exists(FileName) ? Json.Read<Record>(DataFolder.ReadText(FileName)) : new Record();
+            }
+            catch (Exception error) when (error is FormatException || DataFolder.IsFileError(error))
+            {
+                Log.Write(LogLevel.Warning, $"The preferences could not be read and start afresh: {error.Message}");
+                return new Record();
+            }
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Quorvel.Platform;
+
+/// <summary>Seals a secret for storage under a random key of this install, kept in a file that only its owner can read.</summary>
+public static class ProtectedText
+{
+    private const string KeyFile = "install.key";
+    private const int KeySize = 32, NonceSize = 12, TagSize = 16;
+
+    public static string Seal(string secret)
+    {
+        byte[] plain = Encoding.UTF8.GetBytes(secret), box = new byte[NonceSize + TagSize + plain.Length];
+        RandomNumberGenerator.Fill(box.AsSpan(0, NonceSize));
+        using var cipher = new AesGcm(Run.State<InstallKey>().Bytes, TagSize);
+        cipher.Encrypt(box.AsSpan(0, NonceSize), plain, box.AsSpan(NonceSize + TagSize), box.AsSpan(NonceSize, TagSize));
+        return Convert.ToBase64String(box);
+    }
+
+    /// <summary>The secret, or null when the text was changed or sealed by another install.</summary>
+    public static string? Open(string sealedText)
+    {
+        try
+        {
+            byte[] box = Convert.FromBase64String(sealedText);
+            if (box.Length < NonceSize + TagSize)
+                return null;
+            byte[] plain = new byte[box.Length - NonceSize - TagSize];
+            using var cipher = new AesGcm(Run.State<InstallKey>().Bytes, TagSize);
+            cipher.Decrypt(box.AsSpan(0, NonceSize), box.AsSpan(NonceSize + TagSize), box.AsSpan(NonceSize, TagSize), plain);
+            return Encoding.UTF8.GetString(plain);
+        }
+        catch (Exception error) when (error is FormatException or CryptographicException)
+        {
+            return null;
+        }
+    }
+
+    private sealed class InstallKey
+    {
+        public InstallKey()
+        {
+            try
+            {
+                if (DataFolder.Exists(KeyFile) && DataFolder.ReadBytes(KeyFile) is { Length: KeySize } stored)
+                    Bytes = stored;
+                else
+                    DataFolder.WriteBytes(KeyFile, Bytes, ownerOnly: true);
+            }
+            catch (Exception error) when (DataFolder.IsFileError(error))
+            {
+                Log.Write(LogLevel.Warning, $"The install key could not be kept, so secrets last only this run: {error.Message}");
+            }
+        }
+
+        public byte[] Bytes { get; } = RandomNumberGenerator.GetBytes(KeySize);
+    }
+}
