@@ -12,12 +12,12 @@ sealed class SoundsCommand(string content)
         Converters = { new JsonStringEnumConverter() },
     };
 
-    /// <summary>Renders the named sounds and pieces; with no names, every sound and the music that is not there yet.</summary>
+    /// <summary>Renders what is named; with no names, every sound and the music that is missing.</summary>
     public int Render(string[] names)
     {
         var sounds = Recipes("sounds").SelectMany(Read<Dictionary<string, SoundRecipe>>).ToDictionary();
         var scores = Recipes("music").ToDictionary(path => Path.GetFileNameWithoutExtension(path));
-        if (names.FirstOrDefault(name => name != "music" && !sounds.ContainsKey(name) && !scores.ContainsKey(name)) is { } unknown)
+        if (names.Except([.. sounds.Keys, .. scores.Keys, "music"]).FirstOrDefault() is { } unknown)
         {
             Console.Error.WriteLine($"There is no recipe named {unknown}.");
             return 1;

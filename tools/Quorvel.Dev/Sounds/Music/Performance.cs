@@ -48,7 +48,8 @@ sealed class Performance
 
     void PlayPart(Player player, string phrases, int[] roots, int firstStep)
     {
-        var notes = phrases.Split(' ').SelectMany(name => WrittenNote.ParsePhrase(score.Phrases[name], score.StepsInBar)).ToList();
+        var notes = phrases.Split(' ').SelectMany(name => WrittenNote.ParsePhrase(score.Phrases[name], score.StepsInBar))
+            .ToList();
         double step = 0;
         for (int i = 0; step < roots.Length * score.StepsInBar; i++)
         {
