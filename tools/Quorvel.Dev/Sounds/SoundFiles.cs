@@ -1,12 +1,12 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Quorvel.Dev;
+namespace Quorvel.Dev.Sounds;
 
 /// <summary>Writes rendered samples in the formats that the game plays.</summary>
-static class SoundFiles
+internal static class SoundFiles
 {
-    const int OggQuality = 2;
+    private const int OggQuality = 2;
 
     public static void WriteWave(string path, float[] samples)
     {
@@ -19,8 +19,8 @@ static class SoundFiles
         file.Write(FormatSize);
         file.Write(Pcm);
         file.Write(Mono);
-        file.Write(Signal.Rate);
-        file.Write(Signal.Rate * sizeof(short));
+        file.Write(Wave.Rate);
+        file.Write(Wave.Rate * sizeof(short));
         file.Write((short)sizeof(short));
         file.Write(Bits);
         file.Write("data"u8);
@@ -38,11 +38,11 @@ static class SoundFiles
             throw new IOException($"oggenc could not write {path}.");
     }
 
-    static Process StartEncoder(string path)
+    private static Process StartEncoder(string path)
     {
         // A fixed serial number keeps the file the same from one rendering to the next.
         string[] arguments =
-            ["--quiet", "--raw", $"--raw-rate={Signal.Rate}", $"--quality={OggQuality}", "--serial=1", "-o", path, "-"];
+            ["--quiet", "--raw", $"--raw-rate={Wave.Rate}", $"--quality={OggQuality}", "--serial=1", "-o", path, "-"];
         try
         {
             return Process.Start(new ProcessStartInfo("oggenc", arguments) { RedirectStandardInput = true })!;
@@ -53,7 +53,7 @@ static class SoundFiles
         }
     }
 
-    static void WriteSamples(BinaryWriter writer, IEnumerable<float> samples)
+    private static void WriteSamples(BinaryWriter writer, IEnumerable<float> samples)
     {
         foreach (float sample in samples)
             writer.Write((short)MathF.Round(Math.Clamp(sample, -1, 1) * short.MaxValue));

@@ -1,12 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Quorvel.Dev;
+namespace Quorvel.Dev.Sounds;
 
 /// <summary>Renders the recipes in content/recipes into the sound effects and the music that the game plays.</summary>
-sealed class SoundsCommand(string content)
+internal sealed class SoundsCommand(string content)
 {
-    static readonly JsonSerializerOptions Strict = new(JsonSerializerDefaults.Web)
+    private static readonly JsonSerializerOptions Strict = new(JsonSerializerDefaults.Web)
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         Converters = { new JsonStringEnumConverter() },
@@ -33,14 +33,14 @@ sealed class SoundsCommand(string content)
         return 0;
     }
 
-    string RenderSound(string name, SoundRecipe recipe)
+    private string RenderSound(string name, SoundRecipe recipe)
     {
         float[] sound = recipe.Render(name);
         SoundFiles.WriteWave(Output("sounds", name + ".wav"), sound);
         return Describe(sound);
     }
 
-    string RenderMusic(string name, string scorePath)
+    private string RenderMusic(string name, string scorePath)
     {
         var instruments = Read<Dictionary<string, Instrument>>(Path.Combine(content, "recipes", "instruments.json"));
         var performance = new Performance(name, Read<Score>(scorePath), instruments);
@@ -49,14 +49,15 @@ sealed class SoundsCommand(string content)
         return Describe(performance.Left);
     }
 
-    IEnumerable<string> Recipes(string kind) => Directory.GetFiles(Path.Combine(content, "recipes", kind), "*.json").Order();
+    private IEnumerable<string> Recipes(string kind) =>
+        Directory.GetFiles(Path.Combine(content, "recipes", kind), "*.json").Order();
 
-    string Output(string folder, string file) =>
+    private string Output(string folder, string file) =>
         Path.Combine(Directory.CreateDirectory(Path.Combine(content, folder)).FullName, file);
 
-    static T Read<T>(string path) => JsonSerializer.Deserialize<T>(File.ReadAllText(path), Strict)!;
+    private static T Read<T>(string path) => JsonSerializer.Deserialize<T>(File.ReadAllText(path), Strict)!;
 
-    static string Describe(float[] sound) =>
-        $"{(double)sound.Length / Signal.Rate:0.00} s, loudest {SoundRecipe.Loudness(sound):0.0} dB, " +
-        $"peak {Signal.Decibels(Signal.Peak(sound)):0.0} dB";
+    private static string Describe(float[] sound) =>
+        $"{(double)sound.Length / Wave.Rate:0.00} s, loudest {SoundRecipe.Loudness(sound):0.0} dB, " +
+        $"peak {Wave.Decibels(Wave.Peak(sound)):0.0} dB";
 }

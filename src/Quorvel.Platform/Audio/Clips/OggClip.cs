@@ -9,14 +9,14 @@ namespace Quorvel.Platform;
 /// </summary>
 internal sealed class OggClip(string path) : AudioClip(Path.GetFileNameWithoutExtension(path), ReadFormat(path))
 {
-    const int LargestPage = 65307;
-    const int BlockSize = 8192;
+    private const int LargestPage = 65307;
+    private const int BlockSize = 8192;
 
     /// <summary>After each block, so that the garbage is spread over seconds and not dumped on one frame.</summary>
-    const int RestMilliseconds = 10;
+    private const int RestMilliseconds = 10;
 
-    readonly Lock starting = new();
-    volatile Decoded? decoded;
+    private readonly Lock starting = new();
+    private volatile Decoded? decoded;
 
     public override void Unload() => decoded = null;
 
@@ -31,7 +31,7 @@ internal sealed class OggClip(string path) : AudioClip(Path.GetFileNameWithoutEx
         return true;
     }
 
-    Decoded StartDecoding()
+    private Decoded StartDecoding()
     {
         lock (starting)
         {
@@ -44,7 +44,7 @@ internal sealed class OggClip(string path) : AudioClip(Path.GetFileNameWithoutEx
         }
     }
 
-    void Decode(Decoded music)
+    private void Decode(Decoded music)
     {
         short[] samples = music.Samples = new short[SampleCount * Channels];
         float[] block = new float[BlockSize];
@@ -68,7 +68,7 @@ internal sealed class OggClip(string path) : AudioClip(Path.GetFileNameWithoutEx
     }
 
     /// <summary>The first page names the channels and the rate, and the last one counts the samples.</summary>
-    static ClipFormat ReadFormat(string path)
+    private static ClipFormat ReadFormat(string path)
     {
         using var file = File.OpenRead(path);
         Span<byte> head = stackalloc byte[44];
@@ -85,7 +85,7 @@ internal sealed class OggClip(string path) : AudioClip(Path.GetFileNameWithoutEx
         return new ClipFormat(sampleCount, head[39], BinaryPrimitives.ReadInt32LittleEndian(head[40..]));
     }
 
-    sealed class Decoded
+    private sealed class Decoded
     {
         public short[] Samples = [];
         public volatile int Ready;

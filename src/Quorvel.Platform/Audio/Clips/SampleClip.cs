@@ -4,8 +4,8 @@ namespace Quorvel.Platform;
 public sealed class SampleClip(string name, int sampleCount, int channels, int sampleRate)
     : AudioClip(name, new ClipFormat(sampleCount, channels, sampleRate))
 {
-    readonly float[] samples = new float[sampleCount * channels];
-    volatile int writePosition;
+    private readonly float[] samples = new float[sampleCount * channels];
+    private volatile int writePosition;
 
     /// <summary>Where <see cref="Append"/> will write next.</summary>
     public int WritePosition => writePosition;

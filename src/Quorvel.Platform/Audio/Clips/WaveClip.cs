@@ -6,12 +6,12 @@ namespace Quorvel.Platform;
 /// <summary>A sound effect, held whole in memory as its 16-bit WAV file.</summary>
 internal sealed class WaveClip : AudioClip
 {
-    const int FirstChunk = 12;
-    const int ChunkHeader = 8;
+    private const int FirstChunk = 12;
+    private const int ChunkHeader = 8;
 
-    readonly ReadOnlyMemory<byte> data;
+    private readonly ReadOnlyMemory<byte> data;
 
-    WaveClip(string name, ClipFormat format, ReadOnlyMemory<byte> data) : base(name, format) => this.data = data;
+    private WaveClip(string name, ClipFormat format, ReadOnlyMemory<byte> data) : base(name, format) => this.data = data;
 
     public static WaveClip Load(string path)
     {
@@ -33,7 +33,7 @@ internal sealed class WaveClip : AudioClip
         return true;
     }
 
-    static ReadOnlyMemory<byte> Chunk(byte[] file, ReadOnlySpan<byte> tag)
+    private static ReadOnlyMemory<byte> Chunk(byte[] file, ReadOnlySpan<byte> tag)
     {
         for (int at = FirstChunk; at + ChunkHeader <= file.Length;)
         {

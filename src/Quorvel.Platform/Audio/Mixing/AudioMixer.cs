@@ -15,27 +15,29 @@ public sealed class AudioMixer
     internal const int MostCopies = 4;
 
     /// <summary>Copies that start closer than this are heard as one sound, only louder.</summary>
-    const float SameMoment = 0.015f;
+    private const float SameMoment = 0.015f;
 
     /// <summary>About 5 ms, which is also how long a change of volume or a stop takes.</summary>
-    const int BlockSamples = 256;
+    private const int BlockSamples = 256;
+
+    private const int HistoryLength = 1024;
 
     // Readers and filters take locks of their own, so they are called on a copy of the list and never under the gate.
-    readonly Lock gate = new();
-    readonly List<Playback> playing = [];
-    readonly List<Playback> mixing = [];
-    readonly Vector2[] scratch = new Vector2[BlockSamples];
-    readonly Limiter limiter = new();
-    volatile float masterVolume = 1;
-    bool isPulled;
-    double caughtUpTo;
-    Exception? failure;
+    private readonly Lock gate = new();
+    private readonly List<Playback> playing = [];
+    private readonly List<Playback> mixing = [];
+    private readonly Vector2[] scratch = new Vector2[BlockSamples];
+    private readonly Limiter limiter = new();
+    private volatile float masterVolume = 1;
+    private bool isPulled;
+    private double caughtUpTo;
+    private Exception? failure;
 
     /// <summary>The finished output, on the audio thread, as it goes to the device: what an echo canceller subtracts.</summary>
     public event SampleListener? Rendered;
 
-    /// <summary>A clip was asked to play; raised on the game's thread.</summary>
-    public event Action<AudioClip>? Started;
+    /// <summary>The names of the clips last asked for, oldest first.</summary>
+    internal Queue<string> History { get; } = new();
 
     public float MasterVolume
     {
@@ -69,7 +71,10 @@ public sealed class AudioMixer
             if (!playback.IsOneShot || MakeRoomFor(playback))
                 playing.Add(playback);
         }
-        Started?.Invoke(playback.Clip);
+
+        if (History.Count == HistoryLength)
+            History.Dequeue();
+        History.Enqueue(playback.Clip.Name);
     }
 
     internal bool IsPlaying(Channel channel)
@@ -115,7 +120,7 @@ public sealed class AudioMixer
     /// <summary>What a reader or a filter last threw on the audio thread, for the game's thread to log.</summary>
     internal Exception? TakeFailure() => Interlocked.Exchange(ref failure, null);
 
-    void MixBlock(Span<Vector2> block)
+    private void MixBlock(Span<Vector2> block)
     {
         foreach (var playback in mixing)
         {
@@ -132,7 +137,7 @@ public sealed class AudioMixer
         }
     }
 
-    bool MakeRoomFor(Playback shot)
+    private bool MakeRoomFor(Playback shot)
     {
         Playback? oldest = null;
         int copies = 0;
@@ -140,7 +145,7 @@ public sealed class AudioMixer
         {
             if (other.Clip != shot.Clip || !other.IsOneShot || !other.IsLive)
                 continue;
-            if (other.Time < SameMoment && other.Channel.Pitch == shot.Channel.Pitch && other.Channel.Gain >= shot.Channel.Gain)
+            if (other.Time < SameMoment && other.Channel == shot.Channel && other.Pitch == shot.Pitch && other.Gain >= shot.Gain)
                 return false;
             oldest ??= other;
             copies++;

@@ -3,12 +3,12 @@ namespace Quorvel.Platform;
 /// <summary>Turns a crowded mix down quickly and back up slowly, and rounds off whatever peaks get through.</summary>
 internal sealed class Limiter
 {
-    const float Threshold = 0.8f;
-    const float Headroom = 1 - Threshold;
-    const float Attack = 1 / (0.001f * AudioMixer.SampleRate);
-    const float Release = 1 / (0.2f * AudioMixer.SampleRate);
+    private const float Threshold = 0.8f;
+    private const float Headroom = 1 - Threshold;
+    private const float Attack = 1 / (0.001f * AudioMixer.SampleRate);
+    private const float Release = 1 / (0.2f * AudioMixer.SampleRate);
 
-    float level = Threshold;
+    private float level = Threshold;
 
     public void Apply(Span<Vector2> mix, float volume)
     {
@@ -27,7 +27,7 @@ internal sealed class Limiter
         }
     }
 
-    static float Round(float sample)
+    private static float Round(float sample)
     {
         float excess = Math.Abs(sample) - Threshold;
         return excess <= 0 ? sample : MathF.CopySign(Threshold + Headroom * MathF.Tanh(excess / Headroom), sample);

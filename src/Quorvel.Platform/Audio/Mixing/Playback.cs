@@ -3,18 +3,23 @@ using System.Runtime.InteropServices;
 namespace Quorvel.Platform;
 
 /// <summary>One playing of a clip. Only the audio thread mixes it; the game just stops it and asks how far it is.</summary>
-internal sealed class Playback(AudioClip clip, Channel channel, float volume, bool isOneShot, float startTime = 0)
+internal sealed class Playback(
+    AudioClip clip, Channel channel, float volume, bool isOneShot, float startTime = 0, float pitch = 1)
 {
-    Resampler? resampler;
-    float? lastGain;
-    double time = startTime;
-    volatile bool isStopped, isFinished;
+    private Resampler? resampler;
+    private float? lastGain;
+    private double time = startTime;
+    private volatile bool isStopped, isFinished;
 
     public AudioClip Clip => clip;
 
     public Channel Channel => channel;
 
     public bool IsOneShot => isOneShot;
+
+    public float Pitch => channel.Pitch * pitch;
+
+    public float Gain => channel.Gain * volume;
 
     public float Time => (float)time;
 
@@ -24,7 +29,7 @@ internal sealed class Playback(AudioClip clip, Channel channel, float volume, bo
     /// <summary>Will never be heard again. A stopped playback first fades out, so that it does not click.</summary>
     public bool IsFinished => isFinished;
 
-    bool Loops => channel.Loop && !isOneShot;
+    private bool Loops => channel.Loop && !isOneShot;
 
     public void Stop() => isStopped = true;
 
@@ -40,7 +45,7 @@ internal sealed class Playback(AudioClip clip, Channel channel, float volume, bo
     {
         bool stopped = isStopped;
         bool resting = stopped || channel.Paused;
-        float gain = resting ? 0 : channel.Gain * volume;
+        float gain = resting ? 0 : Gain;
         float from = lastGain ?? gain;
         lastGain = gain;
 
@@ -54,10 +59,10 @@ internal sealed class Playback(AudioClip clip, Channel channel, float volume, bo
         isFinished |= stopped || resampler?.HasEnded == true;
     }
 
-    Span<Vector2> Read(Span<Vector2> scratch)
+    private Span<Vector2> Read(Span<Vector2> scratch)
     {
         resampler ??= new Resampler(clip, (int)(time * clip.SampleRate));
-        var sound = scratch[..resampler.Read(scratch, channel.Pitch * clip.SampleRate / AudioMixer.SampleRate, Loops)];
+        var sound = scratch[..resampler.Read(scratch, Pitch * clip.SampleRate / AudioMixer.SampleRate, Loops)];
         Advance((double)sound.Length / AudioMixer.SampleRate);
         if (!isOneShot)
         {
@@ -67,9 +72,9 @@ internal sealed class Playback(AudioClip clip, Channel channel, float volume, bo
         return sound;
     }
 
-    void Advance(double seconds)
+    private void Advance(double seconds)
     {
-        double reached = time + seconds * channel.Pitch;
+        double reached = time + seconds * Pitch;
         time = Loops && clip.Length > 0 ? reached % clip.Length : Math.Min(reached, clip.Length);
     }
 }

@@ -4,16 +4,16 @@ namespace Quorvel.Platform;
 internal sealed class Resampler(AudioClip clip, int position)
 {
     /// <summary>Small, since a streamed clip is asked this far ahead of what is heard.</summary>
-    const int BlockSamples = 64;
+    private const int BlockSamples = 64;
 
-    readonly float[] block = new float[BlockSamples * clip.Channels];
-    int next = position;
-    int blockUsed, blockFilled;
+    private readonly float[] block = new float[BlockSamples * clip.Channels];
+    private int next = position;
+    private int blockUsed, blockFilled;
 
     // The output lies between the second and the third of the last four samples; it starts on the clip's first.
-    Vector2 first, second, third, fourth;
-    float between = 3;
-    int pastTheEnd;
+    private Vector2 first, second, third, fourth;
+    private float between = 3;
+    private int pastTheEnd;
 
     public bool HasEnded => pastTheEnd > 2;
 
@@ -35,14 +35,14 @@ internal sealed class Resampler(AudioClip clip, int position)
     }
 
     /// <summary>A cubic through the four samples; a straight line would make bright sounds gritty.</summary>
-    Vector2 Curve(float t)
+    private Vector2 Curve(float t)
     {
         var cubic = 3 * (second - third) + fourth - first;
         var square = 2 * first - 5 * second + 4 * third - fourth;
         return second + 0.5f * t * (third - first + t * (square + t * cubic));
     }
 
-    bool TryTake(bool loop, out Vector2 sample)
+    private bool TryTake(bool loop, out Vector2 sample)
     {
         sample = default;
         if (blockUsed == blockFilled)

@@ -1,20 +1,20 @@
-namespace Quorvel.Dev;
+namespace Quorvel.Dev.Sounds;
 
 /// <summary>Puts a loop in a hall and brings it to the loudness that all the music shares, well under the effects.</summary>
-static class Mastering
+internal static class Mastering
 {
-    const double Loudness = -23;
-    const double HallDecay = 1.6;
-    const float HallShare = 0.3f;
+    private const double Loudness = -23;
+    private const double HallDecay = 1.6;
+    private const float HallShare = 0.3f;
 
     /// <summary>Leaves room for the overshoot of the encoder.</summary>
-    const float Ceiling = 0.75f;
+    private const float Ceiling = 0.75f;
 
     public static void Finish(float[] left, float[] right)
     {
         AddHall(left, seat: 0);
         AddHall(right, seat: 1);
-        float gain = (float)(Signal.Gain(Loudness) / Signal.Rms([.. left, .. right]));
+        float gain = (float)(Wave.Gain(Loudness) / Wave.Rms([.. left, .. right]));
         foreach (float[] side in new[] { left, right })
         {
             for (int i = 0; i < side.Length; i++)
@@ -22,11 +22,11 @@ static class Mastering
         }
     }
 
-    static void AddHall(float[] loop, int seat)
+    private static void AddHall(float[] loop, int seat)
     {
         // The hall hears the loop's end first, so that it is already ringing when the loop comes round.
-        int lead = Math.Min(loop.Length, Signal.Samples(2 * HallDecay));
-        float[] sound = Signal.HighPass([.. loop[^lead..], .. loop], 35);
+        int lead = Math.Min(loop.Length, Wave.Samples(2 * HallDecay));
+        float[] sound = Wave.HighPass([.. loop[^lead..], .. loop], 35);
         float[] answer = Room.Answer(sound, HallDecay, seat);
         for (int i = 0; i < loop.Length; i++)
             loop[i] = sound[lead + i] + HallShare * answer[lead + i];

@@ -1,28 +1,28 @@
-namespace Quorvel.Dev;
+namespace Quorvel.Dev.Sounds;
 
 /// <summary>Plays a score into a stereo loop: whatever rings on past the end is heard at the beginning.</summary>
-sealed class Performance
+internal sealed class Performance
 {
     /// <summary>Takes of each note, so that a repeated one does not sound like a machine.</summary>
-    const int Takes = 3;
-    const double RollSeconds = 0.07;
-    const double GraceSeconds = 0.055;
-    const double DampSeconds = 0.09;
-    const double LoosenessSeconds = 0.005;
+    private const int Takes = 3;
+    private const double RollSeconds = 0.07;
+    private const double GraceSeconds = 0.055;
+    private const double DampSeconds = 0.09;
+    private const double LoosenessSeconds = 0.005;
 
-    readonly Score score;
-    readonly Dictionary<string, Instrument> instruments;
-    readonly double[] scale;
-    readonly Random random;
-    readonly Dictionary<(string Instrument, double Pitch, double Held, int Take), float[]> takes = [];
+    private readonly Score score;
+    private readonly Dictionary<string, Instrument> instruments;
+    private readonly double[] scale;
+    private readonly Random random;
+    private readonly Dictionary<(string Instrument, double Pitch, double Held, int Take), float[]> takes = [];
 
     public Performance(string name, Score score, Dictionary<string, Instrument> instruments)
     {
         (this.score, this.instruments) = (score, instruments);
         scale = Array.ConvertAll(score.Scale.Split(' '), Pitch.Parse);
-        random = Signal.RandomFor(name);
+        random = Wave.RandomFor(name);
         int bars = score.Sections.Sum(section => Roots(section).Length);
-        Left = new float[Signal.Samples(bars * score.StepsInBar * score.StepSeconds)];
+        Left = new float[Wave.Samples(bars * score.StepsInBar * score.StepSeconds)];
         Right = new float[Left.Length];
     }
 
@@ -43,10 +43,10 @@ sealed class Performance
         Mastering.Finish(Left, Right);
     }
 
-    static int[] Roots(Section section) =>
+    private static int[] Roots(Section section) =>
         [.. WrittenNote.ParsePhrase(section.Roots.Replace(' ', '|'), 1).Select(root => root.Degree ?? 0)];
 
-    void PlayPart(Player player, string phrases, int[] roots, int firstStep)
+    private void PlayPart(Player player, string phrases, int[] roots, int firstStep)
     {
         var notes = phrases.Split(' ').SelectMany(name => WrittenNote.ParsePhrase(score.Phrases[name], score.StepsInBar))
             .ToList();
@@ -63,7 +63,7 @@ sealed class Performance
         }
     }
 
-    void PlayNote(Player player, WrittenNote note, double time, double force)
+    private void PlayNote(Player player, WrittenNote note, double time, double force)
     {
         double length = note.Steps * score.StepSeconds;
         var instrument = instruments[InstrumentOf(player, note)];
@@ -87,37 +87,37 @@ sealed class Performance
         }
     }
 
-    void Sound(Player player, WrittenNote note, double time, double length, double force, bool damped)
+    private void Sound(Player player, WrittenNote note, double time, double length, double force, bool damped)
     {
         float[] take = Take(InstrumentOf(player, note), PitchOf(note) + Pitch.Octave * player.Octave, length);
-        int start = Left.Length + Signal.Samples(time + LoosenessSeconds * random.NextDouble());
-        int damping = Signal.Samples(DampSeconds);
-        int end = damped ? Math.Min(take.Length, Signal.Samples(length) + damping) : take.Length;
+        int start = Left.Length + Wave.Samples(time + LoosenessSeconds * random.NextDouble());
+        int damping = Wave.Samples(DampSeconds);
+        int end = damped ? Math.Min(take.Length, Wave.Samples(length) + damping) : take.Length;
 
         double gain = player.Gain * force * (0.9 + 0.2 * random.NextDouble());
         var (toRight, toLeft) = Math.SinCos((player.Pan + 1) * Math.PI / 4);
         for (int i = 0; i < end; i++)
         {
-            double sample = take[i] * gain * Signal.Ease((double)(end - i) / damping);
+            double sample = take[i] * gain * Wave.Ease((double)(end - i) / damping);
             Left[(start + i) % Left.Length] += (float)(sample * toLeft);
             Right[(start + i) % Left.Length] += (float)(sample * toRight);
         }
     }
 
-    float[] Take(string instrument, double pitch, double length)
+    private float[] Take(string instrument, double pitch, double length)
     {
         var layers = instruments[instrument].Layers;
         var key = (instrument, pitch, Held: layers[0].IsHeld ? Math.Max(0, length - layers[0].Attack) : 0, random.Next(Takes));
         return takes.TryGetValue(key, out float[]? take) ? take : takes[key] = Synthesiser.Play(layers, random, pitch, key.Held);
     }
 
-    double PitchOf(WrittenNote note)
+    private double PitchOf(WrittenNote note)
     {
         int degree = note.Degree ?? 0;
         int octave = (int)Math.Floor((double)degree / WrittenNote.DegreesInOctave);
         return scale[degree - octave * WrittenNote.DegreesInOctave] + Pitch.Octave * octave + note.Accidental;
     }
 
-    static string InstrumentOf(Player player, WrittenNote note) =>
+    private static string InstrumentOf(Player player, WrittenNote note) =>
         note.Stroke ?? player.Instrument ?? throw new FormatException("A player with no instrument was given a melody.");
 }

@@ -1,7 +1,7 @@
-namespace Quorvel.Dev;
+namespace Quorvel.Dev.Sounds;
 
 /// <summary>A piece of music as it is written down.</summary>
-sealed record Score
+internal sealed record Score
 {
     /// <summary>For the reader: the mode, the metre and the mood.</summary>
     public string About { get; init; } = "";
@@ -21,10 +21,11 @@ sealed record Score
 }
 
 /// <summary>One musician. A drummer has no instrument, since each stroke names its own.</summary>
-sealed record Player(string? Instrument = null, double Gain = 1, double Pan = 0, int Octave = 0, bool FollowsRoots = false);
+internal sealed record Player(
+    string? Instrument = null, double Gain = 1, double Pan = 0, int Octave = 0, bool FollowsRoots = false);
 
 /// <summary>A stretch of the piece: a root degree for each bar, and the phrases that each player repeats to fill it.</summary>
-sealed record Section(string Roots, Dictionary<string, string> Play);
+internal sealed record Section(string Roots, Dictionary<string, string> Play);
 
 /// <summary>Layers played at the written pitch. A damped instrument stops ringing when its note ends.</summary>
-sealed record Instrument(Layer[] Layers, bool Damped = false);
+internal sealed record Instrument(Layer[] Layers, bool Damped = false);

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Quorvel.Dev;
+namespace Quorvel.Dev.Sounds;
 
 /// <summary>A note, a drum stroke or a rest of a phrase. The degree counts from 0 and goes on through the octaves.</summary>
-sealed partial record WrittenNote(int? Degree, double Accidental, string? Stroke, double Steps, string Marks)
+internal sealed partial record WrittenNote(int? Degree, double Accidental, string? Stroke, double Steps, string Marks)
 {
     public const int DegreesInOctave = 7;
 
@@ -24,7 +24,7 @@ sealed partial record WrittenNote(int? Degree, double Accidental, string? Stroke
         return steps == stepsInBar ? notes : throw new FormatException($"\"{bar.Trim()}\" has {steps} steps, not {stepsInBar}.");
     });
 
-    static WrittenNote Parse(string text)
+    private static WrittenNote Parse(string text)
     {
         var match = Notation().Match(text);
         if (!match.Success)

@@ -1,7 +1,7 @@
-namespace Quorvel.Dev;
+namespace Quorvel.Dev.Sounds;
 
 /// <summary>One voice of a sound effect or an instrument. Times are in seconds and intervals in semitones.</summary>
-sealed record Layer
+internal sealed record Layer
 {
     public required Voice Voice { get; init; }
 

@@ -1,10 +1,10 @@
-namespace Quorvel.Dev;
+namespace Quorvel.Dev.Sounds;
 
 /// <summary>Pitches in semitones, where A4 is 69 and 440 Hz.</summary>
-static class Pitch
+internal static class Pitch
 {
     public const int Octave = 12;
-    const int A4 = 69;
+    private const int A4 = 69;
 
     /// <summary>Reads "D4", "F#5", "Bb3" or "Ep4".</summary>
     public static double Parse(string note)

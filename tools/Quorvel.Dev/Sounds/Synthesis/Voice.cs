@@ -1,7 +1,7 @@
-namespace Quorvel.Dev;
+namespace Quorvel.Dev.Sounds;
 
 /// <summary>The ways in which a layer can make its sound.</summary>
-enum Voice
+internal enum Voice
 {
     /// <summary>One round, plucked string.</summary>
     Pluck,

@@ -2,8 +2,8 @@ namespace Quorvel.Tests.Platform;
 
 public sealed class AudioMixerTests
 {
-    readonly AudioMixer mixer = new();
-    readonly Channel channel = new();
+    private readonly AudioMixer mixer = new();
+    private readonly Channel channel = new();
 
     [Theory]
     [InlineData(48000, 1f)]
@@ -69,14 +69,14 @@ public sealed class AudioMixerTests
         Assert.False(mixer.IsPlaying(channel));
     }
 
-    static SampleClip Clip(float seconds, int rate, Func<float, float> wave)
+    private static SampleClip Clip(float seconds, int rate, Func<float, float> wave)
     {
         var clip = new SampleClip("test", (int)MathF.Round(seconds * rate), 1, rate);
         clip.Write([.. Enumerable.Range(0, clip.SampleCount).Select(i => wave((float)i / rate))], 0);
         return clip;
     }
 
-    Playback Start(AudioClip clip, bool isOneShot = false)
+    private Playback Start(AudioClip clip, bool isOneShot = false)
     {
         var playback = new Playback(clip, channel, 1, isOneShot);
         mixer.Start(playback);
@@ -84,7 +84,7 @@ public sealed class AudioMixerTests
     }
 
     /// <summary>The left channel of the next seconds.</summary>
-    float[] Hear(float seconds)
+    private float[] Hear(float seconds)
     {
         float[] output = new float[(int)(seconds * AudioMixer.SampleRate) * AudioMixer.Channels];
         mixer.Render(output);

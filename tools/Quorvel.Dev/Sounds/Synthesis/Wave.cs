@@ -1,7 +1,7 @@
-namespace Quorvel.Dev;
+namespace Quorvel.Dev.Sounds;
 
 /// <summary>Arithmetic on runs of samples.</summary>
-static class Signal
+internal static class Wave
 {
     public const int Rate = 32000;
 
