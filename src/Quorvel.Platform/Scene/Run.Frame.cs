@@ -24,16 +24,11 @@ public sealed partial class Run
         Input.BeginFrame();
         Queue.Drain();
         Stage.RunPendingStarts();
-
-        while (Time.TryBeginFixedStep())
-        {
-            Stage.StepFixed();
-            Routines.Resume(WaitKind.FixedStep);
-            Time.EndFixedStep();
-        }
+        PlayFixedSteps();
 
         Stage.StepFrame();
         Routines.Resume(WaitKind.Frame);
+        State<TweenPlayer>().Step(Time.Delta, Time.UnscaledDelta);
         Stage.StepLate();
         Routines.Resume(WaitKind.EndOfFrame);
         Stage.RemoveDestroyed();
@@ -79,6 +74,20 @@ public sealed partial class Run
             if (state is IDisposable disposable and not Component)
                 disposable.Dispose();
         }
+    }
+
+    private void PlayFixedSteps()
+    {
+        var physics = State<PhysicsWorld>();
+        while (Time.TryBeginFixedStep())
+        {
+            physics.ShowExactly();
+            Stage.StepFixed();
+            physics.Step(Time.FixedStep);
+            Routines.Resume(WaitKind.FixedStep);
+            Time.EndFixedStep();
+        }
+        physics.ShowBetweenSteps(Time.FixedStepFraction);
     }
 
     /// <summary>Nothing is ever drawn before it has started and been laid out.</summary>

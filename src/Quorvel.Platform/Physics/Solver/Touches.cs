@@ -1,0 +1,59 @@
+namespace Quorvel.Platform;
+
+/// <summary>
+/// The pairs that touch in one way, as triggers or as solids. It compares what a step found with what the listeners were told,
+/// and tells them the difference. A listener may change the scene freely, so every pair is checked again just before its turn.
+/// </summary>
+internal sealed class Touches(List<Proxy?> proxies, bool areTriggers)
+{
+    private readonly PairSet found = new();
+    private readonly PairSet told = new();
+
+    public void MakeRoom(int slots)
+    {
+        found.MakeRoom(slots);
+        told.MakeRoom(slots);
+    }
+
+    public void BeginStep() => found.Clear();
+
+    public void Add(int a, int b) => found[a, b] = true;
+
+    public void Report()
+    {
+        var slots = proxies.Count;
+        for (var a = 0; a < slots; a++)
+        {
+            for (var word = a / PairSet.WordBits; word * PairSet.WordBits < slots; word++)
+            {
+                for (var partners = found.Partners(a, word) | told.Partners(a, word); partners != 0; partners &= partners - 1)
+                    Report(a, word * PairSet.WordBits + BitOperations.TrailingZeroCount(partners));
+            }
+        }
+    }
+
+    /// <summary>Ends at once everything that a collider touches.</summary>
+    public void EndAllOf(int slot)
+    {
+        found.RemoveAllOf(slot);
+        for (var other = 0; other < proxies.Count; other++)
+            Report(slot, other);
+    }
+
+    private void Report(int a, int b)
+    {
+        var (touches, touched) = (found[a, b], told[a, b]);
+        if (!touches && !touched)
+            return;
+
+        var stage = !touches ? TouchStage.Exited : touched ? TouchStage.Stayed : TouchStage.Entered;
+        if (touches != touched)
+            told[a, b] = touches;
+
+        var (first, second) = (proxies[a]!, proxies[b]!);
+        first.Listeners.Tell(stage, areTriggers, second.Collider);
+        // If the first side switched a collider off, the second has heard the exit already and must not enter after it.
+        if (!touches || told[a, b])
+            second.Listeners.Tell(stage, areTriggers, first.Collider);
+    }
+}
