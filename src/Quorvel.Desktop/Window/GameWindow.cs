@@ -57,6 +57,8 @@ internal sealed unsafe class GameWindow : IDisposable
             ? new SKSizeI((int)(mode->w * mode->pixel_density), (int)(mode->h * mode->pixel_density))
             : SKSizeI.Empty;
 
+    public bool IsMinimised => (SDL_GetWindowFlags(handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
+
     public void Show() => SDL_ShowWindow(handle);
 
     /// <summary>Gives the window this size in pixels, or makes it as large as the display allows if that is less.</summary>
