@@ -1,0 +1,7 @@
+namespace Quorvel.Testing;
+
+public sealed partial class TestGame
+{
+    /// <summary>The names of the clips that the game last driven has played, oldest first.</summary>
+    public IReadOnlyList<string> Sounds => [.. Audio.Mixer.History];
+}
