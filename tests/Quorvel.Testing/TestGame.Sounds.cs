@@ -3,5 +3,5 @@ namespace Quorvel.Testing;
 public sealed partial class TestGame
 {
     /// <summary>The names of the clips that the game last driven has played, oldest first.</summary>
-    public IReadOnlyList<string> Sounds => [.. Audio.Mixer.History];
+    public IReadOnlyList<string> Sounds => [.. Run.StateOf<AudioMixer>().History];
 }

@@ -1,5 +1,21 @@
+using Quorvel.Dev;
 using Quorvel.Dev.Sounds;
 
-if (args is ["sounds", .. var names])
-    return new SoundsCommand(Content.Root).Render(names);
-return 0;
+return args switch
+{
+    ["shots", var folder, .. var names] => ShotsCommand.Execute(folder, names),
+    ["bench", .. var names] => BenchCommand.Execute(names),
+    ["sounds", .. var names] => new SoundsCommand(Content.Root).Render(names),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("""
+        usage: ./dev.sh COMMAND
+          shots DIR [NAME...]   write each screen as NAME.en.png and NAME.fa.png
+          bench [NAME...]       measure speed and memory
+          sounds [NAME...]      render the recipes into content/sounds and content/music
+        """);
+    return 2;
+}

@@ -26,6 +26,7 @@ public sealed partial class Run
         Stage.RunPendingStarts();
         PlayFixedSteps();
 
+        State<PointerRouter>().Step();
         Stage.StepFrame();
         Routines.Resume(WaitKind.Frame);
         State<TweenPlayer>().Step(Time.Delta, Time.UnscaledDelta);
@@ -94,6 +95,7 @@ public sealed partial class Run
     private void Settle()
     {
         Stage.RunPendingStarts();
+        Layout.RebuildAll();
     }
 
     private MainThreadQueue.Scope EnterMainThread()

@@ -1,0 +1,70 @@
+using SkiaSharp;
+
+namespace Quorvel.Platform;
+
+/// <summary>Draws a run's frame on a canvas of any size, with black bars where its shape is not the screen's.</summary>
+/// <param name="gpu">The canvas's context, or null when drawing on the CPU.</param>
+public sealed class Renderer(GRContext? gpu = null) : IDisposable
+{
+    private static readonly Matrix3x2 FlipY = Matrix3x2.CreateScale(1, -1);
+
+    private readonly Painter painter = new(gpu);
+    private readonly DrawList list = new();
+
+    public void Draw(Run run, SKCanvas canvas, int width, int height)
+    {
+        run.MakeCurrent();
+        float scale = Math.Min(width / Screen.Width, height / Screen.Height);
+        var margin = (new Vector2(width, height) - (Screen.Size * scale)) / 2;
+        var toDevice = new Matrix3x2(scale, 0, 0, -scale, margin.X, height - margin.Y);
+        (painter.Canvas, painter.ScreenScale) = (canvas, scale);
+        painter.Rasters.BeginFrame(scale);
+
+        var background = (Camera.Main?.Background ?? Color.Black).ToSkia();
+        canvas.Clear(margin == Vector2.Zero ? background : SKColors.Black);
+        int depth = canvas.Save();
+        var clip = Screen.Rect;
+        Clip(canvas, clip, toDevice);
+        if (margin != Vector2.Zero && background != SKColors.Black)
+            canvas.DrawColor(background);
+
+        foreach (ref readonly var item in list.ToDraw())
+        {
+            if (item.Clip != clip)
+                Clip(canvas, clip = item.Clip, toDevice);
+            Draw(item, FlipY * item.ToScreen * toDevice);
+        }
+        canvas.RestoreToCount(depth);
+    }
+
+    public void Dispose() => painter.Dispose();
+
+    private static void Clip(SKCanvas canvas, Rect onScreen, Matrix3x2 toDevice)
+    {
+        var box = onScreen.Transformed(toDevice);
+        canvas.Restore();
+        canvas.Save();
+        canvas.ClipRect(SKRect.Create(box.Min.X, box.Min.Y, box.Width, box.Height));
+    }
+
+    private void Draw(in DrawList.Item item, Matrix3x2 matrix)
+    {
+        var graphic = item.Graphic;
+        if (Math.Abs(matrix.GetDeterminant()) is not (> 1e-8f and < float.PositiveInfinity))
+            return;
+
+        painter.Canvas.SetMatrix(new SKMatrix(matrix.M11, matrix.M21, matrix.M31, matrix.M12, matrix.M22, matrix.M32, 0, 0, 1));
+        painter.PixelScale = Math.Max(new Vector2(matrix.M11, matrix.M12).Length(), new Vector2(matrix.M21, matrix.M22).Length());
+        (painter.Alpha, painter.PixelsPerUnit) = (item.Alpha, item.PixelsPerUnit);
+        painter.Tint = graphic.Color * graphic.StateTint * Color.White.WithAlpha(item.Alpha);
+        try
+        {
+            graphic.Draw(painter);
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error);
+            graphic.Enabled = false;
+        }
+    }
+}

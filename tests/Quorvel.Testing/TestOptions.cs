@@ -1,0 +1,30 @@
+namespace Quorvel.Testing;
+
+/// <summary>How a <see cref="TestGame"/> starts.</summary>
+public sealed record TestOptions
+{
+    /// <summary>Null is the real game.</summary>
+    public GameDefinition? Game { get; init; }
+
+    /// <summary>The system's language: "en" or "fa".</summary>
+    public string Language { get; init; } = "en";
+
+    public int Seed { get; init; } = 1;
+    public DateTime StartTime { get; init; } = new(2026, 3, 21, 9, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>Null is a new, empty folder that goes with the game.</summary>
+    public string? DataFolder { get; init; }
+
+    public HeadlessDevice? Device { get; init; }
+
+    /// <summary>Laid over the shipped build settings. The environment is not read.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+
+    public IReadOnlyList<string> ExpectedErrors { get; init; } = [];
+
+    /// <summary>Runs inside the new run before its first scene: the place to seed preferences, files and resources.</summary>
+    public Action? BeforeStart { get; init; }
+
+    public TestOptions WithSetting(string name, string value) =>
+        this with { Settings = new Dictionary<string, string>(Settings) { [name] = value } };
+}

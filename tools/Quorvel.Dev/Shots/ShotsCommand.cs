@@ -1,0 +1,46 @@
+using System.Reflection;
+
+namespace Quorvel.Dev;
+
+/// <summary>Writes every shot, or those whose names begin as asked, as NAME.en.png and NAME.fa.png.</summary>
+internal static class ShotsCommand
+{
+    public static int Execute(string folder, string[] prefixes)
+    {
+        Directory.CreateDirectory(folder);
+        var wanted =
+            from found in Marked.Methods<ShotAttribute>()
+            where prefixes.Length == 0 || prefixes.Any(found.Mark.Name.StartsWith)
+            from language in (string[])["en", "fa"]
+            select (found.Method, found.Mark.Name, language);
+
+        int failures = 0;
+        Parallel.ForEach(wanted, shot =>
+        {
+            try
+            {
+                Take(shot.Method, shot.Name, shot.language, folder);
+            }
+            catch (Exception error)
+            {
+                Console.Error.WriteLine($"{shot.Name}.{shot.language} failed: {error}");
+                Interlocked.Increment(ref failures);
+            }
+        });
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static void Take(MethodInfo method, string name, string language, string folder)
+    {
+        object[] arguments = [new TestOptions { Language = language }, (Snap)Write];
+        using var game = (TestGame)method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, arguments[..method.GetParameters().Length], null)!;
+        Write(game, name);
+
+        void Write(TestGame shown, string shotName)
+        {
+            string path = Path.Combine(folder, $"{shotName}.{language}.png");
+            File.WriteAllBytes(path, shown.Png());
+            Console.WriteLine(path);
+        }
+    }
+}
