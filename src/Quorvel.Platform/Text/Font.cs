@@ -23,7 +23,7 @@ public sealed class Font : INamedAsset<Font>
     Font(string name)
     {
         Name = name;
-        string path = ContentFiles.PathOf($"fonts/{name}.ttf");
+        string path = Content.PathOf($"fonts/{name}.ttf");
         if (!File.Exists(path))
             throw new FileNotFoundException($"There is no font named \"{name}\".", path);
 

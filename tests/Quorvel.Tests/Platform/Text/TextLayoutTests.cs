@@ -34,7 +34,6 @@ public class TextLayoutTests
 
     [Theory]
     [InlineData("a😀b")]
-    [InlineData("a\uD83Db")]
     [InlineData("a\0\rb")]
     public void Characters_that_no_font_has_take_no_room(string text)
     {

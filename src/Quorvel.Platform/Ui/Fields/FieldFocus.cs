@@ -1,0 +1,22 @@
+namespace Quorvel.Platform;
+
+/// <summary>Which input field of a run has the keyboard.</summary>
+internal sealed class FieldFocus
+{
+    readonly List<KeyStroke> strokes = [];
+
+    public InputField? Current { get; set; }
+
+    /// <summary>Comes before any frame step, so that the Escape that leaves a field does not also close its dialog.</summary>
+    public void HandleKeys()
+    {
+        if (Current is null)
+            return;
+
+        strokes.Clear();
+        strokes.AddRange(Keyboard.Strokes);
+        Keyboard.Consume(Key.Escape);
+        foreach (var stroke in strokes)
+            Current?.Handle(stroke);
+    }
+}

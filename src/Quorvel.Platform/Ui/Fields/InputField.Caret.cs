@@ -1,0 +1,46 @@
+namespace Quorvel.Platform;
+
+public sealed partial class InputField
+{
+    const float BlinkSeconds = 1.06f;
+
+    float blinkStart;
+
+    protected override void OnLateFrame()
+    {
+        if (IsFocused && (!IsInteractable || (Pointer.Pressed && !IsUnderPointer)))
+            Blur();
+        if (!IsFocused)
+            return;
+
+        bool lit = (Clock.RealTime - blinkStart) % BlinkSeconds < BlinkSeconds / 2;
+        marks.Caret = lit && !editor.HasSelection && !ReadOnly ? editor.Caret : null;
+        marks.Selection = (editor.SelectionStart, editor.SelectionEnd);
+        ScrollToCaret();
+    }
+
+    void RestartBlink() => blinkStart = Clock.RealTime;
+
+    void PutCaretAt(Vector2 world, bool selecting)
+    {
+        var layout = TextLabel.Layout;
+        editor.MoveTo(layout.CaretNearest(TextLabel.ToLayout(layout, TextLabel.Owner.ToLocal(world))), selecting);
+        RestartBlink();
+    }
+
+    void ScrollToCaret()
+    {
+        var layout = TextLabel.Layout;
+        var view = TextLabel.Owner.Rect;
+        var scroll = marks.Scroll;
+        marks.Scroll = Vector2.Zero;
+        var block = Rect.Between(TextLabel.ToLocal(layout, Vector2.Zero), TextLabel.ToLocal(layout, layout.Size));
+        var caret = TextLabel.CaretRect(layout, editor.Caret);
+
+        scroll = Vector2.Min(Vector2.Max(scroll, view.Min - caret.Min), view.Max - caret.Max);
+        // Never further than the text reaches, so that deleting pulls it back into the box.
+        scroll = Vector2.Clamp(
+            scroll, Vector2.Min(view.Max - block.Max, Vector2.Zero), Vector2.Max(view.Min - block.Min, Vector2.Zero));
+        marks.Scroll = Multiline ? scroll with { X = 0 } : scroll with { Y = 0 };
+    }
+}
