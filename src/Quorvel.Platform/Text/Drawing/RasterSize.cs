@@ -7,7 +7,7 @@ namespace Quorvel.Platform;
 internal struct RasterSize
 {
     const int FramesToSettle = 8;
-    const float StepsPerPixel = 16;
+    const float StepsPerPixel = 256;
     const float MostStretch = 1.3f;
     const uint SmallestWhileMoving = 32;
 
@@ -15,11 +15,14 @@ internal struct RasterSize
     long lastFrame;
     int stillFrames;
 
+    /// <summary>One pixel of the picture is one pixel of the screen.</summary>
+    public readonly bool IsExact => chosen == lastShown;
+
     /// <summary>The pixels to an em to rasterise at, given how many the screen gives it in this frame.</summary>
     public float Choose(float shown, long frame)
     {
         shown = MathF.Max(1, MathF.Round(shown * StepsPerPixel) / StepsPerPixel);
-        bool justAppeared = chosen == 0 || frame != lastFrame + 1;
+        bool justAppeared = chosen == 0 || frame > lastFrame + 1;
         stillFrames = shown == lastShown ? Math.Min(stillFrames + 1, FramesToSettle) : 0;
         (lastShown, lastFrame) = (shown, frame);
 

@@ -8,8 +8,10 @@ internal sealed class FieldFocus
     public InputField? Current { get; set; }
 
     /// <summary>Comes before any frame step, so that the Escape that leaves a field does not also close its dialog.</summary>
-    public void HandleKeys()
+    public void Step()
     {
+        if (Pointer.Pressed && Current?.IsHitAt(Pointer.Position) == false)
+            Current.Blur();
         if (Current is null)
             return;
 

@@ -6,9 +6,25 @@ public sealed partial class InputField
 
     float blinkStart;
 
+    public override void OnPress(PointerEvent pointer)
+    {
+        base.OnPress(pointer);
+        Focus();
+        if (IsFocused)
+            PutCaretAt(pointer.Position, selecting: false);
+    }
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        if (IsFocused)
+            PutCaretAt(pointer.Position, selecting: true);
+    }
+
+    internal bool IsHitAt(Vector2 point) => PointerRouter.HitAt(point)?.IsWithin(Owner) ?? false;
+
     protected override void OnLateFrame()
     {
-        if (IsFocused && (!IsInteractable || (Pointer.Pressed && !IsUnderPointer)))
+        if (IsFocused && !IsUsable)
             Blur();
         if (!IsFocused)
             return;

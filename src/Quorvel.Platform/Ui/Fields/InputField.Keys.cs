@@ -2,6 +2,8 @@ namespace Quorvel.Platform;
 
 public sealed partial class InputField
 {
+    bool IsWithinReach => IsUsable && IsHitAt(Owner.WorldRect.Centre);
+
     internal void Handle(KeyStroke stroke)
     {
         bool shift = stroke.Modifiers.HasFlag(KeyModifiers.Shift), control = stroke.Modifiers.HasFlag(KeyModifiers.Control);
@@ -39,7 +41,7 @@ public sealed partial class InputField
         if (stroke.Key is Key.None or Key.Enter)
             editor.Insert(stroke.Key == Key.Enter ? "\n" : stroke.Text);
         else if (stroke.Key == Key.V && control)
-            editor.Insert(Multiline ? Device.Clipboard : Device.Clipboard.Trim('\r', '\n'));
+            editor.Insert(Multiline ? Device.Current.Clipboard : Device.Current.Clipboard.Trim('\r', '\n'));
         else if (stroke.Key is Key.Backspace or Key.Delete)
             editor.Delete(forward: stroke.Key == Key.Delete, byWord: control);
         else if (stroke.Key == Key.X && control && Copy())
@@ -54,7 +56,7 @@ public sealed partial class InputField
     {
         if (IsMasked || !editor.HasSelection)
             return false;
-        Device.Clipboard = editor.Selection;
+        Device.Current.Clipboard = editor.Selection;
         return true;
     }
 
@@ -73,12 +75,12 @@ public sealed partial class InputField
         };
     }
 
-    // Only among the fields of the nearest form, so that Tab does not leave a dialog for the screen behind it.
+    // Only among the fields of the nearest form, and never to one that a dialog covers.
     void FocusNeighbour(int step)
     {
         for (var form = Owner.Parent; form is not null; form = form.Parent)
         {
-            var fields = form.GetAllInChildren<InputField>().FindAll(other => other == this || other.CanBeReached);
+            var fields = form.GetAllInChildren<InputField>().FindAll(other => other == this || other.IsWithinReach);
             if (fields.Count < 2)
                 continue;
             var next = fields[(fields.IndexOf(this) + step + fields.Count) % fields.Count];

@@ -1,7 +1,7 @@
 namespace Quorvel.Platform;
 
 /// <summary>A box to type in. Long text scrolls within the rectangle of <see cref="TextLabel"/>.</summary>
-public sealed partial class InputField : Selectable
+public sealed partial class InputField : Selectable, IDragHandler
 {
     const char MaskCharacter = '•';
 
@@ -76,8 +76,6 @@ public sealed partial class InputField : Selectable
 
     bool IsMasked => Kind is InputKind.Pin or InputKind.Password;
 
-    bool CanFocus => IsRunning && IsInteractable;
-
     public void SetTextWithoutNotice(string? text)
     {
         editor.SetText(text ?? "");
@@ -87,7 +85,7 @@ public sealed partial class InputField : Selectable
     /// <summary>Takes the keyboard, with the caret at the end of the text.</summary>
     public void Focus()
     {
-        if (IsFocused || !CanFocus)
+        if (IsFocused || !IsUsable)
             return;
         Focused?.Blur();
         Run.State<FieldFocus>().Current = this;

@@ -1,0 +1,142 @@
+using SkiaSharp;
+
+namespace Quorvel.Platform;
+
+public sealed partial class Label
+{
+    const float CaretWidth = 0.07f, CaretHeight = 1.1f;
+
+    // Letters reach a little outside their cells, and so does a caret at the edge.
+    const float ClipMargin = 0.12f;
+
+    RasterSize rasterSize;
+    (TextLayout, TextInk, float) pictureKey;
+    TextPicture? picture;
+    SKColor?[]? characterColors, paintedColors;
+
+    /// <summary>How far the outline reaches beyond the letters, as a fraction of the font size.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.Hex(0x2b1b3d);
+
+    /// <summary>In pixels at full font size, y up. Zero for no shadow.</summary>
+    public Vector2 ShadowOffset { get; set; }
+
+    public Color ShadowColor { get; set; } = Color.Hex(0x2b1b3d);
+
+    /// <summary>Hides the characters from this index on, without moving or reshaping the others.</summary>
+    public int MaxVisibleCharacters { get; set; } = int.MaxValue;
+
+    /// <summary>Whether the character at an index leaves a mark, as a space does not.</summary>
+    public bool IsCharacterVisible(int index) => index >= 0 && index < Text.Length
+        && BidiTable.ClassOf(Characters.CodePointAt(Text, index)) != BidiClass.Ignored
+        && !char.IsWhiteSpace(Text[index]) && Font.CanDraw(Characters.CodePointAt(Text, index));
+
+    /// <summary>Fills the character at an index with its own colour, until <see cref="ClearCharacterColors"/>.</summary>
+    public void SetCharacterColor(int index, Color color)
+    {
+        if (index < 0 || index >= Text.Length)
+            return;
+        if (characterColors is null || characterColors.Length < Text.Length)
+            Array.Resize(ref characterColors, Text.Length);
+        characterColors[index] = color.ToSkia();
+    }
+
+    public void ClearCharacterColors() => characterColors.AsSpan().Clear();
+
+    internal override void Draw(Painter painter)
+    {
+        if ((Text.Length == 0 && Marks is null) || FontSize <= 0 || painter.Tint.A <= 0)
+            return;
+
+        var layout = Layout;
+        if (Marks is not null)
+            DrawEditable(painter, layout, Marks);
+        else if (!IsOutOfSight(painter, layout))
+            DrawText(painter, layout);
+    }
+
+    internal Rect CaretRect(TextLayout layout, int index) =>
+        Rect.Around(ToLocal(layout, layout.CaretPosition(index)), new Vector2(CaretWidth, CaretHeight) * layout.FontSize);
+
+    // Spares rasterising the rows of a long list that are scrolled away.
+    bool IsOutOfSight(Painter painter, TextLayout layout)
+    {
+        var reach = AreaOf(layout, (Vector2.Zero, layout.Size)).Grown(layout.FontSize + ShadowOffset.Length());
+        return painter.Canvas.QuickReject(Painter.ToSkia(reach));
+    }
+
+    Rect AreaOf(TextLayout layout, (Vector2 Min, Vector2 Max) corners) =>
+        Rect.Between(ToLocal(layout, corners.Min), ToLocal(layout, corners.Max));
+
+    void DrawEditable(Painter painter, TextLayout layout, EditMarks marks)
+    {
+        var tint = painter.Tint;
+        painter.Canvas.Save();
+        painter.Canvas.ClipRect(Painter.ToSkia(Owner.Rect.Grown(ClipMargin * layout.FontSize)));
+
+        painter.Tint = marks.SelectionColor.WithAlpha(marks.SelectionColor.A * tint.A);
+        DrawSelection(painter, layout, marks.Selection.Start, Math.Min(marks.Selection.End, layout.Text.Length));
+        painter.Tint = tint;
+        if (Text.Length > 0)
+            DrawText(painter, layout);
+        if (marks.Caret is { } caret)
+            painter.FillRect(CaretRect(layout, caret));
+        painter.Canvas.Restore();
+    }
+
+    // Neighbouring cells are filled as one, or hairlines would show between them.
+    void DrawSelection(Painter painter, TextLayout layout, int start, int end)
+    {
+        const float Touching = 0.001f;
+        while (start < end)
+        {
+            var (min, max) = layout.CellOf(start);
+            while (++start < end && layout.CellOf(start) is var next && next.Min.Y == min.Y
+                && next.Min.X <= max.X + Touching && next.Max.X >= min.X - Touching)
+            {
+                (min, max) = (Vector2.Min(min, next.Min), Vector2.Max(max, next.Max));
+            }
+            painter.FillRect(AreaOf(layout, (min, max)));
+        }
+    }
+
+    void DrawText(Painter painter, TextLayout layout)
+    {
+        var ink = CurrentInk(out var tint);
+        float shownSize = layout.FontSize * painter.PixelScale;
+        var key = (layout, ink, Size: rasterSize.Choose(shownSize, Clock.Frame));
+        if (picture is not { IsDisposed: false } || key != pictureKey)
+            (pictureKey, picture) = (key, Run.State<TextCache>().Picture(layout, ink, key.Size, Clock.Frame));
+        picture.LastShownFrame = Clock.Frame;
+
+        var area = Painter.ToSkia(AreaOf(layout, (picture.Corner, picture.Corner + picture.Size)));
+        if (rasterSize.IsExact)
+            area = OnWholePixels(area, painter.Canvas.TotalMatrix);
+        painter.DrawImage(picture.Image, area, (tint * StateTint).WithAlpha(painter.Tint.A));
+    }
+
+    /// <summary>Plain text is rasterised white and tinted, so that changing its colour costs nothing.</summary>
+    TextInk CurrentInk(out Color tint)
+    {
+        // A picture is filed under the very array it was painted with, which therefore never changes.
+        if (!characterColors.AsSpan().SequenceEqual(paintedColors))
+            paintedColors = [.. characterColors!];
+
+        bool plain = OutlineWidth <= 0 && ShadowOffset == Vector2.Zero && paintedColors is null;
+        tint = plain ? Color : Color.White;
+        var fill = plain ? SKColors.White : Color.WithAlpha(1).ToSkia();
+        return new TextInk(fill, OutlineColor.ToSkia(), MathF.Max(0, OutlineWidth), ShadowColor.ToSkia(),
+            ShadowOffset * new Vector2(1, -1) / FontSize, Math.Min(MaxVisibleCharacters, Text.Length), paintedColors);
+    }
+
+    // An image that straddles pixels is blurred.
+    static SKRect OnWholePixels(SKRect area, SKMatrix matrix)
+    {
+        if (matrix.SkewX != 0 || matrix.SkewY != 0)
+            return area;
+        var corner = matrix.MapPoint(area.Left, area.Top);
+        area.Offset((MathF.Round(corner.X) - corner.X) / matrix.ScaleX, (MathF.Round(corner.Y) - corner.Y) / matrix.ScaleY);
+        return area;
+    }
+}
