@@ -26,6 +26,7 @@ public sealed partial class Run
         Stage.RunPendingStarts();
         PlayFixedSteps();
 
+        State<FieldFocus>().Step();
         State<PointerRouter>().Step();
         Stage.StepFrame();
         Routines.Resume(WaitKind.Frame);

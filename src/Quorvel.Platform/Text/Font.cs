@@ -9,18 +9,18 @@ public sealed class Font : INamedAsset<Font>
 {
     internal const ushort MissingGlyph = 0;
 
-    static readonly ConcurrentDictionary<string, Lazy<Font>> Loaded = new();
-    static readonly Lazy<Font[]> Fallbacks = new(() => [BodyBold, Body, Display]);
+    private static readonly ConcurrentDictionary<string, Lazy<Font>> Loaded = new();
+    private static readonly Lazy<Font[]> Fallbacks = new(() => [BodyBold, Body, Display]);
 
     // Without it the digits 4, 6 and 7 take their Urdu shapes.
-    static readonly Language Persian = new("fa");
+    private static readonly Language Persian = new("fa");
 
-    readonly HarfBuzzSharp.Font shaper;
-    readonly HarfBuzzSharp.Buffer buffer = new();
-    readonly Lock bufferLock = new();
-    readonly float emsPerUnit;
+    private readonly HarfBuzzSharp.Font shaper;
+    private readonly HarfBuzzSharp.Buffer buffer = new();
+    private readonly Lock bufferLock = new();
+    private readonly float emsPerUnit;
 
-    Font(string name)
+    private Font(string name)
     {
         Name = name;
         string path = Content.PathOf($"fonts/{name}.ttf");

@@ -4,15 +4,15 @@ namespace Quorvel.Platform;
 
 public sealed partial class Label
 {
-    const float CaretWidth = 0.07f, CaretHeight = 1.1f;
+    private const float CaretWidth = 0.07f, CaretHeight = 1.1f;
 
     // Letters reach a little outside their cells, and so does a caret at the edge.
-    const float ClipMargin = 0.12f;
+    private const float ClipMargin = 0.12f;
 
-    RasterSize rasterSize;
-    (TextLayout, TextInk, float) pictureKey;
-    TextPicture? picture;
-    SKColor?[]? characterColors, paintedColors;
+    private RasterSize rasterSize;
+    private (TextLayout, TextInk, float) pictureKey;
+    private TextPicture? picture;
+    private SKColor?[]? characterColors, paintedColors;
 
     /// <summary>How far the outline reaches beyond the letters, as a fraction of the font size.</summary>
     public float OutlineWidth { get; set; }
@@ -60,16 +60,16 @@ public sealed partial class Label
         Rect.Around(ToLocal(layout, layout.CaretPosition(index)), new Vector2(CaretWidth, CaretHeight) * layout.FontSize);
 
     // Spares rasterising the rows of a long list that are scrolled away.
-    bool IsOutOfSight(Painter painter, TextLayout layout)
+    private bool IsOutOfSight(Painter painter, TextLayout layout)
     {
         var reach = AreaOf(layout, (Vector2.Zero, layout.Size)).Grown(layout.FontSize + ShadowOffset.Length());
         return painter.Canvas.QuickReject(Painter.ToSkia(reach));
     }
 
-    Rect AreaOf(TextLayout layout, (Vector2 Min, Vector2 Max) corners) =>
+    private Rect AreaOf(TextLayout layout, (Vector2 Min, Vector2 Max) corners) =>
         Rect.Between(ToLocal(layout, corners.Min), ToLocal(layout, corners.Max));
 
-    void DrawEditable(Painter painter, TextLayout layout, EditMarks marks)
+    private void DrawEditable(Painter painter, TextLayout layout, EditMarks marks)
     {
         var tint = painter.Tint;
         painter.Canvas.Save();
@@ -86,7 +86,7 @@ public sealed partial class Label
     }
 
     // Neighbouring cells are filled as one, or hairlines would show between them.
-    void DrawSelection(Painter painter, TextLayout layout, int start, int end)
+    private void DrawSelection(Painter painter, TextLayout layout, int start, int end)
     {
         const float Touching = 0.001f;
         while (start < end)
@@ -101,7 +101,7 @@ public sealed partial class Label
         }
     }
 
-    void DrawText(Painter painter, TextLayout layout)
+    private void DrawText(Painter painter, TextLayout layout)
     {
         var ink = CurrentInk(out var tint);
         float shownSize = layout.FontSize * painter.PixelScale;
@@ -117,7 +117,7 @@ public sealed partial class Label
     }
 
     /// <summary>Plain text is rasterised white and tinted, so that changing its colour costs nothing.</summary>
-    TextInk CurrentInk(out Color tint)
+    private TextInk CurrentInk(out Color tint)
     {
         // A picture is filed under the very array it was painted with, which therefore never changes.
         if (!characterColors.AsSpan().SequenceEqual(paintedColors))
@@ -131,7 +131,7 @@ public sealed partial class Label
     }
 
     // An image that straddles pixels is blurred.
-    static SKRect OnWholePixels(SKRect area, SKMatrix matrix)
+    private static SKRect OnWholePixels(SKRect area, SKMatrix matrix)
     {
         if (matrix.SkewX != 0 || matrix.SkewY != 0)
             return area;

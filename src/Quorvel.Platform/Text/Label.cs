@@ -8,9 +8,9 @@ namespace Quorvel.Platform;
 /// </summary>
 public sealed partial class Label : Graphic, ILayoutSize
 {
-    const int LongestInt = 11;
+    private const int LongestInt = 11;
 
-    CachedLayout shown, measured;
+    private CachedLayout shown, measured;
 
     public string Text { get; set => field = value ?? ""; } = "";
     public Font Font { get; set; } = Font.Display;
@@ -59,15 +59,15 @@ public sealed partial class Label : Graphic, ILayoutSize
         }
     }
 
-    static float Unbounded => float.PositiveInfinity;
+    private static float Unbounded => float.PositiveInfinity;
 
-    bool Editable => Marks is not null;
+    private bool Editable => Marks is not null;
 
-    bool ReadsRightToLeft => RightToLeft ?? Reading.RightToLeft;
+    private bool ReadsRightToLeft => RightToLeft ?? Reading.RightToLeft;
 
-    Vector2 Room => new(Owner.Size.X > 0 ? Owner.Size.X : Unbounded, Owner.Size.Y > 0 ? Owner.Size.Y : Unbounded);
+    private Vector2 Room => new(Owner.Size.X > 0 ? Owner.Size.X : Unbounded, Owner.Size.Y > 0 ? Owner.Size.Y : Unbounded);
 
-    float Across => Align switch
+    private float Across => Align switch
     {
         TextAlign.Centre => 0.5f,
         TextAlign.Left => 0,
@@ -111,10 +111,10 @@ public sealed partial class Label : Graphic, ILayoutSize
         (local - ToLocal(layout, Vector2.Zero)) * new Vector2(1, -1) / layout.FontSize;
 
     /// <summary>Remembers the last layout, so that an unchanged label neither shapes nor hashes its text.</summary>
-    struct CachedLayout
+    private struct CachedLayout
     {
-        (string, Font, TextDirection, TextFrame) key;
-        TextLayout? layout;
+        private (string, Font, TextDirection, TextFrame) key;
+        private TextLayout? layout;
 
         public TextLayout Get(Label label, in TextFrame frame)
         {

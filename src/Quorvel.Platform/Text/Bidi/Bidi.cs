@@ -8,7 +8,7 @@ namespace Quorvel.Platform;
 /// </summary>
 internal static class Bidi
 {
-    const int DeepestBrackets = 63;
+    private const int DeepestBrackets = 63;
 
     /// <summary>The class of each UTF-16 unit. The second half of a surrogate pair just follows the first.</summary>
     public static BidiClass[] Classify(ReadOnlySpan<char> text)
@@ -81,7 +81,7 @@ internal static class Bidi
     }
 
     // I1, I2
-    static byte LevelOf(BidiClass type, bool rightToLeft) => type switch
+    private static byte LevelOf(BidiClass type, bool rightToLeft) => type switch
     {
         Right => 1,
         Left when !rightToLeft => 0,
@@ -89,7 +89,7 @@ internal static class Bidi
     };
 
     // W1 to W3
-    static void ResolveMarksAndLetters(Span<BidiClass> types, BidiClass paragraph)
+    private static void ResolveMarksAndLetters(Span<BidiClass> types, BidiClass paragraph)
     {
         BidiClass previous = paragraph, strong = paragraph;
         foreach (ref var type in types)
@@ -105,7 +105,7 @@ internal static class Bidi
     }
 
     // W4 to W7
-    static void ResolveNumbers(Span<BidiClass> types, BidiClass paragraph)
+    private static void ResolveNumbers(Span<BidiClass> types, BidiClass paragraph)
     {
         for (int i = 1; i < types.Length - 1; i++)
         {
@@ -137,7 +137,7 @@ internal static class Bidi
     }
 
     // N0
-    static void ResolveBrackets(char[] characters, BidiClass[] original, BidiClass[] types, BidiClass paragraph)
+    private static void ResolveBrackets(char[] characters, BidiClass[] original, BidiClass[] types, BidiClass paragraph)
     {
         foreach (var (open, close) in BracketPairs(characters))
         {
@@ -158,7 +158,7 @@ internal static class Bidi
     }
 
     // BD16
-    static List<(int Open, int Close)> BracketPairs(char[] characters)
+    private static List<(int Open, int Close)> BracketPairs(char[] characters)
     {
         List<(int Open, int Close)> pairs = [];
         List<(int Kind, int Index)> waiting = [];
@@ -187,7 +187,7 @@ internal static class Bidi
     }
 
     // N1, N2
-    static void ResolveNeutrals(Span<BidiClass> types, BidiClass paragraph)
+    private static void ResolveNeutrals(Span<BidiClass> types, BidiClass paragraph)
     {
         for (int start = 0, end; start < types.Length; start = end + 1)
         {
@@ -198,7 +198,7 @@ internal static class Bidi
         }
     }
 
-    static BidiClass DirectionBefore(ReadOnlySpan<BidiClass> types, int index, BidiClass paragraph)
+    private static BidiClass DirectionBefore(ReadOnlySpan<BidiClass> types, int index, BidiClass paragraph)
     {
         while (--index >= 0)
         {
@@ -208,7 +208,7 @@ internal static class Bidi
         return paragraph;
     }
 
-    static BidiClass DirectionOf(BidiClass type) => type switch
+    private static BidiClass DirectionOf(BidiClass type) => type switch
     {
         Left => Left,
         Right or Number or ArabicNumber => Right,

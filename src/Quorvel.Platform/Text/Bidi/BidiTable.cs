@@ -9,7 +9,7 @@ namespace Quorvel.Platform;
 internal static class BidiTable
 {
     // Each opening bracket is followed by its closing one.
-    const string Brackets = "()[]{}⁅⁆⁽⁾₍₎⌈⌉⌊⌋\u3008\u3009《》「」『』【】⟦⟧⟨⟩（）［］｛｝";
+    private const string Brackets = "()[]{}⁅⁆⁽⁾₍₎⌈⌉⌊⌋\u3008\u3009《》「」『』【】⟦⟧⟨⟩（）［］｛｝";
 
     public static BidiClass ClassOf(int codePoint) => codePoint switch
     {
@@ -42,7 +42,7 @@ internal static class BidiTable
         return index >= 0;
     }
 
-    static BidiClass ClassByCategory(int codePoint) => CharUnicodeInfo.GetUnicodeCategory(codePoint) switch
+    private static BidiClass ClassByCategory(int codePoint) => CharUnicodeInfo.GetUnicodeCategory(codePoint) switch
     {
         UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark => BidiClass.Mark,
         UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.Surrogate => BidiClass.Ignored,

@@ -6,14 +6,14 @@ namespace Quorvel.Platform;
 /// </summary>
 internal struct RasterSize
 {
-    const int FramesToSettle = 8;
-    const float StepsPerPixel = 256;
-    const float MostStretch = 1.3f;
-    const uint SmallestWhileMoving = 32;
+    private const int FramesToSettle = 8;
+    private const float StepsPerPixel = 256;
+    private const float MostStretch = 1.3f;
+    private const uint SmallestWhileMoving = 32;
 
-    float chosen, lastShown;
-    long lastFrame;
-    int stillFrames;
+    private float chosen, lastShown;
+    private long lastFrame;
+    private int stillFrames;
 
     /// <summary>One pixel of the picture is one pixel of the screen.</summary>
     public readonly bool IsExact => chosen == lastShown;

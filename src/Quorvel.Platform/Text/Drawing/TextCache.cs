@@ -3,12 +3,12 @@ namespace Quorvel.Platform;
 /// <summary>A run's recent layouts and pictures of text, shared by all labels that show the same thing.</summary>
 internal sealed class TextCache : IDisposable
 {
-    const int MostLayouts = 2048;
-    const int MostPictureBytes = 32 << 20;
+    private const int MostLayouts = 2048;
+    private const int MostPictureBytes = 32 << 20;
 
-    readonly Dictionary<(string, Font, TextDirection, TextFrame), TextLayout> layouts = [];
-    readonly Dictionary<(TextLayout, TextInk, float), TextPicture> pictures = [];
-    long pictureBytes;
+    private readonly Dictionary<(string, Font, TextDirection, TextFrame), TextLayout> layouts = [];
+    private readonly Dictionary<(TextLayout, TextInk, float), TextPicture> pictures = [];
+    private long pictureBytes;
 
     public TextLayout Layout(string text, Font font, TextDirection direction, in TextFrame frame)
     {
@@ -36,7 +36,7 @@ internal sealed class TextCache : IDisposable
 
     public void Dispose() => DropPicturesUnusedSince(long.MaxValue);
 
-    void DropPicturesUnusedSince(long frame)
+    private void DropPicturesUnusedSince(long frame)
     {
         foreach (var (key, picture) in pictures)
         {

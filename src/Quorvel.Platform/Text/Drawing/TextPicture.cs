@@ -6,9 +6,9 @@ namespace Quorvel.Platform;
 internal sealed class TextPicture : IDisposable
 {
     // Every graphics card takes a texture of this size; longer text is rasterised more coarsely.
-    const int LongestSide = 8192;
-    const int MostPixels = 2048 * 2048;
-    const int Margin = 2;
+    private const int LongestSide = 8192;
+    private const int MostPixels = 2048 * 2048;
+    private const int Margin = 2;
 
     public TextPicture(TextLayout layout, in TextInk ink, float pixelsPerEm)
     {
@@ -52,7 +52,7 @@ internal sealed class TextPicture : IDisposable
     }
 
     // All outlines go down before any fill, or the outline of a letter would cut through its joined neighbour.
-    static void Paint(SKCanvas canvas, TextLayout layout, in TextInk ink, float scale)
+    private static void Paint(SKCanvas canvas, TextLayout layout, in TextInk ink, float scale)
     {
         var runs = BuildRuns(layout, ink, scale);
         using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
@@ -73,7 +73,7 @@ internal sealed class TextPicture : IDisposable
     }
 
     // Painted solid and faded as a whole, so that a translucent colour does not darken where letters overlap.
-    static void PaintSilhouette(
+    private static void PaintSilhouette(
         SKCanvas canvas, List<(SKTextBlob Blob, SKColor Fill)> runs, SKPaint paint, SKColor color, Vector2 offset)
     {
         using var fade = new SKPaint { Color = color };
@@ -84,7 +84,7 @@ internal sealed class TextPicture : IDisposable
         canvas.RestoreToCount(saved);
     }
 
-    static List<(SKTextBlob Blob, SKColor Fill)> BuildRuns(TextLayout layout, TextInk ink, float scale)
+    private static List<(SKTextBlob Blob, SKColor Fill)> BuildRuns(TextLayout layout, TextInk ink, float scale)
     {
         List<(SKTextBlob, SKColor)> runs = [];
         using var builder = new SKTextBlobBuilder();

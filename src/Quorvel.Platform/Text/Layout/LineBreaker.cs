@@ -33,7 +33,7 @@ internal static class LineBreaker
         return end;
     }
 
-    static Line NextLine(ShapedText shaped, int start, int paragraphEnd, float width)
+    private static Line NextLine(ShapedText shaped, int start, int paragraphEnd, float width)
     {
         float used = 0;
         int lastChance = start;
@@ -49,7 +49,7 @@ internal static class LineBreaker
         return new Line(start, paragraphEnd);
     }
 
-    static bool MayBreakBefore(ShapedText shaped, int index)
+    private static bool MayBreakBefore(ShapedText shaped, int index)
     {
         string text = shaped.Text;
         if (shaped.Classes[index] == BidiClass.Space || !Characters.IsBoundary(text, index))

@@ -6,9 +6,9 @@ namespace Quorvel.Platform;
 /// </summary>
 internal sealed class ShapedText
 {
-    readonly List<Glyph> glyphs = [];
-    readonly Range[] glyphsOfCharacter;
-    readonly bool[] inRightToLeftParagraph;
+    private readonly List<Glyph> glyphs = [];
+    private readonly Range[] glyphsOfCharacter;
+    private readonly bool[] inRightToLeftParagraph;
 
     public ShapedText(string text, Font font, TextDirection direction)
     {
@@ -53,7 +53,7 @@ internal sealed class ShapedText
         return width;
     }
 
-    void ShapeRuns()
+    private void ShapeRuns()
     {
         string text = Text.Replace('\t', ' ');
         for (int start = 0, end; start < text.Length; start = end)
@@ -66,7 +66,7 @@ internal sealed class ShapedText
         }
     }
 
-    (Font? Font, bool RightToLeft, bool Arabic) RunAt(string text, int index)
+    private (Font? Font, bool RightToLeft, bool Arabic) RunAt(string text, int index)
     {
         int codePoint = Characters.CodePointAt(text, index);
         bool rightToLeft = Levels[index] % 2 == 1;
@@ -75,9 +75,9 @@ internal sealed class ShapedText
     }
 
     // Vowel marks and half-spaces must be shaped together with the letter before them.
-    bool ClingsToPrevious(int index) => Classes[index] is BidiClass.Mark or BidiClass.Ignored && !char.IsControl(Text[index]);
+    private bool ClingsToPrevious(int index) => Classes[index] is BidiClass.Mark or BidiClass.Ignored && !char.IsControl(Text[index]);
 
-    void AddRun(ReadOnlySpan<(Glyph Glyph, float Advance)> run, int runEnd, bool rightToLeft)
+    private void AddRun(ReadOnlySpan<(Glyph Glyph, float Advance)> run, int runEnd, bool rightToLeft)
     {
         for (int first = 0, last; first < run.Length; first = last)
         {
@@ -92,7 +92,7 @@ internal sealed class ShapedText
         }
     }
 
-    void AddCluster(ReadOnlySpan<(Glyph Glyph, float Advance)> cluster, int start, int end, bool rightToLeft)
+    private void AddCluster(ReadOnlySpan<(Glyph Glyph, float Advance)> cluster, int start, int end, bool rightToLeft)
     {
         float width = 0;
         foreach (var (glyph, advance) in cluster)
@@ -111,7 +111,7 @@ internal sealed class ShapedText
         glyphsOfCharacter[start] = firstGlyph..glyphs.Count;
     }
 
-    void ShareWidth(int start, int end, float width)
+    private void ShareWidth(int start, int end, float width)
     {
         int letters = 1;
         for (int i = start + 1; i < end; i++)

@@ -3,8 +3,8 @@ namespace Quorvel.Platform;
 /// <summary>Makes text fit its frame: first by shrinking it, then by cutting it short.</summary>
 internal static class TextFitter
 {
-    const int SearchSteps = 7;
-    const string Ellipsis = "…";
+    private const int SearchSteps = 7;
+    private const string Ellipsis = "…";
 
     public static TextLayout Fit(ShapedText shaped, in TextFrame frame)
     {
@@ -14,7 +14,7 @@ internal static class TextFitter
         return new TextLayout(shaped, frame, size);
     }
 
-    static float LargestSize(ShapedText shaped, in TextFrame frame)
+    private static float LargestSize(ShapedText shaped, in TextFrame frame)
     {
         float low = frame.MinFontSize, high = frame.FontSize;
         if (low <= 0 || low >= high || Fits(shaped, frame, high, wholeWords: true))
@@ -28,7 +28,7 @@ internal static class TextFitter
         return low;
     }
 
-    static ShapedText Shorten(ShapedText shaped, in TextFrame frame, float size)
+    private static ShapedText Shorten(ShapedText shaped, in TextFrame frame, float size)
     {
         var best = Cut(shaped, 0);
         for (int low = 0, high = shaped.Text.Length; high - low > 1;)
@@ -43,13 +43,13 @@ internal static class TextFitter
         return best;
     }
 
-    static ShapedText Cut(ShapedText shaped, int length)
+    private static ShapedText Cut(ShapedText shaped, int length)
     {
         var kept = shaped.Text.AsSpan(0, Characters.Snap(shaped.Text, length)).TrimEnd();
         return new ShapedText(string.Concat(kept, Ellipsis), shaped.Font, shaped.Direction);
     }
 
-    static bool Fits(ShapedText shaped, in TextFrame frame, float size, bool wholeWords)
+    private static bool Fits(ShapedText shaped, in TextFrame frame, float size, bool wholeWords)
     {
         var lines = LineBreaker.Break(shaped, frame.WrapWidth(size));
         int room = frame.LinesThatFit(size);

@@ -8,7 +8,7 @@ internal readonly record struct TextFrame(
     Vector2 Size, float FontSize, float MinFontSize, float LineSpacing, float Across, bool Wrap, bool Ellipsis, bool Editable)
 {
     // The fonts' own line heights leave room for stacked vowel marks and look double-spaced.
-    const float NormalPitch = 1.35f;
+    private const float NormalPitch = 1.35f;
 
     /// <summary>The distance between baselines, in ems.</summary>
     public float Pitch => NormalPitch * LineSpacing;

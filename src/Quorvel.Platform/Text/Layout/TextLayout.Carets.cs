@@ -52,7 +52,7 @@ internal sealed partial class TextLayout
         return (min, min + new Vector2(shaped.Advances[character], frame.Pitch));
     }
 
-    int LineOf(int index)
+    private int LineOf(int index)
     {
         int row = lines.Count - 1;
         while (row > 0 && lines[row].Start > index)
@@ -61,7 +61,7 @@ internal sealed partial class TextLayout
     }
 
     // The end of a wrapped line is the start of the next one, so its caret stops a character short.
-    int LastCaretOf(int row) =>
+    private int LastCaretOf(int row) =>
         row + 1 < lines.Count && lines[row + 1].Start == lines[row].End
             ? Characters.Previous(Text, lines[row].End)
             : lines[row].End;

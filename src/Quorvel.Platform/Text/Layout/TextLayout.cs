@@ -4,14 +4,14 @@ namespace Quorvel.Platform;
 internal sealed partial class TextLayout
 {
     // Persian hangs well below its baseline, so it looks low when centred as capitals are.
-    const float PersianLift = 0.1f;
+    private const float PersianLift = 0.1f;
 
-    readonly List<Glyph> glyphs = [];
-    readonly List<Line> lines = [];
-    readonly ShapedText shaped;
-    readonly TextFrame frame;
-    readonly byte[] levels;
-    readonly float[] leftEdges;
+    private readonly List<Glyph> glyphs = [];
+    private readonly List<Line> lines = [];
+    private readonly ShapedText shaped;
+    private readonly TextFrame frame;
+    private readonly byte[] levels;
+    private readonly float[] leftEdges;
 
     public TextLayout(ShapedText shaped, in TextFrame frame, float fontSize)
     {
@@ -59,13 +59,13 @@ internal sealed partial class TextLayout
         return min.X <= max.X ? (min, max) : default;
     }
 
-    float WidthOf(LineBreaker.Line line)
+    private float WidthOf(LineBreaker.Line line)
     {
         bool keepsSpaces = frame.Editable && !frame.Wrap;
         return shaped.WidthOf(line.Start, keepsSpaces ? line.End : LineBreaker.TrimmedEnd(shaped, line.Start, line.End));
     }
 
-    void AddLine(LineBreaker.Line line, float baselineDrop)
+    private void AddLine(LineBreaker.Line line, float baselineDrop)
     {
         var range = line.Start..line.End;
         bool rightToLeft = shaped.IsParagraphRightToLeft(line.Start);
@@ -87,7 +87,7 @@ internal sealed partial class TextLayout
     }
 
     // Lone Persian letters share no common height: one stands tall, the next hangs wholly under the baseline.
-    void CentreInk()
+    private void CentreInk()
     {
         var (min, max) = InkBounds();
         var shift = (Size - min - max) / 2;
@@ -95,5 +95,5 @@ internal sealed partial class TextLayout
             glyphs[i] = glyphs[i] with { Position = glyphs[i].Position + shift };
     }
 
-    readonly record struct Line(int Start, int End, float Left, float Middle);
+    private readonly record struct Line(int Start, int End, float Left, float Middle);
 }

@@ -3,7 +3,7 @@ namespace Quorvel.Platform;
 /// <summary>Which input field of a run has the keyboard.</summary>
 internal sealed class FieldFocus
 {
-    readonly List<KeyStroke> strokes = [];
+    private readonly List<KeyStroke> strokes = [];
 
     public InputField? Current { get; set; }
 

@@ -2,9 +2,9 @@ namespace Quorvel.Platform;
 
 public sealed partial class InputField
 {
-    const float BlinkSeconds = 1.06f;
+    private const float BlinkSeconds = 1.06f;
 
-    float blinkStart;
+    private float blinkStart;
 
     public override void OnPress(PointerEvent pointer)
     {
@@ -35,16 +35,16 @@ public sealed partial class InputField
         ScrollToCaret();
     }
 
-    void RestartBlink() => blinkStart = Clock.RealTime;
+    private void RestartBlink() => blinkStart = Clock.RealTime;
 
-    void PutCaretAt(Vector2 world, bool selecting)
+    private void PutCaretAt(Vector2 world, bool selecting)
     {
         var layout = TextLabel.Layout;
         editor.MoveTo(layout.CaretNearest(TextLabel.ToLayout(layout, TextLabel.Owner.ToLocal(world))), selecting);
         RestartBlink();
     }
 
-    void ScrollToCaret()
+    private void ScrollToCaret()
     {
         var layout = TextLabel.Layout;
         var view = TextLabel.Owner.Rect;

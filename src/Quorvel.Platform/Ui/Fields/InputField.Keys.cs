@@ -2,7 +2,7 @@ namespace Quorvel.Platform;
 
 public sealed partial class InputField
 {
-    bool IsWithinReach => IsUsable && IsHitAt(Owner.WorldRect.Centre);
+    private bool IsWithinReach => IsUsable && IsHitAt(Owner.WorldRect.Centre);
 
     internal void Handle(KeyStroke stroke)
     {
@@ -35,7 +35,7 @@ public sealed partial class InputField
         }
     }
 
-    void Edit(KeyStroke stroke, bool control)
+    private void Edit(KeyStroke stroke, bool control)
     {
         string before = Text;
         if (stroke.Key is Key.None or Key.Enter)
@@ -52,7 +52,7 @@ public sealed partial class InputField
     }
 
     // What is masked on screen must not be readable through the clipboard.
-    bool Copy()
+    private bool Copy()
     {
         if (IsMasked || !editor.HasSelection)
             return false;
@@ -60,7 +60,7 @@ public sealed partial class InputField
         return true;
     }
 
-    int CaretAfter(Key key, bool shift, bool control)
+    private int CaretAfter(Key key, bool shift, bool control)
     {
         var layout = TextLabel.Layout;
         int caret = editor.Caret;
@@ -76,7 +76,7 @@ public sealed partial class InputField
     }
 
     // Only among the fields of the nearest form, and never to one that a dialog covers.
-    void FocusNeighbour(int step)
+    private void FocusNeighbour(int step)
     {
         for (var form = Owner.Parent; form is not null; form = form.Parent)
         {

@@ -3,10 +3,10 @@ namespace Quorvel.Platform;
 /// <summary>A box to type in. Long text scrolls within the rectangle of <see cref="TextLabel"/>.</summary>
 public sealed partial class InputField : Selectable, IDragHandler
 {
-    const char MaskCharacter = '•';
+    private const char MaskCharacter = '•';
 
-    readonly TextEditor editor = new();
-    readonly EditMarks marks = new();
+    private readonly TextEditor editor = new();
+    private readonly EditMarks marks = new();
 
     /// <summary>Shows the text. The field sets its wrapping, direction and content.</summary>
     public required Label TextLabel { get; init; }
@@ -74,7 +74,7 @@ public sealed partial class InputField : Selectable, IDragHandler
 
     public bool IsFocused => Focused == this;
 
-    bool IsMasked => Kind is InputKind.Pin or InputKind.Password;
+    private bool IsMasked => Kind is InputKind.Pin or InputKind.Password;
 
     public void SetTextWithoutNotice(string? text)
     {
@@ -116,13 +116,13 @@ public sealed partial class InputField : Selectable, IDragHandler
         Blur();
     }
 
-    void NoticeChangeFrom(string before)
+    private void NoticeChangeFrom(string before)
     {
         if (Text != before)
             Changed.Raise(Text);
     }
 
-    void ShowText()
+    private void ShowText()
     {
         // A builder's initialiser may set the text before the label.
         if (!HasOwner)

@@ -3,7 +3,7 @@ namespace Quorvel.Platform;
 /// <summary>The text of an input field with its caret and selection, and the rules on what may be entered.</summary>
 internal sealed class TextEditor
 {
-    const char Refused = '\0';
+    private const char Refused = '\0';
 
     public string Text { get; private set; } = "";
     public int Caret { get; private set; }
@@ -90,7 +90,7 @@ internal sealed class TextEditor
         MoveTo(caret);
     }
 
-    char Accept(string text, int index, char character)
+    private char Accept(string text, int index, char character)
     {
         if (character == '\t' || (character == '\n' && !Multiline))
             character = ' ';
@@ -109,5 +109,5 @@ internal sealed class TextEditor
         };
     }
 
-    static char LatinDigit(char character) => char.IsDigit(character) ? (char)('0' + char.GetNumericValue(character)) : Refused;
+    private static char LatinDigit(char character) => char.IsDigit(character) ? (char)('0' + char.GetNumericValue(character)) : Refused;
 }

@@ -4,7 +4,7 @@ namespace Quorvel.Tests.Platform;
 
 public class BidiTests
 {
-    const string ConformanceFile = "/usr/share/unicode/BidiCharacterTest.txt";
+    private const string ConformanceFile = "/usr/share/unicode/BidiCharacterTest.txt";
 
     [Fact]
     public void Unicodes_conformance_cases_pass_apart_from_embeddings_and_isolates()

@@ -2,8 +2,8 @@ namespace Quorvel.Tests.Platform;
 
 public class TextLayoutTests
 {
-    const float Unbounded = float.PositiveInfinity;
-    static readonly TextFrame Open = new(Vector2.PositiveInfinity, 40, 0, 1, 0, Wrap: false, Ellipsis: false, Editable: false);
+    private const float Unbounded = float.PositiveInfinity;
+    private static readonly TextFrame Open = new(Vector2.PositiveInfinity, 40, 0, 1, 0, Wrap: false, Ellipsis: false, Editable: false);
 
     [Theory]
     [InlineData("امتیاز: 120 (Level 3)!", true, false, "!)Level 3( 120 :زایتما")]
@@ -85,6 +85,6 @@ public class TextLayoutTests
         }
     }
 
-    static TextLayout Lay(string text, TextFrame frame, TextDirection direction = default) =>
+    private static TextLayout Lay(string text, TextFrame frame, TextDirection direction = default) =>
         TextFitter.Fit(new ShapedText(text, Font.Body, direction), frame);
 }
