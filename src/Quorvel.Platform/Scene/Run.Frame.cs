@@ -28,6 +28,7 @@ public sealed partial class Run
 
         State<FieldFocus>().Step();
         State<PointerRouter>().Step();
+        ColliderPresses.Step();
         Stage.StepFrame();
         Routines.Resume(WaitKind.Frame);
         State<TweenPlayer>().Step(Time.Delta, Time.UnscaledDelta);

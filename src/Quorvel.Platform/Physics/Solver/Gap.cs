@@ -10,21 +10,20 @@ internal readonly record struct Gap(float Width, Vector2 Normal)
 
     public static bool Overlap(in Shape a, in Shape b)
     {
-        // Most questions are about a round range, and a point needs no search for the nearest sides.
-        if (a.Half == Vector2.Zero)
-            return b.WayToCore(a.Centre).LengthSquared() <= (a.Radius + b.Radius) * (a.Radius + b.Radius);
-        return b.Half == Vector2.Zero ? Overlap(b, a) : Between(a, b).Width <= 0;
+        var radii = a.Radius + b.Radius;
+        return AreAligned(a, b) ? AlignedWay(a, b).LengthSquared() <= radii * radii : Between(a, b).Width <= 0;
     }
 
     public static Gap Between(in Shape a, in Shape b)
     {
+        var areAligned = AreAligned(a, b);
         var cores = Wider(Along(a.Right, a, b), Along(a.Up, a, b));
-        if (a.Right != b.Right)
+        if (!areAligned)
             cores = Wider(cores, Wider(Along(b.Right, a, b), Along(b.Up, a, b)));
 
         if (cores.Width > 0)
         {
-            var way = ShortestWay(a, b);
+            var way = areAligned ? AlignedWay(a, b) : ShortestWay(a, b);
             var length = way.Length();
             if (length > cores.Width + SideTolerance)
                 cores = new Gap(length, way / length);
@@ -48,6 +47,11 @@ internal readonly record struct Gap(float Width, Vector2 Normal)
         }
         return count;
     }
+
+    /// <summary>Nearly every pair is, since units never turn, and such a pair needs no search among its corners.</summary>
+    private static bool AreAligned(in Shape a, in Shape b) => a.Right == b.Right;
+
+    private static Vector2 AlignedWay(in Shape a, in Shape b) => -(a with { Half = a.Half + b.Half }).WayToCore(b.Centre);
 
     private static Gap Wider(Gap first, Gap second) => second.Width > first.Width ? second : first;
 
