@@ -1,1 +1,54 @@
-return 0;
+using Quorvel.Game.Scenes;
+
+namespace Quorvel.Desktop;
+
+internal static class Program
+{
+    private static int Main()
+    {
+        try
+        {
+            Play();
+            return 0;
+        }
+        catch (Exception failure) when (failure is NoDisplayException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(failure.Message);
+            return 1;
+        }
+    }
+
+    private static void Play()
+    {
+        using var signals = new EndSignals();
+        var icon = AppIcon.DrawInBackground();
+        using var window = new GameWindow();
+        var settings = BuildSettings.ReadFileAndEnvironment();
+        using var run = new Run(StartingAt(settings.GetValueOrDefault("START_SCENE")), new RunOptions
+        {
+            DataFolder = DataLocation.Find(),
+            Device = new DesktopDevice(settings.GetValueOrDefault("DEVICE_ID")),
+            Settings = settings,
+            WriteLog = WriteLog,
+        });
+        using var host = new DesktopHost(window, run, icon);
+        host.Play(until: () => signals.Received);
+    }
+
+    /// <summary>The game starts up as ever, and then goes straight to the scene, if one is named.</summary>
+    private static GameDefinition StartingAt(string? scene)
+    {
+        var game = GameScenes.Definition;
+        if (string.IsNullOrEmpty(scene))
+            return game;
+        return game with { AfterFirstScene = [.. game.AfterFirstScene, () => SceneLoader.Load(scene)] };
+    }
+
+    private static void WriteLog(LogLine line)
+    {
+        if (line.Level == LogLevel.Information)
+            Console.Out.WriteLine(line.Text);
+        else
+            Console.Error.WriteLine($"{line.Level}: {line.Text}");
+    }
+}

@@ -8,6 +8,8 @@ internal sealed unsafe class CpuSurface(SDL_Window* window) : IWindowSurface
     private SKSurface? surface;
     private SDL_Surface* pixels;
 
+    public GRContext? Gpu => null;
+
     public SKSurface Acquire(SKSizeI size)
     {
         if (surface is not null && pixels->w == size.Width && pixels->h == size.Height)

@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Quorvel.Desktop;
 
 /// <summary>
-/// Puts frames into the window between black bars. The quality level decides how many pixels are drawn: fewer than the
-/// window has, exactly as many, or more, which smooths the edges of whatever moves and turns.
+/// Puts frames into the window. The quality level decides how many pixels are drawn: fewer than the window has,
+/// exactly as many, or more, which smooths the edges of whatever moves and turns.
 /// </summary>
 internal sealed class FramePresenter(IWindowSurface window) : IDisposable
 {
@@ -20,8 +20,8 @@ internal sealed class FramePresenter(IWindowSurface window) : IDisposable
     private SKSurface? offscreen;
     private SKSizeI offscreenSize;
 
-    /// <summary>Draws the logical screen into the rectangle of this size at the canvas's origin.</summary>
-    public delegate void Painter(SKCanvas canvas, SKSizeI size);
+    /// <summary>Draws a whole frame on a canvas of this size.</summary>
+    public delegate void FramePainter(SKCanvas canvas, SKSizeI size);
 
     public static SKSizeI DrawnSize(SKSizeI shown, int quality)
     {
@@ -34,18 +34,11 @@ internal sealed class FramePresenter(IWindowSurface window) : IDisposable
         return new SKSizeI((int)MathF.Ceiling(shown.Width * scale), (int)MathF.Ceiling(shown.Height * scale));
     }
 
-    public void Present(SKSizeI windowSize, int quality, Painter paint)
+    public void Present(SKSizeI windowSize, int quality, FramePainter paint)
     {
-        var area = Letterbox.Fit(windowSize).Area;
-        var drawn = DrawnSize(area.Size, quality);
+        var drawn = DrawnSize(windowSize, quality);
         var canvas = window.Acquire(windowSize).Canvas;
-        if (area.Size != windowSize)
-            canvas.Clear(SKColors.Black);
-
-        var depth = canvas.Save();
-        canvas.ClipRect(area);
-        canvas.Translate(area.Left, area.Top);
-        if (drawn == area.Size)
+        if (drawn == windowSize)
         {
             ReleaseOffscreen();
             paint(canvas, drawn);
@@ -54,11 +47,11 @@ internal sealed class FramePresenter(IWindowSurface window) : IDisposable
         {
             var frame = Offscreen(drawn);
             paint(frame.Canvas, drawn);
-            canvas.Scale((float)area.Width / drawn.Width, (float)area.Height / drawn.Height);
+            canvas.Scale((float)windowSize.Width / drawn.Width, (float)windowSize.Height / drawn.Height);
             frame.Draw(canvas, 0, 0, Smooth, replace);
+            canvas.ResetMatrix();
         }
 
-        canvas.RestoreToCount(depth);
         window.Present();
     }
 

@@ -61,6 +61,8 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Show() => SDL_ShowWindow(handle);
 
+    public void Hide() => SDL_HideWindow(handle);
+
     /// <summary>Gives the window this size in pixels, or makes it as large as the display allows if that is less.</summary>
     public void Resize(SKSizeI pixels)
     {

@@ -27,6 +27,8 @@ internal sealed unsafe class GlSurface : IWindowSurface
         skia.SetResourceCacheLimit(TextureBudgetBytes);
     }
 
+    public GRContext Gpu => skia;
+
     /// <summary>Says what kind of context is wanted. It must precede the creation of the window.</summary>
     public static void RequestFormat()
     {

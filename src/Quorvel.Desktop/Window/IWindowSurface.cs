@@ -5,6 +5,9 @@ namespace Quorvel.Desktop;
 /// <summary>A way of getting Skia's drawing into a window.</summary>
 internal interface IWindowSurface : IDisposable
 {
+    /// <summary>Null when drawing is done on the CPU.</summary>
+    GRContext? Gpu { get; }
+
     /// <summary>The surface that covers the window, made anew when the window's size in pixels has changed.</summary>
     SKSurface Acquire(SKSizeI size);
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using SkiaSharp;
 
@@ -22,8 +23,10 @@ public sealed class WindowGame : IDisposable
         {
             if (options.WindowManager)
                 Display.StartWindowManager();
+            var launched = Stopwatch.StartNew();
             Process = DotNet.Start("Quorvel.Desktop", Variables(options));
             Patience.Until(() => FindWindow() is not null || Process.HasExited, () => $"the window.\n{Log}");
+            TimeToShow = launched.Elapsed;
             window = FindWindow() ?? throw new InvalidOperationException($"The game ended without a window.\n{Log}");
             Xdotool("windowfocus", "--sync", window);
         }
@@ -39,6 +42,9 @@ public sealed class WindowGame : IDisposable
     public ChildProcess Process { get; }
 
     public string DataFolder { get; }
+
+    /// <summary>From starting the program to its window showing its first frame.</summary>
+    public TimeSpan TimeToShow { get; }
 
     /// <summary>All that the game has printed, with its errors last.</summary>
     public string Log => Process.Output + Process.ErrorOutput;

@@ -8,8 +8,6 @@ public sealed class WindowPicture(SKBitmap bitmap)
     /// <summary>OpenGL and the CPU smooth edges a little differently; a channel this close counts as the same.</summary>
     private const int ChannelTolerance = 48;
 
-    private static readonly Vector2 LogicalSize = new(1920, 1080);
-
     public SKBitmap Bitmap => bitmap;
 
     public SKColor ColourAt(Vector2 point)
@@ -19,7 +17,7 @@ public sealed class WindowPicture(SKBitmap bitmap)
     }
 
     /// <summary>The share of pixels, 0 to 1, in which two pictures of one size differ.</summary>
-    public float DifferenceFrom(WindowPicture other) => DifferenceFrom(other, Vector2.Zero, LogicalSize);
+    public float DifferenceFrom(WindowPicture other) => DifferenceFrom(other, Vector2.Zero, Screen.Size);
 
     /// <summary>The same, between two corners.</summary>
     public float DifferenceFrom(WindowPicture other, Vector2 bottomLeft, Vector2 topRight)
@@ -52,8 +50,8 @@ public sealed class WindowPicture(SKBitmap bitmap)
     /// <summary>Worked out apart from the game's own letterbox, so that a fault there cannot hide itself.</summary>
     internal static SKPointI PixelAt(Vector2 point, SKSizeI window)
     {
-        var scale = Math.Min(window.Width / LogicalSize.X, window.Height / LogicalSize.Y);
-        var fromCentre = (point - LogicalSize / 2) * scale;
+        var scale = Math.Min(window.Width / Screen.Width, window.Height / Screen.Height);
+        var fromCentre = (point - Screen.Centre) * scale;
         return new SKPointI((int)MathF.Round(window.Width / 2f + fromCentre.X), (int)MathF.Round(window.Height / 2f - fromCentre.Y));
     }
 

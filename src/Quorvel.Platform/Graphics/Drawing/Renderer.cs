@@ -37,6 +37,25 @@ public sealed class Renderer(GRContext? gpu = null) : IDisposable
         canvas.RestoreToCount(depth);
     }
 
+    /// <summary>Scribbles on the canvas so that no shader is left to compile in the middle of play.</summary>
+    public void WarmUp(SKCanvas canvas)
+    {
+        (painter.Canvas, painter.ScreenScale) = (canvas, 1);
+        painter.Rasters.BeginFrame(1);
+        ShaderWarmUp.Paint(painter);
+    }
+
+    /// <summary>A sprite alone on a clear square, in straight RGBA.</summary>
+    public static SKBitmap ToPixels(Sprite sprite, int side)
+    {
+        var bitmap = new SKBitmap(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Scale(side / sprite.Size.X, side / sprite.Size.Y);
+        canvas.DrawPicture(sprite.Picture);
+        return bitmap;
+    }
+
     public void Dispose() => painter.Dispose();
 
     private static void Clip(SKCanvas canvas, Rect onScreen, Matrix3x2 toDevice)

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+
+namespace Quorvel.Desktop;
+
+/// <summary>Plays a run in a window, in real time, from its first frame to its quit steps.</summary>
+internal sealed class DesktopHost(GameWindow window, Run run, AppIcon icon) : IDisposable
+{
+    /// <summary>Nobody sees a minimised game, but a match must go on or it would be forfeited.</summary>
+    private const int MinimisedFrameRate = 30;
+
+    private readonly Device device = run.Options.Device;
+    private readonly RunView view = new(window, run);
+    private readonly EventPump events = new(window, run.Input);
+    private readonly FrameLimiter limiter = new();
+    private readonly NotificationService notifications = NotificationService.OfThisSession(AppIcon.FilePath);
+    private readonly Stopwatch clock = new();
+    private Speakers? speakers;
+    private TimeSpan lastFrameStart;
+    private bool minimised;
+
+    /// <summary>Returns when the window is closed, the game quits, or <paramref name="until"/> says so.</summary>
+    public void Play(Func<bool> until)
+    {
+        Start();
+        while (!events.CloseRequested && !run.QuitRequested && !until())
+        {
+            PlayFrame();
+            Thread.Sleep(limiter.PauseAfterFrame(clock.Elapsed, minimised ? MinimisedFrameRate : device.Display.TargetFrameRate));
+        }
+
+        Quit();
+    }
+
+    public void Dispose()
+    {
+        speakers?.Dispose();
+        view.Dispose();
+    }
+
+    private void Start()
+    {
+        run.MakeCurrent();
+        Report(window.Surface.Gpu is null ? "No OpenGL: drawing on the CPU" : "Drawing with OpenGL");
+        ConnectSound();
+        run.Start();
+
+        // The first frame is where a start-up scene hands over to the one that the player should see.
+        run.Step(0);
+        view.WarmUp();
+        icon.ApplyTo(window);
+        view.Draw();
+        window.Show();
+        clock.Start();
+    }
+
+    private void ConnectSound()
+    {
+        speakers = Speakers.TryOpen(run.StateOf<AudioMixer>());
+        if (speakers is null)
+            Report("No sound device: playing in silence");
+        Microphone.Device = new DesktopMicrophone();
+    }
+
+    private void PlayFrame()
+    {
+        events.Pump();
+        FollowMinimising();
+
+        var now = clock.Elapsed;
+        run.Step((float)(now - lastFrameStart).TotalSeconds);
+        lastFrameStart = now;
+
+        ShowDueNotification();
+        if (!minimised)
+            view.Draw();
+    }
+
+    private void FollowMinimising()
+    {
+        if (window.IsMinimised == minimised)
+            return;
+        minimised = !minimised;
+        Report(minimised ? "Paused" : "Resumed");
+        run.SetPaused(minimised);
+    }
+
+    private void ShowDueNotification()
+    {
+        if (device.Notifications.Pending.Count > 0 && device.Notifications.TakeDue(Clock.LocalNow) is { } due)
+            _ = notifications.Show(due.Title, due.Text);
+    }
+
+    private void Quit()
+    {
+        window.Hide();
+        run.Stop();
+        Report("Closed");
+    }
+
+    private static void Report(string text) => Log.Write(LogLevel.Information, "[Desktop] " + text);
+}
