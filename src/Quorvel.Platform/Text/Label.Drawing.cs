@@ -4,11 +4,6 @@ namespace Quorvel.Platform;
 
 public sealed partial class Label
 {
-    private const float CaretWidth = 0.07f, CaretHeight = 1.1f;
-
-    // Letters reach a little outside their cells, and so does a caret at the edge.
-    private const float ClipMargin = 0.12f;
-
     private RasterSize rasterSize;
     private (TextLayout, TextInk, float) pictureKey;
     private TextPicture? picture;
@@ -56,9 +51,6 @@ public sealed partial class Label
             DrawText(painter, layout);
     }
 
-    internal Rect CaretRect(TextLayout layout, int index) =>
-        Rect.Around(ToLocal(layout, layout.CaretPosition(index)), new Vector2(CaretWidth, CaretHeight) * layout.FontSize);
-
     // Spares rasterising the rows of a long list that are scrolled away.
     private bool IsOutOfSight(Painter painter, TextLayout layout)
     {
@@ -68,38 +60,6 @@ public sealed partial class Label
 
     private Rect AreaOf(TextLayout layout, (Vector2 Min, Vector2 Max) corners) =>
         Rect.Between(ToLocal(layout, corners.Min), ToLocal(layout, corners.Max));
-
-    private void DrawEditable(Painter painter, TextLayout layout, EditMarks marks)
-    {
-        var tint = painter.Tint;
-        painter.Canvas.Save();
-        painter.Canvas.ClipRect(Painter.ToSkia(Owner.Rect.Grown(ClipMargin * layout.FontSize)));
-
-        painter.Tint = marks.SelectionColor.WithAlpha(marks.SelectionColor.A * tint.A);
-        DrawSelection(painter, layout, marks.Selection.Start, Math.Min(marks.Selection.End, layout.Text.Length));
-        painter.Tint = tint;
-        if (Text.Length > 0)
-            DrawText(painter, layout);
-        if (marks.Caret is { } caret)
-            painter.FillRect(CaretRect(layout, caret));
-        painter.Canvas.Restore();
-    }
-
-    // Neighbouring cells are filled as one, or hairlines would show between them.
-    private void DrawSelection(Painter painter, TextLayout layout, int start, int end)
-    {
-        const float Touching = 0.001f;
-        while (start < end)
-        {
-            var (min, max) = layout.CellOf(start);
-            while (++start < end && layout.CellOf(start) is var next && next.Min.Y == min.Y
-                && next.Min.X <= max.X + Touching && next.Max.X >= min.X - Touching)
-            {
-                (min, max) = (Vector2.Min(min, next.Min), Vector2.Max(max, next.Max));
-            }
-            painter.FillRect(AreaOf(layout, (min, max)));
-        }
-    }
 
     private void DrawText(Painter painter, TextLayout layout)
     {

@@ -3,6 +3,9 @@ namespace Quorvel.Platform;
 /// <summary>What an input field has its label draw besides the text.</summary>
 internal sealed class EditMarks
 {
+    /// <summary>At rest, a field shows the beginning of its text.</summary>
+    public bool IsEditing { get; set; }
+
     /// <summary>Null while the caret is hidden.</summary>
     public int? Caret { get; set; }
 

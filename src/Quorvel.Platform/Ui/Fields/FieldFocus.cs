@@ -5,7 +5,15 @@ internal sealed class FieldFocus
 {
     private readonly List<KeyStroke> strokes = [];
 
-    public InputField? Current { get; set; }
+    public InputField? Current
+    {
+        get;
+        set
+        {
+            field = value;
+            Device.Current.WantsText = value is not null;
+        }
+    }
 
     /// <summary>Comes before any frame step, so that the Escape that leaves a field does not also close its dialog.</summary>
     public void Step()

@@ -32,7 +32,7 @@ public sealed partial class InputField
         bool lit = (Clock.RealTime - blinkStart) % BlinkSeconds < BlinkSeconds / 2;
         marks.Caret = lit && !editor.HasSelection && !ReadOnly ? editor.Caret : null;
         marks.Selection = (editor.SelectionStart, editor.SelectionEnd);
-        ScrollToCaret();
+        TextLabel.ScrollTo(editor.Caret, marks);
     }
 
     private void RestartBlink() => blinkStart = Clock.RealTime;
@@ -42,21 +42,5 @@ public sealed partial class InputField
         var layout = TextLabel.Layout;
         editor.MoveTo(layout.CaretNearest(TextLabel.ToLayout(layout, TextLabel.Owner.ToLocal(world))), selecting);
         RestartBlink();
-    }
-
-    private void ScrollToCaret()
-    {
-        var layout = TextLabel.Layout;
-        var view = TextLabel.Owner.Rect;
-        var scroll = marks.Scroll;
-        marks.Scroll = Vector2.Zero;
-        var block = Rect.Between(TextLabel.ToLocal(layout, Vector2.Zero), TextLabel.ToLocal(layout, layout.Size));
-        var caret = TextLabel.CaretRect(layout, editor.Caret);
-
-        scroll = Vector2.Min(Vector2.Max(scroll, view.Min - caret.Min), view.Max - caret.Max);
-        // Never further than the text reaches, so that deleting pulls it back into the box.
-        scroll = Vector2.Clamp(
-            scroll, Vector2.Min(view.Max - block.Max, Vector2.Zero), Vector2.Max(view.Min - block.Min, Vector2.Zero));
-        marks.Scroll = Multiline ? scroll with { X = 0 } : scroll with { Y = 0 };
     }
 }

@@ -89,6 +89,7 @@ public sealed partial class InputField : Selectable, IDragHandler
             return;
         Focused?.Blur();
         Run.State<FieldFocus>().Current = this;
+        marks.IsEditing = true;
         editor.MoveTo(Text.Length);
         RestartBlink();
     }
@@ -98,7 +99,7 @@ public sealed partial class InputField : Selectable, IDragHandler
         if (!IsFocused)
             return;
         Run.State<FieldFocus>().Current = null;
-        (marks.Caret, marks.Selection, marks.Scroll) = (null, default, default);
+        (marks.IsEditing, marks.Caret, marks.Selection) = (false, null, default);
         EditEnded.Raise(Text);
     }
 

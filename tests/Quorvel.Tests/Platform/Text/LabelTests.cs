@@ -1,0 +1,75 @@
+using SkiaSharp;
+
+namespace Quorvel.Tests.Platform;
+
+public class LabelTests
+{
+    [Theory]
+    [InlineData("HEN")]
+    [InlineData("ا")]
+    [InlineData("ج")]
+    [InlineData("گ")]
+    public void Capitals_and_lone_Persian_letters_are_drawn_in_the_middle(string text)
+    {
+        using var game = Show(new Label { Text = text, FontSize = 120 });
+
+        Assert.InRange(Vector2.Distance(InkOf(game).Centre, Screen.Rect.Centre), 0, 2);
+    }
+
+    [Fact]
+    public void Persian_is_revealed_from_the_right_without_moving()
+    {
+        var label = new Label { Text = "سلام دوست من" };
+        using var game = Show(label);
+        var whole = InkOf(game);
+
+        label.MaxVisibleCharacters = 4;
+        var part = InkOf(game);
+
+        Assert.Equal(whole.Right, part.Right);
+        Assert.InRange(part.Width, 1, whole.Width / 2);
+    }
+
+    [Fact]
+    public void A_label_that_only_pulses_and_fades_allocates_nothing()
+    {
+        var label = new Label { OutlineWidth = 0.1f };
+        using var game = Show(label);
+        using var surface = SKSurface.Create(new SKImageInfo(640, 360));
+        using var renderer = new Renderer();
+        var canvas = surface.Canvas;
+        long Play()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; frame < 30; frame++)
+            {
+                label.SetNumber(467);
+                (label.Alpha, label.Owner.LocalScale) = (1 - frame / 40f, new Vector2(1 + frame / 30f));
+                game.Step();
+                renderer.Draw(game.Run, canvas, 640, 360);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Play();
+        Assert.Equal(0, Play());
+    }
+
+    private static TestGame Show(Label label) =>
+        TestGame.Bare(new SceneObject("Canvas", new SceneObject("Label").With(label)).With(new Canvas()));
+
+    private static Rect InkOf(TestGame game)
+    {
+        using var picture = game.Picture();
+        var pixels = picture.GetPixelSpan();
+        Vector2 min = Vector2.PositiveInfinity, max = Vector2.NegativeInfinity;
+        for (int i = 0; i < pixels.Length / 4; i++)
+        {
+            if (pixels[i * 4] < 128)
+                continue;
+            var point = new Vector2(i % picture.Width, i / picture.Width);
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point + Vector2.One));
+        }
+        return Rect.Between(min, max);
+    }
+}
