@@ -29,7 +29,7 @@ public sealed partial class Label : Graphic, ILayoutSize
     /// <summary>Multiplies the usual distance between lines.</summary>
     public float LineSpacing { get; set; } = 1;
 
-    /// <summary>The direction of paragraphs that mix scripts, and the side that Start means. Null follows the run's reader.</summary>
+    /// <summary>The direction of paragraphs that mix scripts, and the side that Start means. Null follows the reader.</summary>
     public bool? RightToLeft { get; set; }
 
     /// <summary>For what a person typed: each paragraph runs in the direction of its first letter.</summary>

@@ -36,7 +36,7 @@ internal sealed class ShapedText
     public BidiClass[] Classes { get; }
     public byte[] Levels { get; }
 
-    /// <summary>The width of each character. The letters of a ligature share its width, so a caret can stand between them.</summary>
+    /// <summary>Each character's width. The letters of a ligature share its width, so a caret can stand between them.</summary>
     public float[] Advances { get; }
 
     public bool IsParagraphRightToLeft(int index) => inRightToLeftParagraph[index];
@@ -75,7 +75,8 @@ internal sealed class ShapedText
     }
 
     // Vowel marks and half-spaces must be shaped together with the letter before them.
-    private bool ClingsToPrevious(int index) => Classes[index] is BidiClass.Mark or BidiClass.Ignored && !char.IsControl(Text[index]);
+    private bool ClingsToPrevious(int index) =>
+        Classes[index] is BidiClass.Mark or BidiClass.Ignored && !char.IsControl(Text[index]);
 
     private void AddRun(ReadOnlySpan<(Glyph Glyph, float Advance)> run, int runEnd, bool rightToLeft)
     {

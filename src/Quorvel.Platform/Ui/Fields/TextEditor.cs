@@ -109,5 +109,6 @@ internal sealed class TextEditor
         };
     }
 
-    private static char LatinDigit(char character) => char.IsDigit(character) ? (char)('0' + char.GetNumericValue(character)) : Refused;
+    private static char LatinDigit(char character) =>
+        char.IsDigit(character) ? (char)('0' + char.GetNumericValue(character)) : Refused;
 }

@@ -23,9 +23,9 @@ public class BidiTests
             Bidi.ResolveLevels(text, classes, rightToLeft: fields[2] == "1", levels);
             Bidi.ResetTrailingSpaces(classes, rightToLeft: fields[2] == "1", levels);
 
-            string shownLevels = string.Join(' ', levels.Select((level, i) => classes[i] == BidiClass.Ignored ? "x" : $"{level}"));
+            string resolved = string.Join(' ', levels.Select((level, i) => classes[i] == BidiClass.Ignored ? "x" : $"{level}"));
             string order = string.Join(' ', Bidi.VisualOrder(levels).Where(i => classes[i] != BidiClass.Ignored));
-            Assert.Equal((fields[0], fields[3], fields[4]), (fields[0], shownLevels, order));
+            Assert.Equal((fields[0], fields[3], fields[4]), (fields[0], resolved, order));
             cases++;
         }
         Assert.True(cases > 90_000);

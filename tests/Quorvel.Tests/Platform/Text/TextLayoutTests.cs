@@ -3,7 +3,8 @@ namespace Quorvel.Tests.Platform;
 public class TextLayoutTests
 {
     private const float Unbounded = float.PositiveInfinity;
-    private static readonly TextFrame Open = new(Vector2.PositiveInfinity, 40, 0, 1, 0, Wrap: false, Ellipsis: false, Editable: false);
+    private static readonly TextFrame Open =
+        new(Vector2.PositiveInfinity, 40, 0, 1, 0, Wrap: false, Ellipsis: false, Editable: false);
 
     [Theory]
     [InlineData("امتیاز: 120 (Level 3)!", true, false, "!)Level 3( 120 :زایتما")]
