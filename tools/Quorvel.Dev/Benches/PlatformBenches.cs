@@ -52,7 +52,7 @@ internal static class PlatformBenches
         new SceneObject("Sprite").With(new Image(Sprite.Named(Pictures[index % Pictures.Length])), new Drift()).Sized(64);
 
     private static SceneObject Caption(int index) =>
-        new SceneObject("Label").With(new Label { Text = $"امتیاز: {index * 120}", OutlineWidth = 3 })
+        new SceneObject("Label").With(new Label { Text = $"امتیاز: {index * 120}", OutlineWidth = 0.1f })
             .Sized(300, 60).Pin(Anchor.BottomLeft, 100 + (index % 5 * 350), 60 + (index / 5 * 125));
 
     /// <summary>Circles a place of its own and spins.</summary>
