@@ -5,6 +5,7 @@ internal static class PlatformBenches
 {
     private const int Sprites = 500;
     private const int Labels = 40;
+    private const int Rounds = 3;
     private const int Launches = 5;
 
     private static readonly string[] Layers = ["meadow-sky", "meadow-far", "meadow-mid", "meadow-ground"];
@@ -15,10 +16,12 @@ internal static class PlatformBenches
     {
         using var window = new BenchWindow();
         using var empty = TestGame.Bare();
-        report("empty_frame_ms", window.Measure(empty).Milliseconds);
-
         using var crowd = TestGame.Bare(Crowd());
-        report("sprites_frame_ms", window.Measure(crowd).Milliseconds);
+
+        // The two take turns and each keeps its best round, so that other work on the machine does not skew their ratio.
+        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Empty: window.Measure(empty), Crowd: window.Measure(crowd))).ToList();
+        report("empty_frame_ms", rounds.Min(round => round.Empty.Milliseconds));
+        report("sprites_frame_ms", rounds.Min(round => round.Crowd.Milliseconds));
 
         crowd.Device.Display.Quality = 0;
         report("sprites_low_quality_frame_ms", window.Measure(crowd).Milliseconds);

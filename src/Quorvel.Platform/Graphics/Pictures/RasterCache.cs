@@ -53,11 +53,21 @@ internal sealed class RasterCache(GRContext? gpu) : IDisposable
         surface.Canvas.Translate(-area.Left, -area.Top);
         surface.Canvas.DrawPicture(sprite.Picture);
 
-        var pixels = surface.Snapshot();
+        var pixels = OpaqueCopy(surface) ?? surface.Snapshot();
         if (gpu == null || pixels.ToTextureImage(gpu) is not { } texture)
             return new Raster(pixels);
         pixels.Dispose();
         return new Raster(texture);
+    }
+
+    /// <summary>A picture known to be opaque is drawn without blending, which counts for a sky or a backdrop.</summary>
+    private static SKImage? OpaqueCopy(SKSurface surface)
+    {
+        using var pixels = surface.PeekPixels();
+        if (!pixels.ComputeIsOpaque())
+            return null;
+        using var opaque = pixels.WithAlphaType(SKAlphaType.Opaque);
+        return SKImage.FromPixelCopy(opaque);
     }
 
     private void Sweep()
