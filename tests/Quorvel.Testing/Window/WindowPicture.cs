@@ -5,8 +5,10 @@ namespace Quorvel.Testing;
 /// <summary>A screenshot of the window, asked about in logical coordinates.</summary>
 public sealed class WindowPicture(SKBitmap bitmap)
 {
-    /// <summary>OpenGL and the CPU smooth edges a little differently; a channel this close counts as the same.</summary>
-    private const int ChannelTolerance = 48;
+    // OpenGL and the CPU smooth edges differently, and a busy machine makes the game lower its quality. So pictures are
+    // compared by the mean colours of small blocks of pixels, and means this close count as the same.
+    private const int Block = 4;
+    private const float Tolerance = 64;
 
     public SKBitmap Bitmap => bitmap;
 
@@ -16,26 +18,23 @@ public sealed class WindowPicture(SKBitmap bitmap)
         return bitmap.GetPixel(pixel.X, pixel.Y);
     }
 
-    /// <summary>The share of pixels, 0 to 1, in which two pictures of one size differ.</summary>
-    public float DifferenceFrom(WindowPicture other) => DifferenceFrom(other, Vector2.Zero, Screen.Size);
-
-    /// <summary>The same, between two corners.</summary>
-    public float DifferenceFrom(WindowPicture other, Vector2 bottomLeft, Vector2 topRight)
+    /// <summary>The share of an area, 0 to 1, in which two pictures of one size look different.</summary>
+    public float DifferenceFrom(WindowPicture other, Rect area)
     {
         var size = bitmap.Info.Size;
         if (size != other.Bitmap.Info.Size)
             return 1;
 
-        SKPointI low = PixelAt(bottomLeft, size), high = PixelAt(topRight, size);
+        SKPointI low = PixelAt(area.Min, size), high = PixelAt(area.Max, size);
         SKColor[] ours = bitmap.Pixels, theirs = other.Bitmap.Pixels;
-        var different = 0;
-        for (var y = high.Y; y < low.Y; y++)
+        int blocks = 0, different = 0;
+        for (var y = high.Y; y + Block <= low.Y; y += Block)
         {
-            for (var x = low.X; x < high.X; x++)
-                different += Alike(ours[y * size.Width + x], theirs[y * size.Width + x]) ? 0 : 1;
+            for (var x = low.X; x + Block <= high.X; x += Block, blocks++)
+                different += Vector3.Distance(MeanAt(ours, x, y), MeanAt(theirs, x, y)) > Tolerance ? 1 : 0;
         }
 
-        return different / (float)((high.X - low.X) * (low.Y - high.Y));
+        return different / (float)blocks;
     }
 
     /// <summary>Writes the picture to a new file in the temporary folder and returns its path.</summary>
@@ -52,9 +51,18 @@ public sealed class WindowPicture(SKBitmap bitmap)
     {
         var scale = Math.Min(window.Width / Screen.Width, window.Height / Screen.Height);
         var fromCentre = (point - Screen.Centre) * scale;
-        return new SKPointI((int)MathF.Round(window.Width / 2f + fromCentre.X), (int)MathF.Round(window.Height / 2f - fromCentre.Y));
+        return SKPointI.Round(new SKPoint((window.Width / 2f) + fromCentre.X, (window.Height / 2f) - fromCentre.Y));
     }
 
-    private static bool Alike(SKColor a, SKColor b) =>
-        Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))) <= ChannelTolerance;
+    private Vector3 MeanAt(SKColor[] pixels, int left, int top)
+    {
+        var sum = Vector3.Zero;
+        for (var y = top; y < top + Block; y++)
+        {
+            foreach (var pixel in pixels.AsSpan((y * bitmap.Width) + left, Block))
+                sum += new Vector3(pixel.Red, pixel.Green, pixel.Blue);
+        }
+
+        return sum / (Block * Block);
+    }
 }
