@@ -21,6 +21,7 @@ public static class GameScenes
     private static Func<SceneObject>? Find(string name) => name switch
     {
         "Boot" => () => new SceneObject("Boot"),
+        "KitGallery" => KitGallery.Build,
         _ => null,
     };
 }

@@ -62,7 +62,7 @@ internal sealed class DrawList
                     if (!canvas.IsRunning)
                         return false;
                     inherited.OnScreen |= !inherited.OnCanvas && !canvas.InWorld;
-                    (inherited.OnCanvas, inherited.Order) = (true, canvas.Order);
+                    (inherited.OnCanvas, inherited.Order, inherited.Clip) = (true, canvas.Order, Screen.Rect);
                     break;
                 case Fader { IsRunning: true } fader:
                     inherited.Alpha *= fader.Alpha;

@@ -1,0 +1,19 @@
+namespace Quorvel.Dev;
+
+internal static class KitShots
+{
+    [Shot("kit")]
+    private static TestGame Gallery(TestOptions options, Snap snap)
+    {
+        var game = new TestGame(options);
+        game.Step(3);
+        game.Load("KitGallery");
+        game.Click("DialogButton");
+        game.Wait(0.5f);
+        snap(game, "kit-dialog");
+        game.Click("No");
+        game.TypeInto("NameField", options.Language == "fa" ? "آرش ۱۲" : "Arash 12");
+        game.Wait(1);
+        return game;
+    }
+}
