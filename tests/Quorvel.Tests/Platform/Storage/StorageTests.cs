@@ -1,0 +1,65 @@
+namespace Quorvel.Tests.Platform;
+
+public sealed class StorageTests
+{
+    [Fact]
+    public void Json_writes_every_field_in_order_and_reads_it_back()
+    {
+        string text = Json.Write(new Record { name = "آرش \"\n", speed = 0.1f, items = [new Record()] });
+
+        const string Empty = """{"name":"","count":7,"speed":0,"on":false,"items":[]}""";
+        Assert.Equal($$"""{"name":"آرش \"\n","count":7,"speed":0.1,"on":false,"items":[{{Empty}}]}""", text);
+        Assert.Equal(text, Json.Write(Json.Read<Record>(Json.Write(Json.Read<Record>(text), indented: true))));
+    }
+
+    [Fact]
+    public void Json_keeps_defaults_for_what_is_missing_and_forgives_loose_quoting()
+    {
+        var read = Json.Read<Record>("""{"Count":1,"extra":{},"name":12,"speed":"1.5","on":1,"count":null}""");
+
+        Assert.Equal(("12", 7, 1.5f, true), (read.name, read.count, read.speed, read.on));
+        Assert.Null(read.items);
+        Assert.Empty(Json.Read<Record>("""{"items":[null]}""").items!);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("{\"name\":\"cut")]
+    [InlineData("{\"name\":\"\\ud800\"}")]
+    [InlineData("{\"count\":99999999999}")]
+    [InlineData("{\"speed\":1e99}")]
+    [InlineData("{\"speed\":\"NaN\"}")]
+    [InlineData("{\"items\":3}")]
+    public void Malformed_json_throws_one_kind_of_error(string text) => Assert.Throws<FormatException>(() => Json.Read<Record>(text));
+
+    [Fact]
+    public void Preferences_and_secrets_survive_a_restart_but_a_damaged_store_starts_afresh()
+    {
+        var first = TestGame.Bare();
+        string box = ProtectedText.Seal("۱۲۳۴");
+        Prefs.SetString("secret", box);
+        Prefs.Save();
+
+        var second = first.Restart();
+        Assert.Equal("۱۲۳۴", ProtectedText.Open(Prefs.GetString("secret")));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, new FileInfo(DataFolder.PathOf("install.key")).UnixFileMode);
+        Assert.Empty(DataFolder.List("*.tmp"));
+        DataFolder.WriteText(Prefs.FileName, "{\"ints\":");
+
+        using var third = second.Restart();
+        Assert.False(Prefs.Has("secret"));
+        using var otherInstall = TestGame.Bare();
+        Assert.Null(ProtectedText.Open(box));
+    }
+
+    private sealed class Record
+    {
+        public string? name;
+        public int count = 7;
+        public float speed;
+        public bool on = false;
+        public List<Record>? items;
+    }
+}
