@@ -1,0 +1,87 @@
+using System.Buffers.Text;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Quorvel.Game.Core;
+
+/// <summary>Reads and writes "upgrades_data.json", and sees to it that a record on disk is never lost by accident.</summary>
+internal sealed class PlayerRecordFile(string hmacKey)
+{
+    public const string Name = "upgrades_data.json";
+
+    /// <summary>
+    /// True when a file exists that could be neither read nor backed up. It may hold the player's real record, so
+    /// nothing is written over it.
+    /// </summary>
+    public bool IsOffLimits { get; private set; }
+
+    /// <summary>The stored record, or null when the player has to start on a new one.</summary>
+    public UpgradeSaveData? Read()
+    {
+        IsOffLimits = false;
+        if (!DataFolder.Exists(Name))
+            return null;
+
+        if (!SaveFiles.TryRead(Name, out var text, out var reason))
+        {
+            Debug.LogError($"The player record could not be read; this run will not be saved: {reason}");
+            IsOffLimits = true;
+            return null;
+        }
+
+        var record = SaveFiles.Parse<SaveFileContainer>(text) is { payload.Length: > 0, hash.Length: > 0 } container
+            ? ReadHashed(container)
+            : ReadUnhashed(text);
+        if (record is null)
+            IsOffLimits = !SaveFiles.TryMoveAside(Name);
+        return record;
+    }
+
+    public void Write(UpgradeSaveData record)
+    {
+        if (IsOffLimits)
+            return;
+
+        var payload = Convert.ToBase64String(Encoding.UTF8.GetBytes(Json.Write(record)));
+        var container = new SaveFileContainer { payload = payload, hash = ComputeHash(payload) };
+        if (!SaveFiles.TryWrite(Name, Json.Write(container), out var reason))
+            Debug.LogError($"The player record could not be saved: {reason}");
+    }
+
+    private UpgradeSaveData? ReadHashed(SaveFileContainer container)
+    {
+        if (ComputeHash(container.payload) != container.hash)
+        {
+            Debug.LogWarning("عدم تطابق هش فایل سیو - احتمال دستکاری! دیتا ریست میشود.");
+            return null;
+        }
+
+        var record = Base64.IsValid(container.payload)
+            ? ParseRecord(Encoding.UTF8.GetString(Convert.FromBase64String(container.payload)))
+            : null;
+        if (record is null)
+            Debug.LogError("فایل سیو معتبر هش شده بود ولی محتوای داخلش خراب است. ساخت دیتای جدید.");
+        return record;
+    }
+
+    private static UpgradeSaveData? ReadUnhashed(string text)
+    {
+        var record = ParseRecord(text);
+        if (record is null)
+            Debug.LogError("فایل سیو در هیچ فرمت شناختهشدهای پارس نشد. ساخت دیتای جدید.");
+        else
+            Debug.Log("فایل سیو قدیمی (بدون هش) پیدا شد. در حال مهاجرت به فرمت هشدار جدید...");
+        return record;
+    }
+
+    private static UpgradeSaveData? ParseRecord(string json)
+    {
+        var record = SaveFiles.Parse<UpgradeSaveData>(json);
+        record?.items.RemoveAll(item => item is null);
+        record?.chestProgress.RemoveAll(chest => chest is null);
+        return record;
+    }
+
+    private string ComputeHash(string payload) =>
+        Convert.ToBase64String(HMACSHA256.HashData(Encoding.UTF8.GetBytes(hmacKey), Encoding.UTF8.GetBytes(payload)));
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+
+namespace Quorvel.Game.Core;
+
+// Playtime, the streak of days played, and the best combo.
+public sealed partial class UpgradeDataManager
+{
+    private const string DayFormat = "yyyy-MM-dd";
+
+    private float sessionPlaytimeAccumulator;
+
+    public int GetCurrentStreakDays() => Data.currentStreakDays;
+
+    public int GetLongestStreakDays() => Data.longestStreakDays;
+
+    public float GetTotalPlaytimeSeconds() => Data.totalPlaytimeSeconds + sessionPlaytimeAccumulator;
+
+    public int GetBestComboEver() => Data.bestComboEver;
+
+    public void RegisterComboIfBest(int comboMultiplier)
+    {
+        if (comboMultiplier <= Data.bestComboEver)
+            return;
+
+        Data.bestComboEver = comboMultiplier;
+        SaveData();
+    }
+
+    protected override void OnUpdate()
+    {
+        sessionPlaytimeAccumulator += Clock.UnscaledDelta;
+        if (sessionPlaytimeAccumulator >= playtimeFlushIntervalSeconds)
+            FlushPlaytime();
+    }
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused)
+            FlushPlaytime();
+    }
+
+    protected override void OnAppQuit() => FlushPlaytime();
+
+    private void FlushPlaytime()
+    {
+        Data.totalPlaytimeSeconds += sessionPlaytimeAccumulator;
+        sessionPlaytimeAccumulator = 0;
+        SaveData();
+    }
+
+    private void CheckDailyStreak()
+    {
+        var today = DateOnly.FromDateTime(Clock.UtcNow);
+        var todayText = today.ToString(DayFormat, CultureInfo.InvariantCulture);
+        if (Data.lastPlayDateUtc == todayText)
+            return;
+
+        var playedYesterday = DateOnly.TryParse(Data.lastPlayDateUtc, CultureInfo.InvariantCulture, out var lastDay)
+            && today.DayNumber - lastDay.DayNumber == 1;
+        Data.currentStreakDays = playedYesterday ? Data.currentStreakDays + 1 : 1;
+        Data.longestStreakDays = Math.Max(Data.longestStreakDays, Data.currentStreakDays);
+        Data.lastPlayDateUtc = todayText;
+        SaveData();
+    }
+}

@@ -1,0 +1,89 @@
+namespace Quorvel.Game.Core;
+
+// The record's side of the link with the backend: the profile push, account recovery and gifts.
+public sealed partial class UpgradeDataManager
+{
+    private const string NamelessName = "بدون نام";
+    private const string ServerDefaultName = "بازیکن";
+
+    /// <summary>Announces a gift from the server; it carries a <see cref="DeveloperRewardPopup"/>.</summary>
+    public Template? developerRewardPopupTemplate;
+
+    private static IProfileBackend? Backend => Run.Single<IProfileBackend>();
+
+    /// <summary>Replaces the progress in the record with that of a recovered account. Age and habits stay.</summary>
+    public void RestoreFromServer(RecoveredProfile? profile)
+    {
+        if (profile is null)
+            return;
+
+        Data.profileName = profile.name is NamelessName or ServerDefaultName ? "" : profile.name;
+        Data.onlineKey = profile.profile_id;
+        Data.profilePictureIndex = profile.avatar_number;
+        Data.coins = Math.Max(0, profile.coins);
+        Data.gems = Math.Max(0, profile.gems);
+        Data.playerLevel = Math.Max(1, profile.player_level);
+        Data.totalXP = Math.Max(0, profile.total_xp > 0 ? profile.total_xp : GetCumulativeXPForLevel(Data.playerLevel));
+        RestoreUpgrades(profile.upgrades);
+        Data.tutorialVersionSeen = currentTutorialVersion;
+        RecalculateLevelFromXP();
+        DailyLoginReward.MergeFromServer(profile.daily_start_day, profile.daily_last_day, profile.daily_claim_count);
+        SaveData();
+
+        OnCoinsChanged?.Invoke(Data.coins);
+        OnGemsChanged?.Invoke(Data.gems);
+        OnProfileNameChanged?.Invoke(Data.profileName);
+        OnProfilePictureChanged?.Invoke(Data.profilePictureIndex);
+        SyncProfileToServer();
+    }
+
+    private void RestoreUpgrades(string upgrades)
+    {
+        foreach (var item in Data.items)
+        {
+            item.currentLevel = 1;
+            item.isUnlocked = database.GetItem(item.itemID)?.startUnlocked ?? false;
+        }
+        Data.chestProgress.Clear();
+        Data.unlockedKeys.Clear();
+        UpgradesString.Apply(upgrades, Data, database);
+    }
+
+    private void ConnectToBackend()
+    {
+        if (Backend is not { } backend)
+            return;
+
+        if (Data.onlineKey != backend.PlayerCode)
+        {
+            Data.onlineKey = backend.PlayerCode;
+            SaveData();
+        }
+        SyncProfileToServer();
+        backend.OnRewardsReceived += HandleRewardsReceived;
+    }
+
+    private void SyncProfileToServer()
+    {
+        // A stand-in for a record that could not be read must not replace the real one on the server either.
+        if (file.IsOffLimits)
+            return;
+
+        var name = string.IsNullOrEmpty(Data.profileName) ? NamelessName : Data.profileName;
+        Backend?.PushProfile(new ProfileSnapshot(
+            name, Data.profilePictureIndex, Data.coins, Data.gems, Data.playerLevel, Data.totalXP, UpgradesString.Build(Data)));
+    }
+
+    private void HandleRewardsReceived(int coins, int gems)
+    {
+        AddCoins(coins);
+        AddGems(gems);
+        ShowDeveloperRewardPopup(coins, gems);
+    }
+
+    private void ShowDeveloperRewardPopup(int coins, int gems)
+    {
+        if ((coins > 0 || gems > 0) && Stage.Find<Canvas>() is { } canvas)
+            developerRewardPopupTemplate?.Create(canvas.Owner).Get<DeveloperRewardPopup>().Setup(coins, gems);
+    }
+}

@@ -1,0 +1,133 @@
+namespace Quorvel.Game.Core;
+
+/// <summary>
+/// Holds the player record for the whole run: wallet, experience, upgrades, unlocks, profile and habits.
+/// Every change is saved at once, and most are pushed to the backend. This file loads and saves the record.
+/// </summary>
+public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
+{
+    private const int StartingCoins = 100;
+    private const int OnlineKeyLength = 16;
+    private const string OnlineKeyAlphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
+
+    public required UpgradeDatabaseSO database;
+    public string levelXPResourceName = "LevelXPDatabase";
+    public int currentTutorialVersion = 1;
+    public float playtimeFlushIntervalSeconds = 15;
+    public List<ItemIDRename> itemIDRenames = [];
+
+    private readonly PlayerRecordFile file = new(SaveKeys.SaveHmacKey);
+
+    public UpgradeSaveData Data { get; private set; } = new();
+
+    public void LoadData()
+    {
+        if (file.Read() is not { } stored)
+        {
+            CreateNewData();
+            return;
+        }
+
+        Data = stored;
+        Data.playerLevel = Math.Max(1, Data.playerLevel);
+        EnsureOnlineKeyExists();
+        RecalculateLevelFromXP();
+        SaveData();
+    }
+
+    public void SaveData() => file.Write(Data);
+
+    public void ForceSave()
+    {
+        SaveData();
+        Debug.Log("Data force-saved to file.");
+    }
+
+    public void RegenerateOnlineKey()
+    {
+        Data.onlineKey = GenerateRandomKey(OnlineKeyLength);
+        SaveData();
+    }
+
+    protected override void OnFirstAwake()
+    {
+        LoadExperienceCurve();
+        LoadData();
+        ApplyItemIDRenames();
+        InitializeNewItems();
+    }
+
+    protected override void OnStart()
+    {
+        CheckDailyStreak();
+        ConnectToBackend();
+    }
+
+    protected override void OnRetire()
+    {
+        FlushPlaytime();
+        Backend?.OnRewardsReceived -= HandleRewardsReceived;
+    }
+
+    private void CreateNewData()
+    {
+        Data = new UpgradeSaveData
+        {
+            coins = StartingCoins,
+            onlineKey = GenerateRandomKey(OnlineKeyLength),
+            items = database.items.ConvertAll(SavedUpgradeItem.StartOf),
+        };
+        SaveData();
+    }
+
+    private void EnsureOnlineKeyExists()
+    {
+        if (!string.IsNullOrEmpty(Data.onlineKey))
+            return;
+
+        RegenerateOnlineKey();
+        Debug.Log($"Online key generated: {Data.onlineKey}");
+    }
+
+    private static string GenerateRandomKey(int length) =>
+        string.Concat(Enumerable.Range(0, length).Select(_ => OnlineKeyAlphabet[Rand.Range(0, OnlineKeyAlphabet.Length)]));
+
+    private void ApplyItemIDRenames()
+    {
+        var changed = false;
+        foreach (var (oldID, newID) in itemIDRenames)
+        {
+            if (oldID == "" || newID == "" || oldID == newID || Data.FindItem(oldID) is not { } old)
+                continue;
+
+            if (Data.FindItem(newID) is { } heir)
+            {
+                heir.currentLevel = Math.Max(heir.currentLevel, old.currentLevel);
+                heir.isUnlocked |= old.isUnlocked;
+                Data.items.Remove(old);
+            }
+            else
+            {
+                old.itemID = newID;
+            }
+            Debug.Log($"Item ID migrated: '{oldID}' -> '{newID}'");
+            changed = true;
+        }
+
+        if (changed)
+            SaveData();
+    }
+
+    private void InitializeNewItems()
+    {
+        var known = Data.items.Count;
+        foreach (var item in database.items.Where(item => Data.FindItem(item.itemID) is null))
+        {
+            Data.items.Add(SavedUpgradeItem.StartOf(item));
+            Debug.Log($"آیتم جدید '{item.itemID}' به فایل ذخیره اضافه شد.");
+        }
+
+        if (Data.items.Count > known)
+            SaveData();
+    }
+}
