@@ -24,7 +24,7 @@ internal static class Program
         var icon = AppIcon.DrawInBackground();
         using var window = new GameWindow();
         var settings = BuildSettings.ReadFileAndEnvironment();
-        using var run = new Run(StartingAt(settings.GetValueOrDefault("START_SCENE")), new RunOptions
+        using var run = new Run(GameScenes.Definition, new RunOptions
         {
             DataFolder = DataLocation.Find(),
             Device = new DesktopDevice(settings.GetValueOrDefault("DEVICE_ID")),
@@ -33,15 +33,6 @@ internal static class Program
         });
         using var host = new DesktopHost(window, run, icon);
         host.Play(until: () => signals.Received);
-    }
-
-    /// <summary>The game starts up as ever, and then goes straight to the scene, if one is named.</summary>
-    private static GameDefinition StartingAt(string? scene)
-    {
-        var game = GameScenes.Definition;
-        if (string.IsNullOrEmpty(scene))
-            return game;
-        return game with { AfterFirstScene = [.. game.AfterFirstScene, () => SceneLoader.Load(scene)] };
     }
 
     private static void WriteLog(LogLine line)

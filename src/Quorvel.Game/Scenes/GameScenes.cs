@@ -1,3 +1,5 @@
+using Quorvel.Game.Core;
+
 namespace Quorvel.Game.Scenes;
 
 /// <summary>Every scene of the game by name, and what runs around the first one.</summary>
@@ -5,13 +7,14 @@ public static class GameScenes
 {
     public static GameDefinition Definition { get; } = new()
     {
-        FirstScene = "Boot",
+        FirstScene = BootScene.Name,
         FindScene = Find,
         Resets =
         [
         ],
         BeforeFirstScene =
         [
+            BackKeyRouter.Create,
         ],
         AfterFirstScene =
         [
@@ -20,7 +23,9 @@ public static class GameScenes
 
     private static Func<SceneObject>? Find(string name) => name switch
     {
-        "Boot" => () => new SceneObject("Boot"),
+        BootScene.Name => BootScene.Build,
+        SceneNames.Loading => LoadingScene.Build,
+        SceneNames.MainMenu => () => new SceneObject(SceneNames.MainMenu, Kit.Canvas("Menu", 0, Kit.Backdrop("scenery/menu"))),
         "KitGallery" => KitGallery.Build,
         _ => null,
     };

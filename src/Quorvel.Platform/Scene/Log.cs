@@ -3,12 +3,13 @@ namespace Quorvel.Platform;
 public enum LogLevel { Information, Warning, Error }
 
 /// <summary>One line of a run's log.</summary>
-public readonly record struct LogLine(LogLevel Level, string Text, Exception? Exception = null);
+public readonly record struct LogLine(LogLevel Level, string Text, Exception? Exception = null, Component? Context = null);
 
 /// <summary>The run's log. Safe from any thread that the run started.</summary>
 public static class Log
 {
-    public static void Write(LogLevel level, string text) => Run.CurrentOrNull?.Options.WriteLog(new LogLine(level, text));
+    public static void Write(LogLevel level, string text, Component? context = null) =>
+        Run.CurrentOrNull?.Options.WriteLog(new LogLine(level, text, Context: context));
 
     public static void Exception(Exception error) =>
         Run.CurrentOrNull?.Options.WriteLog(new LogLine(LogLevel.Error, error.ToString(), error));

@@ -48,7 +48,7 @@ public sealed partial class SceneObject : IDestroyable
         }
     }
 
-    internal bool IsKept { get; private set; }
+    public bool IsKept { get; private set; }
     internal List<SceneObject> ChildList => children;
     private List<SceneObject>? Siblings => Parent?.children ?? (isRoot ? Run.Current.Stage.Roots : null);
 

@@ -5,9 +5,7 @@ internal static class KitShots
     [Shot("kit")]
     private static TestGame Gallery(TestOptions options, Snap snap)
     {
-        var game = new TestGame(options);
-        game.Step(3);
-        game.Load("KitGallery");
+        var game = Play.Scene("KitGallery", options);
         game.Click("DialogButton");
         game.Wait(0.5f);
         snap(game, "kit-dialog");

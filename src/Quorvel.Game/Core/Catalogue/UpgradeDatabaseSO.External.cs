@@ -20,8 +20,8 @@ public sealed partial class UpgradeDatabaseSO : IJsonOnDeserialized
     public void ExportToText()
     {
         var report = CatalogueReport.Of(this);
-        var path = Path.GetFullPath(Path.Combine(DataFolder.Path, "..", ExportFileName));
-        Device.Clipboard = report;
+        var path = Path.GetFullPath(Path.Combine(DataFolder.Location, "..", ExportFileName));
+        Device.Current.Clipboard = report;
         if (SaveFiles.TryWrite(path, ByteOrderMark + report, out var reason))
             Debug.Log($"[UpgradeDatabase] Export done. Copied to clipboard and saved to:\n{path}\n\n{report}");
         else

@@ -26,20 +26,20 @@ public sealed partial class UpgradeDataManager
         SaveData();
     }
 
-    protected override void OnUpdate()
+    protected override void OnFrame()
     {
         sessionPlaytimeAccumulator += Clock.UnscaledDelta;
         if (sessionPlaytimeAccumulator >= playtimeFlushIntervalSeconds)
             FlushPlaytime();
     }
 
-    protected override void OnAppPause(bool paused)
+    protected override void OnPause(bool paused)
     {
         if (paused)
             FlushPlaytime();
     }
 
-    protected override void OnAppQuit() => FlushPlaytime();
+    protected override void OnQuit() => FlushPlaytime();
 
     private void FlushPlaytime()
     {

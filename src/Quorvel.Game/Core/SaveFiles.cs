@@ -1,0 +1,47 @@
+namespace Quorvel.Game.Core;
+
+/// <summary>The data folder for code that must go on whatever the disk does: failures come back as a reason.</summary>
+public static class SaveFiles
+{
+    public const string BackupSuffix = ".corrupt.bak";
+
+    public static bool IsFileOrFormatFailure(Exception failure) => failure is FormatException || DataFolder.IsFileError(failure);
+
+    /// <summary>Null when the text is not such a record.</summary>
+    public static T? Parse<T>(string json) where T : class => Json.TryRead<T>(json, out var record) ? record : null;
+
+    public static bool TryRead(string file, out string text, out string reason)
+    {
+        string read = "";
+        bool succeeded = Try(() => read = DataFolder.ReadText(file), out reason);
+        text = read;
+        return succeeded;
+    }
+
+    public static bool TryWrite(string file, string text, out string reason) => Try(() => DataFolder.WriteText(file, text), out reason);
+
+    public static bool TryMove(string file, string newName, out string reason) => Try(() => DataFolder.Move(file, newName), out reason);
+
+    /// <summary>Keeps a rejected file under the backup suffix.</summary>
+    public static bool TryMoveAside(string file)
+    {
+        bool moved = TryMove(file, file + BackupSuffix, out var reason);
+        Debug.LogWarning(moved ? $"The rejected file was kept as {file}{BackupSuffix}." : $"Could not back up {file}: {reason}");
+        return moved;
+    }
+
+    private static bool Try(Action step, out string reason)
+    {
+        try
+        {
+            step();
+            reason = "";
+            return true;
+        }
+        catch (Exception failure) when (DataFolder.IsFileError(failure))
+        {
+            reason = failure.Message;
+            return false;
+        }
+    }
+}

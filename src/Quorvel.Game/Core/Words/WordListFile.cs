@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+
+namespace Quorvel.Game.Core;
+
+/// <summary>A language's word list in the data folder: copied there from the shipped list once, and never refreshed.</summary>
+public static class WordListFile
+{
+    public const string PersianFileName = "words.json", EnglishFileName = "wordsEn.json";
+
+    private const char ByteOrderMark = '\uFEFF';
+
+    // Nearly every data folder holds the shipped list, so that is turned into a file's text and indexed only once.
+    private static readonly ConcurrentDictionary<string, Lazy<ShippedList>> Shipped = new();
+
+    public static string FileNameFor(Language language) => language == Language.English ? EnglishFileName : PersianFileName;
+
+    /// <summary>The text of a word-list file.</summary>
+    public static string ToJson(IEnumerable<string> words) =>
+        "{\"Items\":[" + string.Join(',', words.Select(word => $"{{\"word\":{Json.Quote(word)},\"length\":{word.Length}}}")) + "]}";
+
+    internal static WordIndex Load(Language language, int minLength, int maxLength)
+    {
+        string file = FileNameFor(language);
+        var shipped = Shipped.GetOrAdd(language == Language.English ? "words/en.txt" : "words/fa.txt", source => new(() => new(source))).Value;
+        if (!DataFolder.Exists(file))
+        {
+            if (SaveFiles.TryWrite(file, ByteOrderMark + shipped.Text, out var reason))
+                Debug.Log($"{file} was initialised from the shipped word list.");
+            else
+                Debug.LogError($"{file} could not be written, so the shipped word list is used: {reason}");
+            return shipped.IndexFor(minLength, maxLength);
+        }
+
+        try
+        {
+            string text = DataFolder.ReadText(file);
+            return text == shipped.Text ? shipped.IndexFor(minLength, maxLength) : new WordIndex(WordsIn(text), minLength, maxLength);
+        }
+        catch (Exception failure) when (SaveFiles.IsFileOrFormatFailure(failure))
+        {
+            Debug.LogError($"DB read error: {failure.Message}");
+            return WordIndex.Empty;
+        }
+    }
+
+    private static IEnumerable<string?> WordsIn(string text) =>
+        string.IsNullOrWhiteSpace(text) ? [] : Json.Read<WordDataListWrapper>(text).Items?.Select(item => item?.word) ?? [];
+
+    private sealed class ShippedList
+    {
+        private readonly ConcurrentDictionary<(int, int), WordIndex> indexes = new();
+        private readonly string[] words;
+
+        public ShippedList(string source)
+        {
+            words = Content.ReadText(source).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Text = ToJson(words);
+        }
+
+        public string Text { get; }
+
+        public WordIndex IndexFor(int min, int max) => indexes.GetOrAdd((min, max), _ => new WordIndex(words, min, max));
+    }
+}

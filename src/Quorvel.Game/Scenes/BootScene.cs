@@ -1,0 +1,41 @@
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Scenes;
+
+/// <summary>The first scene. It holds every app-wide manager, in the order they wake, and leads on to the main menu.</summary>
+public static class BootScene
+{
+    public const string Name = "Boot";
+
+    public static SceneObject Build() => new(Name,
+        Manager(new LocalizationManager { database = LocalizationDatabase.Shipped }),
+        Manager(new GameInitializer()),
+        Manager(new WordDatabase()),
+        Manager(new UpgradeDataManager
+        {
+            database = Resources.Require<UpgradeDatabaseSO>("UpgradeDatabase"),
+            developerRewardPopupTemplate = new Template("DeveloperRewardPopup", RewardPopup),
+        }),
+        Manager(new PlayerProgressManager()),
+        Manager(new SceneHistoryManager { isPassage = IsPassage }),
+        Manager(new FirstSceneLoader()));
+
+    private static SceneObject Manager(Component manager) => new SceneObject(manager.GetType().Name).With(manager);
+
+    private static bool IsPassage(string scene) => scene is Name or SceneNames.Loading || LevelNames.TryParse(scene, out _);
+
+    private static SceneObject RewardPopup()
+    {
+        var panel = Kit.Panel("Panel",
+            Kit.Icon("gift", 120).Pin(Anchor.Left, 40, 4),
+            Kit.Label("Message", TextStyle.Heading.Sized(38)).Stretch(180, 24, 40, 30).As(out Label message)).Sized(720, 200);
+        var popup = new DeveloperRewardPopup { messageText = message };
+        return Kit.Pressable("Gift", panel).Pin(Anchor.Top, 0, -130).OnClick(popup.Close).With(popup, new PopIn(), new Canvas { Order = 900 });
+    }
+
+    /// <summary>The setting START_SCENE lets a developer open another scene than the main menu.</summary>
+    private sealed class FirstSceneLoader : Component
+    {
+        protected override void OnStart() => SceneLoader.Load(BuildSettings.Get("START_SCENE") is [_, ..] chosen ? chosen : SceneNames.MainMenu);
+    }
+}
