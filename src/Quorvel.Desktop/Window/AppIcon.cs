@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Quorvel.Desktop;
 
-/// <summary>The game's icon. It is drawn while the window opens, which also gets the slow loading of the SVG library done.</summary>
+/// <summary>The game's icon. It is drawn while the window opens, which also loads the slow SVG library.</summary>
 internal sealed class AppIcon
 {
     private const string Name = "app-icon";

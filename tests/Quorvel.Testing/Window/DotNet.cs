@@ -7,6 +7,7 @@ public static class DotNet
 {
     private static string Host => Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "../../../dotnet"));
 
-    public static ChildProcess Start(string program, IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>
+    public static ChildProcess Start(
+        string program, IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>
         new(Host, [Path.Combine(AppContext.BaseDirectory, program + ".dll"), .. arguments], environment);
 }

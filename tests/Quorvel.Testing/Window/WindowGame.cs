@@ -77,7 +77,7 @@ public sealed class WindowGame : IDisposable
     /// <summary>Presses a key or a chord by its X name, as "Escape" or "ctrl+v".</summary>
     public void Press(string key) => Xdotool("key", key);
 
-    /// <summary>Switches the keyboard to a layout, as "ir" or "us". Text is garbled unless its letters are on the layout.</summary>
+    /// <summary>Switches the keyboard to a layout, as "ir" or "us". Letters that are not on it get garbled.</summary>
     public void UseKeyboard(string layout) => Display.Run("setxkbmap", layout);
 
     public void Type(string text) => Xdotool("type", "--delay", "40", "--", text);

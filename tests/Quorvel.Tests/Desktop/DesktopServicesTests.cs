@@ -34,7 +34,8 @@ public sealed class DesktopServicesTests
     [InlineData("/usr/share/applications/some.desktop", null)]
     [InlineData("file:///etc/passwd", null)]
     [InlineData("store://details?id=quorvel", null)]
-    public void Only_web_links_reach_the_opener(string link, string? argument) => Assert.Equal(argument, Launcher.WebAddress(link));
+    public void Only_web_links_reach_the_opener(string link, string? argument) =>
+        Assert.Equal(argument, Launcher.WebAddress(link));
 
     [Fact]
     public async Task A_notification_goes_to_the_session_bus_and_a_missing_service_is_no_error()

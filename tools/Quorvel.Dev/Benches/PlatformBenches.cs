@@ -19,7 +19,8 @@ internal static class PlatformBenches
         using var crowd = TestGame.Bare(Crowd());
 
         // The two take turns and each keeps its best round, so that other work on the machine does not skew their ratio.
-        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Empty: window.Measure(empty), Crowd: window.Measure(crowd))).ToList();
+        var rounds = Enumerable.Range(0, Rounds)
+            .Select(_ => (Empty: window.Measure(empty), Crowd: window.Measure(crowd))).ToList();
         report("empty_frame_ms", rounds.Min(round => round.Empty.Milliseconds));
         report("sprites_frame_ms", rounds.Min(round => round.Crowd.Milliseconds));
 

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Quorvel.Platform;
 
-/// <summary>Draws one of everything, because a driver compiles a shader at the first use of each effect and that can take long.</summary>
+/// <summary>Draws one of everything: a driver compiles a shader at the first use of each effect, and that is slow.</summary>
 internal static class ShaderWarmUp
 {
     private const float Side = 32;

@@ -29,7 +29,8 @@ public sealed class WebRequestTests : IDisposable
         Assert.StartsWith("POST /path ", sent);
         Assert.Contains("Content-Type: application/json\r\n", sent);
         Assert.EndsWith("""{"word":"آب"}""", sent);
-        Assert.Equal((outcome, status, "نان", false), (request.Outcome, request.StatusCode, request.Text, request.IsNetworkError));
+        Assert.Equal((outcome, status, "نان"), (request.Outcome, request.StatusCode, request.Text));
+        Assert.False(request.IsNetworkError);
     }
 
     [Fact]
