@@ -1,0 +1,45 @@
+namespace Quorvel.Game.Battle;
+
+public sealed partial class HealthSystem
+{
+    public bool drawHealthBar = true;
+    public OverheadBarLook barLook = new();
+    public DamagePopupLook popupLook = new();
+
+    private readonly List<SceneObject> activeDamagePopups = [];
+    private OverheadBar? bar;
+    private Color? barColorOverride;
+    private Vector2 localAnchorOffset;
+
+    public void SetBarColor(Color color)
+    {
+        barColorOverride = color;
+        bar?.SetColor(color);
+    }
+
+    private void BuildBar()
+    {
+        localAnchorOffset = OverheadBar.AnchorOver(Owner, barLook.extraYOffset);
+        if (!drawHealthBar)
+            return;
+
+        bar = new OverheadBar($"HealthBar_{Owner.Name}", Owner, barLook);
+        bar.SetColor(barColorOverride ?? (isPlayerTeam ? barLook.playerColor : barLook.enemyColor));
+        bar.Show(currentHealth, GetHealthPercent());
+    }
+
+    private void ShowDamageNumber(int amount)
+    {
+        activeDamagePopups.RemoveAll(static popup => !popup.IsAlive());
+        activeDamagePopups.Add(DamagePopup.Launch(amount, Owner.ToWorld(localAnchorOffset), -Facing, popupLook));
+    }
+
+    private void RemoveBarAndNumbers()
+    {
+        bar?.Destroy();
+        bar = null;
+        foreach (var popup in activeDamagePopups)
+            popup.Destroy();
+        activeDamagePopups.Clear();
+    }
+}
