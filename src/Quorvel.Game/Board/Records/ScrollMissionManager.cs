@@ -1,0 +1,141 @@
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Board;
+
+/// <summary>Raises a rocket as the level is played, then offers a special word that fires missiles. Its label shows the word.</summary>
+public sealed class ScrollMissionManager : Component
+{
+    private const string SavePath = "MissionSave.json";
+    private const int TotalDots = 20;
+
+    public AudioSource? sfxSource;
+    public AudioClip? missileReadySound;
+    public SceneObject? rocketTransform;
+
+    /// <summary>Fills dot by dot.</summary>
+    public Image? dotsImage;
+    public float timePerDot = 5;
+    public float startAngle;
+    public float endAngle = 90;
+    public float repeatInterval = 15;
+
+    private MissionList db = new();
+    private MissionData? currentMission;
+    private Routine? cloudRoutine;
+    private int currentDots;
+    private float dotTimer;
+
+    public static ScrollMissionManager? Instance => Run.Single<ScrollMissionManager>();
+
+    public bool IsWaitingForWord(string? typedWord) => WordDatabase.WordsEqual(typedWord, currentMission?.word);
+
+    public int GetCurrentMissileCount() => currentMission?.missileCount ?? 0;
+
+    /// <summary>Finishes the offered mission if this is its word. Any other word earns 0.</summary>
+    public int TryGetMissileCount(string? typedWord)
+    {
+        if (!IsWaitingForWord(typedWord))
+            return 0;
+
+        int missiles = GetCurrentMissileCount();
+        BurnAndReset();
+        return missiles;
+    }
+
+    public void BurnAndReset()
+    {
+        if (currentMission == null)
+            return;
+
+        currentMission.isBurned = true;
+        Save();
+        cloudRoutine?.Stop();
+        (currentMission, currentDots, dotTimer) = (null, 0, 0);
+        Show();
+    }
+
+    protected override void OnWake() => Run.SetSingle(this);
+
+    protected override void OnStart()
+    {
+        Load();
+        Show();
+    }
+
+    protected override void OnFrame()
+    {
+        if (currentMission != null || db.missions.Count == 0)
+            return;
+
+        dotTimer += Clock.Delta;
+        if (dotTimer >= timePerDot)
+        {
+            dotTimer = 0;
+            if (++currentDots >= TotalDots)
+                OfferNextMission();
+        }
+
+        Show();
+    }
+
+    private static List<MissionData> ReadSave()
+    {
+        try
+        {
+            return Json.TryRead<MissionList>(DataFolder.ReadText(SavePath), out var saved) ? saved.missions : [];
+        }
+        catch (Exception failure) when (DataFolder.IsFileError(failure))
+        {
+            return [];
+        }
+    }
+
+    /// <summary>The save gives only which missions are done, and gives it by position, so it serves both languages.</summary>
+    private void Load()
+    {
+        string resource = WordDatabase.ActiveLanguage == Language.Persian ? "SpecialWords" : "SpecialWordsEn";
+        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], ReadSave());
+        db = new MissionList { missions = shipped.Count > 0 ? [.. shipped.Select(mission => mission with { })] : saved };
+        foreach (var (mission, savedMission) in db.missions.Zip(saved))
+            mission.isBurned = savedMission.isBurned;
+        if (shipped.Count > 0 && saved.Count == 0)
+            Save();
+    }
+
+    private void Save()
+    {
+        if (!SaveFiles.TryWrite(SavePath, Json.Write(db, indented: true), out var reason))
+            Debug.LogError($"[Missions] Could not save: {reason}");
+    }
+
+    private void OfferNextMission()
+    {
+        currentMission = db.missions.Find(mission => !mission.isBurned);
+        if (currentMission == null)
+            return;
+
+        if (missileReadySound != null)
+            sfxSource?.PlayOneShot(missileReadySound);
+        cloudRoutine = StartRoutine(RepeatOnCloud(currentMission.word));
+    }
+
+    private Steps RepeatOnCloud(string word)
+    {
+        while (true)
+        {
+            WordBoard.AddWordToQueue(word);
+            yield return Wait.Seconds(repeatInterval);
+        }
+    }
+
+    private void Show()
+    {
+        float progress = Maths.Clamp01(((dotTimer / timePerDot) + currentDots) / TotalDots);
+        rocketTransform?.LocalRotation = Maths.Lerp(startAngle, endAngle, progress);
+        dotsImage?.FillAmount = (float)currentDots / TotalDots;
+
+        var statusText = Owner.Require<Label>();
+        statusText.Text = currentMission == null ? "" : WordDatabase.ToDisplay(currentMission.word);
+        statusText.Color = currentMission == null ? Color.White : Color.Yellow;
+    }
+}
