@@ -1,3 +1,4 @@
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Scenes;
@@ -17,6 +18,7 @@ public static class BootScene
             developerRewardPopupTemplate = new Template("DeveloperRewardPopup", RewardPopup),
         }),
         Manager(new PlayerProgressManager()),
+        Manager(new WordStatisticsManager()),
         Manager(new SceneHistoryManager { isPassage = IsPassage }),
         Manager(new FirstSceneLoader()));
 
