@@ -44,7 +44,7 @@ public static class MpChatPhrases
         return line[..(char.IsHighSurrogate(line[MaxLength - 1]) ? MaxLength - 1 : MaxLength)];
     }
 
-    static bool IsPhrase(int index) => index is >= 0 and < Count;
+    private static bool IsPhrase(int index) => index is >= 0 and < Count;
 
-    static string KeyOf(int index) => $"mp_chat_phrase_{index}";
+    private static string KeyOf(int index) => $"mp_chat_phrase_{index}";
 }

@@ -16,7 +16,7 @@ public static class TransportSettings
         TL,
     }
 
-    static readonly Kind[] Kinds = Enum.GetValues<Kind>();
+    private static readonly Kind[] Kinds = Enum.GetValues<Kind>();
 
     public static string KeyOf(Kind kind) => kind switch
     {
@@ -68,9 +68,9 @@ public static class TransportSettings
         return true;
     }
 
-    static int CountAllowed(ITransportSwitches? client) => Kinds.Count(kind => IsAllowed(client, kind));
+    private static int CountAllowed(ITransportSwitches? client) => Kinds.Count(kind => IsAllowed(client, kind));
 
-    static void Switch(ITransportSwitches client, Kind kind, bool on)
+    private static void Switch(ITransportSwitches client, Kind kind, bool on)
     {
         if (kind == Kind.UW)
             client.allowEngineWebRequest = on;

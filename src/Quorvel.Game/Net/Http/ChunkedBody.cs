@@ -5,13 +5,13 @@ using System.Text;
 namespace Quorvel.Game.Net;
 
 /// <summary>Joins the chunks of a chunked HTTP body as its bytes come in.</summary>
-sealed class ChunkedBody
+internal sealed class ChunkedBody
 {
-    readonly ArrayBufferWriter<byte> joined = new();
-    int position;
-    bool isMalformed;
+    private readonly ArrayBufferWriter<byte> joined = new();
+    private int position;
+    private bool isMalformed;
 
-    static ReadOnlySpan<byte> LineEnd => "\r\n"u8;
+    private static ReadOnlySpan<byte> LineEnd => "\r\n"u8;
 
     /// <summary>The last chunk, of size 0, has been seen. Trailers are not waited for.</summary>
     public bool IsComplete { get; private set; }
@@ -26,7 +26,7 @@ sealed class ChunkedBody
         }
     }
 
-    bool TakeChunk(ReadOnlySpan<byte> rest)
+    private bool TakeChunk(ReadOnlySpan<byte> rest)
     {
         var lineLength = rest.IndexOf(LineEnd);
         if (lineLength < 0)
@@ -48,7 +48,7 @@ sealed class ChunkedBody
         return true;
     }
 
-    static bool TryReadSize(ReadOnlySpan<byte> line, out int size)
+    private static bool TryReadSize(ReadOnlySpan<byte> line, out int size)
     {
         var extensions = line.IndexOf((byte)';');
         var digits = Encoding.ASCII.GetString(extensions < 0 ? line : line[..extensions]);

@@ -6,9 +6,9 @@ namespace Quorvel.Game.Net;
 /// <summary>The status line and headers of an HTTP/1.1 reply.</summary>
 public sealed class HttpHead
 {
-    readonly List<(string Name, string Value)> headers = [];
+    private readonly List<(string Name, string Value)> headers = [];
 
-    HttpHead(int statusCode) => StatusCode = statusCode;
+    private HttpHead(int statusCode) => StatusCode = statusCode;
 
     /// <summary>The blank line that ends a head.</summary>
     public static ReadOnlySpan<byte> End => "\r\n\r\n"u8;
@@ -45,7 +45,7 @@ public sealed class HttpHead
     /// <summary>The value of the last header with this lower-case name.</summary>
     public string? ValueOf(string name) => headers.FindLast(header => header.Name == name).Value;
 
-    void Add(string name, string value)
+    private void Add(string name, string value)
     {
         headers.Add((name, value));
         switch (name)

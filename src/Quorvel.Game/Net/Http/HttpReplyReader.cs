@@ -9,11 +9,11 @@ public sealed class HttpReplyReader(Stream stream)
     /// <summary>The most that one reply may take, head included.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
 
-    const int ReadSize = 4096;
+    private const int ReadSize = 4096;
 
-    readonly ArrayBufferWriter<byte> received = new();
-    readonly ChunkedBody chunks = new();
-    int bodyStart;
+    private readonly ArrayBufferWriter<byte> received = new();
+    private readonly ChunkedBody chunks = new();
+    private int bodyStart;
 
     /// <summary>Also wait for the blank line after the last chunk, so that the next reply on this stream starts clean.</summary>
     public bool KeepAlive { get; init; }
@@ -53,7 +53,7 @@ public sealed class HttpReplyReader(Stream stream)
         return head.ContentLength is { } length ? await ReadExactlyAsync(length, cancel) : await ReadUntilClosedAsync(cancel);
     }
 
-    void FindHead(int from)
+    private void FindHead(int from)
     {
         var end = received.WrittenSpan[from..].IndexOf(HttpHead.End);
         if (end < 0)
@@ -62,7 +62,7 @@ public sealed class HttpReplyReader(Stream stream)
         bodyStart = from + end + HttpHead.End.Length;
     }
 
-    async Task<string> ReadChunksAsync(CancellationToken cancel)
+    private async Task<string> ReadChunksAsync(CancellationToken cancel)
     {
         while (true)
         {
@@ -74,7 +74,7 @@ public sealed class HttpReplyReader(Stream stream)
         }
     }
 
-    async Task<string> ReadExactlyAsync(long length, CancellationToken cancel)
+    private async Task<string> ReadExactlyAsync(long length, CancellationToken cancel)
     {
         while (AfterHead.Length < length)
         {
@@ -84,7 +84,7 @@ public sealed class HttpReplyReader(Stream stream)
         return Encoding.UTF8.GetString(AfterHead[..(int)length]);
     }
 
-    async Task<string> ReadUntilClosedAsync(CancellationToken cancel)
+    private async Task<string> ReadUntilClosedAsync(CancellationToken cancel)
     {
         try
         {
@@ -100,7 +100,7 @@ public sealed class HttpReplyReader(Stream stream)
         return Encoding.UTF8.GetString(AfterHead);
     }
 
-    async Task<bool> ReadMoreAsync(CancellationToken cancel)
+    private async Task<bool> ReadMoreAsync(CancellationToken cancel)
     {
         var count = await stream.ReadAsync(received.GetMemory(ReadSize), cancel);
         received.Advance(count);

@@ -6,10 +6,10 @@ namespace Quorvel.Game.Net;
 /// <summary>Lays an HTTP/1.1 request out in one buffer, so that it leaves in one write.</summary>
 public sealed class HttpRequestWriter
 {
-    const int HttpsPort = 443;
+    private const int HttpsPort = 443;
 
-    readonly StringBuilder head = new();
-    byte[] body = [];
+    private readonly StringBuilder head = new();
+    private byte[] body = [];
 
     public HttpRequestWriter(string method, string pathAndQuery, string host, int port)
     {
@@ -34,5 +34,5 @@ public sealed class HttpRequestWriter
 
     public byte[] ToBytes() => [.. Encoding.ASCII.GetBytes(head + "\r\n"), .. body];
 
-    static string OnOneLine(string? text) => text?.Replace("\r", "").Replace("\n", "") ?? "";
+    private static string OnOneLine(string? text) => text?.Replace("\r", "").Replace("\n", "") ?? "";
 }

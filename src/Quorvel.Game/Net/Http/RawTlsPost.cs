@@ -3,7 +3,7 @@ namespace Quorvel.Game.Net;
 /// <summary>One HTTPS request over a fresh, hand-driven TLS connection: the way through where the usual clients are blocked.</summary>
 public static class RawTlsPost
 {
-    static readonly TimeSpan PreferRawFor = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan PreferRawFor = TimeSpan.FromMinutes(10);
 
     /// <summary>How a request ended. <c>ok</c> means that a whole reply was read, whatever its status.</summary>
     public readonly record struct Result(bool ok, int statusCode, string? body, string? error, long elapsedMs);
@@ -19,7 +19,7 @@ public static class RawTlsPost
         string url, string? json, int timeoutMs, IReadOnlyDictionary<string, string?>? headers = null, string method = "POST") =>
         Background.Start(url, TimeSpan.FromMilliseconds(timeoutMs), job => SendAsync(url, json, headers, method, job));
 
-    static async Task<Result> SendAsync(
+    private static async Task<Result> SendAsync(
         string url, string? json, IReadOnlyDictionary<string, string?>? headers, string method, BackgroundJob job)
     {
         HttpReplyReader? reader = null;
@@ -46,7 +46,7 @@ public static class RawTlsPost
         }
     }
 
-    static byte[] BuildRequest(Uri address, string? json, IReadOnlyDictionary<string, string?>? headers, string method)
+    private static byte[] BuildRequest(Uri address, string? json, IReadOnlyDictionary<string, string?>? headers, string method)
     {
         var request = new HttpRequestWriter(method, address.PathAndQuery, address.Host, address.Port);
         if (method == "POST")
@@ -59,7 +59,7 @@ public static class RawTlsPost
         return request.ToBytes();
     }
 
-    sealed class PreferRawWindow
+    private sealed class PreferRawWindow
     {
         public DateTime Until;
     }

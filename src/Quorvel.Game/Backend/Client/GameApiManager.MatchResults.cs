@@ -1,0 +1,61 @@
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Backend;
+
+// After a match: the rating, the history, and the results of bot matches, which no server has seen.
+public sealed partial class GameApiManager
+{
+    private const int MaxBotResultAttempts = 30;
+
+    private readonly Outbox<PendingBotResult> botResults;
+
+    /// <param name="matchId">The match whose effect is wanted, or null for the rating alone.</param>
+    public void MpGetRating(string? matchId, Action<bool, MpRatingResponse?>? onDone) =>
+        Fetch($"/mp/rating/{Me}?match={Escape(matchId)}", (MpRatingResponse rating) => rating, onDone);
+
+    public void MpGetHistory(int limit, Action<bool, List<MpHistoryEntry>?>? onDone) =>
+        Fetch($"/matches/history/{Me}?limit={ListLimit(limit)}", (MpHistoryResponse history) => history.matches, onDone);
+
+    /// <summary>Queues a bot match's result until the backend has taken it.</summary>
+    /// <param name="outcome">1 for a win, -1 for a loss, 0 for a draw.</param>
+    public void ReportBotMatchResult(string? matchId, string? token, int outcome, int myScore, int opponentScore, int durationSeconds)
+    {
+        if (string.IsNullOrEmpty(matchId) || string.IsNullOrEmpty(token))
+            return;
+
+        botResults.Add(new PendingBotResult
+        {
+            matchId = matchId,
+            token = token,
+            outcome = outcome,
+            myScore = myScore,
+            oppScore = opponentScore,
+            duration = durationSeconds,
+        });
+    }
+
+    public void TryFlushPendingBotResults() => botResults.TryFlush();
+
+    /// <summary>Only warns: a match against a person is recorded by the game server.</summary>
+    public void ReportMatchResult(
+        string opponentProfileId, int outcome, int myScore, int opponentScore, string mode, int durationSeconds, string matchId) =>
+        Debug.LogWarning("ReportMatchResult دیگه استفاده نمیشه؛ نتیجه رو سرور بازی ثبت میکنه.");
+
+    private BotResultRequest RequestFor(PendingBotResult result) => new()
+    {
+        profile_id = PlayerCode,
+        match_id = result.matchId,
+        token = result.token,
+        outcome = result.outcome,
+        score1 = result.myScore,
+        score2 = result.oppScore,
+        duration_seconds = result.duration,
+    };
+
+    private Outbox<PendingBotResult> MakeBotResultOutbox() => new(this, "pending_bot_results.json", "نتایج بات در انتظار ارسال")
+    {
+        IdOf = result => result.matchId,
+        Send = (batch, onDone) => Submit("/mp/bot/result", RequestFor(batch[0]), onDone, "خطا در ثبت نتیجهی بازی با بات: "),
+        GivesUpOn = result => ++result.attempts >= MaxBotResultAttempts,
+    };
+}

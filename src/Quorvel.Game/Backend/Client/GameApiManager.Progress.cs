@@ -1,0 +1,127 @@
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Backend;
+
+// What keeps the server's copy of the player current: profile, statistics, levels and rejected words.
+public sealed partial class GameApiManager
+{
+    private const int SmallestWrongWordCap = 1000;
+    private const int WrongWordBatchesKept = 10;
+
+    /// <summary>Builds the statistics snapshot; <see cref="GameStatsProviderBootstrap"/> binds it.</summary>
+    public Func<StatsSyncRequest?>? statsProvider;
+
+    private readonly Outbox<PendingWrongWord> wrongWords;
+
+    public static int GetAppVersionCode() => Math.Max(0, Device.AppVersionCode);
+
+    void IProfileBackend.PushProfile(ProfileSnapshot profile) => CreateOrUpdateProfile(
+        profile.Name, profile.AvatarNumber, profile.Coins, profile.Gems, profile.PlayerLevel, null, profile.TotalXp, profile.Upgrades);
+
+    /// <summary>Sends the profile and takes the server's view of the daily reward. A failed push is superseded by the next.</summary>
+    public void CreateOrUpdateProfile(
+        string playerName, int avatarNumber, int coins, int gems, int playerLevel,
+        Action<bool, ProfileData?>? onDone = null, int totalXp = 0, string? upgrades = null)
+    {
+        var record = UpgradeDataManager.Instance?.Data;
+        var request = new ProfileRequest
+        {
+            profile_id = PlayerCode,
+            name = playerName,
+            avatar_number = avatarNumber,
+            coins = coins,
+            gems = gems,
+            player_level = playerLevel,
+            device_id = GetDeviceId(),
+            app_version_code = GetAppVersionCode(),
+            app_version_name = Device.AppVersion,
+            os = Device.OperatingSystem,
+            total_xp = totalXp,
+            upgrades = upgrades ?? "",
+            daily_start_day = record?.dailyRewardStartDay ?? 0,
+            daily_last_day = record?.dailyRewardLastDay ?? 0,
+            daily_claim_count = record?.dailyRewardClaimCount ?? 0,
+        };
+        pipeline.Submit("/profile", request, "خطا در ساخت/بهروزرسانی پروفایل: ", reply => TakeProfileReply(reply, onDone));
+    }
+
+    public void PushStatsNow(Action<bool>? onDone = null) => SyncStats(TakeStatsSnapshot(), onDone);
+
+    public void SyncStats(StatsSyncRequest? stats, Action<bool>? onDone = null)
+    {
+        if (stats is null)
+        {
+            onDone?.Invoke(false);
+            return;
+        }
+
+        stats.profile_id = PlayerCode;
+        stats.device_id = GetDeviceId();
+        Submit("/stats/sync", stats, onDone, "خطا در ارسال آمار: ");
+    }
+
+    public void SyncLevels(int activeLevel, IEnumerable<LevelSyncEntry>? levels, Action<bool>? onDone = null)
+    {
+        if (levels is null)
+        {
+            onDone?.Invoke(false);
+            return;
+        }
+
+        var request = new LevelsSyncRequest
+        {
+            profile_id = PlayerCode,
+            active_level = activeLevel,
+            levels = [.. levels],
+            device_id = GetDeviceId(),
+        };
+        Submit("/levels/sync", request, onDone, "خطا در ارسال لیست مراحل: ");
+    }
+
+    /// <summary>Queues a word that the board rejected, so that gaps in the word list come to light.</summary>
+    public void SendReliableWrongWord(string? word)
+    {
+        if (!string.IsNullOrWhiteSpace(word))
+            wrongWords.Add(new PendingWrongWord { word = word.Trim(), clientId = NewClientId() });
+    }
+
+    public void TryFlushPendingWrongWords() => wrongWords.TryFlush();
+
+    private static void TakeProfileReply(Reply reply, Action<bool, ProfileData?>? onDone)
+    {
+        if (!reply.Ok)
+            onDone?.Invoke(false, null);
+        if (reply.Read<ProfileResponseWrapper>() is not { } answer)
+            return;
+
+        if (answer.profile is { } profile)
+            DailyLoginReward.MergeFromServer(profile.daily_start_day, profile.daily_last_day, profile.daily_claim_count);
+        onDone?.Invoke(true, answer.profile);
+    }
+
+    private StatsSyncRequest? TakeStatsSnapshot()
+    {
+        try
+        {
+            return statsProvider?.Invoke();
+        }
+        catch (Exception failure)
+        {
+            Debug.LogWarning($"خطا در خوندن آمار محلی: {failure.Message}");
+            return null;
+        }
+    }
+
+    private Outbox<PendingWrongWord> MakeWrongWordOutbox() => new(this, "pending_wrong_words.json", "کلمات نادرست در انتظار ارسال")
+    {
+        IdOf = item => item.clientId,
+        BatchSize = () => Math.Max(1, wrongWordBatchSize),
+        Capacity = () => Math.Max(SmallestWrongWordCap, WrongWordBatchesKept * wrongWordBatchSize),
+        Send = (batch, onDone) =>
+        {
+            var words = Array.ConvertAll(batch, item => item.word);
+            var request = new WrongWordBatchRequest { profile_id = PlayerCode, batch_id = batch[0].clientId, words = words };
+            Submit("/words/wrong/report-batch", request, onDone, "خطا در ارسال دستهی کلمات نادرست: ");
+        },
+    };
+}

@@ -1,0 +1,105 @@
+using System.Security.Cryptography;
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Backend;
+
+// Who the player is, and what happens when the server says that this device no longer speaks for them.
+public sealed partial class GameApiManager
+{
+    public const string PlayerCodePrefKey = "player_code";
+    public const string KickedPrefKey = "acct_kicked";
+
+    private const int PlayerCodeDigits = 16;
+
+    private bool isCheckingSession;
+
+    public event Action? OnAccountLoggedOut;
+
+    /// <summary>The account's identity in every request. Only a recovery replaces it.</summary>
+    public string PlayerCode { get; private set; } = "";
+
+    /// <summary>The session is over: nothing more is sent, and the next launch starts from nothing.</summary>
+    public bool IsKicked { get; private set; }
+
+    public static string GenerateRandomCode(int digitCount) => RandomNumberGenerator.GetString("0123456789", digitCount);
+
+    /// <summary>The device's id, or the empty text when it has none.</summary>
+    public static string GetDeviceId() => Device.Id is null or "n/a" ? "" : Device.Id;
+
+    /// <summary>A start-up hook: it must run before anything has read a preference or a save.</summary>
+    public static void WipeIfKickedBeforeAnythingLoads()
+    {
+        if (Prefs.GetInt(KickedPrefKey, 0) == 1)
+            WipeLocalAccountData();
+    }
+
+    /// <summary>Deletes every preference, and the JSON files at the top of the data folder.</summary>
+    public static void WipeLocalAccountData()
+    {
+        try
+        {
+            Prefs.DeleteAll();
+            Prefs.Save();
+            foreach (var file in DataFolder.List("*.json"))
+                DeleteIfPossible(file);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"خطا در پاککردن دیتای لوکال: {failure.Message}");
+        }
+    }
+
+    public void HandleKicked()
+    {
+        if (IsKicked)
+            return;
+
+        RequestNewProfileOnNextLaunch();
+        OnAccountLoggedOut?.Invoke();
+    }
+
+    public void RequestNewProfileOnNextLaunch()
+    {
+        IsKicked = true;
+        Prefs.SetInt(KickedPrefKey, 1);
+        Prefs.Save();
+    }
+
+    /// <summary>Asks whether this device still holds the account. Only a plain "no" logs it out, never a failure.</summary>
+    public void CheckSession()
+    {
+        if (IsKicked || isCheckingSession || GetDeviceId() == "")
+            return;
+
+        isCheckingSession = true;
+        pipeline.PostJson("/account/session", new SessionRequest { profile_id = PlayerCode, device_id = GetDeviceId() }, reply =>
+        {
+            isCheckingSession = false;
+            if (reply.Read<SessionResponse>() is { valid: false })
+                HandleKicked();
+        });
+    }
+
+    private static string EnsurePlayerCode()
+    {
+        if (!Prefs.Has(PlayerCodePrefKey))
+        {
+            Prefs.SetString(PlayerCodePrefKey, GenerateRandomCode(PlayerCodeDigits));
+            Prefs.Save();
+        }
+
+        return Prefs.GetString(PlayerCodePrefKey, "");
+    }
+
+    private static void DeleteIfPossible(string file)
+    {
+        try
+        {
+            DataFolder.Delete(file);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // One stubborn file must not keep the others alive.
+        }
+    }
+}

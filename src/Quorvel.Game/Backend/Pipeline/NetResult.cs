@@ -1,0 +1,10 @@
+namespace Quorvel.Game.Backend;
+
+/// <summary>How one attempt over one transport ended.</summary>
+/// <param name="networkError">It failed below HTTP: no connection, a time-out, unreadable data.</param>
+/// <param name="statusCode">The HTTP status, or 0 when none came.</param>
+public sealed record NetResult(bool networkError, int statusCode, string? text, string? error, int elapsedMs)
+{
+    /// <summary>The backend itself answered, whatever the status; a proxy's or a captive portal's page does not count.</summary>
+    public bool IsFromBackend => !networkError && Reply.LooksLikeWorkerJson(text);
+}

@@ -1,0 +1,80 @@
+namespace Quorvel.Game.Backend;
+
+/// <summary>Things that must reach the backend, kept in a file until it has taken them.</summary>
+internal sealed class Outbox<TItem>(Component host, string fileName, string subject)
+{
+    private readonly CacheFile<OutboxFile<TItem>> file = new(fileName, subject);
+    private bool isFlushing;
+
+    /// <summary>Posts one batch and reports whether the backend took it.</summary>
+    public required Action<TItem[], Action<bool>> Send { get; init; }
+
+    /// <summary>Items with the same id are one delivery: they leave together.</summary>
+    public required Func<TItem, string> IdOf { get; init; }
+
+    /// <summary>Only whole batches are sent.</summary>
+    public Func<int> BatchSize { get; init; } = () => 1;
+
+    /// <summary>Beyond this many items the oldest are dropped.</summary>
+    public Func<int> Capacity { get; init; } = () => int.MaxValue;
+
+    /// <summary>
+    /// Counts a failure against an item and says whether to drop it. With this, a flush tries each waiting item once, whatever
+    /// becomes of the others. Without it nothing is given up, and a flush sends the oldest batch until one fails.
+    /// </summary>
+    public Func<TItem, bool>? GivesUpOn { get; init; }
+
+    private List<TItem> Items => file.Value.items;
+
+    public void Load() => file.Load();
+
+    /// <summary>Empties the outbox and ends a flush under way, whose items belong to another account.</summary>
+    public void Clear() => file.Replace(new OutboxFile<TItem>());
+
+    public void Add(TItem item)
+    {
+        Items.Add(item);
+        Items.RemoveRange(0, Math.Max(0, Items.Count - Capacity()));
+        file.Save();
+        TryFlush();
+    }
+
+    public void TryFlush()
+    {
+        if (!isFlushing && Items.Count >= BatchSize())
+            host.StartRoutine(Flush());
+    }
+
+    private Steps Flush()
+    {
+        isFlushing = true;
+        var flushed = file.Value;
+        foreach (var batch in GivesUpOn is null ? OldestBatches() : Items.ToArray().Chunk(BatchSize()))
+        {
+            bool? delivered = null;
+            Send(batch, ok => delivered = ok);
+            while (delivered is null)
+                yield return Wait.Frame;
+
+            if (file.Value != flushed || (delivered == false && GivesUpOn is null))
+                break;
+            Remove(delivered == true ? batch : batch.Where(GivesUpOn!));
+        }
+
+        isFlushing = false;
+    }
+
+    private IEnumerable<TItem[]> OldestBatches()
+    {
+        var size = BatchSize();
+        while (Items.Count >= size)
+            yield return [.. Items.Take(size)];
+    }
+
+    private void Remove(IEnumerable<TItem> leaving)
+    {
+        var ids = leaving.Select(IdOf).ToHashSet();
+        Items.RemoveAll(item => ids.Contains(IdOf(item)));
+        file.Save();
+    }
+}
