@@ -94,6 +94,7 @@ internal sealed class DesktopHost(GameWindow window, Run run, AppIcon icon) : ID
     {
         window.Hide();
         run.Stop();
+        run.StateOf<Background>().WaitForJobs(patience: TimeSpan.FromSeconds(2));
         Report("Closed");
     }
 

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Quorvel.Game.Backend;
 using Quorvel.Game.Scenes;
 
 namespace Quorvel.Testing;
@@ -26,6 +27,9 @@ public sealed partial class TestGame : IDisposable
         foreach (var (name, value) in options.Settings)
             settings[name] = value;
 
+        if (settings["API_URL"] == "")
+            expectedErrors.Add(GameApiManager.NoBaseUrlMessage);
+
         Run = new Run(options.Game ?? GameScenes.Definition, new RunOptions
         {
             DataFolder = DataFolder,
@@ -46,6 +50,13 @@ public sealed partial class TestGame : IDisposable
     public HeadlessDevice Device { get; }
     public string DataFolder { get; }
     public float FrameSeconds { get; set; } = 1 / 30f;
+
+    /// <summary>
+    /// Virtual time stands still while a request is younger than this, so a busy machine causes no time-outs. A test of a
+    /// server that hangs shortens it.
+    /// </summary>
+    public TimeSpan NetworkPatience { get; set; } = TimeSpan.FromSeconds(20);
+
     public IReadOnlyCollection<LogLine> Log => log;
     public string Scene => Ask(() => SceneLoader.CurrentName);
 
@@ -64,6 +75,7 @@ public sealed partial class TestGame : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
+            Run.StateOf<Background>().WaitForJobs(NetworkPatience);
             Run.Step(FrameSeconds);
             FailOnErrors();
         }

@@ -1,3 +1,4 @@
+using Quorvel.Game.Backend;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 
@@ -10,8 +11,14 @@ public static class BootScene
 
     public static SceneObject Build() => new(Name,
         Manager(new LocalizationManager { database = LocalizationDatabase.Shipped }),
+        Manager(new GlobalSettingsManager { referenceResolution = Screen.Size }),
+        Manager(new SettingsManager()),
+        Manager(new GameMode()),
+        Manager(new MusicManager()),
         Manager(new GameInitializer()),
         Manager(new WordDatabase()),
+        Manager(BackendClient()),
+        Manager(new GameStatsProviderBootstrap()),
         Manager(new UpgradeDataManager
         {
             database = Resources.Require<UpgradeDatabaseSO>("UpgradeDatabase"),
@@ -23,6 +30,10 @@ public static class BootScene
         Manager(new FirstSceneLoader()));
 
     private static SceneObject Manager(Component manager) => new SceneObject(manager.GetType().Name).With(manager);
+
+    private static GameApiManager BackendClient() => BuildSettings.GetList("API_URL") is [var first, .. var others]
+        ? new GameApiManager { apiBaseUrl = first, fallbackApiBaseUrls = others }
+        : new GameApiManager();
 
     private static bool IsPassage(string scene) => scene is Name or SceneNames.Loading || LevelNames.TryParse(scene, out _);
 

@@ -1,3 +1,4 @@
+using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Scenes;
@@ -14,10 +15,13 @@ public static class GameScenes
         ],
         BeforeFirstScene =
         [
+            GameApiManager.WipeIfKickedBeforeAnythingLoads,
             BackKeyRouter.Create,
+            FpsOverlay.Bootstrap,
         ],
         AfterFirstScene =
         [
+            SfxVolumeApplier.Boot,
         ],
     };
 

@@ -23,6 +23,7 @@ public sealed partial class Run
         Time.BeginFrame(seconds);
         Input.BeginFrame();
         Queue.Drain();
+        State<Background>().Step();
         Stage.RunPendingStarts();
         PlayFixedSteps();
 

@@ -48,12 +48,11 @@ public sealed partial class Run : IDisposable
     public static T State<T>() where T : class, new() => Current.StateOf<T>();
 
     /// <summary>The registered <typeparamref name="T"/>, or null when there is none or it has been destroyed.</summary>
-    public static T? Single<T>() where T : Component => Current.Read(Slot<Registered<T>>.Index) is T { IsDestroyed: false } one
-        ? one
-        : null;
+    public static T? Single<T>() where T : class =>
+        Current.Read(Slot<Registered<T>>.Index) is T one and not IDestroyable { IsDestroyed: true } ? one : null;
 
-    /// <summary>Registers <paramref name="component"/> in place of any earlier one.</summary>
-    public static void SetSingle<T>(T? component) where T : Component => Current.Write(Slot<Registered<T>>.Index, component);
+    /// <summary>Registers a component in place of any earlier one. Under an interface, this plugs it into a lower floor.</summary>
+    public static void SetSingle<T>(T? component) where T : class => Current.Write(Slot<Registered<T>>.Index, component);
 
     /// <summary>The first one wins: registers the component, or destroys its object and answers false.</summary>
     public static bool ClaimSingle<T>(T component, bool keepAcrossScenes = false) where T : Component

@@ -21,18 +21,16 @@ internal static class WebExchange
         Timeout = Timeout.InfiniteTimeSpan,
     };
 
-    public static async Task<WebReply> Perform(WebRequest request, CancellationToken abort)
+    public static async Task<WebReply> Perform(WebRequest request, CancellationToken abort, CancellationToken timeout)
     {
         // The scheme is checked because a bare "/path" parses as a file address on Linux.
         if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
             return new WebReply(WebOutcome.ConnectionError, Error: "Not an http or https address");
 
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(abort);
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(abort, timeout);
         var status = 0;
         try
         {
-            if (request.TimeoutSeconds > 0)
-                deadline.CancelAfter(TimeSpan.FromSeconds(request.TimeoutSeconds));
             using var message = Compose(request, address);
             using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, deadline.Token);
             status = (int)response.StatusCode;

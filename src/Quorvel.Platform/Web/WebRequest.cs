@@ -67,7 +67,7 @@ public sealed class WebRequest(string url, string method = "GET") : IDisposable
     /// <summary>Starts the request. Sending it again does nothing.</summary>
     public WebRequest Send()
     {
-        exchange ??= Task.Run(() => WebExchange.Perform(this, abort.Token));
+        exchange ??= Background.Start(TimeSpan.FromSeconds(TimeoutSeconds), job => WebExchange.Perform(this, abort.Token, job.Cancel));
         return this;
     }
 

@@ -22,7 +22,7 @@ public sealed partial class GameApiManager
         if (string.IsNullOrEmpty(password))
             return;
 
-        Prefs.SetString(PendingPasswordPrefKey, ProtectedText.Protect(password));
+        Prefs.SetString(PendingPasswordPrefKey, ProtectedText.Seal(password));
         Prefs.Save();
         TryUploadPendingPassword();
     }
@@ -30,7 +30,7 @@ public sealed partial class GameApiManager
     public void TryUploadPendingPassword()
     {
         var pending = Prefs.GetString(PendingPasswordPrefKey, "");
-        if (isUploadingPassword || pending == "" || ProtectedText.Reveal(pending) is not { } password)
+        if (isUploadingPassword || pending == "" || ProtectedText.Open(pending) is not { } password)
             return;
 
         isUploadingPassword = true;

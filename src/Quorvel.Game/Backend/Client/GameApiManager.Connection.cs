@@ -56,7 +56,7 @@ public sealed partial class GameApiManager
 
     /// <summary>A backend on this very machine needs no network.</summary>
     internal bool IsInternetReachable =>
-        (Uri.TryCreate(ActiveApiBaseUrl, UriKind.Absolute, out var address) && address.IsLoopback) || Device.IsOnline;
+        (Uri.TryCreate(ActiveApiBaseUrl, UriKind.Absolute, out var address) && address.IsLoopback) || Device.Current.IsOnline;
 
     public static string NetErrorText(string? detail) => BackendErrors.Network(detail);
 

@@ -35,7 +35,7 @@ public sealed partial class GameApiManager
             device_id = GetDeviceId(),
             app_version_code = GetAppVersionCode(),
             app_version_name = Device.AppVersion,
-            os = Device.OperatingSystem,
+            os = Device.Current.OperatingSystem,
             total_xp = totalXp,
             upgrades = upgrades ?? "",
             daily_start_day = record?.dailyRewardStartDay ?? 0,

@@ -24,7 +24,7 @@ public sealed partial class GameApiManager
     public static string GenerateRandomCode(int digitCount) => RandomNumberGenerator.GetString("0123456789", digitCount);
 
     /// <summary>The device's id, or the empty text when it has none.</summary>
-    public static string GetDeviceId() => Device.Id is null or "n/a" ? "" : Device.Id;
+    public static string GetDeviceId() => Device.Current.Id is null or "n/a" ? "" : Device.Current.Id;
 
     /// <summary>A start-up hook: it must run before anything has read a preference or a save.</summary>
     public static void WipeIfKickedBeforeAnythingLoads()

@@ -55,6 +55,7 @@ public sealed partial class GameApiManager : AppWide<GameApiManager>, IProfileBa
 
     protected override void OnFirstAwake()
     {
+        Run.SetSingle<IProfileBackend>(this);
         pipeline.Gets.LoadPreference();
         pipeline.Posts.LoadPreference();
         TransportSettings.ApplyTo(this);
@@ -84,13 +85,13 @@ public sealed partial class GameApiManager : AppWide<GameApiManager>, IProfileBa
             RefreshMultiplayerLeaderboard(force: true);
     }
 
-    protected override void OnAppPause(bool paused)
+    protected override void OnPause(bool paused)
     {
         if (paused)
             PushStatsNow();
     }
 
-    protected override void OnAppQuit() => PushStatsNow();
+    protected override void OnQuit() => PushStatsNow();
 
     private static string Escape(string? text) => Uri.EscapeDataString(text ?? "");
 

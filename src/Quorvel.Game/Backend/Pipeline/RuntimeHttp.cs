@@ -20,7 +20,7 @@ internal static class RuntimeHttp
 
     /// <summary>Sends in the background. The task never fails: every failure is a result.</summary>
     public static Task<NetResult> SendAsync(string url, string? jsonBody, int timeoutSeconds) =>
-        Background.Start(url, TimeSpan.FromSeconds(timeoutSeconds), job => ExchangeAsync(url, jsonBody, job));
+        Background.Start(TimeSpan.FromSeconds(timeoutSeconds), job => ExchangeAsync(url, jsonBody, job));
 
     private static async Task<NetResult> ExchangeAsync(string url, string? jsonBody, BackgroundJob job)
     {

@@ -30,7 +30,7 @@ internal sealed class Leaderboard<TCache>(Component host, RequestPipeline pipeli
     public bool IsRefreshing { get; private set; }
 
     public float SecondsUntilRefreshAllowed =>
-        (float)Math.Max(0, MinRefreshIntervalSeconds() - (Clock.UnscaledTime - lastRefreshEnded));
+        (float)Math.Max(0, MinRefreshIntervalSeconds() - (Clock.RealTime - lastRefreshEnded));
 
     public bool CanRefreshNow => !IsRefreshing && SecondsUntilRefreshAllowed <= 0;
 
@@ -62,7 +62,7 @@ internal sealed class Leaderboard<TCache>(Component host, RequestPipeline pipeli
         pipeline.GetJson(Path(), reply =>
         {
             var ok = Adopt(reply.WarnIfFailed($"خطا در گرفتن {name}: "));
-            lastRefreshEnded = Clock.UnscaledTime;
+            lastRefreshEnded = Clock.RealTime;
             SetRefreshing(false);
             onDone?.Invoke(ok);
             if (refreshesAgain)

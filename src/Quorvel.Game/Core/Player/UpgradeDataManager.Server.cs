@@ -9,8 +9,7 @@ public sealed partial class UpgradeDataManager
     /// <summary>Announces a gift from the server; it carries a <see cref="DeveloperRewardPopup"/>.</summary>
     public Template? developerRewardPopupTemplate;
 
-    /// <summary>The backend client plugs itself in here when it wakes.</summary>
-    public static IProfileBackend? Backend { get => Run.State<Link>().Backend; set => Run.State<Link>().Backend = value; }
+    private static IProfileBackend? Backend => Run.Single<IProfileBackend>();
 
     /// <summary>Replaces the progress in the record with that of a recovered account. Age and habits stay.</summary>
     public void RestoreFromServer(RecoveredProfile? profile)
@@ -86,10 +85,5 @@ public sealed partial class UpgradeDataManager
     {
         if ((coins > 0 || gems > 0) && SceneSearch.All<Canvas>().Find(found => !found.InWorld && !found.Owner.Root.IsKept) is { } canvas)
             developerRewardPopupTemplate?.Create(canvas.Owner).Require<DeveloperRewardPopup>().Setup(coins, gems);
-    }
-
-    private sealed class Link
-    {
-        public IProfileBackend? Backend { get; set; }
     }
 }

@@ -17,7 +17,7 @@ public static class RawTlsPost
     /// <summary>Sends the request in the background. Only the method "POST" carries <paramref name="json"/>.</summary>
     public static Task<Result> PostAsync(
         string url, string? json, int timeoutMs, IReadOnlyDictionary<string, string?>? headers = null, string method = "POST") =>
-        Background.Start(url, TimeSpan.FromMilliseconds(timeoutMs), job => SendAsync(url, json, headers, method, job));
+        Background.Start(TimeSpan.FromMilliseconds(timeoutMs), job => SendAsync(url, json, headers, method, job));
 
     private static async Task<Result> SendAsync(
         string url, string? json, IReadOnlyDictionary<string, string?>? headers, string method, BackgroundJob job)

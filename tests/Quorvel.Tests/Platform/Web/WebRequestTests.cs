@@ -8,12 +8,17 @@ namespace Quorvel.Tests.Platform;
 public sealed class WebRequestTests : IDisposable
 {
     private readonly TcpListener server = new(IPAddress.Loopback, 0);
+    private readonly TestGame game = TestGame.Bare();
 
     public WebRequestTests() => server.Start();
 
     private string Url => $"http://{server.LocalEndpoint}/path";
 
-    public void Dispose() => server.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        server.Dispose();
+    }
 
     [Theory]
     [InlineData(200, WebOutcome.Success)]
@@ -36,7 +41,13 @@ public sealed class WebRequestTests : IDisposable
     [Fact]
     public void A_silent_server_ends_in_a_timeout()
     {
-        using var request = Finish(new WebRequest(Url) { TimeoutSeconds = 0.2f }.Send());
+        using var request = new WebRequest(Url) { TimeoutSeconds = 5 }.Send();
+        game.NetworkPatience = TimeSpan.Zero;
+        game.Wait(4.9f);
+        Assert.False(request.IsDone);
+
+        game.Wait(0.2f);
+        Finish(request);
 
         Assert.Equal((WebOutcome.ConnectionError, 0), (request.Outcome, request.StatusCode));
         Assert.Contains("timeout", request.Error);
