@@ -81,7 +81,7 @@ public sealed class HealthBarUI : Component
 
     private void CountDown()
     {
-        if (TutorialState.IsTutorialActive)
+        if (TutorialHold.IsActive)
         {
             timerText?.Text = HeldClock;
         }

@@ -12,7 +12,7 @@ public sealed class LevelEndTrigger : Component
 
     public void OnEntered(SceneObject visitor)
     {
-        if (visitor.Tag != "Player")
+        if (visitor.Tag != Teams.Player)
             return;
 
         SaveManager.UpdateLevel(LevelThemeManager.GetCurrentLevelKey(), starsEarned, scoreEarned, boxesReleased);

@@ -7,14 +7,14 @@ public static class LevelExits
 {
     public static void Restart() => Load(SceneLoader.CurrentName);
 
-    public static void ToMainMenu() => Load("MainMenu");
+    public static void ToMainMenu() => Load(SceneNames.MainMenu);
 
     /// <summary>Opens a level by way of the loading screen.</summary>
     public static void ToLevel(int level)
     {
         Clock.Scale = 1;
         LevelThemeManager.SetPendingLevel(level);
-        LoadingManager.LoadScene("Level", $"Level {level}");
+        LoadingManager.LoadScene(SceneNames.Level, $"Level {level}");
     }
 
     private static void Load(string scene)

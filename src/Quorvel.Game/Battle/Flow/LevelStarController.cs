@@ -36,7 +36,7 @@ public sealed class LevelStarController : Component
 
     protected override void OnFrame()
     {
-        if (TutorialState.IsTutorialActive)
+        if (TutorialHold.IsActive)
             return;
 
         timer += Clock.Delta;

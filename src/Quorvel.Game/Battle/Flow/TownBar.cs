@@ -40,7 +40,7 @@ public sealed class TownBar : Component
     /// <summary>Swells once and fills up from empty.</summary>
     public Routine PlayIntro(float fraction)
     {
-        Owner.TweenScale(Owner.LocalScale * punchScale, punchDuration / 2).Eased(Ease.Linear).Loops(2, LoopKind.Yoyo);
+        Owner.TweenScale(Owner.LocalScale * punchScale, punchDuration / 2).Eased(Ease.Linear).Loops(2, LoopKind.BackAndForth);
         return StartRoutine(FillTo(fraction));
     }
 

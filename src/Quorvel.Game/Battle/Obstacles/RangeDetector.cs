@@ -7,13 +7,13 @@ public sealed class RangeDetector : Component, ITriggerHandler
 
     public void OnTriggerStayed(Collider other)
     {
-        if (other.Owner.Tag == "Player" && other.Owner.Get<HealthSystem>() is { currentHealth: > 0 } unit)
+        if (other.Owner.Tag == Teams.Player && other.Owner.Get<HealthSystem>() is { currentHealth: > 0 } unit)
             mainGunner.AssignTarget(unit);
     }
 
     public void OnTriggerExited(Collider other)
     {
-        if (other.Owner.Tag == "Player")
+        if (other.Owner.Tag == Teams.Player)
             mainGunner.AssignTarget(null);
     }
 }

@@ -4,7 +4,7 @@ namespace Quorvel.Game.Battle;
 public sealed class FireSpellController : Component
 {
     public int damageAmount = 50;
-    public string targetTag = "Enemy";
+    public string targetTag = Teams.Enemy;
     public float radius = 2.5f;
     public Animator? animator;
     public float knockbackForce = 6;

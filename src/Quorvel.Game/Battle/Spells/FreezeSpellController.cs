@@ -1,7 +1,7 @@
 namespace Quorvel.Game.Battle;
 
 /// <summary>A zone of frost that lasts a few real seconds. The units inside it slow themselves.</summary>
-public sealed class FreezeSpellController : Component
+public sealed class FreezeSpellController : Component, IFreezeZone
 {
     public SceneObject? visualObject;
     public float rotationSpeed = -60;
@@ -12,6 +12,8 @@ public sealed class FreezeSpellController : Component
     public Label? timerText;
 
     private float remainingTime;
+
+    string IFreezeZone.OverrideAffectTag => overrideAffectTag;
 
     protected override void OnStart()
     {

@@ -3,7 +3,7 @@ namespace Quorvel.Game.Battle;
 /// <summary>Arms itself shortly after it is laid, and goes off under the first unit of the other side.</summary>
 public sealed class MineSpellController : Component, ITriggerHandler, ICollisionHandler
 {
-    public string targetTag = "Enemy";
+    public string targetTag = Teams.Enemy;
     public int damageAmount = 60;
     public float explosionRadius = 2;
     public float knockbackForce = 5;
@@ -11,13 +11,13 @@ public sealed class MineSpellController : Component, ITriggerHandler, ICollision
     public Template? explosionTemplate;
     public float armDelay = 0.5f;
 
-    private string casterTag = "Player";
+    private string casterTag = Teams.Player;
     private bool isArmed;
     private bool hasExploded;
 
     /// <summary>Says whose mine it is, before it starts.</summary>
     public void ConfigureForCaster(bool casterIsLocalPlayer) =>
-        (casterTag, targetTag) = casterIsLocalPlayer ? ("Player", "Enemy") : ("Enemy", "Player");
+        (casterTag, targetTag) = casterIsLocalPlayer ? (Teams.Player, Teams.Enemy) : (Teams.Enemy, Teams.Player);
 
     public void ArmMine()
     {

@@ -5,7 +5,7 @@ public sealed class ShieldSpellController : Component, ITriggerHandler
 {
     public int shieldHp = 50;
     public SceneObject? shieldRing;
-    public string playerTag = "Player";
+    public string playerTag = Teams.Player;
     public float pulseSpeed = 3;
     public float pulseAmount = 0.15f;
 
