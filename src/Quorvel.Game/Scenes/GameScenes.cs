@@ -29,7 +29,7 @@ public static class GameScenes
     {
         BootScene.Name => BootScene.Build,
         SceneNames.Loading => LoadingScene.Build,
-        SceneNames.MainMenu => () => new SceneObject(SceneNames.MainMenu, Kit.Canvas("Menu", 0, Kit.Backdrop("scenery/menu"))),
+        SceneNames.MainMenu => MainMenuScene.Build,
         SceneNames.Level => LevelScene.Build,
         "KitGallery" => KitGallery.Build,
         _ => null,

@@ -8,6 +8,7 @@ public static class SceneNames
     public const string Level = "Level";
     public const string OnlineLevel = "Level_Online";
     public const string LevelMap = "MenuLevelSelect";
+    public const string MiniGames = "MenuMiniGames";
     public const string Shop = "MenuUpdate";
     public const string Lobby = "MenuLaby";
 }
