@@ -1,3 +1,4 @@
+using Quorvel.Game.Battle;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Board;
@@ -98,6 +99,7 @@ public sealed class ScoreAndSpawnManager : TroopBank
 
         var unit = troop.unitTemplate.Create(position, rotation: gate.Rotation);
         parts.audioSource.PlayOneShot(parts.troopSpawnSound);
+        unit.Get<AutoFighter>()?.ConfigureTeam(isPlayer: true, playerMoveDirection, syncLayersAndChildTags: false);
         ApplySortingOffset(unit);
     }
 

@@ -1,3 +1,4 @@
+using Quorvel.Game.Battle;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Board;
@@ -9,7 +10,6 @@ namespace Quorvel.Game.Board;
 public abstract class TroopBank : Component
 {
     private const int PointsPerLetter = 2, ComboPointsPerLetter = 4, MostPurchasesAtOnce = 10000;
-    private const int FirstOrder = 10000, OrderStep = 20, LastOrder = -30000;
 
     public required BankParts parts;
     public float spawnInterval = 1;
@@ -21,7 +21,7 @@ public abstract class TroopBank : Component
 
     private readonly List<RewardLevelConfig> rewardLevels = [];
     private readonly Queue<RewardLevelConfig> spawnQueue = new();
-    private int globalOrderOffset = FirstOrder;
+    private readonly DrawingOrder globalOrderOffset = DrawingOrder.ForTroops();
     private bool hasStarted;
 
     public int CurrentComboMultiplier { get; private set; } = 1;
@@ -123,12 +123,7 @@ public abstract class TroopBank : Component
     protected abstract void SpawnReward(RewardLevelConfig troop);
 
     /// <summary>Draws a new unit behind those that came before it.</summary>
-    protected void ApplySortingOffset(SceneObject unit)
-    {
-        foreach (var sprite in unit.GetAllInChildren<WorldSprite>(includeInactive: true))
-            sprite.Order += globalOrderOffset;
-        globalOrderOffset = globalOrderOffset - OrderStep < LastOrder ? FirstOrder : globalOrderOffset - OrderStep;
-    }
+    protected void ApplySortingOffset(SceneObject unit) => globalOrderOffset.Apply(unit);
 
     private void RebuildIconsAndPanel()
     {

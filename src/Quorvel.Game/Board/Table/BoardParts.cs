@@ -16,8 +16,11 @@ public sealed class BoardParts
     /// <summary>Without an arm, tiles jump into the ring.</summary>
     public RoboticArmController? roboticArm;
 
-    /// <summary>The ring's centre, and the parent of its slots and tiles.</summary>
+    /// <summary>The ring's centre, and the parent of its tiles.</summary>
     public required SceneObject mainCircleTransform;
+
+    /// <summary>On the same spot, and the parent of the slots: the arm passes over these, but hides no letter.</summary>
+    public required SceneObject slotParent;
     public required Template slotBackgroundTemplate;
     public required Template lineRendererTemplate;
     public required SceneObject lineParent;

@@ -1,3 +1,4 @@
+using Quorvel.Game.Battle;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Board;
@@ -15,6 +16,8 @@ public sealed class GameBoardManager : WordBoard
 
     /// <summary>The two towns, set by the level's theme.</summary>
     public SceneObject? BossPlayer, BossEnemy;
+
+    private HealthSystem? playerTownHealth;
 
     public static GameBoardManager? Instance => Current as GameBoardManager;
 
@@ -42,6 +45,8 @@ public sealed class GameBoardManager : WordBoard
     protected override void OnStart()
     {
         ApplyUpgrades();
+        playerTownHealth = BossPlayer.IfAlive()?.GetInChildren<HealthSystem>();
+        playerTownHealth?.OnDamaged += ShakeTable;
     }
 
     protected override void OnFrame()
@@ -51,6 +56,12 @@ public sealed class GameBoardManager : WordBoard
     }
 
     protected override void OnDisabled() => slowMotion.LetGo();
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        playerTownHealth?.OnDamaged -= ShakeTable;
+    }
 
     protected override void OnSpellingChanged(bool isSpelling)
     {
@@ -62,6 +73,7 @@ public sealed class GameBoardManager : WordBoard
 
     protected override void OnWordAccepted(string word)
     {
+        HealthSystem.ApplyWordToSensitiveTargets(word);
         base.OnWordAccepted(word);
         if (ScrollMissionManager.Instance?.TryGetMissileCount(word) is > 0 and var missiles)
             StartRoutine(FireMissilesRoutine(missiles));
@@ -91,12 +103,15 @@ public sealed class GameBoardManager : WordBoard
         SetUp();
     }
 
+    private void ShakeTable(int damage) => tableShake.Shake((float)damage / Math.Max(1, playerTownHealth!.maxHealth));
+
     private Steps FireMissilesRoutine(int count)
     {
         for (int i = 0; i < count && BossEnemy.IsAlive(); i++)
         {
-            if (missileTemplate != null && BossPlayer.IsAlive())
-                missileTemplate.Create(BossPlayer.Position, rotation: BossPlayer.Rotation);
+            var missile = BossPlayer.IsAlive() ? missileTemplate?.Create(BossPlayer.Position, rotation: BossPlayer.Rotation) : null;
+            if (missile?.Get<ProjectileTargetData>() is { } aim)
+                (aim.target, aim.targetTag) = (BossEnemy, BossEnemy.Tag);
             yield return MissileDelay;
         }
     }

@@ -116,10 +116,7 @@ public abstract partial class WordBoard
         }
 
         while (slotBackgrounds.Count < maxCircleCapacity)
-        {
-            slotBackgrounds.Add(parts.slotBackgroundTemplate.Create(parts.mainCircleTransform));
-            slotBackgrounds[^1].SendToBack();
-        }
+            slotBackgrounds.Add(parts.slotBackgroundTemplate.Create(parts.slotParent));
 
         tileScale = Math.Min(1, MathF.Tau * circleRadius / maxCircleCapacity / SlotRoom);
         for (int i = 0; i < slotBackgrounds.Count; i++)

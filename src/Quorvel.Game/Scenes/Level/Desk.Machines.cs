@@ -27,12 +27,14 @@ public partial class Desk
     }
 
     /// <summary>The ring sits in the middle of a holder, since spent tiles slide to the ring's own anchored position.</summary>
-    private static SceneObject Ring()
+    private static SceneObject Ring(SceneObject arm)
     {
         var combo = new ComboTextAutoHide { audioSource = new AudioSource(), comboSound = AudioClip.Named("combo") };
         return new SceneObject("RingHolder",
             Solid(Kit.Picture("Face", "board/ring")).Tune<Image>(image => image.HitAlpha = 0.5f),
             Gauge("ComboGauge", Palette.Gold).Sized(128).Hidden(),
+            new SceneObject("Slots").Sized(0),
+            arm,
             new SceneObject("Lines").Sized(0),
             new SceneObject("Ring").Sized(0),
             Kit.Label("ComboText", TextStyle.Heading.In(Palette.Gold)).Sized(250, 64).With(combo.audioSource, combo)).Sized(500);

@@ -10,21 +10,21 @@ namespace Quorvel.Game.Scenes;
 public partial class Desk
 {
     public const float Height = 410;
-    private static readonly Vector2 RingCentre = new(1560, 248);
+    private static readonly Vector2 RingCentre = new(1560, 248), Shoulder = new(1246, 62);
 
     /// <param name="online">Upgrades of the arm and the bin count for nothing.</param>
     public Desk(bool online)
     {
         var sounds = new AudioSource();
+        var arm = DeskArm.Build(online).At(Shoulder - RingCentre);
         Root = Kit.Canvas("Desk", 0,
             Solid(Kit.Picture("Wood", "board/desk")).Pin(Anchor.Bottom),
             Layer("Fittings").As(out var fittings),
             Spot(Rail(), 1125, 88),
             Spot(Kit.Picture("Gear", "board/gear"), 1362, 62),
             Spot(Bin(online), 1856, 92).As(out var bin),
-            Spot(Ring(), RingCentre.X, RingCentre.Y).As(out var ringHolder),
+            Spot(Ring(arm), RingCentre.X, RingCentre.Y).As(out var ringHolder),
             Spot(WordPlaque(), 1192, 336).As(out var plaque),
-            Spot(DeskArm.Build(online), 1246, 62).As(out var arm),
             Spot(Flourishes(plaque), RingCentre.X, RingCentre.Y).As(out BoardFlourishes flourishes),
             Layer("Top").As(out var top)).With(sounds);
 
@@ -40,6 +40,7 @@ public partial class Desk
             moveSpeed = 340,
             roboticArm = arm.Require<RoboticArmController>(),
             mainCircleTransform = ringHolder.Part("Ring"),
+            slotParent = ringHolder.Part("Slots"),
             slotBackgroundTemplate = Tiles.Slot,
             lineRendererTemplate = Tiles.Link,
             lineParent = ringHolder.Part("Lines"),

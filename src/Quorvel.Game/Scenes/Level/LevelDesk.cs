@@ -6,6 +6,7 @@ namespace Quorvel.Game.Scenes;
 /// <summary>The desk of a level: the common desk with its board and bank, the speed gauge, hints and missile missions.</summary>
 public sealed class LevelDesk : Desk
 {
+    private static readonly Color Groove = Color.Hex(0x55507a);
     private static readonly Template Spark = new("Spark", () => Kit.Picture("Spark", "board/spark").Sized(26).With(new SparkFall()));
 
     public LevelDesk() : base(online: false)
@@ -36,6 +37,7 @@ public sealed class LevelDesk : Desk
     public ScoreAndSpawnManager Bank { get; }
 
     private static SceneObject SpeedGauge() => Kit.Picture("SpeedGauge", "board/dial",
+        Gauge("Groove", Groove).Stretch(),
         Gauge("Fill", Palette.Player).Stretch().As(out Image fill),
         Kit.Label("Percent", TextStyle.Caption.Sized(24)).Sized(0).As(out Label percent),
         new SceneObject("Sparks").Sized(0).As(out var sparks))
@@ -52,7 +54,8 @@ public sealed class LevelDesk : Desk
     {
         var sounds = new AudioSource();
         return Kit.Picture("Mission", "board/dial",
-            Gauge("Dots", Palette.Warm).Stretch().As(out Image dots),
+            Gauge("Groove", Groove).Stretch(),
+            Gauge("Dots", Palette.Gold).Stretch().As(out Image dots),
             new SceneObject("Rocket", Kit.Icon("missile", 66).Turned(-45)).As(out var rocket),
             Kit.Label("MissionWord", TextStyle.Caption).Sized(190, 44).At(0, -76).With(sounds, new ScrollMissionManager
             {

@@ -11,7 +11,7 @@ public static class Tiles
             Kit.Picture("Circle", "board/select-ring").Sized(98).Hidden().As(out var circle),
             Kit.Picture("Face", "board/tile").As(out var face),
             Kit.Picture("Gloss", "board/tile-gloss"),
-            Kit.Label("Letter", TextStyle.Title.Sized(50)).Sized(0).As(out Label letter)).As(out var body))
+            Kit.Label("Letter", TextStyle.Title.Sized(47)).Sized(0).As(out Label letter)).As(out var body))
         .Sized(84).With(new LetterNode
         {
             letterText = letter,
@@ -32,5 +32,5 @@ public static class Tiles
     /// <summary>A spent letter on its way to the score.</summary>
     public static readonly Template FlyingLetter = new("FlyingLetter", () => Kit.Picture("FlyingLetter", "board/tile",
         Kit.Picture("Gloss", "board/tile-gloss"),
-        Kit.Label("Letter", TextStyle.Title.Sized(50)).Sized(0)).Tinted(Palette.Gold));
+        Kit.Label("Letter", TextStyle.Title.Sized(47)).Sized(0)).Tinted(Palette.Gold));
 }

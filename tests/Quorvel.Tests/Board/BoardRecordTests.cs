@@ -1,0 +1,89 @@
+using Quorvel.Game.Battle;
+using Quorvel.Game.Board;
+using Quorvel.Game.Core;
+
+namespace Quorvel.Tests.Board;
+
+public sealed class BoardRecordTests
+{
+    [Fact]
+    public void A_special_word_fires_its_missiles_once_and_stays_done_in_the_other_language()
+    {
+        using var game = Desks.Open("star");
+        var (board, enemy) = (GameBoardManager.Instance!, new SceneObject("Keep").Tagged("Enemy").Place());
+        (board.BossPlayer, board.BossEnemy) = (board.Owner, enemy);
+        board.missileTemplate = new Template("Shot", () => new SceneObject("Shot").With(new ProjectileTargetData()));
+        Assert.Equal(0, ScrollMissionManager.Instance!.TryGetMissileCount("star"));
+        Assert.Equal("STAR", AwaitMission(game));
+        Assert.True(WordBoard.HasQueuedLetters);
+
+        game.DragAcross("star");
+        game.Wait(3);
+
+        Assert.Equal([enemy, enemy, enemy], game.FindAll("Shot").Select(shot => shot.Require<ProjectileTargetData>().target));
+        Assert.Equal(0, ScrollMissionManager.Instance.TryGetMissileCount("star"));
+        using var persian = game.Restart(options => options with { Language = "fa" });
+        persian.WaitForScene(SceneNames.Level);
+        Assert.Equal(Resources.Require<MissionList>("SpecialWords").missions[1].word, AwaitMission(persian));
+    }
+
+    [Fact]
+    public void Files_that_cannot_be_written_keep_their_old_contents_and_cost_the_word_nothing()
+    {
+        using var game = Desks.Open("catstar");
+        game.DragAcross("cat");
+        AwaitMission(game);
+        string[] files = ["MissionSave.json", "word_usage_stats.json"], before = [.. files.Select(game.FileText)];
+        foreach (string file in files)
+            Directory.CreateDirectory(DataFolder.PathOf(file + DataFolder.TemporarySuffix));
+        game.ExpectError("[Missions]");
+        game.ExpectError("خطا در ذخیره آمار کلمات");
+
+        game.DragAcross("star");
+
+        Assert.True(game.Logged("[Missions]"));
+        Assert.Equal(("", ""), (game.Ring, game.TextOf("MissionWord")));
+        Assert.Equal(before, files.Select(game.FileText));
+        Assert.Equal(["cat", "star"], WordStatisticsManager.Instance!.GetTopWords(10).Select(entry => entry.word));
+    }
+
+    [Fact]
+    public void Statistics_start_afresh_from_a_broken_file_and_outlast_a_restart()
+    {
+        using var game = Play.Level(1, options: Desks.Alone with
+        {
+            BeforeStart = () => DataFolder.WriteText("word_usage_stats.json", "{\"entries\":["),
+            ExpectedErrors = ["خطا در بارگذاری آمار کلمات"],
+        });
+        foreach (string word in "cat dog owl dog".Split())
+            WordStatisticsManager.Instance!.RegisterCorrectWord(word);
+
+        using var again = game.Restart();
+        WordStatisticsManager.Instance!.RegisterCorrectWord("dog");
+
+        Assert.Equal([("dog", 3), ("cat", 1)], WordStatisticsManager.Instance.GetTopWords(2).Select(top => (top.word, top.count)));
+    }
+
+    [Theory]
+    [InlineData("en", "SpecialWordsEn", "abcdefghijklmnopqrstuvwxyz")]
+    [InlineData("fa", "SpecialWords", "ابپتثجچحخدذرزژسشصضطظعغفقکگلمنوهی")]
+    public void Every_special_word_can_be_spelled_in_the_smallest_ring_and_every_letter_has_a_colour(
+        string language, string resource, string alphabet)
+    {
+        using var game = Play.Level(1, options: Desks.Alone with { Language = language });
+        var missions = Resources.Require<MissionList>(resource).missions;
+
+        Assert.Equal(Resources.Require<MissionList>("SpecialWords").missions.Count, missions.Count);
+        Assert.All(missions, mission => Assert.True(WordDatabase.Instance.CheckIfNormalizedWordExists(mission.word)));
+        Assert.All(missions, mission => Assert.InRange(mission.word.Length, 4, game.Board.maxCircleCapacity));
+        Assert.All(alphabet, letter => Assert.True(Resources.Require<LetterColorDatabase>("LetterColors").TryGetColor(letter, out _)));
+    }
+
+    private static string AwaitMission(TestGame game)
+    {
+        game.Step();
+        ScrollMissionManager.Instance!.timePerDot = 0.01f;
+        game.WaitUntil(() => game.TextOf("MissionWord") != "");
+        return game.TextOf("MissionWord");
+    }
+}
