@@ -11,7 +11,7 @@ internal static class Desks
         Game = new GameDefinition
         {
             FirstScene = BootScene.Name,
-            FindScene = name => name == SceneNames.Level ? () => new LevelDesk().Root : GameScenes.Definition.FindScene(name),
+            FindScene = name => name == SceneNames.Level ? () => new SceneObject(name, new LevelDesk().Root) : GameScenes.Definition.FindScene(name),
         },
     };
 
@@ -26,5 +26,5 @@ internal static class Desks
 
     public static string FileText(this TestGame game, string name) => game.Ask(() => DataFolder.ReadText(name));
 
-    public static void Upgrade(string item, int level) => UpgradeDataManager.Instance!.GetSavedItem(item)!.level = level;
+    public static void Upgrade(string item, int level) => UpgradeDataManager.Instance!.GetSavedItem(item)!.currentLevel = level;
 }
