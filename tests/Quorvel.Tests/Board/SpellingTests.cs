@@ -43,6 +43,7 @@ public sealed class SpellingTests
         Assert.Contains("wrong", game.Sounds);
         Assert.Equal(("aaa", 0), (game.Ring, game.Bank));
         Assert.Contains("\"word\":\"aa\",\"timestampUtc\":\"2026-03-21T09:00:", game.FileText("wrong_words_log.json"));
+        Assert.Contains("\"aa\"", game.FileText("pending_wrong_words.json"));
     }
 
     [Fact]
@@ -55,7 +56,7 @@ public sealed class SpellingTests
         game.MoveTo(Maths.Lerp(tiles[0], tiles[1], 0.5f) + ((tiles[1] - tiles[0]) * 0.8f));
         game.MoveTo(tiles[2] + new Vector2(-45, -12));
         game.Run.Input.ReleasePointer(tiles[3] + new Vector2(-10, -50));
-        game.Step();
+        game.Step(2);
 
         Assert.Equal(8, game.Bank);
     }

@@ -1,16 +1,21 @@
 using System.Globalization;
+using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Board;
 
 /// <summary>Keeps count of every word the player has spelled, and a log of every attempt that was no word.</summary>
-public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>
+public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWordStatistics
 {
     private const string CorrectWordsPath = "word_usage_stats.json", WrongWordsPath = "wrong_words_log.json";
 
     private readonly Dictionary<string, WordUsageEntry> correctWordsLookup = [];
     private WordUsageDatabase correctWordsDb = new();
     private WrongWordDatabase pendingWrongWordsDb = new();
+
+    public IEnumerable<(string Word, int Count)> CorrectWords => GetTopWords(int.MaxValue).Select(entry => (entry.word, entry.count));
+
+    public int WrongWordCount => pendingWrongWordsDb.entries.Count;
 
     public void RegisterCorrectWord(string? word)
     {
@@ -41,6 +46,7 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>
 
     protected override void OnFirstAwake()
     {
+        Run.SetSingle<IWordStatistics>(this);
         correctWordsDb = Load<WordUsageDatabase>(CorrectWordsPath, "خطا در بارگذاری آمار کلمات: ");
         pendingWrongWordsDb = Load<WrongWordDatabase>(WrongWordsPath, "خطا در بارگذاری کلمات اشتباه: ");
         foreach (var entry in correctWordsDb.entries)

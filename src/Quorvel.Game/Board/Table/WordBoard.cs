@@ -1,3 +1,4 @@
+using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Board;
@@ -148,6 +149,7 @@ public abstract partial class WordBoard : Component
         parts.audioSource.PlayOneShot(parts.wrongWordSound);
         parts.flourishes.Refuse(selectedNodes);
         WordStatisticsManager.Instance?.RegisterWrongWord(word);
+        GameApiManager.Instance?.SendReliableWrongWord(word);
     }
 
     private void UpdateComboTimer()
