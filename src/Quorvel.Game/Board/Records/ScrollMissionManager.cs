@@ -1,3 +1,4 @@
+using Quorvel.Game.Battle;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Board;
@@ -11,6 +12,7 @@ public sealed class ScrollMissionManager : Component
     public AudioSource? sfxSource;
     public AudioClip? missileReadySound;
     public SceneObject? rocketTransform;
+    public CloudWordController? cloudController;
 
     /// <summary>Fills dot by dot.</summary>
     public Image? dotsImage;
@@ -59,6 +61,7 @@ public sealed class ScrollMissionManager : Component
     protected override void OnStart()
     {
         Load();
+        SyncWithStarTime();
         Show();
     }
 
@@ -108,6 +111,25 @@ public sealed class ScrollMissionManager : Component
             Debug.LogError($"[Missions] Could not save: {reason}");
     }
 
+    /// <summary>A full timer takes as long as the level allows for three stars.</summary>
+    private void SyncWithStarTime()
+    {
+        if (LevelStarDatabase.Load() is not { } levelStarDb)
+        {
+            Debug.LogWarning("[Missions] The star database was not found; the default time per dot stays in use.");
+            return;
+        }
+
+        string level = LevelThemeManager.GetCurrentLevelKey();
+        float readyTime = levelStarDb.GetThresholds(level).ThreeStar;
+        if (readyTime <= 0)
+            return;
+
+        timePerDot = readyTime / TotalDots;
+        Debug.Log(FormattableString.Invariant(
+            $"🎯 Mission Sync (3 Stars): Scene={level} | Total Ready Time={readyTime}s | TimePerDot={timePerDot}s"));
+    }
+
     private void OfferNextMission()
     {
         currentMission = db.missions.Find(mission => !mission.isBurned);
@@ -123,7 +145,7 @@ public sealed class ScrollMissionManager : Component
     {
         while (true)
         {
-            WordBoard.AddWordToQueue(word);
+            cloudController?.ShowWord(word);
             yield return Wait.Seconds(repeatInterval);
         }
     }

@@ -14,6 +14,9 @@ public sealed class GameBoardManager : WordBoard
     public required TableShake tableShake;
     public Template? missileTemplate;
 
+    /// <summary>Left unset, it is looked for in the scene.</summary>
+    public AbilityManager? abilityManager;
+
     /// <summary>The two towns, set by the level's theme.</summary>
     public SceneObject? BossPlayer, BossEnemy;
 
@@ -45,6 +48,7 @@ public sealed class GameBoardManager : WordBoard
     protected override void OnStart()
     {
         ApplyUpgrades();
+        abilityManager ??= SceneSearch.First<AbilityManager>();
         playerTownHealth = BossPlayer.IfAlive()?.GetInChildren<HealthSystem>();
         playerTownHealth?.OnDamaged += ShakeTable;
     }
@@ -73,6 +77,8 @@ public sealed class GameBoardManager : WordBoard
 
     protected override void OnWordAccepted(string word)
     {
+        abilityManager?.ProcessConstructedWord(word);
+        ObstacleWordManager.Instance?.CheckWordAgainstObstacles(word);
         HealthSystem.ApplyWordToSensitiveTargets(word);
         base.OnWordAccepted(word);
         if (ScrollMissionManager.Instance?.TryGetMissileCount(word) is > 0 and var missiles)

@@ -73,9 +73,11 @@ public static class DeskHints
 
     internal static BoardHints AddBoardHints(Desk desk)
     {
-        var popup = Kit.Paper("HintPopup", Kit.Label("Message", TextStyle.InkHeading.Sized(34)).Stretch(24, 4, 24, 10).As(out Label text));
+        var popup = Kit.Paper("HintPopup",
+            Kit.Label("Message", TextStyle.InkHeading.Sized(30)).Stretch(18, 6, 18, 12).As(out Label text));
+        (text.Wrap, text.LineSpacing) = (true, 0.85f);
         var finger = Desk.Hinged(Kit.Picture("HintFinger", "board/finger")).Scaled(0.8f).Hidden();
-        desk.Top.Add(Desk.Spot(popup.Sized(580, 78).Tune<Image>(paper => paper.BlocksPointer = false).Hidden(), 1060, 448));
+        desk.Top.Add(Desk.Spot(popup.Sized(364, 96).Tune<Image>(paper => paper.BlocksPointer = false).Hidden(), 1190, 432));
         desk.RingHolder.Add(finger);
         return desk.Root.Attach(new BoardHints { hintPopupObject = popup, hintPopupText = text, hintFingerRect = finger });
     }

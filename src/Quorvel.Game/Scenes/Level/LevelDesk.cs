@@ -53,7 +53,11 @@ public sealed class LevelDesk : Desk
     private static SceneObject MissionTimer()
     {
         var sounds = new AudioSource();
+        var cloud = Kit.Picture("MissionCloud", "board/cloud",
+            Kit.Label("Word", TextStyle.InkHeading.Sized(32)).Sized(160, 46).At(0, -14).As(out Label word));
+        cloud.With(new CloudWordController { cloudImage = cloud.Require<Image>(), wordText = word }).At(-72, 186).Hidden();
         return Kit.Picture("Mission", "board/dial",
+            cloud,
             Gauge("Groove", Groove).Stretch(),
             Gauge("Dots", Palette.Gold).Stretch().As(out Image dots),
             new SceneObject("Rocket", Kit.Icon("missile", 66).Turned(-45)).As(out var rocket),
@@ -62,6 +66,7 @@ public sealed class LevelDesk : Desk
                 sfxSource = sounds,
                 missileReadySound = AudioClip.Named("missile"),
                 rocketTransform = rocket,
+                cloudController = cloud.Require<CloudWordController>(),
                 dotsImage = dots,
             })).Sized(112);
     }
