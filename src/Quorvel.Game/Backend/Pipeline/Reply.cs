@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Backend;
@@ -38,7 +37,7 @@ internal readonly record struct Reply(bool Ok, string? Text, string? Error)
         {
             return string.IsNullOrEmpty(text) ? null : Json.Read<T>(text);
         }
-        catch (JsonException failure)
+        catch (FormatException failure)
         {
             if (warning is not null)
                 Debug.LogWarning(warning + failure.Message);

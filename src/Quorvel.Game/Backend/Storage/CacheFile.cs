@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Backend;
@@ -36,7 +35,7 @@ internal sealed class CacheFile<T>(string fileName, string subject) where T : cl
         {
             access();
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or FormatException)
         {
             Debug.LogWarning($"خطا در {doing} {subject}: {failure.Message}");
         }

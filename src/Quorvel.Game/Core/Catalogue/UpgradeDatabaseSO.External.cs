@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Quorvel.Game.Core;
@@ -61,7 +60,7 @@ public sealed partial class UpgradeDatabaseSO : IJsonOnDeserialized
         {
             return externalJson == "" ? null : Json.Read<ExtDatabase>(externalJson.TrimStart(ByteOrderMark));
         }
-        catch (JsonException failure)
+        catch (FormatException failure)
         {
             Debug.LogError($"[UpgradeDatabase] JSON خراب است، دیتای قبلی دست نخورد:\n{failure.Message}");
             return null;

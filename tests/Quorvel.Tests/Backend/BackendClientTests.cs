@@ -1,0 +1,169 @@
+using Quorvel.Game.Backend;
+using Quorvel.Game.Core;
+
+namespace Quorvel.Tests.Backend;
+
+public sealed class BackendClientTests : IDisposable
+{
+    private readonly StandInBackend backend = new();
+    private TestGame game;
+
+    public BackendClientTests() => game = Join(seed: 1);
+
+    private Account Me => backend[game];
+
+    public void Dispose()
+    {
+        game.Dispose();
+        backend.Dispose();
+    }
+
+    [Theory]
+    [InlineData(Fault.Fail)]
+    [InlineData(Fault.Html)]
+    public void A_reward_whose_confirmation_keeps_failing_is_paid_once(Fault fault)
+    {
+        backend.Misbehave(fault, "/rewards/confirm");
+        backend.Reward(Me, coins: 50);
+
+        game.WaitForPoll();
+        game.WaitForPoll();
+        game = game.Restart();
+        game.WaitForPoll();
+        Assert.Equal(150, game.Player.GetCoins());
+
+        backend.Misbehave(Fault.None, "/rewards/confirm");
+        game.WaitForPoll();
+        Assert.Equal((150, 0), (game.Player.GetCoins(), Me.Rewards.Count));
+        Assert.Equal("""{"ids":[]}""", DataFolder.ReadText("applied_reward_ids.json"));
+    }
+
+    [Fact]
+    public void Granted_levels_and_experience_reach_the_saves()
+    {
+        Me.Unlocks.Add(new LevelUnlockItem { id = 1, level_number = 7 });
+        Me.XpAdjustments.AddRange([new() { id = 1, amount = -500 }, new() { id = 2, amount = 40 }]);
+
+        game.WaitForPoll();
+
+        Assert.True(SaveManager.GetLevelData("Level_7").unlocked);
+        Assert.Equal(40, game.Player.Data.totalXP);
+    }
+
+    [Fact]
+    public void An_invalid_session_silences_the_client_and_the_next_launch_starts_from_nothing()
+    {
+        string code = game.Api.PlayerCode;
+        game.Do(() => game.Player.AddCoins(900));
+        DataFolder.WriteText("save.json.corrupt.bak", "kept");
+        game.Wait(1);
+        Me.Device = "another";
+
+        game.WaitForPoll();
+        Assert.True(game.Api.IsKicked);
+        int sent = backend.Calls().Length;
+        game.WaitForPoll();
+        Assert.Equal(sent, backend.Calls().Length);
+
+        game = game.Restart();
+        Assert.Matches($"^(?!{code})[0-9]{{16}}$", game.Api.PlayerCode);
+        Assert.Equal((false, 100, ""), (game.Api.IsKicked, game.Player.GetCoins(), game.Player.GetProfileName()));
+        Assert.True(DataFolder.Exists("save.json.corrupt.bak"));
+    }
+
+    [Fact]
+    public void Rejected_words_go_in_whole_batches_and_outboxes_outlast_a_restart_and_a_dead_server()
+    {
+        for (int i = 0; i < 99; i++)
+            game.Api.SendReliableWrongWord($"w{i}");
+        game.WaitForPoll();
+        Assert.Empty(backend.Calls("/words"));
+
+        backend.Misbehave(Fault.Drop);
+        game.Api.SendReliableWrongWord(" last ");
+        game.Api.SendReliableSystemMessage("still here");
+        game.WaitForPoll();
+        game = game.Restart();
+        game.Wait(1);
+        int failed = backend.Calls("/words").Length;
+        backend.Misbehave(Fault.None);
+        game.WaitForPoll();
+        game.WaitForPoll();
+
+        var batch = Assert.Single(backend.Calls("/words")[failed..]).Body<WrongWordBatchRequest>();
+        Assert.Equal((100, "last"), (batch.words.Length, batch.words[^1]));
+        Assert.Equal("still here", Assert.Single(Me.Mail).content);
+    }
+
+    [Fact]
+    public void A_password_set_while_the_server_is_down_is_nowhere_in_the_clear_and_arrives_later()
+    {
+        const string Pin = "90817263";
+        backend.Misbehave(Fault.Drop);
+        game.Api.SetAccountPassword(Pin);
+        game.WaitForPoll();
+
+        Assert.False(game.Logged(Pin));
+        Assert.DoesNotContain(DataFolder.List("*"), file => DataFolder.ReadText(file).Contains(Pin));
+
+        game = game.Restart();
+        backend.Misbehave(Fault.None);
+        game.WaitForPoll();
+        Assert.Equal((Pin, true), (Me.Password, game.Api.IsAccountPasswordSet));
+        Assert.False(Prefs.Has(GameApiManager.PendingPasswordPrefKey));
+    }
+
+    [Fact]
+    public void Recovery_brings_the_account_to_another_device_without_the_mail_that_was_on_its_way()
+    {
+        game.Do(() =>
+        {
+            game.Player.AddCoins(400);
+            game.Api.SetAccountPassword("1234");
+            game.Api.SyncLevels(2, [new LevelSyncEntry { level_number = 2, unlocked = true, stars = 3 }], null);
+        });
+        game.Wait(1);
+        using var other = Join(seed: 2);
+        backend.Mail(backend[other], "for the abandoned account");
+
+        Assert.False(TransportTests.Answer<bool>(other, done => other.Api.RecoverAccount("Arash", "9999", (ok, _) => done(ok))));
+        Assert.True(TransportTests.Answer<bool>(other, done =>
+        {
+            other.Api.RecoverAccount("Arash", "1234", (ok, _) => done(ok));
+            other.Api.GetMailbox();
+        }));
+        other.Wait(1);
+
+        Assert.Equal((500, 3), (other.Player.GetCoins(), SaveManager.GetLevelData("Level_2").stars));
+        Assert.DoesNotContain("abandoned", DataFolder.ReadText("mailbox_cache.json"));
+        Assert.Equal(game.Api.PlayerCode, other.Api.PlayerCode);
+        game.WaitForPoll();
+        Assert.True(game.Api.IsKicked);
+    }
+
+    [Fact]
+    public void The_leaderboard_and_the_settings_are_cached_for_a_launch_without_the_server()
+    {
+        backend.AddPlayer("Shirin", score: 900);
+        backend.On("GET /config", _ => """{"multiplayer_entry_fee":20,"pm_min_level":-3}""");
+        Assert.False(TransportTests.Answer<bool>(game, done => game.Api.RefreshLeaderboardAndRank(force: false, done)));
+        Assert.True(TransportTests.Answer<bool>(game, done => game.Api.RefreshLeaderboardAndRank(force: true, done)));
+        Assert.True(TransportTests.Answer<bool>(game, game.Api.FetchRemoteConfig));
+
+        backend.On("GET /config", _ => """{"note":{}}""");
+        Assert.False(TransportTests.Answer<bool>(game, game.Api.FetchRemoteConfig));
+        backend.Misbehave(Fault.Fail);
+        game = game.Restart();
+        game.Wait(1);
+
+        Assert.Equal(("Shirin", 2), (game.Api.CachedLeaderboard[0].name, game.Api.CachedOnlineRank));
+        Assert.Equal((20, 1), (game.Api.MultiplayerEntryFee, game.Api.PmMinLevel));
+    }
+
+    private TestGame Join(int seed)
+    {
+        var joined = Play.Scene("KitGallery", backend.Options(new TestOptions { Seed = seed }));
+        joined.Wait(1);
+        return joined;
+    }
+}
