@@ -6,7 +6,9 @@ namespace Quorvel.Testing;
 
 public static partial class Play
 {
-    /// <summary>A level whose board is ready. With a <paramref name="ring"/>, it holds those letters and no others arrive.</summary>
+    /// <summary>
+    /// A level whose board is ready. With a <paramref name="ring"/>, it holds those letters and no others arrive.
+    /// </summary>
     public static TestGame Level(int number, string? ring = null, TestOptions? options = null, Action? prepare = null)
     {
         var game = Scene(SceneNames.Level, options, () =>

@@ -6,7 +6,8 @@ namespace Quorvel.Testing;
 // Playing on the word board, in a level or online.
 public sealed partial class TestGame
 {
-    public WordBoard Board => Ask(() => WordBoard.Current) ?? throw new InvalidOperationException($"'{Scene}' has no word board.");
+    public WordBoard Board =>
+        Ask(() => WordBoard.Current) ?? throw new InvalidOperationException($"'{Scene}' has no word board.");
 
     /// <summary>The points in the bank.</summary>
     public int Bank => Get<TroopBank>().bankedScore;

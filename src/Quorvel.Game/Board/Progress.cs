@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Board;
 
-/// <summary>Counts a routine's frames from 0 to 1: <c>foreach (float t in Progress.Over(0.5f)) { …; yield return Wait.Frame; }</c></summary>
+/// <summary>
+/// Counts a routine's frames from 0 to 1: <c>foreach (float t in Progress.Over(0.5f)) { …; yield return Wait.Frame; }</c>
+/// </summary>
 public struct Progress(float seconds, bool unscaled)
 {
     private float elapsed;

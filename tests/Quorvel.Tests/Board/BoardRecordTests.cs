@@ -61,7 +61,7 @@ public sealed class BoardRecordTests
         using var again = game.Restart();
         WordStatisticsManager.Instance!.RegisterCorrectWord("dog");
 
-        Assert.Equal([("dog", 3), ("cat", 1)], WordStatisticsManager.Instance.GetTopWords(2).Select(top => (top.word, top.count)));
+        Assert.Equal([("dog", 3), ("cat", 1), ("owl", 1)], WordStatisticsManager.Instance.CorrectWords);
     }
 
     [Theory]
@@ -76,7 +76,8 @@ public sealed class BoardRecordTests
         Assert.Equal(Resources.Require<MissionList>("SpecialWords").missions.Count, missions.Count);
         Assert.All(missions, mission => Assert.True(WordDatabase.Instance.CheckIfNormalizedWordExists(mission.word)));
         Assert.All(missions, mission => Assert.InRange(mission.word.Length, 4, game.Board.maxCircleCapacity));
-        Assert.All(alphabet, letter => Assert.True(Resources.Require<LetterColorDatabase>("LetterColors").TryGetColor(letter, out _)));
+        var colors = Resources.Require<LetterColorDatabase>(LetterColorDatabase.ResourceName);
+        Assert.All(alphabet, letter => Assert.True(colors.TryGetColor(letter, out _)));
     }
 
     private static string AwaitMission(TestGame game)

@@ -21,9 +21,11 @@ public sealed class BoardWindowTests
 
         // The tile of an A is gold, and the slot under it night blue.
         var belowLetter = new Vector2(0, -27);
-        window.WaitToSee("three tiles", picture => slots.All(slot => picture.ColourAt(slot + belowLetter) is { Red: > 180, Blue: < 120 }));
+        window.WaitToSee("three tiles",
+            picture => slots.All(slot => picture.ColourAt(slot + belowLetter) is { Red: > 180, Blue: < 120 }));
         window.Drag(slots);
 
-        Patience.Until(() => File.Exists(Path.Combine(window.DataFolder, "word_usage_stats.json")), () => "the word to be counted");
+        string statistics = Path.Combine(window.DataFolder, "word_usage_stats.json");
+        Patience.Until(() => File.Exists(statistics), () => "the word to be counted");
     }
 }

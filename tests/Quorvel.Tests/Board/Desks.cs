@@ -11,7 +11,9 @@ internal static class Desks
         Game = new GameDefinition
         {
             FirstScene = BootScene.Name,
-            FindScene = name => name == SceneNames.Level ? () => new SceneObject(name, new LevelDesk().Root) : GameScenes.Definition.FindScene(name),
+            FindScene = name => name == SceneNames.Level
+                ? () => new SceneObject(name, new LevelDesk().Root)
+                : GameScenes.Definition.FindScene(name),
         },
     };
 

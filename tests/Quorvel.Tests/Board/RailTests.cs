@@ -75,6 +75,19 @@ public sealed class RailTests
     }
 
     [Fact]
+    public void A_full_board_at_rest_allocates_nothing()
+    {
+        using var game = Desks.Open();
+        game.Do(() => game.Board.Deal("strange"));
+        game.Wait(25);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(30);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
     public void Blows_in_quick_succession_leave_the_table_where_it_was()
     {
         using var game = Desks.Open("cat");

@@ -43,7 +43,7 @@ internal static class BoardShots
         game.Do(() => ScrollMissionManager.Instance!.timePerDot = 0.1f);
         game.Get<TroopBank>().bankedScore = 14;
         game.Do(() => game.Get<TroopBank>().SetSpawnMode(SpawnMode.Manual, animate: false));
-        game.Wait(5.5f);
+        game.Wait(4.2f);
         game.DragToBin(game.Ring[0]);
         game.Wait(0.7f);
         return game;

@@ -11,7 +11,8 @@ public sealed class ScorePopupText : Component
         var label = Owner.Require<Label>();
         label.Text = FormattableString.Invariant($"{(isPositive ? '+' : '-')}{amount}");
         label.Color = isPositive ? Color.Green : Color.Red;
-        Owner.TweenPosition(Owner.Position + new Vector2(0, isPositive ? moveDistance : -moveDistance), duration).Eased(Ease.Linear);
+        var drift = new Vector2(0, isPositive ? moveDistance : -moveDistance);
+        Owner.TweenPosition(Owner.Position + drift, duration).Eased(Ease.Linear);
         label.TweenAlpha(0, duration).Eased(Ease.Linear).WhenDone(Owner.Destroy);
     }
 }

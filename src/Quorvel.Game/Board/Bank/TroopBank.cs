@@ -34,7 +34,9 @@ public abstract class TroopBank : Component
 
     protected static int MinWordLength => WordBoard.Current?.minWordLength ?? 2;
 
-    /// <summary>Takes an accepted word, with the screen positions and letters of its tiles in lists that the board reuses.</summary>
+    /// <summary>
+    /// Takes an accepted word, with the screen positions and letters of its tiles in lists that the board reuses.
+    /// </summary>
     public abstract void ProcessWordSuccess(int wordLength, List<Vector2> letterPositions, List<char> letters, bool isCombo);
 
     public void ResetComboMultiplier() => CurrentComboMultiplier = 1;

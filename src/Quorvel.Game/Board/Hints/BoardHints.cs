@@ -8,7 +8,8 @@ namespace Quorvel.Game.Board;
 /// </summary>
 public sealed class BoardHints : Component
 {
-    private const float PopupFadeSeconds = 1, PauseAtTile = 0.2f, WordHoldSeconds = 1.5f, TrashHoldSeconds = 2, FadeSeconds = 0.5f;
+    private const float PopupFadeSeconds = 1, PauseAtTile = 0.2f;
+    private const float WordHoldSeconds = 1.5f, TrashHoldSeconds = 2, FadeSeconds = 0.5f;
     private static readonly Wait LookAgain = Wait.Seconds(0.2f);
 
     public required SceneObject hintPopupObject;

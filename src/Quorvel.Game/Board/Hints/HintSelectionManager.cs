@@ -101,7 +101,7 @@ public sealed class HintSelectionManager : Component
 
     private void PlaceContainer()
     {
-        if (alignBelow != null)
-            helpersParent.Position += alignBelow.WorldRect.PointAt(Anchor.Bottom) + alignOffset - helpersParent.WorldRect.PointAt(Anchor.Top);
+        if (alignBelow?.WorldRect.PointAt(Anchor.Bottom) is { } hook)
+            helpersParent.Position += hook + alignOffset - helpersParent.WorldRect.PointAt(Anchor.Top);
     }
 }

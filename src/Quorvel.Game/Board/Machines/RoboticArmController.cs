@@ -2,7 +2,9 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Board;
 
-/// <summary>The arm that carries tiles from the rail into the ring. The board says when and where to; the arm only moves.</summary>
+/// <summary>
+/// The arm that carries tiles from the rail into the ring. The board says when and where to; the arm only moves.
+/// </summary>
 public sealed partial class RoboticArmController : Component
 {
     private const float ShortestMove = 0.2f, LongestSettle = 0.6f, SettleTolerance = 1.5f, ClawSeconds = 0.25f;

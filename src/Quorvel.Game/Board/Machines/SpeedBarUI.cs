@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Board;
@@ -52,7 +53,7 @@ public sealed class SpeedBarUI : Component
     private void ShowPercent()
     {
         Span<char> text = stackalloc char[8];
-        text.TryWrite(System.Globalization.CultureInfo.InvariantCulture, $"{Maths.RoundToInt(displayedFill * 100)}%", out int length);
+        text.TryWrite(CultureInfo.InvariantCulture, $"{Maths.RoundToInt(displayedFill * 100)}%", out int length);
         percentLabel?.SetText(text[..length]);
     }
 

@@ -3,7 +3,9 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Board;
 
-/// <summary>Raises a rocket as the level is played, then offers a special word that fires missiles. Its label shows the word.</summary>
+/// <summary>
+/// Raises a rocket as the level is played, then offers a special word that fires missiles. Its label shows the word.
+/// </summary>
 public sealed class ScrollMissionManager : Component
 {
     private const string SavePath = "MissionSave.json";

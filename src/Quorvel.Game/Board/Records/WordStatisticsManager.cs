@@ -13,7 +13,8 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
     private WordUsageDatabase correctWordsDb = new();
     private WrongWordDatabase pendingWrongWordsDb = new();
 
-    public IEnumerable<(string Word, int Count)> CorrectWords => GetTopWords(int.MaxValue).Select(entry => (entry.word, entry.count));
+    public IEnumerable<(string Word, int Count)> CorrectWords =>
+        GetTopWords(int.MaxValue).Select(entry => (entry.word, entry.count));
 
     public int WrongWordCount => pendingWrongWordsDb.entries.Count;
 

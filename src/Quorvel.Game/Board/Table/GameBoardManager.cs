@@ -3,7 +3,9 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Board;
 
-/// <summary>The word board of a level: sized by the player's upgrades, slowing time while a word is spelled, and giving hints.</summary>
+/// <summary>
+/// The word board of a level: sized by the player's upgrades, slowing time while a word is spelled, and giving hints.
+/// </summary>
 public sealed class GameBoardManager : WordBoard
 {
     private static readonly Wait MissileDelay = Wait.Seconds(0.5f);
@@ -115,10 +117,15 @@ public sealed class GameBoardManager : WordBoard
     {
         for (int i = 0; i < count && BossEnemy.IsAlive(); i++)
         {
-            var missile = BossPlayer.IsAlive() ? missileTemplate?.Create(BossPlayer.Position, rotation: BossPlayer.Rotation) : null;
-            if (missile?.Get<ProjectileTargetData>() is { } aim)
-                (aim.target, aim.targetTag) = (BossEnemy, BossEnemy.Tag);
+            if (BossPlayer.IsAlive())
+                FireMissile(BossPlayer, BossEnemy);
             yield return MissileDelay;
         }
+    }
+
+    private void FireMissile(SceneObject from, SceneObject target)
+    {
+        if (missileTemplate?.Create(from.Position, rotation: from.Rotation).Get<ProjectileTargetData>() is { } aim)
+            (aim.target, aim.targetTag) = (target, target.Tag);
     }
 }

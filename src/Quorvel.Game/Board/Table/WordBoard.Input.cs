@@ -65,7 +65,8 @@ public abstract partial class WordBoard
 
         return IsWithinReach(CarriedTile) ? CarriedTile : null;
 
-        bool IsWithinReach(LetterNode? tile) => tile != null && Vector2.DistanceSquared(tile.Owner.Position, point) <= reach * reach;
+        bool IsWithinReach(LetterNode? tile) =>
+            tile != null && Vector2.DistanceSquared(tile.Owner.Position, point) <= reach * reach;
     }
 
     private void StartDrawing(LetterNode tile)

@@ -62,7 +62,9 @@ public abstract partial class WordBoard : Component
 
     protected override void OnDestroyed() => ClearLetterQueue();
 
-    /// <summary>Lays the ring and the rail out for the present capacities. The board is not ready until the rail has grown.</summary>
+    /// <summary>
+    /// Lays the ring and the rail out for the present capacities. The board is not ready until the rail has grown.
+    /// </summary>
     protected void SetUp()
     {
         ResizeRing();

@@ -16,7 +16,9 @@ public sealed class LetterNode : Component
     /// <summary>The face, which takes the letter's colour.</summary>
     public SceneObject? targetImageObject;
 
-    /// <summary>All that is seen of the tile. It swells and wobbles, so the tile's own pose is left to whoever holds it.</summary>
+    /// <summary>
+    /// All that is seen of the tile. It swells and wobbles, so the tile's own pose is left to whoever holds it.
+    /// </summary>
     public SceneObject? body;
     public LetterColorDatabase? colorDatabase;
     public float slideDuration = 0.35f;

@@ -48,7 +48,7 @@ public partial class Desk
         var lid = Kit.Picture("Lid", "board/bin-lid");
         lid.Pivot = new Vector2(0.92f, 0.2f);
         var body = Kit.Picture("Body", "board/bin-body", lid.At(42, 42)).At(0, -14);
-        var progress = Kit.Skin("Progress", "fill").Sized(84, 20).At(0, -74).Tinted(Palette.Gold);
+        var progress = Kit.Picture("Progress", "kit/fill").Sized(76, 16).At(0, -72).Tinted(Palette.Gold);
         var can = new TrashCan
         {
             onlineMode = online,

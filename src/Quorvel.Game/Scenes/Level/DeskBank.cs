@@ -11,10 +11,12 @@ internal static class DeskBank
 
     private static readonly Vector2 CardRoom = new(290, 148);
 
-    private static readonly Template TroopCard = new("TroopCard", () => Kit.Pressable("TroopCard", Kit.Picture("Face", "board/card",
-        Kit.Icon("person", name: "Troop").Stretch(7, 7, 7, 12).As(out Image troop),
-        Kit.Label("Price", TextStyle.Caption.Sized(28).In(Palette.Gold)).Sized(48, 34).Pin(Anchor.BottomRight, -2, 2).As(out Label price))
-        .Tune<Image>(face => face.DetailScale = 0.8f).As(out Image paper))
+    private static readonly Template TroopCard = new("TroopCard", () => Kit.Pressable("TroopCard",
+        Kit.Picture("Face", "board/card",
+            Kit.Icon("person", name: "Troop").Stretch(7, 7, 7, 12).As(out Image troop),
+            Kit.Label("Price", TextStyle.Caption.Sized(28).In(Palette.Gold)).Sized(48, 34).Pin(Anchor.BottomRight, -2, 2)
+                .As(out Label price))
+            .Tune<Image>(face => face.DetailScale = 0.8f).As(out Image paper))
         .As(out Button button).With(new RewardIconUI
         {
             icon = troop,

@@ -12,7 +12,8 @@ public static class DeskHints
     // Birds have wings where the beasts have arms; a figure skips the parts it lacks.
     private static readonly AnimationGraph Sage = new AnimationGraph()
         .State("idle", Wearing(null, AnimationClip.Loop(3.2f))
-            .ScaleY("body", 1, 1.03f, 1).Turn("tail", 0, 9, 0, -6, 0).ScaleY("eyes", (0, 1), (2.9f, 1), (3, 0.1f), (3.1f, 1), (3.2f, 1)))
+            .ScaleY("body", 1, 1.03f, 1).Turn("tail", 0, 9, 0, -6, 0)
+            .ScaleY("eyes", (0, 1), (2.9f, 1), (3, 0.1f), (3.1f, 1), (3.2f, 1)))
         .State("think", Wearing(Thought, AnimationClip.Loop(2.4f))
             .Turn("head", 0, 9, 9, -7, 0).MoveY("eyes", 2, 3, 2).Turn("tail", 0, 14, 0, 14, 0).MoveY(Thought, 0, 5, 0)
             .Turn("arm", 70, 85, 70, 85, 70).Turn("wing-front", 10, 22, 10, 22, 10))
@@ -51,7 +52,8 @@ public static class DeskHints
         var panel = Kit.Panel("HintSelection",
             Kit.Row(16).At(0, -22).As(out var cards),
             Kit.Ribbon("hint_choose", 620).Pin(Anchor.Top, 0, 48),
-            Kit.IconButton("CloseButton", "close", Tone.Danger, 84, sound: "close").Pin(Anchor.TopRight, 20, 20).As(out var close));
+            Kit.IconButton("CloseButton", "close", Tone.Danger, 84, sound: "close")
+                .Pin(Anchor.TopRight, 20, 20).As(out var close));
         var selection = new HintSelectionManager
         {
             hintOptions =
@@ -62,7 +64,8 @@ public static class DeskHints
                 Option("hoopoe", "هدهد راهنما", "HintHoopoe", wordLength: 6),
             ],
             helpersParent = seat,
-            selectionPanel = Desk.Spot(panel.Sized(990, 410), 800, 630).With(new Canvas { Order = PanelOrder }, new PopIn()).Hidden(),
+            selectionPanel = Desk.Spot(panel.Sized(990, 410), 800, 630)
+                .With(new Canvas { Order = PanelOrder }, new PopIn()).Hidden(),
             selectionPanelContent = cards,
             optionButtonTemplate = OptionCard,
         };

@@ -7,11 +7,13 @@ namespace Quorvel.Game.Scenes;
 public sealed class LevelDesk : Desk
 {
     private static readonly Color Groove = Color.Hex(0x55507a);
-    private static readonly Template Spark = new("Spark", () => Kit.Picture("Spark", "board/spark").Sized(26).With(new SparkFall()));
+    private static readonly Template Spark = new("Spark", () =>
+        Kit.Picture("Spark", "board/spark").Sized(26).With(new SparkFall()));
 
     public LevelDesk() : base(online: false)
     {
-        Root.Part("Hourglass").With(new Hourglass { audioSource = BoardParts.audioSource, hourglassSound = AudioClip.Named("hourglass") });
+        Root.Part("Hourglass")
+            .With(new Hourglass { audioSource = BoardParts.audioSource, hourglassSound = AudioClip.Named("hourglass") });
         Fittings.Add(Spot(MissionTimer(), 972, 248), Spot(SpeedGauge(), 1860, 292));
         DeskHints.AddCharacters(this);
         Bank = new ScoreAndSpawnManager

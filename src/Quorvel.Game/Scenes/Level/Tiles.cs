@@ -25,7 +25,8 @@ public static class Tiles
 
     public static readonly Template Link = new("Link", () => new SceneObject("Link").Sized(0).With(new Line { Width = 13 }));
 
-    public static readonly Template Sparkle = new("Sparkle", () => Kit.Picture("Sparkle", "effects/sparkle").Tinted(Palette.Brass));
+    public static readonly Template Sparkle = new("Sparkle", () =>
+        Kit.Picture("Sparkle", "effects/sparkle").Tinted(Palette.Brass));
 
     public static readonly Template Ripple = new("Ripple", () => Kit.Picture("Ripple", "effects/ripple").Tinted(Palette.Paper));
 
