@@ -1,3 +1,4 @@
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Battle;
@@ -145,6 +146,7 @@ public sealed class Camera2DScroll : Component
             return;
 
         hasNotifiedBossView = true;
+        TutorialEvents.RaiseScrolledToBossView();
     }
 
     private void WarnOnce(string message)

@@ -15,10 +15,10 @@ public static class Depth
     public const int Projectile = 20_000;
     public const int Effect = 30_000;
 
-    /// <summary>Moves every sprite of a figure forwards or backwards.</summary>
+    /// <summary>Moves every picture of a figure forwards or backwards.</summary>
     public static void Shift(SceneObject figure, int offset)
     {
-        foreach (var sprite in figure.GetAllInChildren<WorldSprite>(includeInactive: true))
-            sprite.Order += offset;
+        foreach (var graphic in figure.GetAllInChildren<Graphic>(includeInactive: true))
+            graphic.Order += offset;
     }
 }

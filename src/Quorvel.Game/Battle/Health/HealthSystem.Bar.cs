@@ -6,6 +6,9 @@ public sealed partial class HealthSystem
     public OverheadBarLook barLook = new();
     public DamagePopupLook popupLook = new();
 
+    /// <summary>The cloth that shows the same colour as the bar once one is set.</summary>
+    public Graphic? banner;
+
     private readonly List<SceneObject> activeDamagePopups = [];
     private OverheadBar? bar;
     private Color? barColorOverride;
@@ -15,6 +18,7 @@ public sealed partial class HealthSystem
     {
         barColorOverride = color;
         bar?.SetColor(color);
+        banner?.Color = color;
     }
 
     private void BuildBar()

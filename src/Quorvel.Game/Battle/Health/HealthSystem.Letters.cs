@@ -1,3 +1,4 @@
+using Quorvel.Game.Board;
 
 namespace Quorvel.Game.Battle;
 
@@ -9,6 +10,9 @@ public sealed partial class HealthSystem
     public int sensitiveLetterDamage = 30;
     public Template? sensitiveLaserTemplate;
     public float sensitiveLaserY = 1;
+
+    /// <summary>Shows the letters; without one, they stand over the bar.</summary>
+    public Label? sensitiveLabel;
 
     private char[] sensitiveList = [];
 
@@ -29,8 +33,13 @@ public sealed partial class HealthSystem
         bool isImmune = isPlayerTeam || Owner.Get<AutoFighter>() is { isTownUnit: true };
         sensitiveList = isImmune
             ? []
-            : [.. letters.Where(letter => !char.IsWhiteSpace(letter)).Select(char.ToLowerInvariant).Distinct()];
-        bar?.SetCaption(string.Join(' ', sensitiveList.Where(CanBeSpelled).Select(char.ToUpperInvariant)));
+            : [.. letters.Where(letter => !char.IsWhiteSpace(letter)).Select(GameBoardManager.NormalizeQueuedChar).Distinct()];
+
+        string shown = string.Join(' ', sensitiveList.Where(CanBeSpelled).Select(char.ToUpperInvariant));
+        if (sensitiveLabel != null)
+            sensitiveLabel.Text = shown;
+        else
+            bar?.SetCaption(shown);
     }
 
     /// <summary>A unit carries letters of both alphabets, but shows only those that the player's board can offer.</summary>
@@ -43,7 +52,7 @@ public sealed partial class HealthSystem
 
         foreach (char letter in word)
         {
-            if (!sensitiveList.Contains(char.ToLowerInvariant(letter)))
+            if (!sensitiveList.Contains(GameBoardManager.NormalizeQueuedChar(letter)))
                 continue;
             sensitiveLaserTemplate?.Create(new Vector2(Owner.Position.X, sensitiveLaserY));
             TakeDamage(sensitiveLetterDamage, Vector2.Zero);

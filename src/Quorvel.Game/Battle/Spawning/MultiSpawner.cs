@@ -1,3 +1,4 @@
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Battle;
@@ -11,11 +12,13 @@ public sealed class MultiSpawner : Component
     public TownRole role;
     public float teamMoveDirection = -1;
     public SceneObject? defaultSpawnPoint;
+    public ScoreAndSpawnManager? scoreManager;
     public SpawnBarsLook barsLook = new();
     public List<SpawnItem> spawnItems = [];
 
     private readonly Queue<SpawnItem> spawnQueue = [];
     private readonly DrawingOrder drawingOrder = DrawingOrder.ForTroops();
+    private List<RewardLevelConfig> registeredConfigs = [];
     private Animator? mainAnimator;
     private SpawnBars? bars;
 
@@ -36,8 +39,16 @@ public sealed class MultiSpawner : Component
     /// <summary>Takes this town's troops back from the score bank.</summary>
     public void UnregisterAsPlayerTown()
     {
+        if (registeredConfigs.Count > 0)
+            scoreManager.IfAlive()?.UnregisterRewardLevels(registeredConfigs);
+        registeredConfigs = [];
     }
 
+    protected override void OnWake()
+    {
+        if (role == TownRole.PlayerTown && Enabled)
+            OfferTroops();
+    }
 
     protected override void OnStart()
     {
@@ -63,6 +74,24 @@ public sealed class MultiSpawner : Component
 
     protected override void OnDestroyed() => bars?.Destroy();
 
+    private void OfferTroops()
+    {
+        scoreManager ??= SceneSearch.First<ScoreAndSpawnManager>();
+        if (scoreManager == null)
+        {
+            Debug.LogWarning($"MultiSpawner ({Owner.Name}): role=PlayerTown است ولی ScoreAndSpawnManager پیدا نشد.");
+            return;
+        }
+
+        registeredConfigs = spawnItems.FindAll(item => item.IsInUse).ConvertAll(item => new RewardLevelConfig
+        {
+            unitTemplate = item.unitTemplate,
+            requiredScore = item.requiredScore,
+            icon = item.icon,
+            spawnPoint = defaultSpawnPoint,
+        });
+        scoreManager.RegisterRewardLevels(registeredConfigs);
+    }
 
     private Steps SpawnLoop(SpawnItem item)
     {

@@ -1,3 +1,4 @@
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Battle;
@@ -7,6 +8,7 @@ public sealed class LevelThemeManager : Component
 {
     private const int DefaultTotalLevels = 90;
 
+    public GameBoardManager? GameBoardManager;
     public List<int> MinWordLengths = [3];
     public SceneObject? PlayerBossSpawnPoint, EnemyBossSpawnPoint;
     public List<Template> PlayerBossTemplates = [], EnemyBossTemplates = [];
@@ -43,6 +45,8 @@ public sealed class LevelThemeManager : Component
     {
         SetPendingLevel(level);
         currentLevel = PendingLevel;
+        if (MinWordLengths.Count > 0)
+            (GameBoardManager ?? SceneSearch.First<GameBoardManager>())?.minWordLength = ForLevel(MinWordLengths);
 
         var playerTown = SpawnOrReuseBoss(PlayerBossSpawnPoint, GetPlayerBossTemplate());
         var enemyTown = SpawnOrReuseBoss(EnemyBossSpawnPoint, ForLevel(EnemyBossTemplates));

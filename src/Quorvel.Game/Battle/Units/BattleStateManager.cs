@@ -1,3 +1,4 @@
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Battle;
@@ -38,6 +39,7 @@ public sealed partial class BattleStateManager : Component
 
         Debug.Log($"Player State Changed to: {playerState}");
         RefreshButton();
+        TutorialEvents.RaiseDefenseAttackPressed();
     }
 
     public void SetEnemyState(BattleState state)

@@ -1,0 +1,15 @@
+namespace Quorvel.Game.Battle;
+
+/// <summary>Flips its object whenever its parent is mirrored or has turned over, so that letters read and birds fly upright.</summary>
+public sealed class Upright : Component
+{
+    protected override void OnLateFrame()
+    {
+        if (Owner.Parent is not { } parent)
+            return;
+
+        var size = Vector2.Abs(Owner.LocalScale);
+        bool isOnItsBack = !parent.IsMirrored && Maths.Direction(parent.Rotation).X < 0;
+        Owner.LocalScale = size * new Vector2(parent.IsMirrored ? -1 : 1, isOnItsBack ? -1 : 1);
+    }
+}
