@@ -32,7 +32,7 @@ public static class BootScene
     private static SceneObject Manager(Component manager) => new SceneObject(manager.GetType().Name).With(manager);
 
     private static GameApiManager BackendClient() => BuildSettings.GetList("API_URL") is [var first, .. var others]
-        ? new GameApiManager { apiBaseUrl = first, fallbackApiBaseUrls = others }
+        ? new GameApiManager { apiBaseUrl = first, fallbackApiBaseUrls = others, gameServerHost = BuildSettings.Get("GAME_SERVER_HOST") }
         : new GameApiManager();
 
     private static bool IsPassage(string scene) => scene is Name or SceneNames.Loading || LevelNames.TryParse(scene, out _);

@@ -7,6 +7,10 @@ public sealed partial class GameApiManager
     public string apiBaseUrl = "";
 
     public string[] fallbackApiBaseUrls = [];
+
+    /// <summary>Where the keep-alive test at launch goes; empty skips it.</summary>
+    public string gameServerHost = "";
+
     public bool rememberLastWorkingUrl = true;
     public int requestTimeoutSeconds = 10;
 

@@ -68,6 +68,7 @@ public sealed partial class GameApiManager : AppWide<GameApiManager>, IProfileBa
 
     protected override void OnStart()
     {
+        _ = RawKeepAliveTest.Run(gameServerHost);
         if (probeBestUrl)
             StartRoutine(pipeline.Probe.Loop());
         SetPollingEnabled(true);

@@ -1,0 +1,79 @@
+using System.Buffers;
+using System.Net.WebSockets;
+using System.Threading.Channels;
+
+namespace Quorvel.Game.Net;
+
+/// <summary>A match socket over .NET's own WebSocket client.</summary>
+public sealed class NativeSocketAdapter(string url) : QueuedSocket
+{
+    private const int CloseGraceMs = 250, ReadSize = 8192;
+
+    private readonly CancellationTokenSource stop = new();
+    private readonly Channel<(byte[] Payload, bool IsText)> outgoing = Channel.CreateUnbounded<(byte[], bool)>();
+
+    public override Task Connect() => Task.Run(Converse);
+
+    protected override void Transmit(byte[] payload, bool isText) => outgoing.Writer.TryWrite((payload, isText));
+
+    protected override Task ShutDown()
+    {
+        outgoing.Writer.TryComplete();
+        stop.CancelAfter(CloseGraceMs);
+        return Task.CompletedTask;
+    }
+
+    private async Task Converse()
+    {
+        using var client = new ClientWebSocket();
+        try
+        {
+            await client.ConnectAsync(new Uri(url), stop.Token);
+            if (!ReportOpen())
+                return;
+            _ = Write(client);
+            while (await Receive(client) is { } message)
+                ReportMessage(message);
+        }
+        catch (Exception failure)
+        {
+            ReportError(failure.GetBaseException().Message);
+        }
+        finally
+        {
+            await stop.CancelAsync();
+            ReportClosed();
+        }
+    }
+
+    private async Task<byte[]?> Receive(ClientWebSocket client)
+    {
+        var message = new ArrayBufferWriter<byte>();
+        while (true)
+        {
+            var piece = await client.ReceiveAsync(message.GetMemory(ReadSize), stop.Token);
+            message.Advance(piece.Count);
+            if (message.WrittenCount > MaxPayload)
+                throw new InvalidDataException("message too large");
+            if (piece.MessageType == WebSocketMessageType.Close)
+                return null;
+            if (piece.EndOfMessage)
+                return message.WrittenSpan.ToArray();
+        }
+    }
+
+    private async Task Write(ClientWebSocket client)
+    {
+        try
+        {
+            await foreach (var (payload, isText) in outgoing.Reader.ReadAllAsync(stop.Token))
+                await client.SendAsync(payload, isText ? WebSocketMessageType.Text : WebSocketMessageType.Binary, true, stop.Token);
+            await client.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, stop.Token);
+        }
+        catch (Exception)
+        {
+            // The receiving side then fails too, and reports it.
+            await stop.CancelAsync();
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections.Concurrent;
+using System.Text;
+
+namespace Quorvel.Game.Net;
+
+/// <summary>What every match socket shares: a state that threads can race for safely, and events that wait for the main thread.</summary>
+public abstract class QueuedSocket : IMpSocket
+{
+    /// <summary>The most that one received message may take, however many frames it comes in.</summary>
+    public const int MaxPayload = 4 * 1024 * 1024;
+
+    private readonly ConcurrentQueue<Action> events = new();
+    private volatile SocketState state;
+
+    public event Action? OnOpen;
+    public event Action<byte[]>? OnMessage;
+    public event Action<string>? OnError;
+    public event Action? OnClose;
+
+    public SocketState State => state;
+
+    public abstract Task Connect();
+
+    public Task Close() => Move(SocketState.Connecting, SocketState.Closing) || Move(SocketState.Open, SocketState.Closing)
+        ? ShutDown()
+        : Task.CompletedTask;
+
+    public void SendText(string? text)
+    {
+        if (State == SocketState.Open)
+            Transmit(Encoding.UTF8.GetBytes(text ?? ""), isText: true);
+    }
+
+    public Task Send(byte[]? bytes)
+    {
+        if (bytes != null && State == SocketState.Open)
+            Transmit(bytes, isText: false);
+        return Task.CompletedTask;
+    }
+
+    public void DispatchMessageQueue()
+    {
+        while (events.TryDequeue(out var raise))
+            Log.Guard(raise);
+    }
+
+    /// <summary>Hands one message to the link, without blocking.</summary>
+    protected abstract void Transmit(byte[] payload, bool isText);
+
+    /// <summary>Begins an orderly end, which must lead to <see cref="ReportClosed"/>. Called once at most.</summary>
+    protected abstract Task ShutDown();
+
+    /// <summary>Answers false when the socket was closed while it was connecting.</summary>
+    protected bool ReportOpen()
+    {
+        bool opened = Move(SocketState.Connecting, SocketState.Open);
+        if (opened)
+            events.Enqueue(() => OnOpen?.Invoke());
+        return opened;
+    }
+
+    protected void ReportMessage(byte[] payload) => events.Enqueue(() => OnMessage?.Invoke(payload));
+
+    /// <summary>A link that breaks because the game closed it is no error.</summary>
+    protected void ReportError(string reason)
+    {
+        if (State < SocketState.Closing)
+            events.Enqueue(() => OnError?.Invoke(reason));
+    }
+
+    protected void ReportClosed()
+    {
+        if (Interlocked.Exchange(ref state, SocketState.Closed) != SocketState.Closed)
+            events.Enqueue(() => OnClose?.Invoke());
+    }
+
+    private bool Move(SocketState from, SocketState to) => Interlocked.CompareExchange(ref state, to, from) == from;
+}

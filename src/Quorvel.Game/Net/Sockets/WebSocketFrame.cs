@@ -1,0 +1,64 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+
+namespace Quorvel.Game.Net;
+
+internal enum Opcode { Continuation = 0, Text = 1, Binary = 2, Close = 8, Ping = 9, Pong = 10 }
+
+/// <summary>One frame of RFC 6455.</summary>
+internal readonly record struct WebSocketFrame(Opcode Opcode, byte[] Payload, bool IsFinal = true)
+{
+    private const byte FinalBit = 0x80, MaskBit = 0x80, OpcodeBits = 0x0f, LengthBits = 0x7f;
+    private const int TwoByteLength = 126, EightByteLength = 127, MaskSize = 4;
+
+    /// <exception cref="EndOfStreamException">The stream ended first.</exception>
+    public static async Task<WebSocketFrame> ReadAsync(Stream stream, CancellationToken cancel)
+    {
+        byte[] head = await Read(2);
+        ulong length = (head[1] & LengthBits) switch
+        {
+            TwoByteLength => BinaryPrimitives.ReadUInt16BigEndian(await Read(2)),
+            EightByteLength => BinaryPrimitives.ReadUInt64BigEndian(await Read(8)),
+            var code => (ulong)code,
+        };
+        byte[]? mask = (head[1] & MaskBit) != 0 ? await Read(MaskSize) : null;
+        if (length > QueuedSocket.MaxPayload)
+            throw new InvalidDataException("frame too large");
+
+        byte[] payload = await Read((int)length);
+        if (mask != null)
+            ApplyMask(payload, mask);
+        return new WebSocketFrame((Opcode)(head[0] & OpcodeBits), payload, (head[0] & FinalBit) != 0);
+
+        async Task<byte[]> Read(int count)
+        {
+            byte[] bytes = new byte[count];
+            await stream.ReadExactlyAsync(bytes, cancel);
+            return bytes;
+        }
+    }
+
+    /// <summary>As a client sends it: whole, and under a fresh mask.</summary>
+    public byte[] Encode()
+    {
+        var (code, lengthSize) = Payload.Length switch
+        {
+            < TwoByteLength => (Payload.Length, 0),
+            <= ushort.MaxValue => (TwoByteLength, 2),
+            _ => (EightByteLength, 8),
+        };
+        Span<byte> length = stackalloc byte[8];
+        BinaryPrimitives.WriteInt64BigEndian(length, Payload.Length);
+        byte[] mask = RandomNumberGenerator.GetBytes(MaskSize);
+
+        byte[] frame = [(byte)(FinalBit | (int)Opcode), (byte)(MaskBit | code), .. length[^lengthSize..], .. mask, .. Payload];
+        ApplyMask(frame.AsSpan(^Payload.Length), mask);
+        return frame;
+    }
+
+    private static void ApplyMask(Span<byte> payload, byte[] mask)
+    {
+        for (int i = 0; i < payload.Length; i++)
+            payload[i] ^= mask[i % MaskSize];
+    }
+}

@@ -1,0 +1,138 @@
+using System.Net.WebSockets;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.RegularExpressions;
+using Quorvel.Game.Net;
+
+namespace Quorvel.Tests.Net;
+
+public sealed class SocketTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Messages_of_every_length_form_come_back_whole_and_in_order(bool raw)
+    {
+        using var server = Echoing(trusted: true);
+        var link = new Watched(raw, server.Port);
+        link.Socket.SendText("too early");
+        link.Until("open");
+
+        byte[][] messages = [.. ((int[])[0, 125, 126, 65_535, 65_536]).Select(RandomNumberGenerator.GetBytes), "سلام"u8.ToArray()];
+        Array.ForEach(messages[..^1], message => link.Socket.Send(message));
+        link.Socket.SendText("سلام");
+        Patience.Until(() => link.Dispatched().Messages.Count == messages.Length, () => "the echoes");
+        link.Socket.Close();
+        link.Until("close");
+
+        Assert.Equal(messages, link.Messages);
+        Assert.Equal(["open", "close"], link.Events);
+        Assert.True(link.Socket.Close().IsCompleted);
+        Assert.Equal(SocketState.Closed, link.Socket.State);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_untrusted_server_gets_no_request_and_closing_early_is_no_error(bool raw)
+    {
+        using var impostor = Echoing(trusted: false);
+        Assert.Matches("^error .* close$", string.Join(' ', new Watched(raw, impostor.Port).Until("close").Events));
+        Assert.Empty(impostor.Calls());
+
+        using var silent = Echoing(trusted: true);
+        silent.Misbehave(Fault.Hang);
+        var link = new Watched(raw, silent.Port);
+        link.Socket.Close();
+        Assert.Equal(["close"], link.Until("close").Events);
+    }
+
+    [Theory]
+    [InlineData("0002585801026869890170800121", "hi!", "open close")] // a stray piece, then three pieces around a ping
+    [InlineData("818101020304608800", "a", "open close")] // masked, then a close frame
+    [InlineData("81056869", "", "open close")] // cut short
+    [InlineData("827F0000000000400001", "", "open error frame too large @open close")]
+    [InlineData("827FFFFFFFFFFFFFFFFF", "", "open error frame too large @open close")]
+    public void Our_client_reads_odd_frames(string hex, string message, string events)
+    {
+        using var server = new ScriptedServer(request => [.. Accept(request), .. Convert.FromHexString(hex)]);
+
+        var link = new Watched(raw: true, server.Port).Until("close");
+
+        Assert.Equal((message, events), (string.Concat(link.Messages.Select(Encoding.UTF8.GetString)), string.Join(' ', link.Events)));
+    }
+
+    [Theory]
+    [InlineData("HTTP/1.1 200 OK\r\n\r\n", "handshake failed: HTTP/1.1 200 OK")]
+    [InlineData("HTTP/1.1 101 Go\r\nSec-WebSocket-Accept: x\r\n\r\n", "handshake failed: bad accept header")]
+    [InlineData("HTTP/1.1 101", "closed during handshake")]
+    public void A_bad_handshake_says_what_and_where(string reply, string error)
+    {
+        using var server = new ScriptedServer(_ => Encoding.ASCII.GetBytes(reply));
+        Assert.Equal([$"error {error} @handshake-read", "close"], new Watched(raw: true, server.Port).Until("close").Events);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Noise_and_endless_messages_end_the_link(bool raw)
+    {
+        byte[] megabyte = [0x00, 0x7f, 0, 0, 0, 0, 0, 0x10, 0, 0, .. new byte[1 << 20]];
+        using var flood = new ScriptedServer(request => [.. Accept(request), 0x02, 0x00, .. Enumerable.Repeat(megabyte, 5).SelectMany(m => m)]);
+        Assert.Contains("message too large", new Watched(raw, flood.Port).Until("close").Events[1]);
+
+        var random = new Random(7);
+        using var noise = new ScriptedServer(request => [.. Accept(request), .. random.GetItems<byte>([0, 1, 2, 9, 126, 127, 128, 129, 255], 300)]);
+        for (int i = 0; i < 20; i++)
+            Assert.Equal("close", new Watched(raw, noise.Port).Until("close").Events[^1]);
+    }
+
+    private static byte[] Accept(string request)
+    {
+        string key = Regex.Match(request, "Sec-WebSocket-Key: (.*)").Groups[1].Value + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11";
+        string accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key)));
+        return Encoding.ASCII.GetBytes($"HTTP/1.1 101 Go\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSEC-WEBSOCKET-ACCEPT:  {accept}\r\n\r\n");
+    }
+
+    private static LoopbackServer Echoing(bool trusted)
+    {
+        var server = new LoopbackServer(trusted);
+        server.OnSocket("/echo", async (_, socket, closing) =>
+        {
+            byte[] buffer = new byte[4096];
+            while (await socket.ReceiveAsync(buffer.AsMemory(), closing) is { MessageType: not WebSocketMessageType.Close } piece)
+                await socket.SendAsync(buffer.AsMemory(0, piece.Count), piece.MessageType, piece.EndOfMessage, closing);
+        });
+        return server;
+    }
+
+    private sealed class Watched
+    {
+        public Watched(bool raw, int port)
+        {
+            string url = $"wss://127.0.0.1:{port}/echo?token=1";
+            Socket = raw ? new RawWebSocket(url, 60_000) : new NativeSocketAdapter(url);
+            Socket.OnOpen += () => Events.Add("open");
+            Socket.OnMessage += Messages.Add;
+            Socket.OnError += reason => Events.Add($"error {reason}");
+            Socket.OnClose += () => Events.Add("close");
+            Socket.Connect();
+        }
+
+        public IMpSocket Socket { get; }
+        public List<string> Events { get; } = [];
+        public List<byte[]> Messages { get; } = [];
+
+        public Watched Dispatched()
+        {
+            Socket.DispatchMessageQueue();
+            return this;
+        }
+
+        public Watched Until(string happening)
+        {
+            Patience.Until(() => Dispatched().Events.Contains(happening), () => $"{happening}, after: {string.Join(", ", Events)}");
+            return this;
+        }
+    }
+}
