@@ -49,6 +49,27 @@ internal static class BoardShots
         return game;
     }
 
+    /// <summary>The desk at its most crowded: every upgrade bought and every troop on offer.</summary>
+    [Shot("board-upgraded")]
+    private static TestGame Upgraded(TestOptions options)
+    {
+        var game = Play.Level(80, options: options, prepare: () =>
+        {
+            var player = UpgradeDataManager.Instance!;
+            player.Data.playerLevel = 50;
+            foreach (var item in player.database.items)
+                player.GetSavedItem(item.itemID)!.currentLevel = item.maxLevel;
+            Prefs.SetString(HintSelectionManager.SaveKey, "hoopoe");
+        });
+        game.Click("ModeButton");
+        game.WaitUntil(() => game.Ring.Length == game.Board.maxCircleCapacity && !game.Board.RailHasRoom, seconds: 60);
+        game.DragAcross(game.Board.PossibleWords[^1]);
+        game.Wait(1);
+        game.DragAcross(game.Board.PossibleWords[0]);
+        game.Wait(0.9f);
+        return game;
+    }
+
     [Shot("hint-selection")]
     private static TestGame HintSelection(TestOptions options)
     {

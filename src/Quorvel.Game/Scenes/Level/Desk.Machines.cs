@@ -37,7 +37,7 @@ public partial class Desk
             arm,
             new SceneObject("Lines").Sized(0),
             new SceneObject("Ring").Sized(0),
-            Kit.Label("ComboText", TextStyle.Heading.In(Palette.Gold)).Sized(250, 64).With(combo.audioSource, combo)).Sized(500);
+            Kit.Label("ComboText", TextStyle.Heading).Sized(250, 64).With(combo.audioSource, combo)).Sized(500);
     }
 
     private static SceneObject WordPlaque() => Kit.Picture("WordPlaque", "board/plaque",

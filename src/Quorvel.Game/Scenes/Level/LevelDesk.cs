@@ -57,7 +57,8 @@ public sealed class LevelDesk : Desk
         var sounds = new AudioSource();
         var cloud = Kit.Picture("MissionCloud", "board/cloud",
             Kit.Label("Word", TextStyle.InkHeading.Sized(32)).Sized(160, 46).At(0, -14).As(out Label word));
-        cloud.With(new CloudWordController { cloudImage = cloud.Require<Image>(), wordText = word }).At(-72, 186).Hidden();
+        cloud.With(new CloudWordController { cloudImage = cloud.Require<Image>(), wordText = word })
+            .Tinted(Color.Hex(0xffd9c2)).At(-72, 190).Hidden();
         return Kit.Picture("Mission", "board/dial",
             cloud,
             Gauge("Groove", Groove).Stretch(),
