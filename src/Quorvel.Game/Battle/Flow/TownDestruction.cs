@@ -24,6 +24,9 @@ public sealed class TownDestruction : Component
     /// <summary>From a town's position, which is at its foot, to the middle of its walls.</summary>
     public Vector2 townCentreOffset;
 
+    /// <summary>Where the camera may go, so that it shows the town above the desk and nothing beyond the scenery.</summary>
+    public Rect? cameraBounds;
+
     private float? normalFixedStep;
 
     /// <summary>Plays the whole sequence on the real clock, and lets the town go at its end.</summary>
@@ -40,7 +43,7 @@ public sealed class TownDestruction : Component
 
         SlowDown();
         if (Camera.Main is { } camera)
-            yield return Wait.For(Zoom(camera, centre));
+            yield return Wait.For(Zoom(camera, cameraBounds is { } bounds ? Vector2.Clamp(centre, bounds.Min, bounds.Max) : centre));
         yield return Wait.RealSeconds(slowMotionDuration);
         town.IfAlive()?.FinishDeathVisuals();
         RestoreTime();

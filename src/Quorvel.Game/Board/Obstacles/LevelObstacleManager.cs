@@ -11,6 +11,9 @@ public sealed class LevelObstacleManager : Component
     public int difficultyLevel = 1;
     public float edgeMargin = 60;
 
+    /// <summary>The least distance between two signs that wait at the same edge.</summary>
+    public float signSpacing;
+
     private bool wordsReady;
 
     /// <summary>Each group of four levels shares a difficulty, and has none, one, two and then three obstacles.</summary>
@@ -40,23 +43,28 @@ public sealed class LevelObstacleManager : Component
 
     protected override void OnLateFrame()
     {
+        int standing = slots.Count(IsStanding), before = 0;
         foreach (var slot in slots)
         {
-            Follow(slot.Text.Owner, slot.Obstacle);
-            if (slot.Image != null)
-                Follow(slot.Image, slot.Obstacle);
+            bool isShown = wordsReady && IsStanding(slot);
+            slot.Text.Owner.SetActive(isShown);
+            slot.Image?.SetActive(isShown);
+            if (isShown)
+                Follow(slot, before++, signsAfter: standing - before);
         }
     }
 
+    private static bool IsStanding(ObstacleSlot slot) => slot.Obstacle.IsAlive() && slot.Obstacle.IsActive;
+
     private void NoteWordsReady() => wordsReady = true;
 
-    private void Follow(SceneObject sign, SceneObject obstacle)
+    private void Follow(ObstacleSlot slot, int signsBefore, int signsAfter)
     {
-        sign.SetActive(wordsReady && obstacle.IsAlive() && obstacle.IsActive);
-        if (!sign.IsActive)
-            return;
-
-        float x = Camera.WorldToScreen(obstacle.Position).X;
-        sign.Position = sign.Position with { X = Maths.Clamp(x, edgeMargin, Screen.Width - edgeMargin) };
+        float x = Maths.Clamp(
+            Camera.WorldToScreen(slot.Obstacle.Position).X,
+            edgeMargin + (signsBefore * signSpacing),
+            Screen.Width - edgeMargin - (signsAfter * signSpacing));
+        slot.Text.Owner.Position = slot.Text.Owner.Position with { X = x };
+        slot.Image?.Position = slot.Image.Position with { X = x };
     }
 }
