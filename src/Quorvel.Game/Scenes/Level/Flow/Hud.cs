@@ -1,3 +1,5 @@
+using Quorvel.Game.Battle;
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Scenes;

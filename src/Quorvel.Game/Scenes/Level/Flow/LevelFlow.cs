@@ -7,6 +7,7 @@ namespace Quorvel.Game.Scenes;
 public sealed class LevelFlow
 {
     private const float FallZoom = 4;
+    private const int DebrisKinds = 4;
 
     public LevelFlow(LevelDesk desk, BattleStateManager battle)
     {
@@ -73,13 +74,16 @@ public sealed class LevelFlow
         return star;
     }
 
+    private static Template Debris(int kind) =>
+        new("Debris", () => SpellTemplates.Piece("Debris", $"battle/debris-{kind}", Depth.Effect + 1).Scaled(1.3f).With(new Body()));
+
     private static TownDestruction Destruction()
     {
-        float reach = Battlefield.HalfWidth - (FallZoom * Screen.Width / Screen.Height);
+        float reach = (Battlefield.Width / 2) - (FallZoom * Screen.Width / Screen.Height);
         return new TownDestruction
         {
             explosionTemplates = [BattleEffects.Blast, BattleEffects.BigBlast],
-            debrisTemplates = [.. BattleEffects.Debris],
+            debrisTemplates = [.. Enumerable.Range(1, DebrisKinds).Select(Debris)],
             explosionSpawnCount = 6,
             explosionSpreadRadius = 1.7f,
             debrisCount = 22,

@@ -39,7 +39,7 @@ public static class LevelObstacles
 
     private static SceneObject Wire() => AcrossTheRoad("Wire", "battle/wire").With(
         new BoxCollider { IsTrigger = true, Size = new Vector2(1.4f, 1.4f), Offset = new Vector2(0, 0.3f) },
-        new BarbedWire { barLook = UnitLooks.Bar(), fillColor = Palette.Danger });
+        new BarbedWire { barLook = Combatant.BarLook(), fillColor = Palette.Danger });
 
     private static SceneObject Barrier() => OnEnemyLayer(AcrossTheRoad("Barrier", "battle/barrier")).With(
         new BoxCollider { Size = new Vector2(1.5f, 6), Offset = new Vector2(0, 2), Friction = 0 },
@@ -64,7 +64,7 @@ public static class LevelObstacles
             .Tagged(Teams.Enemy)
             .With(
                 new BoxCollider { Size = new Vector2(1.1f, 2), Offset = new Vector2(0, 0.6f), Friction = 0 },
-                new HealthSystem { maxHealth = 300, useKnockback = false, barLook = UnitLooks.Bar() },
+                new HealthSystem { maxHealth = 300, useKnockback = false, barLook = Combatant.BarLook() },
                 animator, sounds, gunner);
     }
 

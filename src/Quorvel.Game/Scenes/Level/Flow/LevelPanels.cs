@@ -15,7 +15,7 @@ public static class LevelPanels
             Wide("RestartButton", "level_restart", Tone.Plain, "retry").OnClick(GameManager.RestartGame),
             Wide("MainMenuButton", "common_main_menu", Tone.Plain, "home").OnClick(GameManager.LoadMainMenu),
             Wide("QuitButton", "level_quit", Tone.Danger, "exit").OnClick(GameManager.QuitGame)))
-        .With(new OpeningSound { clip = AudioClip.Named("open") }));
+        .With(new OpeningSound("open")));
 
     public static readonly Template Lose = new("LosePanel", () =>
     {
@@ -31,7 +31,7 @@ public static class LevelPanels
         var waysOut = WaysOut().Hidden();
         close.Clicked.Bind(() => waysOut.SetActive(true));
         return Kit.Canvas("Lose", Hud.PanelOrder, waysOut, dialog).With(
-            new OpeningSound { clip = AudioClip.Named("lose") },
+            new OpeningSound("lose"),
             new EndGameUIController { restartButton = restart, mainMenuButton = menu, quitButton = quit, exitPanelButton = close, panelRoot = dialog });
     });
 

@@ -36,7 +36,7 @@ public sealed class SpellTemplates(bool upgraded)
             Piece("Wave", "battle/blast-3", Depth.Effect),
             Piece("Ball", "battle/blast-2", Depth.Effect + 1),
             Piece("Flash", "battle/blast-1", Depth.Effect + 2))
-            .With(animator, Sound("fire"), new FireSpellController { animator = animator, damageAmount = Power("SpellFire", 50) });
+            .With(animator, new OpeningSound("fire"), new FireSpellController { animator = animator, damageAmount = Power("SpellFire", 50) });
     });
 
     public Template Freeze => new("FreezeSpell", () => new SceneObject("Freeze",
@@ -48,7 +48,7 @@ public sealed class SpellTemplates(bool upgraded)
         .With(
             new BoxCollider { IsTrigger = true, Size = new Vector2(5, 5), Offset = new Vector2(0, 1.5f) },
             new FreezeSpellController { visualObject = flakes, timerText = timer, duration = Stat("SpellFreeze", "Duration", 5) },
-            new SettleOnRoad { roadHeight = RoadHeight }, new Animator(Frost), Sound("freeze")));
+            new SettleOnRoad { roadHeight = RoadHeight }, new Animator(Frost), new OpeningSound("freeze")));
 
     public Template Mine => new("MineSpell", () => new SceneObject("Mine",
         Piece("Shell", "battle/mine", Depth.Ground + 1).Scaled(1.2f),
@@ -56,7 +56,7 @@ public sealed class SpellTemplates(bool upgraded)
         .With(
             new BoxCollider { IsTrigger = true, Size = new Vector2(0.6f, 1.4f), Offset = new Vector2(0, 0.3f) },
             new MineSpellController { explosionTemplate = BattleEffects.BigBlast, damageAmount = Power("SpellMine", 60) },
-            new SettleOnRoad { roadHeight = RoadHeight }, new Animator(Blinking), Sound("mine")));
+            new SettleOnRoad { roadHeight = RoadHeight }, new Animator(Blinking), new OpeningSound("mine")));
 
     public Template Shield => new("ShieldSpell", () =>
     {
@@ -72,7 +72,7 @@ public sealed class SpellTemplates(bool upgraded)
             token.SetActive(false);
             Audio.Play(AudioClip.Named("shield"));
         });
-        return root.With(new CircleCollider { IsTrigger = true, Radius = 0.9f }, shield, settle, Sound("pop"));
+        return root.With(new CircleCollider { IsTrigger = true, Radius = 0.9f }, shield, settle, new OpeningSound("pop"));
     });
 
     internal static SceneObject Piece(string name, string sprite, int order) =>
@@ -83,8 +83,6 @@ public sealed class SpellTemplates(bool upgraded)
 
     private static SceneObject Flake(int index) =>
         Piece("Flake", "battle/snowflake", Depth.Effect).At(Maths.Direction(index * 45) * 1.5f).Scaled(index % 2 == 0 ? 0.7f : 0.45f);
-
-    private static OpeningSound Sound(string name) => new() { clip = AudioClip.Named(name) };
 
     private int Power(string item, int plain) => Maths.RoundToInt(Stat(item, "Power", plain));
 

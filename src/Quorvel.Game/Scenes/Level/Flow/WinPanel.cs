@@ -1,3 +1,4 @@
+using Quorvel.Game.Battle;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Scenes;
@@ -40,7 +41,7 @@ public static class WinPanel
         var cannon = new SceneObject("Confetti").At(0, 60);
         return Kit.Canvas("Win", Hud.PanelOrder, background, panel, cannon).With(
             controller,
-            new OpeningSound { clip = AudioClip.Named("win") },
+            new OpeningSound("win"),
             new WinMenuAnimation { mainPanel = panel, bgCanvasGroup = background.Attach(new Fader()), victoryConfetti = cannon.Attach(new Confetti()) });
     }
 
