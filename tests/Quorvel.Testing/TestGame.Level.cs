@@ -5,10 +5,6 @@ namespace Quorvel.Testing;
 // Spells and towns in a level.
 public sealed partial class TestGame
 {
-    public HealthSystem PlayerTown => Get<HealthBarUI>().BossPlayer!;
-
-    public HealthSystem EnemyTown => Get<HealthBarUI>().BossEnemy!;
-
     /// <summary>Drags a spell from its button to a place in the world.</summary>
     public void Cast(AbilityType spell, Vector2 place) =>
         Drag(Get<AbilityManager>().SlotOf(spell)!.button!.Owner.Position, Ask(() => Camera.WorldToScreen(place)));

@@ -42,7 +42,7 @@ public sealed class LevelFlowTests
         game.Wait(0.5f);
 
         game.Click("ExitPanelButton");
-        game.Fell(game.EnemyTown);
+        game.Fell(game.Town(isPlayer: false));
         game.Wait(3);
 
         Assert.Equal((0, false, false), (Saved(1).timesCompleted, Saved(2).unlocked, game.IsShown("WinPanel")));
@@ -56,7 +56,7 @@ public sealed class LevelFlowTests
         using var game = Timed(new StarTimes(1, 2, 3, 4));
         game.WaitUntil(() => game.Get<HealthBarUI>().RemainingTime < 0.15f);
 
-        game.Fell(game.EnemyTown);
+        game.Fell(game.Town(isPlayer: false));
         game.Wait(3);
 
         Assert.Equal((true, false, 0f), (game.IsShown("WinPanel"), game.IsShown("LosePanel"), Clock.Scale));
@@ -72,7 +72,7 @@ public sealed class LevelFlowTests
         game.Wait(2);
         Assert.True(Clock.FixedStep < normal / 2);
 
-        game.Fell(game.EnemyTown);
+        game.Fell(game.Town(isPlayer: false));
         game.Wait(1);
         Assert.Equal(0.15f, Clock.Scale);
         game.Wait(2);
@@ -89,7 +89,7 @@ public sealed class LevelFlowTests
         Assert.Equal("99:99", game.Get<HealthBarUI>().timerText!.Text);
 
         game.Do(() => TutorialHold.IsActive = false);
-        game.Fell(game.EnemyTown);
+        game.Fell(game.Town(isPlayer: false));
         game.Wait(6);
 
         Assert.Equal((3, 3), (Saved(1).stars, game.Get<LevelStarController>().GetCurrentStars()));
@@ -107,8 +107,8 @@ public sealed class LevelFlowTests
         game.Press(Key.Escape);
         Assert.Equal((1f, false), (Clock.Scale, game.IsShown("PausePanel")));
 
-        game.Fell(game.PlayerTown);
-        game.Fell(game.EnemyTown);
+        game.Fell(game.Town(isPlayer: true));
+        game.Fell(game.Town(isPlayer: false));
         game.Press(Key.Escape);
         game.Wait(3);
         game.Press(Key.Escape);
@@ -122,7 +122,7 @@ public sealed class LevelFlowTests
     public void The_win_panel_leads_on(int level, string button, string scene, int pending)
     {
         using var game = Play.Level(level);
-        game.Fell(game.EnemyTown);
+        game.Fell(game.Town(isPlayer: false));
         game.Wait(3);
 
         game.Click(button);

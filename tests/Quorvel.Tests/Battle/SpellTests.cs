@@ -1,6 +1,5 @@
 using Quorvel.Game.Battle;
 using Quorvel.Game.Core;
-using Quorvel.Game.Scenes;
 using Quorvel.Testing;
 
 namespace Quorvel.Tests.Battle;
@@ -13,7 +12,7 @@ public sealed class SpellTests
     /// <summary>A sturdy unit that stands still.</summary>
     internal static HealthSystem Dummy(TestGame game, bool isPlayer, Vector2 place, float speed = 0)
     {
-        var unit = game.Ask(() => UnitTemplates.Of(isPlayer ? "spearman" : "imp", isPlayer).Create(place));
+        var unit = game.Recruit(isPlayer ? "spearman" : "imp", place.X, isPlayer);
         var (fighter, health) = (unit.Require<AutoFighter>(), unit.Require<HealthSystem>());
         (fighter.ignoreUpgrades, fighter.speed, fighter.attackDamage) = (true, speed, 0);
         (health.ignoreUpgrades, health.maxHealth, health.useKnockback) = (true, FullHealth, false);

@@ -15,7 +15,7 @@ public sealed class WholeLevelTests
     public void The_first_level_is_played_by_pointer_to_its_saved_stars(string language)
     {
         using var game = Play.Level(1, options: new TestOptions { Language = language });
-        var (battle, hud, town) = (game.Get<BattleStateManager>(), game.Get<HealthBarUI>(), game.EnemyTown);
+        var (battle, hud, town) = (game.Get<BattleStateManager>(), game.Get<HealthBarUI>(), game.Town(isPlayer: false));
 
         while (!town.isDead && !game.Get<GameManager>().HasEnded)
         {

@@ -1,5 +1,4 @@
 using Quorvel.Game.Battle;
-using Quorvel.Game.Scenes;
 using Quorvel.Testing;
 
 namespace Quorvel.Dev;
@@ -45,7 +44,7 @@ internal static class LevelFlowShots
         Muster(game, "spearman", isPlayer: true, 10.5f, 11.2f);
         game.Click("StanceButton");
         game.Wait(1);
-        game.Fell(game.EnemyTown);
+        game.Fell(game.Town(isPlayer: false));
         game.Wait(1.6f);
         return game;
     }
@@ -57,7 +56,7 @@ internal static class LevelFlowShots
         var game = Play.Level(1, word, options);
         game.DragAcross(word);
         game.Wait(3);
-        game.Fell(game.EnemyTown);
+        game.Fell(game.Town(isPlayer: false));
         game.Wait(4.4f);
         return game;
     }
@@ -66,13 +65,13 @@ internal static class LevelFlowShots
     private static TestGame Lose(TestOptions options, Snap snap)
     {
         var game = Play.Level(1, options: options);
-        game.Fell(game.PlayerTown);
+        game.Fell(game.Town(isPlayer: true));
         game.Wait(3);
         game.Click("ExitPanelButton");
         snap(game, "lose-closed");
         game.Click("AgainButton");
         game.Wait(2);
-        game.Fell(game.PlayerTown);
+        game.Fell(game.Town(isPlayer: true));
         game.Wait(3);
         return game;
     }
@@ -87,9 +86,9 @@ internal static class LevelFlowShots
         return game;
     }
 
-    private static void Muster(TestGame game, string unit, bool isPlayer, params float[] places) => game.Do(() =>
+    private static void Muster(TestGame game, string unit, bool isPlayer, params float[] places)
     {
         foreach (float x in places)
-            UnitTemplates.Of(unit, isPlayer).Create(new Vector2(x, 0.1f)).Require<AutoFighter>().ConfigureTeam(isPlayer, isPlayer ? 1 : -1, false);
-    });
+            game.Recruit(unit, x, isPlayer);
+    }
 }

@@ -70,10 +70,4 @@ public static class BattleEffects
 
     private static SceneObject Beam(Color tint) => new SceneObject("Beam", Picture("Picture", "beam").At(0, BeamDrop).Tinted(tint))
         .With(new Animator(Beaming), new LaserEffect());
-
-    /// <summary>Plays an effect's sound to its end, however soon the effect is gone.</summary>
-    private sealed class OpeningSound(string name) : Component
-    {
-        protected override void OnStart() => Audio.Play(AudioClip.Named(name));
-    }
 }

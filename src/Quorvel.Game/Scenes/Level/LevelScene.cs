@@ -14,11 +14,13 @@ public static class LevelScene
         var desk = new LevelDesk();
         desk.Board.missileTemplate = ProjectileTemplates.Missile;
 
+        var flow = new LevelFlow(desk, field.State);
+
         var themes = CampaignThemes.For(field);
         themes.GameBoardManager = desk.Board;
-        themes.ObjectsNeedingReferences = [desk.Board.Owner];
+        themes.ObjectsNeedingReferences = [desk.Board.Owner, flow.TownWatch];
 
         // The themes wake first, so that the towns stand and are handed over before anything asks for them.
-        return new SceneObject(SceneNames.Level, new SceneObject("Themes").With(themes), field.Root, desk.Root);
+        return new SceneObject(SceneNames.Level, new SceneObject("Themes").With(themes), field.Root, desk.Root, flow.Root);
     }
 }

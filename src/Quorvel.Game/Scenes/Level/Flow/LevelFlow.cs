@@ -20,7 +20,7 @@ public sealed class LevelFlow
             Hud.TownHealth(isPlayer: false).As(out TownBar enemyBar),
             StarClock().As(out var clock),
             Hud.Coins(),
-            Desk.Spot(new SceneObject("UpgradeSpot").Sized(96), 1856, 420).As(out var upgradeSpot));
+            Desk.Spot(new SceneObject("UpgradeSpot").Sized(80), 1862, 192).As(out var upgradeSpot));
         var destruction = Destruction();
         TownWatch = canvas.With(destruction, new HealthBarUI
         {
@@ -43,7 +43,7 @@ public sealed class LevelFlow
     /// <summary>The object that must be handed the two towns.</summary>
     public SceneObject TownWatch { get; }
 
-    /// <summary>An empty place beside the ring, of a button's size, for the ring's upgrade.</summary>
+    /// <summary>An empty place between the speed gauge and the bin, of a button's size, for the ring's upgrade.</summary>
     public SceneObject UpgradeSpot { get; }
 
     private static SceneObject StarClock()
@@ -56,7 +56,7 @@ public sealed class LevelFlow
         ring.Fill = FillKind.Clockwise;
         return clock.With(chime, ticker, new LevelStarController
         {
-            starImages = [AddStar(clock, -58, -66), AddStar(clock, 0, -74), AddStar(clock, 58, -66)],
+            starImages = [AddStar(clock, -64, -66), AddStar(clock, 0, -74), AddStar(clock, 64, -66)],
             timerCircleImage = ring,
             mainAudioSource = chime,
             tickAudioSource = ticker,
@@ -67,7 +67,7 @@ public sealed class LevelFlow
 
     private static Image AddStar(SceneObject clock, float x, float y)
     {
-        const float Size = 60;
+        const float Size = 70;
         clock.Add(Kit.Icon("star-off", Size, "Socket").At(x, y).Add(
             Kit.Icon("star", Size, "Star").As(out Image star),
             new SceneObject("LostStar").Sized(Size).With(new FallingStar { icon = star })));
@@ -87,7 +87,7 @@ public sealed class LevelFlow
             explosionSpawnCount = 6,
             explosionSpreadRadius = 1.7f,
             debrisCount = 22,
-            debrisForce = 11,
+            debrisForce = 8,
             zoomOrthoSize = FallZoom,
             townCentreOffset = new Vector2(0, 1.6f),
             cameraBounds = new Rect(-reach, 0, 2 * reach, 0.4f),

@@ -9,7 +9,6 @@ public static class LevelObstacles
 {
     private const int SignsOrder = -5;
     private const float SignHeight = 790;
-    private const int LaneCount = 3;
     private const float LaneRise = 0.35f, LaneSlant = 0.22f;
 
     private static readonly AnimationGraph Recoil = new AnimationGraph { CrossFade = 0 }
@@ -22,27 +21,27 @@ public static class LevelObstacles
         var signs = Kit.Canvas("Signs", SignsOrder);
         ObstacleSlot[] slots = [Slot(Wire(), 1.5f, signs), Slot(Barrier(), 5.5f, signs), Slot(Gunner(), 9.5f, signs)];
         return new SceneObject("Obstacles", [signs, .. slots.Select(slot => slot.Obstacle)])
-            .With(new ObstacleWordManager(), new LevelObstacleManager { slots = slots, edgeMargin = 110, signSpacing = 196 });
+            .With(new ObstacleWordManager(), new LevelObstacleManager { slots = slots, edgeMargin = 250, signSpacing = 196 });
     }
 
     private static ObstacleSlot Slot(SceneObject obstacle, float x, SceneObject signs)
     {
         var sign = Kit.Picture($"{obstacle.Name}Sign", "battle/word-sign",
             Kit.Label("Word", TextStyle.InkHeading).Stretch(16, 6, 16, 10).As(out Label word)).Sized(184, 78);
-        var level = Kit.Label("Level", TextStyle.Caption.Sized(26).In(Palette.Brass));
-        signs.Add(Desk.Spot(sign, 0, SignHeight).Hidden(), Desk.Spot(level, 0, SignHeight + 46).Hidden());
+        var level = Kit.Label("Level", TextStyle.Caption.Sized(28));
+        signs.Add(Desk.Spot(sign, 0, SignHeight).Hidden(), Desk.Spot(level, 0, SignHeight + 50).Hidden());
 
         var marked = obstacle.Require<WordObstacle>();
         (marked.textDisplay, marked.explosionTemplate) = (word, BattleEffects.BigBlast);
         return new ObstacleSlot(obstacle.At(x, SpellTemplates.RoadHeight).Hidden(), level.Require<Label>(), sign);
     }
 
-    private static SceneObject Wire() => AcrossTheRoad("Wire", "battle/wire").With(
+    private static SceneObject Wire() => AcrossTheRoad("Wire", "battle/wire", 0, 2).With(
         new BoxCollider { IsTrigger = true, Size = new Vector2(1.4f, 1.4f), Offset = new Vector2(0, 0.3f) },
         new BarbedWire { barLook = Combatant.BarLook(), fillColor = Palette.Danger });
 
-    private static SceneObject Barrier() => OnEnemyLayer(AcrossTheRoad("Barrier", "battle/barrier")).With(
-        new BoxCollider { Size = new Vector2(1.5f, 6), Offset = new Vector2(0, 2), Friction = 0 },
+    private static SceneObject Barrier() => OnEnemyLayer(AcrossTheRoad("Barrier", "battle/barrier", 0, 1, 2)).With(
+        new BoxCollider { Size = new Vector2(2, 6), Offset = new Vector2(0, 2), Friction = 0 },
         new StopBarrier());
 
     private static SceneObject Gunner()
@@ -75,7 +74,7 @@ public static class LevelObstacles
         return obstacle;
     }
 
-    /// <summary>One piece on each lane, from the front one back.</summary>
-    private static SceneObject AcrossTheRoad(string name, string sprite) => new(name, [.. Enumerable.Range(0, LaneCount).Select(lane =>
+    /// <summary>One piece on each of the lanes, which count from the front.</summary>
+    private static SceneObject AcrossTheRoad(string name, string sprite, params int[] lanes) => new(name, [.. lanes.Select(lane =>
         SpellTemplates.Piece("Piece", sprite, (-lane * Depth.LaneStep) + Depth.Projectile - 1).At((lane - 1) * LaneSlant, (lane - 1) * LaneRise))]);
 }

@@ -49,7 +49,7 @@ public static class SpellBar
             .Add(Kit.Badge().As(out Label count))
             .With(new AbilityDragButton { abilityManager = manager, abilityIndex = index });
         button.FollowsReading = false;
-        var cloud = online ? null : Desk.Spot(Cloud(name), Math.Max(x, 106), RowHeight + 108);
+        var cloud = online ? null : Desk.Spot(Cloud(name), Math.Max(x, 106), RowHeight + 96);
         manager.canvas.Add(Desk.Spot(button, x, RowHeight), cloud);
         manager.abilities.Add(new AbilityConfig
         {

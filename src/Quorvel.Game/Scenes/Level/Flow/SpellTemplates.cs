@@ -22,8 +22,7 @@ public sealed class SpellTemplates(bool upgraded)
         .Go("ready", "explode", Cue.Trigger("Explode"));
 
     private static readonly AnimationGraph Frost = new AnimationGraph()
-        .State("spread", AnimationClip.Once(0.35f).Eased(Ease.OutBack).Scale("Ice", 0.2f, 1), then: "lie")
-        .State("lie", AnimationClip.Loop(1.6f).Fade("Chill", 1, 0.5f, 1));
+        .State("spread", AnimationClip.Once(0.35f).Eased(Ease.OutBack).Scale("Ice", 0.2f, 1));
 
     private static readonly AnimationGraph Blinking = new AnimationGraph()
         .State("wait", AnimationClip.Loop(0.9f).Fade("Lamp", 0, 1, 0));
