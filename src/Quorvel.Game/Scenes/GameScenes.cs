@@ -12,6 +12,7 @@ public static class GameScenes
         FindScene = Find,
         Resets =
         [
+            Battle.HealthSystem.ResetStatics,
         ],
         BeforeFirstScene =
         [

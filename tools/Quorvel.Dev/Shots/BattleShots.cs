@@ -1,4 +1,5 @@
 using Quorvel.Game.Battle;
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 using Quorvel.Game.Scenes;
 
@@ -10,12 +11,15 @@ internal static class BattleShots
     private static TestGame Level(TestOptions options)
     {
         var game = Play.Level(8, options: options);
-        game.Recruit("spearman", x: -8, count: 3, spacing: 0.9f);
-        game.Recruit("archer", x: -10.5f, count: 2, spacing: 0.9f);
-        foreach (var (enemy, x) in new[] { ("imp", 0f), ("boar-brute", 0.5f), ("scroll-imp", 3), ("imp-slinger", 4) })
+        game.Wait(14);
+        game.Recruit("spearman", x: -11, count: 3, spacing: 0.9f);
+        game.Recruit("archer", x: -12, count: 2, spacing: 0.9f);
+        foreach (var (enemy, x) in new[] { ("boar-brute", 0f), ("scroll-imp", 2.5f), ("imp-slinger", 5) })
             game.Recruit(enemy, x, isPlayer: false);
         game.Do(() => BattleStateManager.Instance!.TogglePlayerState());
         game.Wait(4.1f);
+        if (game.Ask(() => WordBoard.Current!.PossibleWords).FirstOrDefault() is { } word)
+            game.HoldAcross(word);
         return game;
     }
 
@@ -35,7 +39,7 @@ internal static class BattleShots
     [Shot("units")]
     private static TestGame Units(TestOptions options, Snap snap)
     {
-        var game = Play.Scene("KitGallery", options);
+        var game = TestGame.Bare();
         var animators = game.Ask(Parade);
         foreach (var (state, seconds, name) in new[]
         {
@@ -67,8 +71,6 @@ internal static class BattleShots
     private static List<Animator> Parade()
     {
         const int Columns = 9;
-        foreach (var root in SceneSearch.Roots.Where(root => root.Name == "KitGallery").ToList())
-            root.Destroy();
         new SceneObject("Camera").With(new Camera { Background = Palette.Paper, HalfHeight = 6.4f }).Place();
 
         return [.. BattleData.Units.Select((unit, index) =>

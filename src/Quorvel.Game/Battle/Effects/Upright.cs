@@ -9,7 +9,8 @@ public sealed class Upright : Component
             return;
 
         var size = Vector2.Abs(Owner.LocalScale);
-        bool isOnItsBack = !parent.IsMirrored && Maths.Direction(parent.Rotation).X < 0;
-        Owner.LocalScale = size * new Vector2(parent.IsMirrored ? -1 : 1, isOnItsBack ? -1 : 1);
+        bool isMirrored = parent.WorldScale.X < 0;
+        bool isOnItsBack = !isMirrored && Maths.Direction(parent.Rotation).X < 0;
+        Owner.LocalScale = size * new Vector2(isMirrored ? -1 : 1, isOnItsBack ? -1 : 1);
     }
 }

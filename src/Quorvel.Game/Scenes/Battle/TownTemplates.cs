@@ -1,4 +1,5 @@
 using Quorvel.Game.Battle;
+using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Scenes;
 
@@ -98,14 +99,14 @@ public static class TownTemplates
         unitTemplate = UnitTemplates.Of(spawn.unit, isPlayer: false, strength),
         startDelay = spawn.at,
         spawnInterval = spawn.every > 0 ? spawn.every : Never,
-        icon = BattleData.PictureOf(spawn.unit),
+        icon = Sprite.Find($"{BattleData.PictureOf(spawn.unit).Name}#head") ?? BattleData.PictureOf(spawn.unit),
     };
 
     private static SpawnBarsLook SpawnBarsLook() => new()
     {
         fillSprite = Sprite.Named("battle/bar-fill"),
         backgroundSprite = Sprite.Named("battle/bar-frame"),
-        fillColor = Core.Palette.Warm,
+        fillColor = Palette.Warm,
         backgroundColor = Color.White,
         barsOffset = new Vector2(-2.6f, 1.9f),
         barSize = new Vector2(0.7f, 0.16f),

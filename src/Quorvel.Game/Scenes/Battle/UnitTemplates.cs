@@ -10,6 +10,7 @@ public static class UnitTemplates
     private const float LeastHeight = 1.15f;
 
     private const float HeadRoom = 0.12f;
+    private const float LeastElbowRoom = 0.2f, MostElbowRoom = 1.1f, LongestReach = 1.25f;
     private const string SpareBanner = "units/spearman#banner";
 
     /// <summary>The same template throughout a run. <paramref name="strength"/> multiplies health and damage.</summary>
@@ -33,7 +34,10 @@ public static class UnitTemplates
             new Body { FixedRotation = true, Mass = kind.width * size.Y },
             new Animator(FighterClips.For(kind.gait, kind.strike)),
             new LaneDepth());
-        Combatant.Arm(unit, isPlayer, size, kind.range, fighter, health);
+
+        // Allies walk through each other, so each keeps a distance of its own, or a whole army would stand on one spot.
+        var room = new Vector2(Rand.Range(LeastElbowRoom, MostElbowRoom), 0);
+        Combatant.Arm(unit, isPlayer, size + room, kind.range * Rand.Range(1, LongestReach), fighter, health);
 
         if (kind.gait is not (Gait.Fly or Gait.Hover))
             unit.With(Dust(unit));
