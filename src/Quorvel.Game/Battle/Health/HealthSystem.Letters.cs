@@ -33,14 +33,16 @@ public sealed partial class HealthSystem
         bool isImmune = isPlayerTeam || Owner.Get<AutoFighter>() is { isTownUnit: true };
         sensitiveList = isImmune
             ? []
-            : [.. letters.Where(letter => !char.IsWhiteSpace(letter)).Select(GameBoardManager.NormalizeQueuedChar).Distinct()];
+            : [.. letters.Where(letter => !char.IsWhiteSpace(letter)).Select(Normalize).Distinct()];
 
-        string shown = string.Join(' ', sensitiveList.Where(CanBeSpelled).Select(char.ToUpperInvariant));
+        string shown = string.Join(' ', sensitiveList.Where(CanBeSpelled));
         if (sensitiveLabel != null)
             sensitiveLabel.Text = shown;
         else
             bar?.SetCaption(shown);
     }
+
+    private static char Normalize(char letter) => char.ToUpperInvariant(WordBoard.NormalizeQueuedChar(letter));
 
     /// <summary>A unit carries letters of both alphabets, but shows only those that the player's board can offer.</summary>
     private static bool CanBeSpelled(char letter) => char.IsAscii(letter) != Reading.RightToLeft;
@@ -52,7 +54,7 @@ public sealed partial class HealthSystem
 
         foreach (char letter in word)
         {
-            if (!sensitiveList.Contains(GameBoardManager.NormalizeQueuedChar(letter)))
+            if (!sensitiveList.Contains(Normalize(letter)))
                 continue;
             sensitiveLaserTemplate?.Create(new Vector2(Owner.Position.X, sensitiveLaserY));
             TakeDamage(sensitiveLetterDamage, Vector2.Zero);
