@@ -32,6 +32,10 @@ public static class GameScenes
         SceneNames.Loading => LoadingScene.Build,
         SceneNames.MainMenu => MainMenuScene.Build,
         SceneNames.Level => LevelScene.Build,
+        SceneNames.LevelMap => MapScene.Build,
+        SceneNames.Shop => ShopScene.Build,
+        SceneNames.MiniGames => PickerScene.Build,
+        _ when LevelNames.TryParse(name, out int level) => () => LevelForwardingScene.Build(level),
         "KitGallery" => KitGallery.Build,
         _ => null,
     };

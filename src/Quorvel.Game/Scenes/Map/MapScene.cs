@@ -16,13 +16,14 @@ public static class MapScene
             new SceneObject("Viewport", Kit.Picture("Land", "maps/meadow", new SceneObject("Nodes").As(out var nodes))
                 .As(out Image land).With(scroller)).Stretch(),
             Kit.Group("Controls",
-                Kit.IconButton("BackButton", "back", sound: "back").Pin(Anchor.TopLeft, 24, -24).OnClick(MainMenuScene.Return).As(out var back),
+                Kit.IconButton("BackButton", "back", sound: "back").Pin(Anchor.TopLeft, 24, -24).OnClick(MenuPage.Leave).As(out var back),
                 Heading().Pin(Anchor.Top, 0, -18).As(out var heading),
                 Shortcut().Pin(Anchor.TopRight, -24, -24).As(out var shortcut),
                 Pages(chapters).Pin(Anchor.BottomLeft, 20, 14).As(out var pages),
                 Troops().Pin(Anchor.BottomRight, -424, 14).As(out var troops),
                 Kit.Button("StartButton", "lvl_start", Tone.Go, "swords").Sized(384, 128).Tune<Label>(label => label.FontSize = 60)
-                    .Pin(Anchor.BottomRight, -22, 18).As(out var start)));
+                    .Pin(Anchor.BottomRight, -22, 18).As(out var start)),
+            Prologue.BuildIfDue());
         land.BlocksPointer = true;
         back.Part("Icon").With(new ReadingFlip());
 

@@ -17,7 +17,8 @@ public static class FarewellMenu
         {
             backgroundSprite = Sprite.Named("menu/night"),
             menuPanelSprite = Sprite.Named("kit/panel"),
-            titlePrefab = new Template("Title", () => Kit.Text("menu_farewell", TextStyle.Title.Sized(92)).Sized(1200, 150)),
+            titlePrefab = new Template("Title", () => Kit.Text("menu_farewell", TextStyle.Title.Sized(92)).Sized(1200, 150)
+                .With(new RandomCharLight { litColor = Palette.Gold })),
             titleTopOffset = -230,
             panelTopOffsetFromTitle = 420,
             menuButtonSpacingPercent = 0.034f,

@@ -73,16 +73,19 @@ public sealed partial class MainMenuScene
         return Kit.Canvas("Menu", 0,
             MenuLandscape.Build().As(out var landscape),
             Logo.Build().At(ColumnX, 300).As(out var logo),
+            StarChest.Build().At(-135, -350).As(out var chest),
             bigButtons.At(ColumnX, -150),
             SmallButton("ExitButton", "exit", Tone.Danger).At(892, -474).OnClick(() => farewell.Create()).As(out var exit),
-            Kit.Label("Version", TextStyle.Caption.Sized(24)).Sized(120, 36).Pin(Anchor.BottomLeft, 4, 8).With(new ShowVersion()),
+            Kit.Label("Version", TextStyle.Caption.Sized(24)).Sized(120, 36).Pin(Anchor.BottomLeft, 4, 8)
+                .With(new ShowVersion(), new SoftTextShadow { outlineColor = Palette.Ink, underlayOffset = new Vector2(0, -2) }),
             new SceneObject("TopPanel",
                 settingsButton.At(-892, 0),
                 Wallet.Coins().Pin(Anchor.Left, 128, 0),
                 Wallet.Gems().Pin(Anchor.Left, 362, 0),
                 iconStrip.Pin(Anchor.Right, -508, 0)).Across(Anchor.Top, 136).As(out var topPanel),
-            profileHeader.At(706, 460))
-            .With(new MainMenuIntro
+            profileHeader.At(706, 460),
+            new SceneObject("Ripples").Stretch().As(out var ripples))
+            .With(new BubbleSpawner { bubbleTemplate = Ripple.Template, canvasRect = ripples }, new MainMenuIntro
             {
                 timeMultiplier = 0.8f,
                 breatheScale = 1.02f,
@@ -90,7 +93,7 @@ public sealed partial class MainMenuScene
                 title = logo,
                 topPanel = topPanel,
                 menuItems = bigButtons.Children,
-                profileItems = [profileHeader, exit],
+                profileItems = [profileHeader, chest, exit],
                 sideItems = iconStrip.Children,
             });
     }

@@ -27,11 +27,17 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     public float Range => Math.Max(0, Along(Content.Size) - Along(Viewport.Size));
 
+    /// <summary>How much of a row is hidden beyond the right edge, whichever way it reads.</summary>
+    public float RoomOnRight => Viewport.IsMirrored ? Offset : Range - Offset;
+
     private SceneObject Viewport => Content.Parent!;
 
     public void ScrollToStart() => JumpTo(0);
 
     public void ScrollToEnd() => JumpTo(float.MaxValue);
+
+    /// <summary>Looks further right, or left when negative, by a share of the range.</summary>
+    public void ScrollRight(float share) => JumpTo(Offset + (Range * (Viewport.IsMirrored ? -share : share)));
 
     /// <summary>Brings something inside the content to the middle, as far as the content allows.</summary>
     public void ScrollTo(SceneObject item)
