@@ -65,8 +65,8 @@ public static class ShopScene
     {
         list.cycleFactions = true;
         return Kit.Skin("Factions", "pill",
-            Arrows.Previous("PreviousFaction", 76).Pin(Anchor.Left, 20, 3).As(out list.backFactionButton),
-            Kit.Label("FactionName", TextStyle.Heading).Sized(450, 64).At(0, 3).As(out list.factionNameText),
-            Arrows.Next("NextFaction", 76).Pin(Anchor.Right, -20, 3).As(out list.nextFactionButton)).Sized(680, 120);
+            Arrows.Previous("PreviousFaction", 76).Pin(Anchor.Left, 20, 3).As<Button>(out list.backFactionButton),
+            Kit.Label("FactionName", TextStyle.Heading).Sized(450, 64).At(0, 3).As<Label>(out list.factionNameText),
+            Arrows.Next("NextFaction", 76).Pin(Anchor.Right, -20, 3).As<Button>(out list.nextFactionButton)).Sized(680, 120);
     }
 }
