@@ -22,7 +22,8 @@ internal sealed class SceneSwitch
         CurrentName = name;
         Log.Guard(() =>
         {
-            SceneObject[] roots = [.. Run.Current.Game.FindScene(name)!().Children];
+            var scene = Run.Current.Game.FindScene(name)!();
+            SceneObject[] roots = scene.Components.Count > 0 ? [scene] : [.. scene.Children];
             foreach (var root in roots)
                 root.Link(null);
             stage.Refresh(roots);
