@@ -14,7 +14,14 @@ public sealed class LevelFlowTests
     {
         levels =
         [
-            new() { stageName = "Level_1", threeStarTime = times.ThreeStar, twoStarTime = times.TwoStar, oneStarTime = times.OneStar, loseTime = times.Lose },
+            new()
+            {
+                stageName = "Level_1",
+                threeStarTime = times.ThreeStar,
+                twoStarTime = times.TwoStar,
+                oneStarTime = times.OneStar,
+                loseTime = times.Lose,
+            },
         ],
     });
 

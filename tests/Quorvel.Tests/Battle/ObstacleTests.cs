@@ -86,7 +86,7 @@ public sealed class ObstacleTests
         using var game = Play.Level(4);
         var gunner = game.Get<GunnerEnemy>();
         var near = SpellTests.Dummy(game, true, new Vector2(gunner.Owner.Position.X - 2.5f, 0.1f));
-        var far = SpellTests.Dummy(game, true, new Vector2(-2, 0.1f));
+        var far = SpellTests.Dummy(game, true, new Vector2(1, 0.1f));
         game.Wait(1);
         Assert.True(near.currentHealth < far.currentHealth && far.currentHealth == far.maxHealth);
 
@@ -111,7 +111,8 @@ public sealed class ObstacleTests
             AssertSpellable(entry.word, 3);
         for (int i = 0; i < LevelThemeManager.TotalLevels; i++)
         {
-            var entry = Resources.Require<ObstacleJsonData>($"ObstacleWords{suffix}").levels!.Single(level => level.levelID == (i / 4) + 1);
+            var entry = Resources.Require<ObstacleJsonData>($"ObstacleWords{suffix}")
+                .levels!.Single(level => level.levelID == (i / 4) + 1);
             foreach (string word in new[] { entry.barbedWords![0], entry.barrierWords![0], entry.gunnerWords![0] })
                 AssertSpellable(word, minimums[i % minimums.Count]);
         }

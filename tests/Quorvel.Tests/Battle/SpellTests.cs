@@ -37,7 +37,8 @@ public sealed class SpellTests
         game.Wait(3);
         Assert.Equal("3", slot.countText!.Text);
 
-        HealthSystem[] units = [Dummy(game, false, Road), Dummy(game, false, Road with { X = 0 }), Dummy(game, true, Road with { X = -7 })];
+        HealthSystem[] units =
+            [Dummy(game, false, Road), Dummy(game, false, Road with { X = 0 }), Dummy(game, true, Road with { X = -7 })];
         var casts = new List<AbilityType>();
         AbilityManager.OnSpellCast += (spell, _) => casts.Add(spell);
         game.Cast(AbilityType.انفجار, Road);

@@ -50,12 +50,13 @@ public sealed class WholeLevelTests
 
         Assert.True(game.IsShown("LosePanel"));
         game.Do(SaveManager.Load);
-        Assert.Equal((0, false), (SaveManager.GetLevelData("Level_1").timesCompleted, SaveManager.GetLevelData("Level_2").unlocked));
+        Assert.Equal(0, SaveManager.GetLevelData("Level_1").timesCompleted);
+        Assert.False(SaveManager.GetLevelData("Level_2").unlocked);
     }
 
     private static void TakeATurn(TestGame game)
     {
-        if (game.Board.PossibleWords.Where(word => word.Length >= game.Board.minWordLength).MaxBy(word => word.Length) is { } best)
+        if (game.Board.PossibleWords.MaxBy(word => word.Length) is { } best && best.Length >= game.Board.minWordLength)
             game.DragAcross(best);
         else if (game.Ring.Length == game.Board.maxCircleCapacity)
             game.DragToBin(game.Ring[0]);

@@ -30,7 +30,7 @@ internal static class LevelFlowShots
         game.Wait(2);
         snap(game, "level-obstacles-ahead");
         game.Click("StanceButton");
-        Muster(game, "spearman", isPlayer: true, -1.5f, 0, 3, 3.6f);
+        Muster(game, "spearman", isPlayer: true, -3.5f, -0.5f, 1.6f, 2.4f);
         game.Click("LookAheadButton");
         game.Wait(1.5f);
         return game;

@@ -27,8 +27,11 @@ public sealed class AbilityWords(List<WordEntry> entries)
     }
 
     /// <summary>The spell that a word charges, if any. A word listed twice counts by its first entry.</summary>
-    public AbilityType? AbilityOf(string word) =>
-        Enum.TryParse(entries.Find(entry => WordDatabase.WordsEqual(entry.word, word))?.targetAbility, out AbilityType type) ? type : null;
+    public AbilityType? AbilityOf(string word)
+    {
+        var listed = entries.Find(entry => WordDatabase.WordsEqual(entry.word, word));
+        return Enum.TryParse(listed?.targetAbility, out AbilityType type) ? type : null;
+    }
 
     /// <summary>Lines up each spell's words that the board would accept, shortest first.</summary>
     public void BuildHints(int shortest)

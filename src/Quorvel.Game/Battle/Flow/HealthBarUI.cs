@@ -2,7 +2,9 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Battle;
 
-/// <summary>The level's HUD: both towns' bars and the countdown. When a town falls, it ends the level and records a win.</summary>
+/// <summary>
+/// The level's HUD: both towns' bars and the countdown. When a town falls, it ends the level and records a win.
+/// </summary>
 public sealed class HealthBarUI : Component
 {
     private const string HeldClock = "99:99";

@@ -14,7 +14,7 @@ public static class LevelExits
     {
         Clock.Scale = 1;
         LevelThemeManager.SetPendingLevel(level);
-        LoadingManager.LoadScene(SceneNames.Level, $"Level {level}");
+        LoadingManager.LoadScene(SceneNames.Level, LocalizationHelper.Format("loading_level", "Level {0}", level));
     }
 
     private static void Load(string scene)

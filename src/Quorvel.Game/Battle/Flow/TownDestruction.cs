@@ -42,8 +42,9 @@ public sealed class TownDestruction : Component
             VibrationSettings.Vibrate();
 
         SlowDown();
+        var view = cameraBounds is { } bounds ? Vector2.Clamp(centre, bounds.Min, bounds.Max) : centre;
         if (Camera.Main is { } camera)
-            yield return Wait.For(Zoom(camera, cameraBounds is { } bounds ? Vector2.Clamp(centre, bounds.Min, bounds.Max) : centre));
+            yield return Wait.For(Zoom(camera, view));
         yield return Wait.RealSeconds(slowMotionDuration);
         town.IfAlive()?.FinishDeathVisuals();
         RestoreTime();

@@ -6,7 +6,8 @@ namespace Quorvel.Game.Battle;
 public sealed class Confetti : Component
 {
     private const float Gravity = 900, AirDrag = 1.6f, Flutter = 7, FadeSeconds = 0.6f;
-    private static readonly Color[] Colors = [Palette.Gold, Palette.Player, Palette.Go, Palette.Pink, Palette.Magic, Palette.Warm];
+    private static readonly Color[] Colors =
+        [Palette.Gold, Palette.Player, Palette.Go, Palette.Pink, Palette.Magic, Palette.Warm];
 
     public int count = 110;
     public float speed = 2300;

@@ -24,7 +24,8 @@ public sealed class EndGameUIController : Component
         Run.Quit();
     }
 
-    private void Wire(Button? button, string name, Action action) => (button ?? Owner.Find(name)?.Get<Button>())?.Clicked.Add(action);
+    private void Wire(Button? button, string name, Action action) =>
+        (button ?? Owner.Find(name)?.Get<Button>())?.Clicked.Add(action);
 
     private void Close()
     {

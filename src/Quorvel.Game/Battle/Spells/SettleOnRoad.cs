@@ -11,5 +11,6 @@ public sealed class SettleOnRoad : Component
 
     public void Stop() => falling?.Kill();
 
-    protected override void OnStart() => falling = Owner.TweenPosition(Owner.Position with { Y = roadHeight }, Seconds).Eased(Ease.InQuad);
+    protected override void OnStart() =>
+        falling = Owner.TweenPosition(Owner.Position with { Y = roadHeight }, Seconds).Eased(Ease.InQuad);
 }

@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Battle;
 
-/// <summary>What the fire blast and the mine both do: hurt each unit of one side within a circle once, and throw it back.</summary>
+/// <summary>
+/// What the fire blast and the mine both do: hurt each unit of one side within a circle once, and throw it back.
+/// </summary>
 internal static class SpellBlast
 {
     public static void Strike(Vector2 centre, float radius, string targetTag, int damage, Vector2 push)

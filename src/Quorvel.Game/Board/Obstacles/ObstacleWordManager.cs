@@ -2,7 +2,9 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Board;
 
-/// <summary>Gives each obstacle its word, keeps sending the letters of those still standing, and offers them every word.</summary>
+/// <summary>
+/// Gives each obstacle its word, keeps sending the letters of those still standing, and offers them every word.
+/// </summary>
 public sealed class ObstacleWordManager : Component
 {
     private static readonly Wait UntilAllHaveRegistered = Wait.Seconds(0.5f);

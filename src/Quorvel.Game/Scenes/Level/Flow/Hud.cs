@@ -7,7 +7,9 @@ namespace Quorvel.Game.Scenes;
 /// <summary>The pieces along the top of a battle, for a level and for an online match.</summary>
 public static class Hud
 {
-    /// <summary>Canvas orders above the desk's: the HUD, an overlay such as the tutorial's, and the panels that stop the game.</summary>
+    /// <summary>
+    /// Canvas orders above the desk's: the HUD, an overlay such as the tutorial's, and the panels that stop the game.
+    /// </summary>
     public const int Order = 10, OverlayOrder = 50, PanelOrder = 100;
 
     private const float BarInset = 130, BarTop = -34;
@@ -31,7 +33,8 @@ public static class Hud
     public static SceneObject ClockPlaque() => Kit.Picture("Clock", "kit/pill",
         Kit.Label("Time", TextStyle.Heading.Sized(48)).Stretch(20, 6, 20, 10)).Sized(280, 96).Pin(Anchor.Top, -50, -12);
 
-    public static SceneObject CornerButton(string name, string icon) => Kit.IconButton(name, icon, size: 88).Pin(Anchor.TopLeft, 20, -16);
+    public static SceneObject CornerButton(string name, string icon) =>
+        Kit.IconButton(name, icon, size: 88).Pin(Anchor.TopLeft, 20, -16);
 
     public static SceneObject Coins()
     {

@@ -3,7 +3,9 @@ using Quorvel.Game.Board;
 
 namespace Quorvel.Game.Scenes;
 
-/// <summary>All that makes a level of a desk and a battlefield: the HUD and its clocks, spells, obstacles and the endings.</summary>
+/// <summary>
+/// All that makes a level of a desk and a battlefield: the HUD and its clocks, spells, obstacles and the endings.
+/// </summary>
 public sealed class LevelFlow
 {
     private const float FallZoom = 4;
@@ -34,7 +36,8 @@ public sealed class LevelFlow
         Root = new SceneObject("Flow",
             canvas,
             LevelObstacles.Build(),
-            new SceneObject("GameManager").With(new GameManager { winUITemplate = WinPanel.Template, loseUITemplate = LevelPanels.Lose }),
+            new SceneObject("GameManager")
+                .With(new GameManager { winUITemplate = WinPanel.Template, loseUITemplate = LevelPanels.Lose }),
             new SceneObject("StageSave").With(new StageSaveService()));
     }
 
@@ -51,8 +54,9 @@ public sealed class LevelFlow
         var (chime, ticker) = (new AudioSource(), new AudioSource());
         var clock = Hud.ClockPlaque();
         clock.Part("Time").Stretch(86, 6, 26, 12);
-        clock.Add(Kit.Icon("clock", 40).Pin(Anchor.Left, 32, 2), Kit.Picture("TimeRing", "board/gauge-ring").Sized(64).Pin(Anchor.Left, 20, 2)
-            .As(out Image ring));
+        clock.Add(
+            Kit.Icon("clock", 40).Pin(Anchor.Left, 32, 2),
+            Kit.Picture("TimeRing", "board/gauge-ring").Sized(64).Pin(Anchor.Left, 20, 2).As(out Image ring));
         ring.Fill = FillKind.Clockwise;
         return clock.With(chime, ticker, new LevelStarController
         {
@@ -75,7 +79,8 @@ public sealed class LevelFlow
     }
 
     private static Template Debris(int kind) =>
-        new("Debris", () => SpellTemplates.Piece("Debris", $"battle/debris-{kind}", Depth.Effect + 1).Scaled(1.3f).With(new Body()));
+        new("Debris", () => SpellTemplates.Piece("Debris", $"battle/debris-{kind}", Depth.Effect + 1).Scaled(1.3f)
+            .With(new Body()));
 
     private static TownDestruction Destruction()
     {

@@ -19,7 +19,7 @@ public static class LevelObstacles
     public static SceneObject Build()
     {
         var signs = Kit.Canvas("Signs", SignsOrder);
-        ObstacleSlot[] slots = [Slot(Wire(), 1.5f, signs), Slot(Barrier(), 5.5f, signs), Slot(Gunner(), 9.5f, signs)];
+        ObstacleSlot[] slots = [Slot(Wire(), -2.4f, signs), Slot(Barrier(), 4.5f, signs), Slot(Gunner(), 9.5f, signs)];
         return new SceneObject("Obstacles", [signs, .. slots.Select(slot => slot.Obstacle)])
             .With(new ObstacleWordManager(), new LevelObstacleManager { slots = slots, edgeMargin = 250, signSpacing = 196 });
     }
@@ -59,7 +59,8 @@ public static class LevelObstacles
         return OnEnemyLayer(new SceneObject("Gunner",
             new SceneObject("Facing", CutOut.Build("battle/gunner", -Depth.LaneStep)).Scaled(-1.35f, 1.35f),
             flash,
-            new SceneObject("Range").With(new CircleCollider { IsTrigger = true, Radius = 4 }, new RangeDetector { mainGunner = gunner })))
+            new SceneObject("Range")
+                .With(new CircleCollider { IsTrigger = true, Radius = 4 }, new RangeDetector { mainGunner = gunner })))
             .Tagged(Teams.Enemy)
             .With(
                 new BoxCollider { Size = new Vector2(1.1f, 2), Offset = new Vector2(0, 0.6f), Friction = 0 },
@@ -76,5 +77,6 @@ public static class LevelObstacles
 
     /// <summary>One piece on each of the lanes, which count from the front.</summary>
     private static SceneObject AcrossTheRoad(string name, string sprite, params int[] lanes) => new(name, [.. lanes.Select(lane =>
-        SpellTemplates.Piece("Piece", sprite, (-lane * Depth.LaneStep) + Depth.Projectile - 1).At((lane - 1) * LaneSlant, (lane - 1) * LaneRise))]);
+        SpellTemplates.Piece("Piece", sprite, (-lane * Depth.LaneStep) + Depth.Projectile - 1)
+            .At((lane - 1) * LaneSlant, (lane - 1) * LaneRise))]);
 }

@@ -17,7 +17,8 @@ public sealed class SpellTemplates(bool upgraded)
             .Scale("Flash", (0, 0.4f), (0.12f, 2.4f)).Fade("Flash", (0.1f, 1), (0.3f, 0))
             .Scale("Ball", (0, 0.3f), (0.25f, 1.7f), (0.7f, 2)).Fade("Ball", (0.35f, 1), (0.7f, 0))
             .Scale("Wave", (0, 0.3f), (0.45f, 2.4f)).Fade("Wave", (0.25f, 1), (0.5f, 0))
-            .Scale("Flames", (0, 0.2f), (0.3f, 1)).MoveY("Flames", (0.3f, 0), (FireSeconds, 50)).Fade("Flames", (0.8f, 1), (FireSeconds, 0))
+            .Scale("Flames", (0, 0.2f), (0.3f, 1)).MoveY("Flames", (0.3f, 0), (FireSeconds, 50))
+            .Fade("Flames", (0.8f, 1), (FireSeconds, 0))
             .Event<FireSpellController>(FireSeconds, spell => spell.DestroySpell()), isFinal: true)
         .Go("ready", "explode", Cue.Trigger("Explode"));
 
@@ -35,14 +36,16 @@ public sealed class SpellTemplates(bool upgraded)
             Piece("Wave", "battle/blast-3", Depth.Effect),
             Piece("Ball", "battle/blast-2", Depth.Effect + 1),
             Piece("Flash", "battle/blast-1", Depth.Effect + 2))
-            .With(animator, new OpeningSound("fire"), new FireSpellController { animator = animator, damageAmount = Power("SpellFire", 50) });
+            .With(animator, new OpeningSound("fire"),
+                new FireSpellController { animator = animator, damageAmount = Power("SpellFire", 50) });
     });
 
     public Template Freeze => new("FreezeSpell", () => new SceneObject("Freeze",
         new SceneObject("Ice", Piece("Sheet", "battle/freeze-zone", Depth.Ground).Scaled(1.25f)),
         Piece("Chill", "effects/glow", Depth.Effect).At(0, 0.7f).Scaled(2.4f, 1.3f).Tinted(Palette.Player.WithAlpha(0.55f)),
-        new SceneObject("Tilt", new SceneObject("Flakes", [.. Enumerable.Range(0, 8).Select(Flake)]).As(out var flakes)).At(0, 0.5f),
-        new SceneObject("Timer").With(TextStyle.Title.NewLabel()).Tune<Label>(label => label.Order = Depth.Effect + 1).As(out Label timer))
+        new SceneObject("Flakes", [.. Enumerable.Range(0, 8).Select(Flake)]).At(0, 0.5f).As(out var flakes),
+        new SceneObject("Timer").With(TextStyle.Title.NewLabel()).Tune<Label>(label => label.Order = Depth.Effect + 1)
+            .As(out Label timer))
         .Tagged(IFreezeZone.Tag)
         .With(
             new BoxCollider { IsTrigger = true, Size = new Vector2(5, 5), Offset = new Vector2(0, 1.5f) },
@@ -63,7 +66,8 @@ public sealed class SpellTemplates(bool upgraded)
         var root = new SceneObject("Shield",
             Piece("Token", "effects/glow", Depth.Effect).Tinted(Palette.Magic).Scaled(0.8f)
                 .Add(Piece("Badge", "icons/shield", Depth.Effect + 1)).As(out var token),
-            new SceneObject("Ring", Piece("Dome", "battle/shield-dome", Depth.Effect).At(0, -0.6f).Scaled(0.8f, 1.1f)).As(out var ring));
+            new SceneObject("Ring", Piece("Dome", "battle/shield-dome", Depth.Effect).At(0, -0.6f).Scaled(0.8f, 1.1f))
+                .As(out var ring));
         var shield = new ShieldSpellController { shieldRing = ring, shieldHp = Power("SpellShield", 50) };
         shield.Attached.Bind(() =>
         {
@@ -78,10 +82,12 @@ public sealed class SpellTemplates(bool upgraded)
         new SceneObject(name).With(new WorldSprite(Sprite.Named(sprite), order));
 
     private static SceneObject Flame(int place) =>
-        Piece("Flame", "battle/flame", Depth.Effect + 3).At(place * 0.85f, -0.6f + (0.12f * place * place)).Scaled(1.3f - (0.2f * Math.Abs(place)));
+        Piece("Flame", "battle/flame", Depth.Effect - 1).At(place * 0.85f, -0.6f + (0.12f * place * place))
+            .Scaled(1.3f - (0.2f * Math.Abs(place)));
 
     private static SceneObject Flake(int index) =>
-        Piece("Flake", "battle/snowflake", Depth.Effect).At(Maths.Direction(index * 45) * 1.5f).Scaled(index % 2 == 0 ? 0.7f : 0.45f);
+        Piece("Flake", "battle/snowflake", Depth.Effect).At(Maths.Direction(index * 45) * 1.5f)
+            .Scaled(index % 2 == 0 ? 0.7f : 0.45f);
 
     private int Power(string item, int plain) => Maths.RoundToInt(Stat(item, "Power", plain));
 

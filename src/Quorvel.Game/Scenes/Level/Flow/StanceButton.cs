@@ -13,7 +13,8 @@ public static class StanceButton
             Kit.Label("Troops", TextStyle.Heading).Sized(60, 60).At(40, 4).As(out Label counter));
 
         // The face blinks by fading, and needs something behind it other than the wood.
-        var button = Kit.Pressable("StanceButton", face.Sized(156, 116), sound: null).With(new Image(Sprite.Named("kit/button-quiet")));
+        var button = Kit.Pressable("StanceButton", face.Sized(156, 116), sound: null)
+            .With(new Image(Sprite.Named("kit/button-quiet")));
         desk.Top.Add(Desk.Spot(button, 632, SpellBar.RowHeight));
 
         battle.toggleStateButton = button.Require<Button>();

@@ -14,7 +14,9 @@ public static class WinPanel
             Kit.Ribbon("win_title", 660).Pin(Anchor.Top, 0, 48),
             LevelPanels.LevelName().At(0, 264),
             new SceneObject("Stars",
-                Socket(-220, 0, 180, 14).As(out var first), Socket(0, 24, 220, 0).As(out var second), Socket(220, 0, 180, -14).As(out var third))
+                Socket(-220, 0, 180, 14).As(out var first),
+                Socket(0, 24, 220, 0).As(out var second),
+                Socket(220, 0, 180, -14).As(out var third))
                 .At(0, 100).InReadingOrder(),
             Kit.Label("Percent", TextStyle.Heading, "0%").At(0, -16).As(out Label percent),
             Tally().At(0, -122),
@@ -37,12 +39,18 @@ public static class WinPanel
         controller.StarLanded.Bind(Sparkle);
 
         var background = Kit.Scrim("Background",
-            Kit.Icon("effects/rays", 1900, "Rays").Tinted(Palette.Gold.WithAlpha(0.85f)).With(new Spin { degreesPerSecond = -10 }));
+            Kit.Icon("effects/rays", 1900, "Rays").Tinted(Palette.Gold.WithAlpha(0.85f))
+                .With(new Spin { degreesPerSecond = -10 }));
         var cannon = new SceneObject("Confetti").At(0, 60);
         return Kit.Canvas("Win", Hud.PanelOrder, background, panel, cannon).With(
             controller,
             new OpeningSound("win"),
-            new WinMenuAnimation { mainPanel = panel, bgCanvasGroup = background.Attach(new Fader()), victoryConfetti = cannon.Attach(new Confetti()) });
+            new WinMenuAnimation
+            {
+                mainPanel = panel,
+                bgCanvasGroup = background.Attach(new Fader()),
+                victoryConfetti = cannon.Attach(new Confetti()),
+            });
     }
 
     private static SceneObject Socket(float x, float y, float size, float tilt) => Kit.Icon("star-off", size, "Socket").At(x, y)
