@@ -10,11 +10,13 @@ public sealed class WholeLevelTests
     private const int TroopsToAttack = 3;
 
     [Theory]
-    [InlineData("en")]
-    [InlineData("fa")]
-    public void The_first_level_is_played_by_pointer_to_its_saved_stars(string language)
+    [InlineData("en", 1)]
+    [InlineData("fa", 1)]
+    [InlineData("en", 4)]
+    [InlineData("fa", 4)]
+    public void A_level_is_played_by_pointer_to_its_saved_stars(string language, int level)
     {
-        using var game = Play.Level(1, options: new TestOptions { Language = language });
+        using var game = Play.Level(level, options: new TestOptions { Language = language });
         var (battle, hud, town) = (game.Get<BattleStateManager>(), game.Get<HealthBarUI>(), game.Town(isPlayer: false));
 
         while (!town.isDead && !game.Get<GameManager>().HasEnded)
@@ -33,10 +35,10 @@ public sealed class WholeLevelTests
 
         using var nextDay = game.Restart();
         nextDay.WaitForScene(SceneNames.Level);
-        var saved = SaveManager.GetLevelData("Level_1");
+        var saved = SaveManager.GetLevelData(LevelNames.Of(level));
         Assert.InRange(saved.stars, 1, 3);
         Assert.Equal((stars, secondsLeft + (100 * stars), 1), (saved.stars, saved.score, saved.timesCompleted));
-        Assert.True(SaveManager.GetLevelData("Level_2").unlocked);
+        Assert.True(SaveManager.GetLevelData(LevelNames.Of(level + 1)).unlocked);
     }
 
     [Theory]
@@ -54,11 +56,20 @@ public sealed class WholeLevelTests
         Assert.False(SaveManager.GetLevelData("Level_2").unlocked);
     }
 
+    /// <summary>Saves up the letters of a barrier's word, and spells the longest word that the others make.</summary>
     private static void TakeATurn(TestGame game)
     {
-        if (game.Board.PossibleWords.MaxBy(word => word.Length) is { } best && best.Length >= game.Board.minWordLength)
+        string goal = SceneSearch.First<StopBarrier>()?.Word ?? "";
+        string spare = Without(game.Ring, goal);
+        string? best = game.Board.PossibleWords
+            .Where(word => word.Length >= game.Board.minWordLength && (word == goal || Without(word, spare) == ""))
+            .MaxBy(word => word == goal ? int.MaxValue : word.Length);
+        if (best != null)
             game.DragAcross(best);
         else if (game.Ring.Length == game.Board.maxCircleCapacity)
-            game.DragToBin(game.Ring[0]);
+            game.DragToBin(spare[0]);
     }
+
+    private static string Without(string letters, string taken) =>
+        taken.Aggregate(letters, (left, letter) => left.IndexOf(letter) is >= 0 and var at ? left.Remove(at, 1) : left);
 }

@@ -76,6 +76,15 @@ internal static class LevelFlowShots
         return game;
     }
 
+    [Shot("lose-time")]
+    private static TestGame LoseOnTime(TestOptions options)
+    {
+        var table = new LevelStarDatabase { levels = [new() { stageName = "Level_1", loseTime = 3 }] };
+        var game = Play.Level(1, options: options, prepare: () => Resources.Replace("LevelStarDatabase", table));
+        game.Wait(4);
+        return game;
+    }
+
     [Shot("pause")]
     private static TestGame Pause(TestOptions options)
     {
