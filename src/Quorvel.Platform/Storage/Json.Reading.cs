@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Quorvel.Platform;
 
@@ -94,6 +95,7 @@ public static partial class Json
             if (json.TryGetProperty(field.Name, out var member) && ReadValue(member, field.FieldType) is { } value)
                 field.SetValue(record, value);
         }
+        (record as IJsonOnDeserialized)?.OnDeserialized();
         return record;
     }
 }

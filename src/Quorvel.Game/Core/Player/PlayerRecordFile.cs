@@ -74,13 +74,7 @@ internal sealed class PlayerRecordFile(string hmacKey)
         return record;
     }
 
-    private static UpgradeSaveData? ParseRecord(string json)
-    {
-        var record = SaveFiles.Parse<UpgradeSaveData>(json);
-        record?.items.RemoveAll(item => item is null);
-        record?.chestProgress.RemoveAll(chest => chest is null);
-        return record;
-    }
+    private static UpgradeSaveData? ParseRecord(string json) => SaveFiles.Parse<UpgradeSaveData>(json);
 
     private string ComputeHash(string payload) =>
         Convert.ToBase64String(HMACSHA256.HashData(Encoding.UTF8.GetBytes(hmacKey), Encoding.UTF8.GetBytes(payload)));

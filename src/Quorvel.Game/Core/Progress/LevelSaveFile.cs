@@ -62,10 +62,5 @@ internal sealed class LevelSaveFile
         return plain;
     }
 
-    private static SaveData? Parse(string json)
-    {
-        var data = SaveFiles.Parse<SaveData>(json);
-        data?.levels.RemoveAll(entry => entry?.data is null);
-        return data;
-    }
+    private static SaveData? Parse(string json) => SaveFiles.Parse<SaveData>(json);
 }

@@ -11,15 +11,17 @@ public static class SaveManager
     /// <summary>Reads the file again, or starts afresh, and makes sure that the first level is open.</summary>
     public static void Load()
     {
+        var wasOffLimits = State.File.IsOffLimits;
         var stored = State.File.Read();
 
         // While saves are failing, memory is ahead of the disk: reading the file back would undo this run's progress.
-        if (!State.HasUnsavedChanges)
+        // A file that could not be read before is another matter: it holds the real progress.
+        if (!State.HasUnsavedChanges || (wasOffLimits && stored != null))
             State.Data = stored ?? new SaveData();
         UnlockLevel(LevelNames.First);
     }
 
-    public static void Save() => State.HasUnsavedChanges = !State.File.IsOffLimits && !State.File.TryWrite(Data);
+    public static void Save() => State.HasUnsavedChanges = State.File.IsOffLimits || !State.File.TryWrite(Data);
 
     /// <summary>A level's live record, made on first use. Changes to it are written with the next save.</summary>
     public static LevelData GetLevelData(string levelName) => FindOrAdd(levelName, unlocked: levelName == LevelNames.First);

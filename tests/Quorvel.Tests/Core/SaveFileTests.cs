@@ -1,0 +1,128 @@
+using System.Security.Cryptography;
+using System.Text;
+using Quorvel.Game.Core;
+
+namespace Quorvel.Tests.Core;
+
+public sealed class SaveFileTests : IDisposable
+{
+    private const string LevelSave = "save.json", Record = "upgrades_data.json";
+
+    private readonly TemporaryFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void A_first_start_writes_both_saves_in_their_lasting_formats()
+    {
+        using var game = Start();
+
+        Assert.StartsWith("ENC1:", DataFolder.ReadText(LevelSave));
+        byte[] box = Convert.FromBase64String(DataFolder.ReadText(LevelSave)[5..]);
+        Assert.Equal(box[..32], HMACSHA256.HashData(KeyWith("SAVE_MAC_SUFFIX"), box[32..]));
+        using var aes = Aes.Create();
+        aes.Key = KeyWith("SAVE_CIPHER_SUFFIX");
+        Assert.Equal(
+            """{"totalScore":0,"levels":[{"levelName":"Level_1","data":{"unlocked":true,"stars":0,"boxesReleased":0,"score":0,"timesPlayed":0,"timesCompleted":0}}]}""",
+            Encoding.UTF8.GetString(aes.DecryptCbc(box[48..], box[32..48])));
+
+        var container = Json.Read<SaveFileContainer>(DataFolder.ReadText(Record));
+        Assert.Equal(container.hash, Convert.ToBase64String(HMACSHA256.HashData(Utf8(BuildSettings.Get("SAVE_HMAC_KEY")), Utf8(container.payload))));
+        Assert.StartsWith("""{"coins":100,"gems":0,"totalXP":0,"playerLevel":1,""", Encoding.UTF8.GetString(Convert.FromBase64String(container.payload)));
+
+        static byte[] KeyWith(string suffix) => SHA256.HashData(Utf8(BuildSettings.Get("SAVE_PASS_PHRASE") + BuildSettings.Get(suffix)));
+        static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+    }
+
+    [Theory]
+    [InlineData(LevelSave, 600, 0)]
+    [InlineData(Record, 100, 3)]
+    public void A_changed_save_is_kept_aside_and_the_other_is_untouched(string file, int coins, int stars)
+    {
+        MakeProgress().Dispose();
+        string text = File.ReadAllText(PathOf(file)), tampered = text[..40] + (text[40] == 'A' ? 'B' : 'A') + text[41..];
+        File.WriteAllText(PathOf(file), tampered);
+
+        using var game = Start();
+
+        Assert.Equal((coins, stars), Progress(game));
+        Assert.Equal(tampered, File.ReadAllText(PathOf(file + ".corrupt.bak")));
+        Assert.True(game.Logged(".corrupt.bak"));
+    }
+
+    [Theory]
+    [InlineData(LevelSave)]
+    [InlineData(Record)]
+    public void A_save_that_can_be_neither_read_nor_moved_is_never_written_over(string file)
+    {
+        MakeProgress().Dispose();
+        Directory.CreateDirectory(PathOf(file + ".corrupt.bak/in the way"));
+        using (File.Open(PathOf(file), FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            using var locked = Start("could not be read", "Save read failed");
+            locked.Player.AddCoins(1);
+            locked.Player.SpendCoins(1);
+            SaveManager.UnlockLevel("Level_9");
+            SaveManager.Load();
+            Assert.True(SaveManager.GetLevelData("Level_9").unlocked);
+        }
+
+        using var game = Start();
+        Assert.Equal((600, 3), Progress(game));
+    }
+
+    [Fact]
+    public void Without_a_folder_to_write_to_the_game_still_plays()
+    {
+        File.WriteAllText(PathOf("a file"), "");
+        using var game = Play.Level(1, ring: "cat", new TestOptions { DataFolder = PathOf("a file/below it"), ExpectedErrors = ["a file"] });
+
+        game.DragAcross("cat");
+        game.Wait(2);
+
+        Assert.Equal(103, game.Coins);
+    }
+
+    [Fact]
+    public void Older_plain_saves_are_taken_over_but_only_the_level_save_adopts_a_temporary_copy()
+    {
+        File.WriteAllText(PathOf(LevelSave + ".tmp"), """{"levels":[{"levelName":"Level_3","data":{"stars":2}}]}""");
+        File.WriteAllText(PathOf(Record + ".tmp"), """{"coins":999}""");
+        using (var first = Start())
+            Assert.Equal((100, 2), Progress(first));
+
+        File.WriteAllText(PathOf(Record), """{"coins":7,"totalXP":100000,"playerLevel":-1}""");
+        using var game = Start();
+        Assert.Equal((7, 2), Progress(game));
+        Assert.True(game.Player.GetPlayerLevel() > 1);
+        Assert.Equal(game.Player.database.items.Count, game.Player.Data.items.Count);
+        Assert.StartsWith("{\"payload\"", DataFolder.ReadText(Record));
+    }
+
+    [Fact]
+    public void A_level_keeps_its_bests_while_the_total_counts_every_run()
+    {
+        using var game = Start();
+        SaveManager.UpdateLevel("Level_3", stars: 2, score: 500, boxes: 1);
+        SaveManager.UpdateLevel("Level_3", stars: 3, score: 400, boxes: 0);
+        SaveManager.Load();
+
+        var level = SaveManager.GetLevelData("Level_3");
+        Assert.Equal((3, 500, 1, 2, 900), (level.stars, level.score, level.boxesReleased, level.timesCompleted, SaveManager.Data.totalScore));
+        Assert.True(SaveManager.GetLevelData("Level_4").unlocked);
+    }
+
+    private static (int Coins, int Stars) Progress(TestGame game) => (game.Player.GetCoins(), SaveManager.GetLevelData("Level_3").stars);
+
+    private string PathOf(string file) => Path.Combine(folder.Path, file);
+
+    private TestGame Start(params string[] expectedErrors) => new(new TestOptions { DataFolder = folder.Path, ExpectedErrors = expectedErrors });
+
+    private TestGame MakeProgress()
+    {
+        var game = Start();
+        game.Player.AddCoins(500);
+        SaveManager.UpdateLevel("Level_3", stars: 3, score: 10, boxes: 0);
+        return game;
+    }
+}
