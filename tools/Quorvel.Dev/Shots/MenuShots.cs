@@ -42,9 +42,9 @@ internal static class MenuShots
     private static TestGame Shop(TestOptions options, Snap snap)
     {
         var game = Open(SceneNames.Shop, options, levelsWon: 9);
-        ClickAndSnap("EquipmentTab", "shop-equipment");
-        ClickAndSnap("MizHorof", "shop-detail");
+        ClickAndSnap("Archer", "shop-detail");
         game.Click("Details/CloseButton");
+        ClickAndSnap("EquipmentTab", "shop-equipment");
         game.Click("GuidesTab");
         ClickAndSnap("HintHoopoe", "shop-guides");
         game.Click("SoldiersTab");

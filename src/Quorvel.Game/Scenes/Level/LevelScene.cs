@@ -15,6 +15,8 @@ public static class LevelScene
         desk.Board.missileTemplate = ProjectileTemplates.Missile;
 
         var flow = new LevelFlow(desk, field.State);
+        flow.UpgradeSpot.Add(RingUpgradeButton.Build());
+        desk.Fittings.Add(Desk.Spot(LevelPlaque.Build(), 704, 60));
 
         var themes = CampaignThemes.For(field);
         themes.GameBoardManager = desk.Board;

@@ -1,3 +1,4 @@
+using Quorvel.Game.Battle;
 using Quorvel.Game.Core;
 using Quorvel.Game.Meta;
 
@@ -24,7 +25,7 @@ public static class MapNode
                 Kit.Icon("menu/pointer-arrow", 64, "Arrow").At(0, 96)).As(out var selection));
         selection.SendToBack();
         node.FollowsReading = false;
-        return node.With(new LevelNodeUI
+        return node.With(new BossHorns(), new LevelNodeUI
         {
             button = button,
             background = face.Require<Image>(),
@@ -46,4 +47,17 @@ public static class MapNode
     }
 
     private static SceneObject Star(float x, float y, float turn) => Kit.Icon("star", 48, "Star").At(x, y).Turned(turn);
+
+    /// <summary>Gives a node horns when a boss waits in its level.</summary>
+    private sealed class BossHorns : Component
+    {
+        protected override void OnStart()
+        {
+            var node = Owner.Require<LevelNodeUI>();
+            if (BattleData.Level(node.levelNumber).boss == null)
+                return;
+            node.background.Sprite = Sprite.Named("menu/node-boss");
+            node.background.Owner.Stretch((Owner.Size.X - node.background.Sprite.Size.X) / 2);
+        }
+    }
 }

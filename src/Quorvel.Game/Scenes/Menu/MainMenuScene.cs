@@ -73,7 +73,7 @@ public sealed partial class MainMenuScene
         return Kit.Canvas("Menu", 0,
             MenuLandscape.Build().As(out var landscape),
             Logo.Build().At(ColumnX, 300).As(out var logo),
-            StarChest.Build().At(-135, -350).As(out var chest),
+            StarChest.Build().At(-145, -350).As(out var chest),
             bigButtons.At(ColumnX, -150),
             SmallButton("ExitButton", "exit", Tone.Danger).At(892, -474).OnClick(() => farewell.Create()).As(out var exit),
             Kit.Label("Version", TextStyle.Caption.Sized(24)).Sized(120, 36).Pin(Anchor.BottomLeft, 4, 8)

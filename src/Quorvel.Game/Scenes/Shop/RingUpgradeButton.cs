@@ -8,13 +8,15 @@ public static class RingUpgradeButton
 {
     public static SceneObject Build()
     {
-        var button = Kit.IconButton("UpgradeButton", "upgrades/ring", Tone.Buy, sound: "purchase")
-            .Add(Kit.Icon("upgrade", 52, "Mark").Pin(Anchor.TopRight, 14, 18).As(out var mark));
+        var button = Kit.IconButton("UpgradeButton", "upgrades/ring", Tone.Buy, 80, "purchase").Add(Kit.Group("Mark",
+            Kit.Picture("Sweep", "board/gauge-ring").Sized(66).At(0, 3).Tune<Image>(ring => ring.Fill = FillKind.Clockwise)
+                .With(new AttentionFillLoop()),
+            Kit.Icon("upgrade", 42, "Arrow").At(30, 24).With(new ButtonBounce { jumpHeight = 6 })).As(out var mark));
         var indicator = new UpgradeAvailabilityIndicator
         {
             itemID = UpgradeAvailabilityIndicator.RingItem,
             upgradeButton = button.Require<Button>(),
-            notificationIndicator = mark.With(new ButtonBounce { jumpHeight = 8, targetButton = button.Require<Button>() }),
+            notificationIndicator = mark,
         };
         return button.OnClick(indicator.BuyUpgrade).With(indicator);
     }

@@ -1,0 +1,115 @@
+using Quorvel.Game.Battle;
+using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
+
+namespace Quorvel.Tests.Meta;
+
+public class LevelMapTests
+{
+    [Fact]
+    public void A_newcomer_hears_the_tale_and_can_choose_nothing_but_the_first_level()
+    {
+        using var game = Open(levelsWon: 0);
+        Assert.True(game.IsShown("Tale"));
+        game.Wait(6);
+
+        foreach (string shut in (string[])["Level_2", "NextPage", "Chapter2", "Shortcut"])
+            game.Click(game.ScreenPointOf(game.Find(shut)));
+
+        Assert.Equal((SceneNames.LevelMap, 0, 1), (game.Scene, game.Get<LevelSelectMenu>().currentPage, Selected(game)));
+    }
+
+    [Fact]
+    public void It_opens_on_the_furthest_level_and_an_earlier_page_on_its_weakest()
+    {
+        using var game = Open(levelsWon: 29, stars: level => level is 7 or 11 ? 1 : 3);
+        Assert.Equal((30, "The Burning Sands"), (Selected(game), game.TextOf("Heading/Title")));
+
+        game.Click("Chapter1");
+        Assert.False(game.Find("StartButton").Require<Button>().Interactable);
+        game.Wait(2);
+        Assert.Equal(7, Selected(game));
+
+        game.Click("Level_8");
+        game.Click("StartButton");
+        game.WaitForScene(SceneNames.Level);
+        Assert.Equal((8, 1), game.Ask(() => (LevelThemeManager.PendingLevel, SaveManager.GetLevelData("Level_8").timesPlayed)));
+    }
+
+    [Fact]
+    public void The_last_page_ends_at_the_last_level()
+    {
+        using var game = Open(levelsWon: 90);
+
+        Assert.Equal((90, 18), (Selected(game), game.Find("Nodes").Children.Count));
+        Assert.False(game.IsShown("NextPage"));
+    }
+
+    [Fact]
+    public void The_second_faction_is_refused_for_five_seconds_until_the_player_has_the_level()
+    {
+        using var game = Open(levelsWon: 1);
+
+        game.Click("NextTroop");
+        game.Wait(4);
+        Assert.Equal((true, 0), (game.IsShown("LockedTroop"), game.Ask(() => TroopTypeSelection.Current)));
+        game.Wait(1.2f);
+        Assert.False(game.IsShown("LockedTroop"));
+
+        game.Do(() => Play.ReachPlayerLevel(8));
+        game.Load(SceneNames.LevelMap);
+        game.Wait(2);
+        game.Click("PreviousTroop");
+        Assert.Equal(1, game.Ask(() => TroopTypeSelection.Current));
+    }
+
+    [Fact]
+    public void Zooming_holds_the_point_under_the_pointer_and_dragging_stops_at_the_edge()
+    {
+        using var game = Open(levelsWon: 12);
+        var (land, pointer) = (game.Find("Land"), new Vector2(1200, 600));
+        var held = game.Ask(() => land.ToLocal(pointer));
+
+        for (int turn = 0; turn < 6; turn++)
+            game.TurnWheel(pointer, 1);
+        game.Wait(0.5f);
+        Assert.Equal(1.6, land.LocalScale.X, 0.001);
+        Assert.InRange(Vector2.Distance(held, game.Ask(() => land.ToLocal(pointer))), 0, 1);
+
+        game.Drag(new Vector2(200, 250), new Vector2(900, 600), new Vector2(1800, 1000));
+        game.Wait(1);
+        Assert.InRange(game.Ask(() => land.WorldRect.Min.Length()), 0, 1);
+    }
+
+    [Fact]
+    public void Fifty_stars_in_the_meadow_open_the_shortcut_to_the_desert()
+    {
+        using var game = Open(levelsWon: 17, stars: level => level == 1 ? 2 : 3);
+
+        game.Click("Shortcut");
+        game.WaitForScene(SceneNames.Level);
+
+        Assert.Equal((25, true), game.Ask(() => (LevelThemeManager.PendingLevel, SaveManager.GetLevelData("Level_25").unlocked)));
+    }
+
+    [Fact]
+    public void Opening_the_map_reports_the_levels_once()
+    {
+        using var backend = new StandInBackend();
+        using var game = Open(levelsWon: 30, options: backend.Options());
+
+        game.Click("PreviousPage");
+        game.Wait(2);
+
+        Assert.Contains("\"level_number\":90,", Assert.Single(backend.Calls, call => call.Path == "/levels/sync").Body);
+    }
+
+    private static int? Selected(TestGame game) => game.Get<LevelSelectMenu>().selectedNode?.levelNumber;
+
+    private static TestGame Open(int levelsWon, Func<int, int>? stars = null, TestOptions? options = null)
+    {
+        var game = Play.Scene(SceneNames.LevelMap, options, () => Play.WinLevels(levelsWon, stars));
+        game.Wait(2);
+        return game;
+    }
+}
