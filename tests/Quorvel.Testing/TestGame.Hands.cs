@@ -19,6 +19,9 @@ public sealed partial class TestGame
     /// <summary>Active, on the screen, and neither faded out nor shrunk to nothing.</summary>
     public bool IsShown(string path) => FindAll(path).Exists(IsShown);
 
+    /// <summary>What the first label on or below an object says.</summary>
+    public string TextOf(string path) => Ask(() => Find(path).GetInChildren<Label>()!.Text);
+
     /// <summary>Clicks a control as a player could: it fails if the control stays hidden, covered or disabled.</summary>
     public void Click(string path) => Click(() => FindAll(path), path);
 

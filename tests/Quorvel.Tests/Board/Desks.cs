@@ -24,8 +24,6 @@ internal static class Desks
         BeforeStart = () => DataFolder.WriteText(WordListFile.EnglishFileName, WordListFile.ToJson(words)),
     });
 
-    public static string TextOf(this TestGame game, string path) => game.Find(path).Require<Label>().Text;
-
     public static string FileText(this TestGame game, string name) => game.Ask(() => DataFolder.ReadText(name));
 
     public static void Upgrade(string item, int level) => UpgradeDataManager.Instance!.GetSavedItem(item)!.currentLevel = level;

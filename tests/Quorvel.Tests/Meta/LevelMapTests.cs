@@ -101,7 +101,7 @@ public class LevelMapTests
         game.Click("PreviousPage");
         game.Wait(2);
 
-        Assert.Contains("\"level_number\":90,", Assert.Single(backend.Calls, call => call.Path == "/levels/sync").Body);
+        Assert.Contains("\"level_number\":90,", Assert.Single(backend.Calls("/levels/sync")).Text);
     }
 
     private static int? Selected(TestGame game) => game.Get<LevelSelectMenu>().selectedNode?.levelNumber;

@@ -34,7 +34,7 @@ public class ShopTests
         game.Click("EquipmentTab");
         game.Click(Ring);
 
-        Assert.Equal((isOffered, isOffered), (game.Find($"{Ring}/Dot").IsActive, game.IsShown("UpgradeButton")));
+        Assert.Equal((isOffered, isOffered), (HasDot(game, Ring), game.IsShown("UpgradeButton")));
         Assert.Equal(!isOffered, game.IsShown("ShortOfCoins"));
     }
 
@@ -49,7 +49,7 @@ public class ShopTests
             game.Click("UpgradeButton");
 
         Assert.All(["LevelAfter", "ValueAfter", "Cost/Value"], label => Assert.Equal("MAX", game.TextOf(label)));
-        Assert.Equal(("8 / 8", false), (game.TextOf($"{Ring}/Level"), game.Find($"{Ring}/Dot").IsActive));
+        Assert.Equal(("8 / 8", false), (game.TextOf($"{Ring}/Level"), HasDot(game, Ring)));
         Assert.False(game.IsShown("ShortOfCoins"));
     }
 
@@ -67,7 +67,7 @@ public class ShopTests
         game.Wait(2);
         var popup = game.Ask(() => game.Find("LockPopup").WorldRect);
         Assert.True(popup is { Left: > -1, Right: < Screen.Width + 1 });
-        Assert.False(game.IsShown("Details") || game.IsShown("WarElephant/Dot"));
+        Assert.False(game.IsShown("Details") || HasDot(game, "WarElephant"));
 
         game.Wait(0.6f);
         Assert.False(game.IsShown("LockPopup"));
@@ -78,10 +78,10 @@ public class ShopTests
     {
         using var game = Open(coins: 0);
         game.Click("PreviousTab");
-        Assert.Equal((true, false, false), (game.IsShown("GuidesList"), game.IsShown("SoldiersList"), game.IsShown("EquipmentTab/Dot")));
+        Assert.Equal((true, false, false), (game.IsShown("GuidesList"), game.IsShown("SoldiersList"), HasDot(game, "EquipmentTab")));
 
         game.Do(() => game.Player.AddCoins(100));
-        Assert.True(game.Find("EquipmentTab/Dot").IsActive);
+        Assert.True(HasDot(game, "EquipmentTab"));
     }
 
     [Fact]
@@ -101,10 +101,13 @@ public class ShopTests
         Assert.Equal((2, 2), (game.Player.GetSavedItem(Ring)!.currentLevel, upgrades));
     }
 
+    /// <summary>A dot blinks, so it counts even at a moment when it cannot be seen.</summary>
+    private static bool HasDot(TestGame game, string owner) => game.FindAll($"{owner}/Dot").Count > 0;
+
     private static int SpearmanDamage(TestGame game)
     {
         game.Load(SceneNames.Level);
-        var spearman = game.Recruit("spearman");
+        var spearman = game.Recruit("spearman", x: -10);
         game.Step(2);
         return spearman.Require<AutoFighter>().attackDamage;
     }
