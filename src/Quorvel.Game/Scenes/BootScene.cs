@@ -1,6 +1,7 @@
 using Quorvel.Game.Backend;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
+using Quorvel.Game.Online;
 
 namespace Quorvel.Game.Scenes;
 
@@ -26,6 +27,7 @@ public static class BootScene
         }),
         Manager(new PlayerProgressManager()),
         Manager(new WordStatisticsManager()),
+        Manager(new MpMatchManager { shareMyPingWithOpponent = true }),
         Manager(new SceneHistoryManager { isPassage = IsPassage }),
         Manager(new FirstSceneLoader()));
 

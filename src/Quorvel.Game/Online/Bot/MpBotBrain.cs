@@ -102,7 +102,8 @@ public sealed class MpBotBrain : Component
 
     private Mind? MakeMind(MpMatchManager match)
     {
-        if ((manager ??= SceneSearch.First<IBotTroops>()) == null)
+        manager ??= SceneSearch.First<IBotTroops>();
+        if (manager is not { } troops)
         {
             Debug.LogError("[MpBotBrain] manager / WordDatabase پیدا نشد؛ بات خاموش شد.");
             return null;
@@ -110,7 +111,7 @@ public sealed class MpBotBrain : Component
 
         var profile = profiles[Math.Clamp(forceTier >= 0 ? forceTier : match.BotTier, 0, profiles.Count - 1)];
         var (pace, chatter) = (PaceFor(match), new BotChatter(this, match));
-        return new Mind(match, pace, new BotSpeller(this, profile, pace), new BotArmy(match, manager, profile, chatter), chatter);
+        return new Mind(match, pace, new BotSpeller(this, profile, pace), new BotArmy(match, troops, profile, chatter), chatter);
     }
 
     private void Begin()
