@@ -26,6 +26,9 @@ public abstract class Collider : Component
     /// <summary>Layers that this collider passes through unnoticed, whatever the layer matrix says.</summary>
     public LayerSet ExcludedLayers { get; set; }
 
+    /// <summary>Meets no triggers. In a crowd, sensors that notice each other cost more than all the rest.</summary>
+    public bool SolidsOnly { get; set; }
+
     public Body? Body => Owner.GetInParents<Body>();
 
     /// <summary>The upright box round the shape, in the world.</summary>

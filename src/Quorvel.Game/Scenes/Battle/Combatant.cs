@@ -22,13 +22,14 @@ internal static class Combatant
         health.popupLook = new DamagePopupLook { damagePopupColor = Palette.Danger, damagePopupFontSize = 36 };
         health.OnDied += static _ => Audio.Play(AudioClip.Named("death"), VoiceVolume);
 
-        // The reach is blind to zones and obstacles, which are to meet the body alone.
+        // The reach is blind to zones, wire and mines, which are to meet the body alone.
         var reach = new SceneObject("Reach") { Layer = Teams.Of(isPlayer) }.With(
             new BoxCollider
             {
                 IsTrigger = true,
                 Size = new Vector2(size.X + 2 * range, ReachHeight),
-                ExcludedLayers = LayerSet.Of("Default", Battlefield.GroundLayer),
+                SolidsOnly = true,
+                ExcludedLayers = LayerSet.Of(Battlefield.GroundLayer),
             },
             new AutoFighterChildTrigger { owner = fighter });
 

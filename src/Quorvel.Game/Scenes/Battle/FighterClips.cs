@@ -97,7 +97,8 @@ public static class FighterClips
             Gait.Fly or Gait.Hover => clip.MoveY("body", (0, 0), (0.12f, 14), (0.45f, -60)).Turn("body", (0, 0), (0.45f, 110)),
             Gait.Prowl => clip.MoveY("body", (0, 0), (0.12f, 12), (0.35f, -22)).Turn("body", (0, 0), (0.35f, -8))
                 .Turn("leg-front", (0, 0), (0.35f, 60)).Turn("leg-back", (0, 0), (0.35f, -60)),
-            _ => clip.Turn(Whole, (0, 0), (0.32f, 88), (0.42f, 76), (0.52f, 86)).MoveY(Whole, (0, 0), (0.16f, 30), (0.32f, 14))
+            _ => clip.Turn(Whole, (0, 0), (0.32f, 88), (0.42f, 76), (0.52f, 86))
+                .MoveY(Whole, (0, 0), (0.16f, 40), (0.32f, gait == Gait.Stomp ? 45 : 20))
                 .Turn("leg-front", (0, 0), (0.3f, 35)).Scale("shadow", (0, 1), (0.12f, 0)),
         };
     }

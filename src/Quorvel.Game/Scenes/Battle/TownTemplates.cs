@@ -99,7 +99,7 @@ public static class TownTemplates
         unitTemplate = UnitTemplates.Of(spawn.unit, isPlayer: false, strength),
         startDelay = spawn.at,
         spawnInterval = spawn.every > 0 ? spawn.every : Never,
-        icon = Sprite.Find($"{BattleData.PictureOf(spawn.unit).Name}#head") ?? BattleData.PictureOf(spawn.unit),
+        icon = BattleData.PictureOf(spawn.unit),
     };
 
     private static SpawnBarsLook SpawnBarsLook() => new()
@@ -110,9 +110,9 @@ public static class TownTemplates
         backgroundColor = Color.White,
         barsOffset = new Vector2(-2.6f, 1.9f),
         barSize = new Vector2(0.7f, 0.16f),
-        iconSize = 0.44f,
+        iconSize = 0.5f,
         rowSpacing = 0,
         canvasSortingOrder = -9,
-        screenEdgePadding = 76,
+        screenEdgePadding = 78,
     };
 }

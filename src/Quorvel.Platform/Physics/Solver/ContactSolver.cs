@@ -8,6 +8,8 @@ internal sealed class ContactSolver
     /// <summary>Solid colliders nearer than this touch.</summary>
     public const float TouchWidth = 0.02f;
 
+    private const int EnoughHolds = 3;
+    private const float DeepestSpare = 0.1f;
     private const int SeparationRounds = 2;
     private const int MostSweepRounds = 12;
 
@@ -19,7 +21,10 @@ internal sealed class ContactSolver
     {
         var gap = Gap.Between(a.Shape, b.Shape);
         if (gap.Width <= TouchWidth)
-            AddContacts(a, b, gap, seconds);
+        {
+            if (!IsSpare(a, b, gap))
+                AddContacts(a, b, gap, seconds);
+        }
         else if (a.MustNotJump(b))
             sweeps.Add((a, b));
         else if (b.MustNotJump(a))
@@ -48,6 +53,23 @@ internal sealed class ContactSolver
             StopAtFirstTouch(mover, obstacle);
         contacts.Clear();
         sweeps.Clear();
+    }
+
+    /// <summary>
+    /// Where two crowds press on one line, everyone touches everyone opposite. A few of those contacts hold a body as well
+    /// as all of them, and a pair that was left out counts again as soon as it sinks in.
+    /// </summary>
+    private static bool IsSpare(Proxy a, Proxy b, Gap gap)
+    {
+        if (!a.IsDynamic || !b.IsDynamic || gap.Normal.Y != 0 || a.Motion.InverseInertia != 0 || b.Motion.InverseInertia != 0)
+            return false;
+
+        int side = gap.Normal.X > 0 ? 1 : 0;
+        if (a.Holds[side] >= EnoughHolds && b.Holds[1 - side] >= EnoughHolds && gap.Width > -DeepestSpare)
+            return true;
+        a.Holds[side]++;
+        b.Holds[1 - side]++;
+        return false;
     }
 
     private void AddContacts(Proxy a, Proxy b, Gap gap, float seconds)

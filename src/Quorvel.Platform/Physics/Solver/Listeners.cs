@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Quorvel.Platform;
 
 /// <summary>The stages of two colliders' meeting.</summary>
@@ -11,13 +13,19 @@ internal enum TouchStage
 /// <summary>The components that hear what one collider touches.</summary>
 internal sealed class Listeners
 {
+    private static readonly ConcurrentDictionary<Type, bool> StayListeners = new();
+
     private readonly List<(Component Component, ITriggerHandler Handler)> ofTriggers = [];
     private readonly List<(Component Component, ICollisionHandler Handler)> ofCollisions = [];
+
+    /// <summary>Whether any of them does something about a touch that merely goes on.</summary>
+    public bool HearStays { get; private set; }
 
     public void Gather(SceneObject colliderOwner, SceneObject? bodyOwner)
     {
         ofTriggers.Clear();
         ofCollisions.Clear();
+        HearStays = false;
         GatherFrom(colliderOwner);
         if (bodyOwner is not null && bodyOwner != colliderOwner)
             GatherFrom(bodyOwner);
@@ -70,6 +78,16 @@ internal sealed class Listeners
                 ofTriggers.Add((component, triggerHandler));
             if (component is ICollisionHandler collisionHandler)
                 ofCollisions.Add((component, collisionHandler));
+            if (component is ITriggerHandler or ICollisionHandler)
+                HearStays |= StayListeners.GetOrAdd(component.GetType(), ListensToStays);
         }
     }
+
+    private static bool ListensToStays(Type type) =>
+        Implements(type, typeof(ITriggerHandler), nameof(ITriggerHandler.OnTriggerStayed))
+        || Implements(type, typeof(ICollisionHandler), nameof(ICollisionHandler.OnCollisionStayed));
+
+    private static bool Implements(Type type, Type handler, string method) => type.IsAssignableTo(handler)
+        && Array.Exists(type.GetInterfaceMap(handler).TargetMethods, target =>
+            target.DeclaringType != handler && target.Name.EndsWith(method, StringComparison.Ordinal));
 }

@@ -18,8 +18,12 @@ internal sealed class Proxy(Collider collider, int slot)
     public bool IsTrigger { get; private set; }
     public bool IsDynamic { get; private set; }
 
+    /// <summary>How many contacts with other upright bodies hold it in this step, on its left and on its right.</summary>
+    public int[] Holds { get; } = new int[2];
+
     public void Refresh()
     {
+        Array.Clear(Holds);
         IsPresent = Collider.IsRunning;
         if (!IsPresent)
             return;

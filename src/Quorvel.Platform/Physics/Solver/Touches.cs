@@ -8,11 +8,13 @@ internal sealed class Touches(List<Proxy?> proxies, bool areTriggers)
 {
     private readonly PairSet found = new();
     private readonly PairSet told = new();
+    private ulong[] hearStays = [];
 
     public void MakeRoom(int slots)
     {
         found.MakeRoom(slots);
         told.MakeRoom(slots);
+        Array.Resize(ref hearStays, slots / PairSet.WordBits + 1);
     }
 
     public void BeginStep() => found.Clear();
@@ -22,11 +24,12 @@ internal sealed class Touches(List<Proxy?> proxies, bool areTriggers)
     public void Report()
     {
         var slots = proxies.Count;
+        NoteWhoHearsStays();
         for (var a = 0; a < slots; a++)
         {
             for (var word = a / PairSet.WordBits; word * PairSet.WordBits < slots; word++)
             {
-                for (var partners = found.Partners(a, word) | told.Partners(a, word); partners != 0; partners &= partners - 1)
+                for (var partners = WorthTelling(a, word); partners != 0; partners &= partners - 1)
                     Report(a, word * PairSet.WordBits + BitOperations.TrailingZeroCount(partners));
             }
         }
@@ -38,6 +41,24 @@ internal sealed class Touches(List<Proxy?> proxies, bool areTriggers)
         found.RemoveAllOf(slot);
         for (var other = 0; other < proxies.Count; other++)
             Report(slot, other);
+    }
+
+    private void NoteWhoHearsStays()
+    {
+        Array.Clear(hearStays);
+        foreach (var proxy in proxies)
+        {
+            if (proxy is { Listeners.HearStays: true })
+                hearStays[proxy.Slot / PairSet.WordBits] |= 1UL << proxy.Slot;
+        }
+    }
+
+    /// <summary>The pairs that began or ended, and of those that go on only the ones that someone listens to.</summary>
+    private ulong WorthTelling(int a, int word)
+    {
+        var (touching, known) = (found.Partners(a, word), told.Partners(a, word));
+        var heard = proxies[a] is { Listeners.HearStays: true } ? ulong.MaxValue : hearStays[word];
+        return (touching ^ known) | (touching & heard);
     }
 
     private void Report(int a, int b)
