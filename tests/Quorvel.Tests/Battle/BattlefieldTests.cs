@@ -53,6 +53,30 @@ public class BattlefieldTests
     }
 
     [Fact]
+    public void The_button_counts_the_troops_blinks_green_at_three_and_sends_them()
+    {
+        using var game = Play.Level(1);
+        var state = game.Get<BattleStateManager>();
+        (string, Sprite?) ButtonAfter(int recruits)
+        {
+            game.Recruit("spearman", -Battlefield.TownX, count: recruits);
+            game.Wait(2);
+            return (state.playerCounterText!.Text, state.buttonBackgroundImg!.Sprite);
+        }
+
+        Assert.Equal([("2", state.normalSprite), ("3", state.greenSprite)], [ButtonAfter(2), ButtonAfter(1)]);
+        Assert.Equal(3, game.Troops().Select(unit => MathF.Round(unit.Position.Y * 4)).Distinct().Count());
+
+        game.Click(state.toggleStateButton!.Owner);
+        game.Wait(3);
+        Assert.All(game.Troops(), unit => Assert.True(unit.Position.X > -7));
+
+        game.Do(() => game.Troops().Take(2).ToList().ForEach(unit => unit.Destroy()));
+        game.Step(2);
+        Assert.Equal(state.redSprite, state.buttonBackgroundImg!.Sprite);
+    }
+
+    [Fact]
     public void Dragging_the_field_scrolls_it_but_spelling_and_a_locked_camera_do_not()
     {
         using var game = Play.Level(1, ring: "letters");

@@ -92,6 +92,21 @@ public class FighterTests
     }
 
     [Fact]
+    public void Nobody_slips_through_where_two_crowds_press_on_each_other()
+    {
+        using var game = Arena.Open();
+        game.Recruit("shieldbearer", -6, count: 50, spacing: 0.05f);
+        game.Recruit("wolf", 3, isPlayer: false, count: 30, spacing: 0.05f);
+        game.Step();
+        game.Do(() => SceneSearch.All<HealthSystem>().ForEach(health => health.currentHealth = 99999));
+
+        game.Wait(12);
+
+        Assert.True(game.Troops().Max(unit => unit.Position.X) + 0.8f < game.Troops(isPlayer: false).Min(unit => unit.Position.X));
+        Assert.All(game.Troops(), unit => Assert.InRange(unit.Position.Y, -0.7f, 0.2f));
+    }
+
+    [Fact]
     public void A_bomber_stands_off_while_a_spawner_presses_on()
     {
         using var game = Arena.Open();

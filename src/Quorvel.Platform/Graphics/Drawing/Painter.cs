@@ -61,7 +61,15 @@ internal sealed class Painter(GRContext? gpu) : IDisposable
         var painted = sprite.Painted;
         var destination = SKRect.Create(
             area.Left + (painted.Left * stretch.X), (painted.Top * stretch.Y) - area.Top, painted.Width * stretch.X, painted.Height * stretch.Y);
-        DrawImage(RasterFor(sprite, area).Image, destination, Tint);
+        if (sprite.PartOf is var (figure, index))
+        {
+            var sheet = Rasters.GetSheet(figure, PixelScale * Math.Max(stretch.X, stretch.Y));
+            Canvas.DrawImage(sheet.Image, sheet.Cells[index], destination, Smooth, Tinted(Tint));
+        }
+        else
+        {
+            DrawImage(RasterFor(sprite, area).Image, destination, Tint);
+        }
     }
 
     public void DrawSprite(Sprite sprite, Rect area, Rect visible)

@@ -34,13 +34,25 @@ public sealed class Sprite : INamedAsset<Sprite>
     public Vector2 Pivot => -Bounds.Min / Bounds.Size;
 
     /// <summary>The jointed parts of a cut-out, in drawing order.</summary>
-    public IReadOnlyList<SpritePart> Parts { get; internal init; } = [];
+    public IReadOnlyList<SpritePart> Parts
+    {
+        get;
+        internal init
+        {
+            field = value;
+            for (int i = 0; i < value.Count; i++)
+                value[i].Sprite.PartOf = (this, i);
+        }
+    } = [];
 
     /// <summary>The "data-" attributes of the picture's root, without that prefix.</summary>
     public IReadOnlyDictionary<string, string> Data { get; internal init; } = new Dictionary<string, string>();
 
     /// <summary>The widths of the left, top, right and bottom edges that do not stretch.</summary>
     internal Vector4 Slices { get; init; }
+
+    /// <summary>For a part, its figure and its place among the figure's parts.</summary>
+    internal (Sprite Figure, int Index)? PartOf { get; private set; }
 
     internal bool IsSliced => Slices != Vector4.Zero;
 

@@ -10,12 +10,18 @@ internal readonly record struct Gap(float Width, Vector2 Normal)
 
     public static bool Overlap(in Shape a, in Shape b)
     {
+        if (AreUprightBoxes(a, b))
+            return UprightSpace(a, b) is { X: <= 0, Y: <= 0 };
+
         var radii = a.Radius + b.Radius;
         return AreAligned(a, b) ? AlignedWay(a, b).LengthSquared() <= radii * radii : Between(a, b).Width <= 0;
     }
 
     public static Gap Between(in Shape a, in Shape b)
     {
+        if (AreUprightBoxes(a, b) && UprightSpace(a, b) is { Y: <= 0 } space && space.X >= space.Y)
+            return new Gap(space.X, b.Centre.X < a.Centre.X ? -Vector2.UnitX : Vector2.UnitX);
+
         var areAligned = AreAligned(a, b);
         var cores = Wider(Along(a.Right, a, b), Along(a.Up, a, b));
         if (!areAligned)
@@ -50,6 +56,10 @@ internal readonly record struct Gap(float Width, Vector2 Normal)
 
     /// <summary>Nearly every pair is, since units never turn, and such a pair needs no search among its corners.</summary>
     private static bool AreAligned(in Shape a, in Shape b) => a.Right == b.Right;
+
+    private static bool AreUprightBoxes(in Shape a, in Shape b) => a.Radius == 0 && b.Radius == 0 && a.Right.Y == 0 && b.Right.Y == 0;
+
+    private static Vector2 UprightSpace(in Shape a, in Shape b) => Vector2.Abs(b.Centre - a.Centre) - a.Half - b.Half;
 
     private static Vector2 AlignedWay(in Shape a, in Shape b) => -(a with { Half = a.Half + b.Half }).WayToCore(b.Centre);
 

@@ -6,12 +6,14 @@ internal sealed class Proxy(Collider collider, int slot)
     /// <summary>The motion of a collider that has no body.</summary>
     private readonly Motion standstill = new();
 
+    private Shape shape;
+
     public Collider Collider { get; } = collider;
     public int Slot { get; } = slot;
     public Listeners Listeners { get; } = new();
     public Body? Body { get; private set; }
     public Motion Motion => Body?.Motion ?? standstill;
-    public Shape Shape { get; private set; }
+    public ref readonly Shape Shape => ref shape;
 
     /// <summary>Whether it takes part in this step.</summary>
     public bool IsPresent { get; private set; }
@@ -32,7 +34,7 @@ internal sealed class Proxy(Collider collider, int slot)
         IsPresent = Body is not { Simulated: false };
         IsDynamic = Body is { IsDynamic: true };
         IsTrigger = Collider.IsTrigger;
-        Shape = Collider.WorldShape();
+        shape = Collider.WorldShape();
         Listeners.Gather(Collider.Owner, Body?.Owner);
     }
 
