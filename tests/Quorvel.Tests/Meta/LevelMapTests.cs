@@ -82,6 +82,21 @@ public class LevelMapTests
     }
 
     [Fact]
+    public void Spreading_two_fingers_zooms_in()
+    {
+        using var game = Open(levelsWon: 12);
+
+        foreach (int reach in (int[])[100, 120])
+        {
+            game.Run.Input.MoveFinger(0, Screen.Centre - new Vector2(reach, 0));
+            game.Run.Input.MoveFinger(1, Screen.Centre + new Vector2(reach, 0));
+            game.Step();
+        }
+
+        Assert.Equal(1.4, game.Find("Land").LocalScale.X, 0.001);
+    }
+
+    [Fact]
     public void Fifty_stars_in_the_meadow_open_the_shortcut_to_the_desert()
     {
         using var game = Open(levelsWon: 17, stars: level => level == 1 ? 2 : 3);
@@ -102,6 +117,32 @@ public class LevelMapTests
         game.Wait(2);
 
         Assert.Contains("\"level_number\":90,", Assert.Single(backend.Calls("/levels/sync")).Text);
+    }
+
+    [Fact]
+    public void Leaving_during_the_tale_lets_time_run_again()
+    {
+        using var game = Open(levelsWon: 0);
+
+        game.Click("BackButton");
+        game.WaitForScene(SceneNames.MainMenu);
+
+        Assert.Equal(1, game.Ask(() => Clock.Scale));
+    }
+
+    [Fact]
+    public void A_recovered_account_moves_the_map_to_its_progress()
+    {
+        using var backend = new StandInBackend();
+        using var oldDevice = Open(levelsWon: 30, options: backend.Options());
+        oldDevice.Do(() => oldDevice.Api.SetAccountPassword("1234"));
+        oldDevice.Wait(1);
+        using var game = Open(levelsWon: 1, options: backend.Options(new TestOptions { Seed = 2 }));
+
+        game.Do(() => game.Api.RecoverAccount("Arash", "1234", (_, _) => { }));
+        game.Wait(3);
+
+        Assert.Equal(31, Selected(game));
     }
 
     private static int? Selected(TestGame game) => game.Get<LevelSelectMenu>().selectedNode?.levelNumber;

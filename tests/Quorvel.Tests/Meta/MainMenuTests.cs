@@ -124,7 +124,8 @@ public class MainMenuTests
     {
         using var game = Open();
         game.Do(() => Game.Scenes.PickerScene.Build().With(new Canvas { Order = 500 }).Tune<MiniGameSelectMenu>(picker =>
-            (picker.overrideAllUnlocked, picker.miniGames) = (allUnlocked, [new() { sceneName = "KitGallery", gameDisplayName = "Kit" }]))
+            (picker.overrideAllUnlocked, picker.miniGames) = (allUnlocked,
+                [new() { sceneName = "KitGallery", gameDisplayName = "Kit" }]))
             .Place());
         game.Wait(0.5f);
         Assert.Equal(allUnlocked ? "Kit" : "Locked", game.TextOf("KitGallery/Title"));

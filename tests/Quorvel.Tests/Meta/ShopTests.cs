@@ -78,7 +78,8 @@ public class ShopTests
     {
         using var game = Open(coins: 0);
         game.Click("PreviousTab");
-        Assert.Equal((true, false, false), (game.IsShown("GuidesList"), game.IsShown("SoldiersList"), HasDot(game, "EquipmentTab")));
+        Assert.Equal((true, false, false),
+            (game.IsShown("GuidesList"), game.IsShown("SoldiersList"), HasDot(game, "EquipmentTab")));
 
         game.Do(() => game.Player.AddCoins(100));
         Assert.True(HasDot(game, "EquipmentTab"));
@@ -113,5 +114,6 @@ public class ShopTests
     }
 
     private static TestGame Open(int coins, string language = "en") =>
-        Play.Scene(SceneNames.Shop, new TestOptions { Language = language }, () => UpgradeDataManager.Instance!.Data.coins = coins);
+        Play.Scene(SceneNames.Shop, new TestOptions { Language = language },
+            () => UpgradeDataManager.Instance!.Data.coins = coins);
 }

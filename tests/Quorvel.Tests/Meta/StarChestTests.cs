@@ -64,7 +64,8 @@ public class StarChestTests
             UpgradeDataManager.Instance!.SetChestTierIndex("main_treasure_chest", saved);
         });
 
-        Assert.Equal((3, 3), (game.Get<TreasureChestSequence>().currentTierIndex, game.Player.GetChestTierIndex("main_treasure_chest")));
+        Assert.Equal((3, 3),
+            (game.Get<TreasureChestSequence>().currentTierIndex, game.Player.GetChestTierIndex("main_treasure_chest")));
         Assert.False(game.Ask(() => Prefs.Has(LegacyKey)));
     }
 

@@ -21,7 +21,8 @@ public sealed class LevelNodeUI : Component
     public Color unlockedLabelColor = Color.White, lockedLabelColor = Color.White.WithAlpha(0.4f);
     public float selectedScaleMultiplier = 1.15f, selectScaleDuration = 0.18f;
     public Ease selectScaleEase = Ease.OutBack, spawnEase = Ease.OutBack;
-    public float spawnMoveDistance = 60, spawnDuration = 0.35f, spawnStartScale = 0.5f, spawnStartRotation = 14, spawnOvershoot = 2.2f;
+    public float spawnMoveDistance = 60, spawnDuration = 0.35f, spawnStartScale = 0.5f;
+    public float spawnStartRotation = 14, spawnOvershoot = 2.2f;
     public float selectionPulseScale = 1.15f, selectionPulseDuration = 0.5f;
     public float starPulseScale = 1.2f, starPulseDuration = 0.6f, starPulseStagger = 0.08f;
     public float landFlashDuration = 0.45f, starPopDuration = 0.35f, starPopStagger = 0.12f;
@@ -83,7 +84,8 @@ public sealed class LevelNodeUI : Component
     {
         StopArrival();
         var (landing, fader) = (Owner.AnchoredPosition, Owner.GetOrAttach<Fader>());
-        Owner.At(landing.X, landing.Y - spawnMoveDistance).Turned(baseRotation + (levelNumber % 2 == 0 ? 1 : -1) * spawnStartRotation);
+        Owner.At(landing.X, landing.Y - spawnMoveDistance)
+            .Turned(baseRotation + (levelNumber % 2 == 0 ? 1 : -1) * spawnStartRotation);
         (Owner.LocalScale, fader.Alpha) = (baseScale * spawnStartScale, 0);
         spawnSequence = Tweens.Sequence().AppendPause(delay)
             .AppendCall(() => UISoundPlayer.PlayOneShot(spawnSound, spawnSoundVolume))

@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Meta;
 
-/// <summary>Drags and zooms its object, which lies centred in its parent, without ever showing what is beyond its edges.</summary>
+/// <summary>
+/// Drags and zooms its object, which lies centred in its parent, without ever showing what is beyond its edges.
+/// </summary>
 public sealed class MapScroller : Component, IDragHandler
 {
     private const float SlowestGlide = 10, SmallestWheelTurn = 0.01f, ShortestFrame = 0.0001f;
@@ -116,7 +118,8 @@ public sealed class MapScroller : Component, IDragHandler
         }
         float span = Vector2.Distance(first.Position, second.Position);
         if (pinchSpan is { } before)
-            ApplyZoom(Allowed(CurrentZoom + ((span - before) * pinchZoomSpeed)), (first.Position + second.Position) / 2, smooth: false);
+            ApplyZoom(Allowed(CurrentZoom + ((span - before) * pinchZoomSpeed)), (first.Position + second.Position) / 2,
+                smooth: false);
         else
             SetZoomInstant(Owner.LocalScale.X);
         pinchSpan = span;

@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Meta;
 
-/// <summary>Generates a night-time menu on its canvas: a title, stars, falling cubes, a panel of buttons and a language row.</summary>
+/// <summary>
+/// Generates a night-time menu on its canvas: a title, stars, falling cubes, a panel of buttons and a language row.
+/// </summary>
 public sealed class MenuAnimatorWithLayoutAndButtons : Component
 {
     private const string RootName = "AnimUl";
@@ -44,7 +46,8 @@ public sealed class MenuAnimatorWithLayoutAndButtons : Component
     private static float RandomAlong(float length) => Rand.Range(-(int)length / 2, (int)length / 2);
 
     private static List<SceneObject> Scatter(Template? template, int count, SceneObject root) => template == null ? []
-        : [.. Enumerable.Range(0, count).Select(_ => template.Create(root).At(RandomAlong(Screen.Width), RandomAlong(Screen.Height)))];
+        : [.. Enumerable.Range(0, count)
+        .Select(_ => template.Create(root).At(RandomAlong(Screen.Width), RandomAlong(Screen.Height)))];
 
     private SceneObject MakeRoot()
     {
@@ -52,7 +55,8 @@ public sealed class MenuAnimatorWithLayoutAndButtons : Component
         if (root.Parent == null)
             Owner.Add(root);
         root.SendToBack();
-        var picture = new Image(backgroundSprite) { Color = backgroundSprite == null ? Color.Black : Color.White, BlocksPointer = true };
+        var tint = backgroundSprite == null ? Color.Black : Color.White;
+        var picture = new Image(backgroundSprite) { Color = tint, BlocksPointer = true };
         root.Add(new SceneObject("Background").Stretch().With(picture).As(out var background));
         background.SendToBack();
         return root;
@@ -66,7 +70,8 @@ public sealed class MenuAnimatorWithLayoutAndButtons : Component
         {
             var button = template.Create(root).Pin(Anchor.Bottom).Sized(size.X, size.Y);
             button.Pivot = Anchor.Centre;
-            button.At((place - ((languageButtonsPrefabs.Count - 1) / 2f)) * stride, (size.Y / 2) + (Screen.Height * langBottomOffsetPercent));
+            button.At((place - ((languageButtonsPrefabs.Count - 1) / 2f)) * stride,
+                (size.Y / 2) + (Screen.Height * langBottomOffsetPercent));
         }
     }
 

@@ -37,7 +37,8 @@ public sealed class MiniGameSelectMenu : Component
     {
         var card = miniGameButtonPrefab.Create(scrollRect.Content).Named(game.sceneName).Require<MiniGameButton>();
         bool playable = SaveManager.GetLevelData(game.sceneName).unlocked || overrideAllUnlocked;
-        card.Setup(LocalizationHelper.Get("minigame_name_" + game.sceneName, game.gameDisplayName), game.gamePreviewSprite, playable);
+        card.Setup(LocalizationHelper.Get("minigame_name_" + game.sceneName, game.gameDisplayName), game.gamePreviewSprite,
+            playable);
         if (playable)
             card.mainButton.Clicked.Add(() => LoadMiniGameWithLoading(game.sceneName));
     }

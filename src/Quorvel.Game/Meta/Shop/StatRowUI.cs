@@ -18,5 +18,6 @@ public sealed class StatRowUI : Component
         valueAfterText.Text = currentLevel < maxLevel ? ValueAt(statDef, currentLevel + 1) : UpgradeDetailPanelUI.MaxText;
     }
 
-    private static string ValueAt(StatDefinition stat, int level) => stat.GetValueAtLevel(level).ToString(CultureInfo.InvariantCulture) + stat.suffix;
+    private static string ValueAt(StatDefinition stat, int level) =>
+        stat.GetValueAtLevel(level).ToString(CultureInfo.InvariantCulture) + stat.suffix;
 }

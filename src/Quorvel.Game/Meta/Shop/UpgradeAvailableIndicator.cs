@@ -11,7 +11,8 @@ public sealed class UpgradeAvailableIndicator : OfferWatcher
     private Tween? blinkTween;
     private bool isCurrentlyOn;
 
-    public static bool HasAnyAffordableUpgrade() => UpgradeDataManager.Instance is { } player && player.database.items.Exists(player.CanBuy);
+    public static bool HasAnyAffordableUpgrade() =>
+        UpgradeDataManager.Instance is { } player && player.database.items.Exists(player.CanBuy);
 
     public void RefreshState()
     {

@@ -40,7 +40,8 @@ public sealed class UpgradeDetailPanelUI : Component
     public void Refresh()
     {
         if (UpgradeDataManager.Instance is not { } player || currentItemID == null
-            || player.database.GetItem(currentItemID) is not { } item || player.GetSavedItem(currentItemID) is not { currentLevel: var level })
+            || player.database.GetItem(currentItemID) is not { } item
+            || player.GetSavedItem(currentItemID) is not { currentLevel: var level })
         {
             return;
         }

@@ -14,7 +14,8 @@ public sealed class UpgradeListItemUI : OfferWatcher
     private ItemDefinition? item;
 
     public void Setup(
-        ItemDefinition itemDef, SavedUpgradeItem savedItem, UpgradeDetailPanelUI panel, Template lockPopupPrefab, SceneObject popupContainer)
+        ItemDefinition itemDef, SavedUpgradeItem savedItem, UpgradeDetailPanelUI panel,
+        Template lockPopupPrefab, SceneObject popupContainer)
     {
         item = itemDef;
         (itemIcon.Sprite, itemIcon.Enabled) = (item.icon, item.icon != null);
@@ -26,7 +27,9 @@ public sealed class UpgradeListItemUI : OfferWatcher
         lockLevelText.Owner.SetActive(locked);
         lockLevelText.Text = LocalizationHelper.Format("upgrade_lock_level", "Lv.{0}", item.requiredPlayerLevel);
         openButton.Clicked.RemoveAll();
-        openButton.Clicked.Add(locked ? () => ExplainLock(lockPopupPrefab.Create(popupContainer)) : () => panel.Open(itemDef.itemID));
+        openButton.Clicked.Add(locked
+            ? () => ExplainLock(lockPopupPrefab.Create(popupContainer))
+            : () => panel.Open(itemDef.itemID));
         RefreshAffordabilityDot();
     }
 

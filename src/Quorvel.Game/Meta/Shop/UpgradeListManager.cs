@@ -73,7 +73,8 @@ public sealed class UpgradeListManager : ButtonAction
             OnTabClick();
     }
 
-    private void AddRow(ItemDefinition item, SavedUpgradeItem saved) => listItemPrefab.Create(scrollRect.Content).Named(item.itemID)
+    private void AddRow(ItemDefinition item, SavedUpgradeItem saved) =>
+        listItemPrefab.Create(scrollRect.Content).Named(item.itemID)
         .Require<UpgradeListItemUI>().Setup(item, saved, detailPanel, lockPopupPrefab, popupContainer);
 
     private void RefreshFactionKeyList()

@@ -9,13 +9,16 @@ public static class UpgradeOffers
     {
         /// <summary>Null at the top level, and for an item without prices or a saved entry.</summary>
         public int? NextLevelCost(ItemDefinition item) =>
-            player.GetSavedItem(item.itemID) is { } saved && saved.currentLevel < item.maxLevel ? item.CostFrom(saved.currentLevel) : null;
+            player.GetSavedItem(item.itemID) is { } saved && saved.currentLevel < item.maxLevel
+                ? item.CostFrom(saved.currentLevel)
+                : null;
 
         /// <summary>The rule of the shop's dots: coins and the player's level.</summary>
         public bool CanAfford(ItemDefinition item) =>
             player.IsItemUnlockedByPlayerLevel(item) && player.GetCoins() >= player.NextLevelCost(item);
 
         /// <summary>The rule of the menu's dot, which also wants the item itself unlocked.</summary>
-        public bool CanBuy(ItemDefinition item) => player.CanAfford(item) && player.GetSavedItem(item.itemID) is { isUnlocked: true };
+        public bool CanBuy(ItemDefinition item) =>
+            player.CanAfford(item) && player.GetSavedItem(item.itemID) is { isUnlocked: true };
     }
 }

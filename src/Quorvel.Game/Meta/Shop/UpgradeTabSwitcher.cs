@@ -58,7 +58,8 @@ public sealed class UpgradeTabSwitcher : OfferWatcher
         foreach (var tab in tabs)
         {
             if (tab.pulsePhase is { } phase)
-                tab.Target.Scaled(Maths.Lerp(pulseMinScale, pulseMaxScale, (MathF.Sin((Clock.RealTime * pulseSpeed) + phase) + 1) / 2));
+                tab.Target.Scaled(Maths.Lerp(pulseMinScale, pulseMaxScale,
+                    (MathF.Sin((Clock.RealTime * pulseSpeed) + phase) + 1) / 2));
         }
     }
 

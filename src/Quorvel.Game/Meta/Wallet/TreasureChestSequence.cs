@@ -66,7 +66,8 @@ public sealed class TreasureChestSequence : Component
         {
             Refresh();
             if (isChestOpen)
-                Owner.PunchScale(openPunchStrength, openPunchDuration, vibrato: 8, elasticity: 0.9f).Eased(openEase).WhenDone(StartOpenPulse);
+                Owner.PunchScale(openPunchStrength, openPunchDuration, vibrato: 8, elasticity: 0.9f).Eased(openEase)
+                    .WhenDone(StartOpenPulse);
             else
                 Owner.ShakePosition(notEnoughShakeStrength, notEnoughShakeDuration, vibrato: 20);
         }

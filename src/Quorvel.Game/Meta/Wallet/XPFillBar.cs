@@ -64,5 +64,6 @@ public sealed class XPFillBar : Component
         Debug.Log($"XPFillBar: Level Up UI trigger -> {newLevel}");
     }
 
-    private void UpdateLevelLabel(int level) => levelLabel.Text = $"{LocalizationHelper.Get("xp_level_prefix", levelPrefix)}{level}";
+    private void UpdateLevelLabel(int level) =>
+        levelLabel.Text = $"{LocalizationHelper.Get("xp_level_prefix", levelPrefix)}{level}";
 }

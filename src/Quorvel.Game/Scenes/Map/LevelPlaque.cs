@@ -8,6 +8,7 @@ public static class LevelPlaque
 {
     public static SceneObject Build() => Kit.Skin("LevelPlaque", "pill",
         Kit.Text("lvl_plaque", TextStyle.Caption.Sized(28).In(Palette.Brass)).Sized(96, 44).Pin(Anchor.Left, 22, 2),
-        Kit.Label("LevelNumber", TextStyle.Caption.Sized(36)).Sized(56, 50).Pin(Anchor.Right, -22, 2).With(new SkinLevelDisplay()))
+        Kit.Label("LevelNumber", TextStyle.Caption.Sized(36)).Sized(56, 50).Pin(Anchor.Right, -22, 2)
+            .With(new SkinLevelDisplay()))
         .Sized(196, 72);
 }

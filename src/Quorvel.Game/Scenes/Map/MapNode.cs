@@ -11,10 +11,13 @@ public static class MapNode
 
     private static SceneObject Build()
     {
-        var face = Kit.Picture("Face", "menu/node-open",
-            Kit.Icon("menu/logo-ball", 97, "Frame").As(out Image frame),
-            Kit.Icon("menu/logo-ball-gloss", 97, "Gloss"),
-            Kit.Label("Number", TextStyle.Heading.Sized(50)).Sized(84).As(out Label number));
+        // The face itself is clear, so that a disabled button does not darken a rim that the node has greyed already.
+        var face = new SceneObject("Face",
+            Kit.Picture("Rim", "menu/node-open").As(out Image rim),
+            Kit.Icon("menu/logo-ball", 90, "Frame").As(out Image frame),
+            Kit.Icon("menu/logo-ball-gloss", 90, "Gloss"),
+            Kit.Label("Number", TextStyle.Heading.Sized(46)).Sized(84).As(out Label number))
+            .Sized(120).With(new Image { Color = Color.Clear });
         var node = Kit.Pressable("Node", face, sound: null).As(out Button button).Add(
             Kit.Icon("lock", 46, "Lock").At(40, -38).As(out var padlock),
             Star(-40, -50, turn: 16).As(out Image first),
@@ -28,7 +31,7 @@ public static class MapNode
         return node.With(new BossHorns(), new LevelNodeUI
         {
             button = button,
-            background = face.Require<Image>(),
+            background = rim,
             frame = frame,
             label = number,
             lockIcon = padlock,
@@ -57,7 +60,7 @@ public static class MapNode
             if (BattleData.Level(node.levelNumber).boss == null)
                 return;
             node.background.Sprite = Sprite.Named("menu/node-boss");
-            node.background.Owner.Stretch((Owner.Size.X - node.background.Sprite.Size.X) / 2);
+            node.background.Owner.Size = node.background.Sprite.Size;
         }
     }
 }

@@ -16,12 +16,14 @@ public static class MapScene
             new SceneObject("Viewport", Kit.Picture("Land", "maps/meadow", new SceneObject("Nodes").As(out var nodes))
                 .As(out Image land).With(scroller)).Stretch(),
             Kit.Group("Controls",
-                Kit.IconButton("BackButton", "back", sound: "back").Pin(Anchor.TopLeft, 24, -24).OnClick(MenuPage.Leave).As(out var back),
+                Kit.IconButton("BackButton", "back", sound: "back").Pin(Anchor.TopLeft, 24, -24).OnClick(MenuPage.Leave)
+                    .As(out var back),
                 Heading().Pin(Anchor.Top, 0, -18).As(out var heading),
                 Shortcut().Pin(Anchor.TopRight, -24, -24).As(out var shortcut),
                 Pages(chapters).Pin(Anchor.BottomLeft, 20, 14).As(out var pages),
                 Troops().Pin(Anchor.BottomRight, -424, 14).As(out var troops),
-                Kit.Button("StartButton", "lvl_start", Tone.Go, "swords").Sized(384, 128).Tune<Label>(label => label.FontSize = 60)
+                Kit.Button("StartButton", "lvl_start", Tone.Go, "swords").Sized(384, 128)
+                    .Tune<Label>(label => label.FontSize = 60)
                     .Pin(Anchor.BottomRight, -22, 18).As(out var start)),
             Prologue.BuildIfDue());
         land.BlocksPointer = true;
@@ -31,7 +33,8 @@ public static class MapScene
         {
             nodesParent = nodes,
             levelNodePrefab = MapNode.Template,
-            levelConfigs = [.. Resources.Require<MapSlots>("MapSlots").slots.Select((slot, place) => new LevelNodeConfig(place + 1, slot))],
+            levelConfigs = [.. Resources.Require<MapSlots>("MapSlots")
+                .slots.Select((slot, place) => new LevelNodeConfig(place + 1, slot))],
             totalLevels = Campaign.Levels,
             mapScroller = scroller,
             focusZoom = 1,
@@ -60,13 +63,15 @@ public static class MapScene
             items =
             [
                 new(back, SlideFrom.Left, 0), new(heading, SlideFrom.Top, 0.1f), new(shortcut, SlideFrom.Right, 0.2f),
-                new(pages, SlideFrom.Bottom, 0.2f), new(troops, SlideFrom.Bottom, 0.3f), new(start, SlideFrom.Bottom, 0.4f, popScale: true),
+                new(pages, SlideFrom.Bottom, 0.2f), new(troops, SlideFrom.Bottom, 0.3f),
+                new(start, SlideFrom.Bottom, 0.4f, popScale: true),
             ],
         });
     }
 
     private static SceneObject Heading() => new SceneObject("Heading",
-        Kit.Picture("Plate", "kit/pill", Kit.Label("Subtitle", TextStyle.Caption.Sized(28).In(Palette.Brass)).Stretch(30, 26, 30, 14))
+        Kit.Picture("Plate", "kit/pill",
+            Kit.Label("Subtitle", TextStyle.Caption.Sized(28).In(Palette.Brass)).Stretch(30, 26, 30, 14))
             .Sized(520, 88).Pin(Anchor.Top, 0, -70),
         Kit.Ribbon(titleKey: null, 760).Pin(Anchor.Top)).Sized(760, 160);
 
@@ -90,7 +95,8 @@ public static class MapScene
         Arrows.Next("NextTroop").Pin(Anchor.Right, -26, 3),
         Kit.Paper("LockedTroop",
             Kit.Icon("lock", 64).Pin(Anchor.Left, 24, 2),
-            Kit.Label("Message", TextStyle.InkBody.Sized(28)).Stretch(100, 12, 24, 16)).Sized(606, 128).At(0, 140).With(new PopIn()).Hidden());
+            Kit.Label("Message", TextStyle.InkBody.Sized(28)).Stretch(100, 12, 24, 16)).Sized(606, 128).At(0, 140)
+                .With(new PopIn()).Hidden());
 
     private static SceneObject Plate(string name, float width, params SceneObject[] children) =>
         Kit.Skin(name, "pill", children).Sized(width, 140).Tune<Image>(image => image.BlocksPointer = true);
@@ -104,7 +110,8 @@ public static class MapScene
             Kit.Text("lvl_shortcut", TextStyle.Caption.Sized(28)).Sized(236, 40).At(36, 24),
             Kit.Text("lvl_shortcut_go", TextStyle.Caption.Sized(28).In(Palette.Brass)).Sized(236, 40).At(36, -14).As(out var go),
             Kit.Label("Stars", TextStyle.Caption.Sized(30)).Sized(110, 40).At(50, -14).As(out Label stars),
-            Kit.Group("Locked", Kit.Icon("star", 36).At(-20, -12), Kit.Icon("lock", 44).At(164, -38)).As(out var locked)).Sized(360, 112))
+            Kit.Group("Locked", Kit.Icon("star", 36).At(-20, -12), Kit.Icon("lock", 44).At(164, -38)).As(out var locked))
+                .Sized(360, 112))
             .Tune<Button>(found => found.Sprites = new StateSprites(Disabled: Sprite.Named("kit/button-quiet")))
             .OnClick(() => SaveManager.UnlockLevel(desert))
             .With(new NextPackUnlock { nextSceneName = desert, lockIcon = locked, starsText = stars, buttonText = go });

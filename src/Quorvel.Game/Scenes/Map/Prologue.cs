@@ -18,5 +18,6 @@ public static class Prologue
 
     private static SceneObject Panel(string picture, string key) => Kit.Panel("Tale",
         Kit.Icon(picture, 230).Pin(Anchor.Left, 50, 4),
-        Kit.Text(key, TextStyle.Heading.Sized(52)).Stretch(300, 40, 56, 44).Tune<Label>(label => label.Wrap = true)).Sized(1040, 320).Hidden();
+        Kit.Text(key, TextStyle.Heading.Sized(52)).Stretch(300, 40, 56, 44).Tune<Label>(label => label.Wrap = true))
+            .Sized(1040, 320).Hidden();
 }

@@ -6,6 +6,7 @@ namespace Quorvel.Game.Scenes;
 public static class Lanterns
 {
     public static SceneObject At(float y, params float[] places) =>
-        new SceneObject("Lanterns", [.. places.Select(x => Kit.Picture("Glow", "effects/glow").At(x, y).Tinted(Palette.Gold.WithAlpha(0.3f)))])
+        new SceneObject("Lanterns",
+            [.. places.Select(x => Kit.Picture("Glow", "effects/glow").At(x, y).Tinted(Palette.Gold.WithAlpha(0.3f)))])
             .With(new OptimizedNeonFlicker { minAlpha = 0.12f, maxAlpha = 0.5f, activeCountAtOnce = 2 });
 }

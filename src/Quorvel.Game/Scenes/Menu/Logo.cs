@@ -32,7 +32,8 @@ public static class Logo
     {
         float start = 1.4f + (place * WaveStep);
         return clip
-            .MoveY(BallName(place), (0, 0), (start, 0), (start + 0.22f, 26), (start + 0.44f, -5), (start + 0.6f, 0), (WaveSeconds, 0))
+            .MoveY(BallName(place), (0, 0), (start, 0), (start + 0.22f, 26), (start + 0.44f, -5), (start + 0.6f, 0),
+            (WaveSeconds, 0))
             .ScaleY(BallName(place), (0, 1), (start + 0.3f, 1), (start + 0.44f, 0.9f), (start + 0.6f, 1), (WaveSeconds, 1));
     }
 }

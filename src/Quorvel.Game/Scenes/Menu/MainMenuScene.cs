@@ -31,7 +31,8 @@ public sealed partial class MainMenuScene
     {
         var face = Kit.Picture("Face", "kit/pill",
             Kit.Icon("portraits/0", 88, "Portrait").Pin(Anchor.Right, -22, 3),
-            Kit.Label("Name", TextStyle.Caption.Sized(30) with { Align = TextAlign.Right }).Sized(196, 42).Pin(Anchor.TopRight, -122, -18),
+            Kit.Label("Name", TextStyle.Caption.Sized(30) with { Align = TextAlign.Right }).Sized(196, 42)
+                .Pin(Anchor.TopRight, -122, -18),
             Kit.Label("Level", TextStyle.Caption.Sized(28).In(Palette.Gold) with { Align = TextAlign.Left })
                 .Sized(124, 42).Pin(Anchor.TopLeft, 32, -18).As(out Label level),
             Kit.Bar("Experience", Palette.Gold, 330, 40).Pin(Anchor.BottomLeft, 26, 30).As(out var bar)).Sized(472, 132);
@@ -57,9 +58,11 @@ public sealed partial class MainMenuScene
     private SceneObject Assemble()
     {
         root.Add(Hub()).With(menu);
-        bigButtons.Add(PlayButton(), BigButton("MapButton", "menu_map", Tone.Plain, "map").OnClick(menu.SelectLevelGame), ShopButton());
+        bigButtons.Add(PlayButton(), BigButton("MapButton", "menu_map", Tone.Plain, "map").OnClick(menu.SelectLevelGame),
+            ShopButton());
         AddOnlinePlay();
-        bigButtons.Add(BigButton("MiniGamesButton", "menu_mini_games", Tone.Magic, "puzzle").OnClick(() => menu.GoScaneName(SceneNames.MiniGames)));
+        bigButtons.Add(BigButton("MiniGamesButton", "menu_mini_games", Tone.Magic, "puzzle")
+            .OnClick(() => menu.GoScaneName(SceneNames.MiniGames)));
         AddSettings();
         AddSocial();
         AddDailyLogin();

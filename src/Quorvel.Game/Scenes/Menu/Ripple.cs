@@ -5,7 +5,8 @@ public sealed class Ripple : Component
 {
     private const float Seconds = 0.4f;
 
-    public static readonly Template Template = new("Ripple", () => Kit.Picture("Ripple", "effects/ripple").Scaled(0.2f).With(new Ripple()));
+    public static readonly Template Template = new("Ripple",
+        () => Kit.Picture("Ripple", "effects/ripple").Scaled(0.2f).With(new Ripple()));
 
     protected override void OnStart()
     {

@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Scenes;
 
-/// <summary>A row of cards across the screen. It is centred while it fits, and scrolls between two arrows when it does not.</summary>
+/// <summary>
+/// A row of cards across the screen. It is centred while it fits, and scrolls between two arrows when it does not.
+/// </summary>
 public sealed class Shelf : Component
 {
     private const float Width = 1700;
@@ -12,7 +14,8 @@ public sealed class Shelf : Component
     public static SceneObject Build(string name, float height)
     {
         var cards = new SceneObject("Cards").Pin(Anchor.Left).Sized(Width, height).With(
-            new RowLayout { Spacing = 20, Padding = new Padding(16, 0) }, new SizeFitter { Width = true, Min = new Vector2(Width, 0) });
+            new RowLayout { Spacing = 20, Padding = new Padding(16, 0) },
+            new SizeFitter { Width = true, Min = new Vector2(Width, 0) });
         var view = new ScrollView { Content = cards, Horizontal = true };
         return new SceneObject(name,
             Kit.Group("Viewport", cards).With(new Image { Color = Color.Clear, BlocksPointer = true }, new Clipper(), view),

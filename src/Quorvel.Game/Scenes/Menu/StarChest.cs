@@ -36,8 +36,9 @@ public static class StarChest
 
     private static SceneObject BuildRewardLabel() => new SceneObject("Reward",
         Kit.Icon("coin", 76).At(-84, 70).As(out Image icon),
-        Kit.Label("Amount", TextStyle.Title.In(Palette.Gold) with { Align = TextAlign.Left }).Sized(220, 90).At(70, 70).As(out Label amount))
-        .With(new RewardPopupUI { amountText = amount, iconImage = icon, duration = 1.5f, fadeStartDelay = 1, moveUpDistance = 150 });
+        Kit.Label("Amount", TextStyle.Title.In(Palette.Gold) with { Align = TextAlign.Left }).Sized(220, 90).At(70, 70)
+            .As(out Label amount))
+        .With(new RewardPopupUI { amountText = amount, iconImage = icon, duration = 1.5f, fadeStartDelay = 1 });
 
     private sealed class TierList
     {

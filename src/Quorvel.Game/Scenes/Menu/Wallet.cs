@@ -14,5 +14,6 @@ public static class Wallet
         return counter.With(display, new WalletCoinFeed { display = display });
     }
 
-    public static SceneObject Gems() => Kit.Counter("Gems", "gem", 170).As(out Label value).With(new GemsUIText { gemsText = value });
+    public static SceneObject Gems() =>
+        Kit.Counter("Gems", "gem", 170).As(out Label value).With(new GemsUIText { gemsText = value });
 }

@@ -41,6 +41,7 @@ public static class ShopCard
     private static SceneObject BuildLockPopup() => Kit.Panel("LockPopup",
         Kit.Icon("lock", 76).Pin(Anchor.Left, 36, 3),
         Kit.Label("Message", TextStyle.Body.Sized(30)).Stretch(116, 24, 50, 30).As(out Label message),
-        Kit.IconButton("CloseButton", "close", Tone.Danger, 72, "close").Pin(Anchor.TopRight, 0, 18).As(out Button close)).Sized(620, 176)
+        Kit.IconButton("CloseButton", "close", Tone.Danger, 72, "close").Pin(Anchor.TopRight, 0, 18).As(out Button close))
+            .Sized(620, 176)
         .With(new UpgradeLockPopupUI { messageText = message, closeButton = close }, new PopIn());
 }

@@ -16,7 +16,8 @@ public static class ShopDetails
             .With(new ColumnLayout { Spacing = 8, Align = Anchor.Top });
         var window = Kit.Window("Details", titleKey: null, 1360, 780,
             ShopCard.Showcase(
-                Kit.Picture("Rays", "effects/rays").Sized(380).Tinted(Color.White.WithAlpha(0.7f)).With(new UIRotateConstant { rotationSpeed = -12 }),
+                Kit.Picture("Rays", "effects/rays").Sized(380).Tinted(Color.White.WithAlpha(0.7f))
+                    .With(new UIRotateConstant { rotationSpeed = -12 }),
                 Kit.Icon("question", 330, "Picture").As(out Image picture)).Sized(PictureWidth, 422).Pin(Anchor.TopLeft, 8, -4),
             Kit.Card("Levels",
                 Kit.Text("shop_level", TextStyle.Caption.In(Palette.Mist)).Sized(110, 50).Pin(Anchor.Left, 16, 2),
@@ -71,5 +72,6 @@ public static class ShopDetails
     private static SceneObject Change(string name, out Label before, out Label after) => Kit.Row(4,
         Kit.Label($"{name}Before", TextStyle.Caption.Sized(36)).Sized(104, 54).As(out before),
         Kit.Icon("arrow-right", 36).With(new ReadingFlip()),
-        Kit.Label($"{name}After", TextStyle.Caption.Sized(36).In(Palette.Go)).Sized(112, 54).As(out after)).Pin(Anchor.Right, -14, 2);
+        Kit.Label($"{name}After", TextStyle.Caption.Sized(36).In(Palette.Go)).Sized(112, 54).As(out after))
+            .Pin(Anchor.Right, -14, 2);
 }

@@ -39,7 +39,8 @@ public static class ShopScene
         });
     }
 
-    private static UpgradeTabSwitcher.TabEntry Tab(ItemGroup group, string key, string icon, UpgradeDetailPanelUI details, SceneObject popups)
+    private static UpgradeTabSwitcher.TabEntry Tab(ItemGroup group, string key, string icon, UpgradeDetailPanelUI details,
+        SceneObject popups)
     {
         var panel = new SceneObject($"{group}List", Shelf.Build("Shelf", 540).At(0, -44).As(out Shelf shelf)).Stretch();
         var list = new UpgradeListManager
