@@ -135,11 +135,12 @@ public class LevelMapTests
     {
         using var backend = new StandInBackend();
         using var oldDevice = Open(levelsWon: 30, options: backend.Options());
+        oldDevice.Do(() => oldDevice.Player.SetProfileName("Rostam"));
         oldDevice.Do(() => oldDevice.Api.SetAccountPassword("1234"));
         oldDevice.Wait(1);
         using var game = Open(levelsWon: 1, options: backend.Options(new TestOptions { Seed = 2 }));
 
-        game.Do(() => game.Api.RecoverAccount("Arash", "1234", (_, _) => { }));
+        game.Do(() => game.Api.RecoverAccount("Rostam", "1234", (_, _) => { }));
         game.Wait(3);
 
         Assert.Equal(31, Selected(game));

@@ -10,7 +10,7 @@ public static class PickerScene
 
     public static SceneObject Build() => new SceneObject(SceneNames.MiniGames,
         MenuPage.Build("Picker", "menu_mini_games", "menu/hall",
-            Lanterns.At(145, -768, -384, 0, 384, 768),
+            Lanterns.At(145, -768, -384, 384, 768),
             Shelf.Build("Games", 620).At(0, -110).As(out Shelf shelf)))
         .With(new MiniGameSelectMenu
         {
