@@ -45,6 +45,11 @@ public sealed partial class TestGame : IDisposable
         FailOnErrors();
     }
 
+    /// <summary>After each frame: lets other games and servers keep step with this one.</summary>
+    public event Action? Stepped;
+
+    public event Action? Disposed;
+
     public TestOptions Options { get; }
     public Run Run { get; }
     public HeadlessDevice Device { get; }
@@ -78,6 +83,7 @@ public sealed partial class TestGame : IDisposable
             Run.StateOf<Background>().WaitForJobs(NetworkPatience);
             Run.Step(FrameSeconds);
             FailOnErrors();
+            Stepped?.Invoke();
         }
     }
 
@@ -141,6 +147,7 @@ public sealed partial class TestGame : IDisposable
         Run.Dispose();
         renderer?.Dispose();
         ownFolder?.Dispose();
+        Disposed?.Invoke();
         FailOnErrors();
     }
 

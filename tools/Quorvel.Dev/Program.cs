@@ -17,7 +17,7 @@ static int Usage()
           shots DIR [NAME...]   write each screen as NAME.en.png and NAME.fa.png
           bench [NAME...]       measure speed and memory
           sounds [NAME...]      render the recipes into content/sounds and content/music
-          stand-in              run a backend on loopback to try the online screens
+          stand-in              run a backend and a game server on loopback to try the online screens
         """);
     return 2;
 }

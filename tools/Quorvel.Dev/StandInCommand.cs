@@ -1,11 +1,14 @@
 namespace Quorvel.Dev;
 
-/// <summary>Runs the stand-in backend until it is interrupted, and says how to point a game at it.</summary>
+/// <summary>Runs the stand-in backend and game server until interrupted, and says how to point a game at them.</summary>
 internal static class StandInCommand
 {
+    private const int LargestWager = 500;
+
     public static int Execute()
     {
-        using var backend = new StandInBackend();
+        using var backend = new StandInBackend { ListsBots = true };
+        (backend.Config.multiplayer_wager_enabled, backend.Config.multiplayer_wager_max) = (true, LargestWager);
         using var interrupted = new ManualResetEventSlim();
         Console.CancelKeyPress += (_, press) =>
         {
@@ -14,6 +17,7 @@ internal static class StandInCommand
         };
 
         Console.WriteLine($"export QUORVEL_API_URL={backend.Url} SSL_CERT_FILE={TestCertificates.TrustFile}");
+        Console.WriteLine($"# The backend sends matches to the game server at {backend.GameServer.SocketUrl}.");
         Console.WriteLine("# A second player on this machine also needs its own QUORVEL_DATA_DIR and QUORVEL_DEVICE_ID. Ctrl+C stops the server.");
         interrupted.Wait();
         return 0;

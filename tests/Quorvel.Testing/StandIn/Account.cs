@@ -24,4 +24,7 @@ public sealed class Account(string id)
     public List<LevelUnlockItem> Unlocks { get; } = [];
     public List<XpAdjustmentItem> XpAdjustments { get; } = [];
     public List<MailMessage> Mail { get; } = [];
+
+    /// <summary>The latest first.</summary>
+    public List<MpHistoryEntry> History { get; } = [];
 }

@@ -1,5 +1,6 @@
 using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
+using Quorvel.Game.Online;
 
 namespace Quorvel.Testing;
 
@@ -8,6 +9,8 @@ public static class BackendAccess
     extension(TestGame game)
     {
         public GameApiManager Api => game.Ask(() => GameApiManager.Instance!);
+
+        public MpMatchManager Match => game.Ask(() => MpMatchManager.Instance!);
 
         public UpgradeDataManager Player => game.Ask(() => UpgradeDataManager.Instance!);
 

@@ -40,7 +40,7 @@ public class LoopbackServer : IDisposable
     public int Port => new Uri(Url).Port;
 
     /// <summary>Held while a route answers; take it to change the server's state while games are running freely.</summary>
-    public Lock Gate { get; } = new();
+    public Lock Gate { get; protected init; } = new();
 
     /// <summary>The requests so far whose path begins so.</summary>
     public Call[] Calls(string pathPrefix = "") => [.. calls.Where(call => call.Path.StartsWith(pathPrefix, StringComparison.Ordinal))];
@@ -59,10 +59,16 @@ public class LoopbackServer : IDisposable
 
     public void Dispose()
     {
+        OnClosing();
         closing.Cancel();
         Task.Run(() => app.StopAsync(new CancellationToken(canceled: true))).Wait();
         ((IDisposable)app).Dispose();
     }
+
+    protected virtual void OnClosing() { }
+
+    /// <summary>A request that is not admitted gets no socket, and is answered like any unknown path.</summary>
+    protected virtual bool AdmitsSocket(Call call) => true;
 
     private async Task Serve(HttpContext http)
     {
@@ -71,7 +77,7 @@ public class LoopbackServer : IDisposable
         var fault = faults.Where(rule => call.Path.StartsWith(rule.Key, StringComparison.Ordinal))
             .OrderByDescending(rule => rule.Key.Length).FirstOrDefault().Value;
 
-        if (fault == Fault.None && http.WebSockets.IsWebSocketRequest && sockets.TryGetValue(call.Path, out var talk))
+        if (fault == Fault.None && http.WebSockets.IsWebSocketRequest && sockets.TryGetValue(call.Path, out var talk) && AdmitsSocket(call))
         {
             using var socket = await http.WebSockets.AcceptWebSocketAsync();
             await talk(call, socket, closing.Token);

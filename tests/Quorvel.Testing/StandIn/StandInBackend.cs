@@ -24,6 +24,8 @@ public sealed partial class StandInBackend : LoopbackServer
         ServeGrants();
         ServeMessages();
         ServeLobby();
+        ServeMatchmaking();
+        ServeResults();
     }
 
     /// <summary>Moves the server's clock away from the machine's.</summary>
