@@ -10,6 +10,8 @@ namespace Quorvel.Testing;
 /// </summary>
 public sealed class Duel : IDisposable
 {
+    private const float SettleSeconds = 0.2f;
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     private readonly List<CountedSocket> wires = [];
@@ -32,7 +34,7 @@ public sealed class Duel : IDisposable
         B = Join(options with { Seed = options.Seed + 1 }, ("Mina", "مینا"), avatar: 1);
         A.Stepped += () => CatchUp(A, B);
         B.Stepped += () => CatchUp(B, A);
-        A.Step(frames: 3);
+        Array.ForEach(Both, SendProfileAgain);
 
         TestGame Join(TestOptions own, (string English, string Persian) name, int avatar)
         {
@@ -101,6 +103,14 @@ public sealed class Duel : IDisposable
         using (Backend)
         using (B)
             A.Dispose();
+    }
+
+    /// <summary>The profiles sent during start-up race each other, so the backend may hold an early one.</summary>
+    private static void SendProfileAgain(TestGame game)
+    {
+        game.Wait(SettleSeconds);
+        game.Do(() => game.Player.SetProfileName(game.Player.GetProfileName()));
+        game.Wait(SettleSeconds);
     }
 
     private Func<WsKind, string, int, IMpSocket> Counted(Func<WsKind, string, int, IMpSocket> real) => (kind, url, _) =>

@@ -39,7 +39,8 @@ public sealed class MatchLinkTests
         b.Have(0, score: 12);
         duel.WaitForBoth(game => game.Lobby == LobbyState.Ended);
         Assert.Equal(((MatchOutcome.Win, "tower"), (MatchOutcome.Loss, "tower")), (a.Ending, b.Ending));
-        Assert.Equal((12, 40, "Arash"), (b.Match.LastResult!.myScore, b.Match.LastResult.opponentScore, b.Match.LastResult.opponentName));
+        var result = b.Match.LastResult!;
+        Assert.Equal((12, 40, "Arash"), (result.myScore, result.opponentScore, result.opponentName));
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Net.WebSockets;
 using System.Text;
-using System.Threading.Channels;
 using Quorvel.Game.Online;
 
 namespace Quorvel.Testing;
@@ -170,7 +169,7 @@ public sealed class StandInGameServer : LoopbackServer
 
     private async Task Converse(Call call, WebSocket socket, CancellationToken closing)
     {
-        var outgoing = Channel.CreateUnbounded<(byte[] Payload, bool IsText)>();
+        var outgoing = System.Threading.Channels.Channel.CreateUnbounded<(byte[] Payload, bool IsText)>();
         var link = Join(
             call.Query["token"],
             call.Query.GetValueOrDefault("link"),
