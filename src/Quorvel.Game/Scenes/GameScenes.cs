@@ -36,6 +36,7 @@ public static class GameScenes
         SceneNames.Shop => ShopScene.Build,
         SceneNames.MiniGames => PickerScene.Build,
         _ when LevelNames.TryParse(name, out int level) => () => LevelForwardingScene.Build(level),
+        BallChainScene.Name => BallChainScene.Build,
         "KitGallery" => KitGallery.Build,
         _ => null,
     };
