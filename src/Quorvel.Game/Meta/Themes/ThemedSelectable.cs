@@ -1,0 +1,20 @@
+namespace Quorvel.Game.Meta;
+
+/// <summary>Themes the pictures that a control shows for its states.</summary>
+public sealed class ThemedSelectable : ThemedComponent
+{
+    public string highlightedId = "", pressedId = "", selectedId = "", disabledId = "";
+
+    protected override void Restyle(ThemeManager themes)
+    {
+        if (Owner.Get<Selectable>() is not { Sprites: var now } control)
+            return;
+        control.Sprites = new StateSprites(
+            Pick(highlightedId) ?? now.Highlighted,
+            Pick(pressedId) ?? now.Pressed,
+            Pick(selectedId) ?? now.Selected,
+            Pick(disabledId) ?? now.Disabled);
+
+        Sprite? Pick(string id) => id == "" ? null : Choose(themes.GetSprite(id), themes.GetOriginalSprite(id));
+    }
+}
