@@ -1,4 +1,5 @@
 using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Scenes;
 
 namespace Quorvel.Testing;
@@ -7,7 +8,8 @@ namespace Quorvel.Testing;
 public static partial class Play
 {
     /// <summary>
-    /// The real game, booted straight into a scene, for a player who has a name and has seen the tutorial.
+    /// The real game, booted straight into a scene, for a player who has a name and has seen the tutorial, and
+    /// with no login reward to get in the way.
     /// <paramref name="prepare"/> runs once the managers are awake, before that scene is built.
     /// </summary>
     public static TestGame Scene(string scene, TestOptions? options = null, Action? prepare = null)
@@ -19,6 +21,7 @@ public static partial class Play
             if (player.GetProfileName() == "")
                 player.SetProfileName(LocalizationHelper.IsPersian ? "آرش" : "Arash");
             player.MarkTutorialSeen();
+            DailyLoginRewardRunner.Instance?.Owner.Destroy();
             prepare?.Invoke();
         });
         game.WaitUntil(() => SceneLoader.CurrentName != BootScene.Name);

@@ -2,6 +2,7 @@ using Quorvel.Game.Backend;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 using Quorvel.Game.Online;
+using Quorvel.Game.Meta;
 
 namespace Quorvel.Game.Scenes;
 
@@ -16,6 +17,8 @@ public static class BootScene
         Manager(new SettingsManager()),
         Manager(new GameMode()),
         Manager(new MusicManager()),
+        Manager(new ThemeManager()),
+        Manager(new NotificationManager()),
         Manager(new GameInitializer()),
         Manager(new WordDatabase()),
         Manager(BackendClient()),

@@ -1,5 +1,6 @@
 using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
 
 namespace Quorvel.Game.Scenes;
 
@@ -23,6 +24,7 @@ public static class GameScenes
         AfterFirstScene =
         [
             SfxVolumeApplier.Boot,
+            DailyLoginRewardRunner.Bootstrap,
         ],
     };
 
@@ -30,6 +32,7 @@ public static class GameScenes
     {
         BootScene.Name => BootScene.Build,
         SceneNames.Loading => LoadingScene.Build,
+        SceneNames.Settings => SettingsScene.Build,
         SceneNames.MainMenu => MainMenuScene.Build,
         SceneNames.Level => LevelScene.Build,
         SceneNames.LevelMap => MapScene.Build,

@@ -4,6 +4,7 @@ namespace Quorvel.Game.Core;
 public static class SceneNames
 {
     public const string MainMenu = "MainMenu";
+    public const string Settings = "MenuSettings";
     public const string Loading = "LoadingScene";
     public const string Level = "Level";
     public const string OnlineLevel = "Level_Online";

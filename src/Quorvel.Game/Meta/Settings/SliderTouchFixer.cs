@@ -28,7 +28,7 @@ public sealed class SliderTouchFixer : Component
 
         float spare = Math.Max(0, (minTouchThickness - slider.Owner.Size.Y) / 2);
         slider.Owner.Add(Pad(PadName).Stretch(-endPadding, -spare, -endPadding, -spare).As(out var pad));
-        pad.SiblingIndex = 0;
+        pad.SendToBack();
         slider.Handle.Add(Pad("HandleTouch").Sized(handleTouchSize));
     }
 }

@@ -1,9 +1,18 @@
 namespace Quorvel.Game.Meta;
 
-/// <summary>Themes the pictures that a control shows for its states.</summary>
+/// <summary>Themes the pictures that a control shows for its states. An id that is not given is the name of the state's picture.</summary>
 public sealed class ThemedSelectable : ThemedComponent
 {
-    public string highlightedId = "", pressedId = "", selectedId = "", disabledId = "";
+    public string? highlightedId, pressedId, selectedId, disabledId;
+
+    protected override void OnWake()
+    {
+        var sprites = Owner.Get<Selectable>()?.Sprites ?? default;
+        highlightedId ??= sprites.Highlighted?.Name;
+        pressedId ??= sprites.Pressed?.Name;
+        selectedId ??= sprites.Selected?.Name;
+        disabledId ??= sprites.Disabled?.Name;
+    }
 
     protected override void Restyle(ThemeManager themes)
     {
@@ -15,6 +24,6 @@ public sealed class ThemedSelectable : ThemedComponent
             Pick(selectedId) ?? now.Selected,
             Pick(disabledId) ?? now.Disabled);
 
-        Sprite? Pick(string id) => id == "" ? null : Choose(themes.GetSprite(id), themes.GetOriginalSprite(id));
+        Sprite? Pick(string? id) => id == null ? null : Choose(themes.GetSprite(id), themes.GetOriginalSprite(id));
     }
 }

@@ -1,4 +1,5 @@
 using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
 
 namespace Quorvel.Game.Scenes;
 
@@ -24,7 +25,8 @@ public static partial class Kit
         var button = new Button { Face = face.Require<Graphic>() };
         if (sound != null)
             button.Clicked.Bind(() => Audio.Play(AudioClip.Named(sound)));
-        return new SceneObject(name, face.Named("Face").Stretch()).Sized(size.X, size.Y).InReadingOrder().With(button, new ButtonFeel());
+        return new SceneObject(name, face.Named("Face").Stretch()).Sized(size.X, size.Y).InReadingOrder()
+            .With(button, new ButtonFeel(), new ThemedSelectable());
     }
 
     /// <summary>A quiet button that turns gold while its <c>IsSelected</c> is set.</summary>

@@ -24,7 +24,7 @@ public static partial class Kit
 
     /// <summary>A ribbon with a label called "Title"; without a key, a component writes it.</summary>
     public static SceneObject Ribbon(string? titleKey, float width = 640) => Picture("Ribbon", "menu/ribbon",
-        Words("Title", titleKey, TextStyle.Title.Sized(50)).Stretch(96, 4, 96, 26)).Sized(width, Sprite.Named("menu/ribbon").Size.Y);
+        Words("Title", titleKey, TextStyle.Title.Sized(50)).Stretch(96, 4, 96, 26)).Sized(width, Sprite.Named("menu/ribbon").Size.Y).Themed();
 
     /// <summary>A scrim with a "Panel" that stacks its children in a column and grows to hold them.</summary>
     public static SceneObject Dialog(string name, string? titleKey, params SceneObject?[] children) => Scrim(name,

@@ -1,4 +1,5 @@
 using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
 
 namespace Quorvel.Game.Scenes;
 
@@ -15,11 +16,12 @@ public static partial class Kit
     /// <summary>An unseen holder that fills its parent, with its children in reading order.</summary>
     public static SceneObject Group(string name, params SceneObject?[] children) => new SceneObject(name, children).Stretch().InReadingOrder();
 
-    /// <summary>A picture at its own size.</summary>
+    /// <summary>A picture at its own size. The kit's own follow the theme.</summary>
     public static SceneObject Picture(string name, string sprite, params SceneObject?[] children)
     {
         var picture = Sprite.Named(sprite);
-        return new SceneObject(name, children).Sized(picture.Size.X, picture.Size.Y).With(new Image(picture));
+        var shown = new SceneObject(name, children).Sized(picture.Size.X, picture.Size.Y).With(new Image(picture));
+        return sprite.StartsWith("kit/", StringComparison.Ordinal) ? shown.Themed() : shown;
     }
 
     /// <summary>One of content/art/icons, or any picture by its whole name, fitted into a square.</summary>
@@ -34,7 +36,7 @@ public static partial class Kit
 
     /// <summary>A text that a component writes.</summary>
     public static SceneObject Label(string name, TextStyle style, string text = "") =>
-        new SceneObject(name).Sized(400, MathF.Ceiling(style.Size * 1.5f)).With(style.NewLabel(text));
+        new SceneObject(name).Sized(400, MathF.Ceiling(style.Size * 1.5f)).With(style.NewLabel(text), ThemedFont(style));
 
     public static SceneObject Row(float spacing, params SceneObject?[] children) =>
         new SceneObject("Row", children).With(new RowLayout { Spacing = spacing }, new SizeFitter { Width = true, Height = true });
@@ -62,7 +64,18 @@ public static partial class Kit
 
     public static SceneObject Tinted(this SceneObject graphic, Color color) => graphic.Tune<Graphic>(first => first.Color = color);
 
-    /// <summary>One of the kit's own pictures. All of them pass through here, so that a theme can swap them.</summary>
+    /// <summary>One of the kit's own pictures, with its children in reading order.</summary>
     public static SceneObject Skin(string name, string skin, params SceneObject?[] children) =>
         Picture(name, $"kit/{skin}", children).InReadingOrder();
+
+    /// <summary>One of the kit's pictures in the present theme, for a component that swaps pictures itself.</summary>
+    public static Sprite SkinSprite(string skin) => ThemeManager.Instance.GetSprite($"kit/{skin}") ?? Sprite.Named($"kit/{skin}");
+
+    /// <summary>Lets a theme replace a picture, if the theme database lists it.</summary>
+    public static SceneObject Themed(this SceneObject picture) =>
+        picture.With(new ThemedImage { spriteId = picture.Require<Image>().Sprite?.Name ?? "" });
+
+    private static ThemedComponent ThemedFont(TextStyle style) => style.IsRunningText
+        ? new ThemedLegacyText { fontId = ThemeDatabase.BodyFontId }
+        : new ThemedSdfText { fontId = ThemeDatabase.DisplayFontId };
 }

@@ -16,7 +16,7 @@ public static class FarewellMenu
         return screen.With(languages, new MenuAnimatorWithLayoutAndButtons
         {
             backgroundSprite = Sprite.Named("menu/night"),
-            menuPanelSprite = Sprite.Named("kit/panel"),
+            menuPanelSprite = Kit.SkinSprite("panel"),
             titlePrefab = new Template("Title", () => Kit.Text("menu_farewell", TextStyle.Title.Sized(92)).Sized(1200, 150)
                 .With(new RandomCharLight { litColor = Palette.Gold })),
             titleTopOffset = -230,

@@ -50,8 +50,6 @@ public sealed partial class MainMenuScene
     /// <summary>Fills the profile header and the icon strip.</summary>
     partial void AddSocial();
 
-    partial void AddDailyLogin();
-
     /// <summary>Comes last, so that it can point at any button.</summary>
     partial void AddTutorial();
 
@@ -65,7 +63,6 @@ public sealed partial class MainMenuScene
             .OnClick(() => menu.GoScaneName(SceneNames.MiniGames)));
         AddSettings();
         AddSocial();
-        AddDailyLogin();
         AddTutorial();
         return root;
     }

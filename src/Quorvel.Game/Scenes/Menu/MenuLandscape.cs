@@ -13,7 +13,7 @@ public static class MenuLandscape
         .ScaleX("flag", 1, 0.86f, 1, 0.93f, 1).Turn("flag", 0, -4, 0, 2, 0));
 
     public static SceneObject Build() => new SceneObject("Landscape",
-        Kit.Backdrop("scenery/menu"),
+        Kit.Backdrop("scenery/menu").Themed(),
         Cloud(1, -820, 170, speed: 9),
         Cloud(2, -260, 300, speed: 14),
         Cloud(3, 180, 210, speed: 6),
@@ -25,7 +25,7 @@ public static class MenuLandscape
         Figure("units/archer", AtEase, Palette.Player, pace: 0.83f).At(-440, -482).Scaled(1.65f)).Stretch();
 
     private static SceneObject Cloud(int shape, float x, float y, float speed) =>
-        Kit.Picture("Cloud", $"scenery/cloud-{shape}").At(x, y).With(new CloudDrift(speed));
+        Kit.Picture("Cloud", $"scenery/cloud-{shape}").Themed().At(x, y).With(new CloudDrift(speed));
 
     private static SceneObject Figure(string picture, AnimationGraph motion, Color colours, float pace = 1)
     {

@@ -14,13 +14,13 @@ public static class StanceButton
 
         // The face blinks by fading, and needs something behind it other than the wood.
         var button = Kit.Pressable("StanceButton", face.Sized(156, 116), sound: null)
-            .With(new Image(Sprite.Named("kit/button-quiet")));
+            .With(new Image(Kit.SkinSprite("button-quiet")));
         desk.Top.Add(Desk.Spot(button, 632, SpellBar.RowHeight));
 
         battle.toggleStateButton = button.Require<Button>();
         (battle.attackChildImage, battle.defenseChildImage, battle.playerCounterText) = (attack, defend, counter);
-        battle.normalSprite = Sprite.Named("kit/button-plain");
-        battle.greenSprite = Sprite.Named("kit/button-go");
-        battle.redSprite = Sprite.Named("kit/button-danger");
+        battle.normalSprite = Kit.SkinSprite("button-plain");
+        battle.greenSprite = Kit.SkinSprite("button-go");
+        battle.redSprite = Kit.SkinSprite("button-danger");
     }
 }

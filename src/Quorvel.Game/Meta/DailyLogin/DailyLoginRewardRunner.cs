@@ -1,0 +1,64 @@
+using Quorvel.Game.Backend;
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Meta;
+
+/// <summary>On each visit to the main menu, asks the server what day it is and offers that day's reward.</summary>
+public sealed class DailyLoginRewardRunner : AppWide<DailyLoginRewardRunner>
+{
+    private const float RecordPatience = 8, SettleSeconds = 1.5f, ServerPatience = 15;
+
+    private bool checking;
+
+    private static bool IsInMainMenu => SceneLoader.CurrentName == DailyLoginReward.MainMenuSceneName;
+
+    public static void Bootstrap()
+    {
+        if (Instance == null)
+            new SceneObject("[DailyLoginReward]").With(new DailyLoginRewardRunner()).Place();
+    }
+
+    protected override void OnFirstAwake() => SceneLoader.Loaded += OnSceneLoaded;
+
+    protected override void OnStart() => OnSceneLoaded(SceneLoader.CurrentName);
+
+    protected override void OnRetire() => SceneLoader.Loaded -= OnSceneLoaded;
+
+    private static Wait AtMost(float seconds, Func<bool> isDone)
+    {
+        double deadline = Clock.RealTime + seconds;
+        return Wait.Until(() => isDone() || Clock.RealTime > deadline);
+    }
+
+    private static Steps TryShow()
+    {
+        yield return AtMost(RecordPatience, () => UpgradeDataManager.Instance != null);
+        if (UpgradeDataManager.Instance == null)
+            yield break;
+        yield return Wait.RealSeconds(SettleSeconds);
+        if (GameApiManager.Instance is not { } backend)
+            yield break;
+
+        // Never the device's own clock, which a player could wind forward.
+        (bool Ok, long Ms)? answer = null;
+        backend.GetServerTimeMs((ok, ms) => answer = (ok, ms));
+        yield return AtMost(ServerPatience, () => answer != null);
+        if (answer is not (true, var serverMs) || !IsInMainMenu)
+            yield break;
+        if (DailyLoginReward.GetStatus(DailyLoginReward.DayFromMs(serverMs)) is { canClaim: true } status)
+            DailyLoginRewardPopup.Show(status);
+    }
+
+    private void OnSceneLoaded(string scene)
+    {
+        if (scene == DailyLoginReward.MainMenuSceneName && !checking && !DailyLoginRewardPopup.IsOpen)
+            StartRoutine(Check());
+    }
+
+    private Steps Check()
+    {
+        checking = true;
+        yield return Wait.For(TryShow());
+        checking = false;
+    }
+}
