@@ -36,7 +36,7 @@ public sealed partial class DailyLoginRewardPopup
         };
         var prize = (!big ? null : state == DayState.Claimed ? art.chestOpen : art.chestClosed) ?? art.coin;
         return NewImage($"Day{day + 1}", art.card, tint).Sized(width, height).Add(
-            state == DayState.Today ? NewImage("Glow", Sprite.Named("kit/highlight"), GlowColor).Stretch(-7).As(out todayGlow) : null,
+            state == DayState.Today ? BuildGlow() : null,
             Placed(NewText("DayLabel", DayText(day), 32, words), Anchor.Top, big ? -62 : -56, width - 20, 46),
             NewSprite("Icon", prize)?.Sized(big ? 160 : 86, big ? 134 : 84).At(0, iconY)
                 .Tune<Image>(icon => icon.Alpha = state is DayState.Lost or DayState.Claimed ? 0.35f : 1),
@@ -44,6 +44,12 @@ public sealed partial class DailyLoginRewardPopup
             state == DayState.Lost ? NewSprite("Lock", art.lockIcon)?.Sized(66, 84).At(0, iconY) : null,
             NewText("Amount", AmountText(day), big ? 62 : 54, amount).Sized(width - 10, big ? 80 : 60).At(0, big ? -78 : -58),
             StateLabel(state, 26, words) is { } label ? Placed(label, Anchor.Bottom, big ? 28 : 24, width - 10, 40) : null);
+    }
+
+    private SceneObject BuildGlow()
+    {
+        todayGlow = new Image(Sprite.Named("kit/highlight")) { Color = GlowColor };
+        return new SceneObject("Glow").Stretch(-7).With(todayGlow);
     }
 
     private SceneObject BuildFlatCard(int day, DayState state)

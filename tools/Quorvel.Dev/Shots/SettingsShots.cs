@@ -1,0 +1,83 @@
+using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
+
+namespace Quorvel.Dev;
+
+internal static class SettingsShots
+{
+    [Shot("settings")]
+    private static TestGame Settings(TestOptions options, Snap snap)
+    {
+        var game = Play.Scene(SceneNames.Settings, options);
+        game.Wait(2);
+        foreach (string page in (string[])["Graphics", "Connection", "About"])
+        {
+            ClickAndSettle(game, $"{page}Tab");
+            snap(game, $"settings-{page.ToLowerInvariant()}");
+        }
+        ClickAndSettle(game, "GeneralTab");
+        return game;
+    }
+
+    [Shot("settings-contacts")]
+    private static TestGame Contacts(TestOptions options)
+    {
+        var game = Play.Scene(SceneNames.Settings, options
+            .WithSetting("CONTACT_TELEGRAM", "example").WithSetting("CONTACT_PHONE", "+1 555 0100")
+            .WithSetting("CONTACT_EITAA", "example").WithSetting("CONTACT_WEBSITE", "example.org"));
+        game.Wait(2);
+        ClickAndSettle(game, "AboutTab");
+        ClickAndSettle(game, "Website/Copy");
+        return game;
+    }
+
+    [Shot("themes")]
+    private static TestGame Themes(TestOptions options, Snap snap)
+    {
+        var game = Play.Scene(SceneNames.Settings, options, () =>
+        {
+            UpgradeDataManager.Instance!.AddCoins(2000);
+            UpgradeDataManager.Instance.AddGems(25);
+        });
+        game.Wait(2);
+        foreach (string theme in (string[])["caravan", "starlight"])
+        {
+            foreach (string step in (string[])["ThemesTab", "NextTheme", "ThemeAction", "ThemeAction"])
+                ClickAndSettle(game, step);
+            snap(game, $"themes-{theme}");
+            Visit(game, SceneNames.MainMenu);
+            snap(game, $"themes-{theme}-menu");
+            Visit(game, SceneNames.Settings);
+        }
+        foreach (string step in (string[])["NextTheme", "ThemeAction", "FontChoice", "Option4"])
+            ClickAndSettle(game, step);
+        return game;
+    }
+
+    [Shot("daily-login")]
+    private static TestGame DailyLogin(TestOptions options) =>
+        ShowingReward(Play.Scene(SceneNames.MainMenu, options));
+
+    [Shot("daily-login-flat")]
+    private static TestGame FlatDailyLogin(TestOptions options) =>
+        ShowingReward(Play.Scene(SceneNames.MainMenu, options, () => Resources.Replace(DailyRewardSkin.ResourceName, null)));
+
+    private static TestGame ShowingReward(TestGame game)
+    {
+        game.Do(() => DailyLoginRewardPopup.Show(DailyLoginReward.Evaluate(startDay: 100, lastDay: 101, claimCount: 2, serverDay: 103)));
+        game.Wait(2);
+        return game;
+    }
+
+    private static void ClickAndSettle(TestGame game, string control)
+    {
+        game.Click(control);
+        game.Wait(0.5f);
+    }
+
+    private static void Visit(TestGame game, string scene)
+    {
+        game.Load(scene);
+        game.Wait(2);
+    }
+}
