@@ -12,8 +12,10 @@ public static class BattlePlay
         public SceneObject Recruit(string unit, float x, bool isPlayer = true, int count = 1, float spacing = 0) => game.Ask(() =>
         {
             var row = Enumerable.Range(0, count)
-                .Select(i => UnitTemplates.Of(unit, isPlayer).Create(new Vector2(x + i * spacing, Battlefield.LaneHeights[0]))).ToList();
-            row.ForEach(made => made.Require<AutoFighter>().ConfigureTeam(isPlayer, isPlayer ? 1 : -1, syncLayersAndChildTags: false));
+                .Select(i => UnitTemplates.Of(unit, isPlayer).Create(new Vector2(x + i * spacing, Battlefield.LaneHeights[0])))
+                .ToList();
+            row.ForEach(made => made.Require<AutoFighter>()
+                .ConfigureTeam(isPlayer, isPlayer ? 1 : -1, syncLayersAndChildTags: false));
             return row[0];
         });
 

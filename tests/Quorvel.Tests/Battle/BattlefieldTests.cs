@@ -40,7 +40,8 @@ public class BattlefieldTests
     [Fact]
     public void A_word_hires_a_troop_with_the_upgrades_that_the_player_has_bought()
     {
-        using var game = Play.Level(1, ring: "cat", prepare: () => UpgradeDataManager.Instance!.GetSavedItem("Spearman")!.currentLevel = 3);
+        using var game = Play.Level(1, ring: "cat",
+            prepare: () => UpgradeDataManager.Instance!.GetSavedItem("Spearman")!.currentLevel = 3);
 
         game.DragAcross("cat");
         game.WaitUntil(() => game.Troops().Count > 0);
@@ -49,7 +50,8 @@ public class BattlefieldTests
         var troop = game.Troops()[0];
         Assert.Equal(
             (Stat("Health"), Stat("Power"), Stat("Speed")),
-            (troop.Require<HealthSystem>().currentHealth, troop.Require<AutoFighter>().attackDamage, troop.Require<AutoFighter>().speed));
+            (troop.Require<HealthSystem>().currentHealth, troop.Require<AutoFighter>().attackDamage,
+                troop.Require<AutoFighter>().speed));
     }
 
     [Fact]
@@ -111,14 +113,18 @@ public class BattlefieldTests
         using var game = Play.Level(1);
         game.Do(() =>
         {
-            var items = BattleData.Units.Values.Select(unit => unit.upgradeItem).Concat(BattleData.Towns.Values.Select(town => town.upgradeItem));
+            var items = BattleData.Units.Values.Select(unit => unit.upgradeItem)
+                .Concat(BattleData.Towns.Values.Select(town => town.upgradeItem));
             Assert.All(items.Where(id => id != ""), id => Assert.NotNull(UpgradeDataManager.Instance!.database.GetItem(id)));
             Assert.All(BattleData.Projectiles.Keys, id => ProjectileTemplates.Of(id).Build());
-            Assert.Empty(BattleData.Units.Values.Select(unit => unit.minions?.unit).OfType<string>().Except(BattleData.Units.Keys));
+            Assert.Empty(BattleData.Units.Values.Select(unit => unit.minions?.unit).OfType<string>()
+                .Except(BattleData.Units.Keys));
             Assert.All(BattleData.Towns.Values, town => Assert.Contains(town.projectile, BattleData.Projectiles.Keys));
-            Assert.All(BattleData.Towns.Values.SelectMany(town => town.troops), offer => Assert.True(BattleData.Units[offer.unit].price > 0));
+            Assert.All(BattleData.Towns.Values.SelectMany(town => town.troops),
+                offer => Assert.True(BattleData.Units[offer.unit].price > 0));
             Assert.All(BattleData.Chapters.Values, land => _ = new Battlefield(land));
-            Assert.All(BattleData.Chapters.Values.SelectMany(land => land.playerTowns), id => TownTemplates.ForPlayer(id).Build());
+            Assert.All(BattleData.Chapters.Values.SelectMany(land => land.playerTowns),
+                id => TownTemplates.ForPlayer(id).Build());
             Assert.All(BattleData.Levels, level => TownTemplates.ForEnemy(level).Build());
             Assert.Equal(Enumerable.Range(1, 90), BattleData.Levels.Select(level => level.level));
         });

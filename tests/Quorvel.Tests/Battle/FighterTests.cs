@@ -102,7 +102,8 @@ public class FighterTests
 
         game.Wait(12);
 
-        Assert.True(game.Troops().Max(unit => unit.Position.X) + 0.8f < game.Troops(isPlayer: false).Min(unit => unit.Position.X));
+        Assert.True(game.Troops().Max(unit => unit.Position.X) + 0.8f
+            < game.Troops(isPlayer: false).Min(unit => unit.Position.X));
         Assert.All(game.Troops(), unit => Assert.InRange(unit.Position.Y, -0.7f, 0.2f));
     }
 

@@ -110,7 +110,8 @@ public class HealthTests
 
     private static TestGame Stage(HealthSystem health, string team = Teams.Enemy)
     {
-        var game = TestGame.Bare(new SceneObject("Unit").Tagged(team).With(health, new WorldSprite(), new Body { GravityScale = 0 }));
+        var game = TestGame.Bare(new SceneObject("Unit").Tagged(team)
+            .With(health, new WorldSprite(), new Body { GravityScale = 0 }));
         game.Step();
         return game;
     }

@@ -98,5 +98,6 @@ public class ProjectileTests
     }
 
     private static SceneObject Fire(TestGame game, string kind, SceneObject? target, int damage) => game.Ask(() =>
-        ProjectileTemplates.Of(kind).Create(Vector2.UnitY).Tune<ProjectileTargetData>(data => data.SetTarget(target, damage, Teams.Enemy, null)));
+        ProjectileTemplates.Of(kind).Create(Vector2.UnitY)
+            .Tune<ProjectileTargetData>(data => data.SetTarget(target, damage, Teams.Enemy, null)));
 }

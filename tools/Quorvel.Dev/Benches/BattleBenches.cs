@@ -26,7 +26,8 @@ internal static class BattleBenches
             return (Empty: window.Measure(empty), Battle: window.Measure(battle));
         }).ToList();
         report("battle_frame_ms", rounds.Min(round => round.Battle.Milliseconds));
-        report("battle_frame_to_empty", rounds.Min(round => round.Battle.Milliseconds) / rounds.Min(round => round.Empty.Milliseconds));
+        report("battle_frame_to_empty",
+            rounds.Min(round => round.Battle.Milliseconds) / rounds.Min(round => round.Empty.Milliseconds));
         report("battle_bytes_per_frame", rounds.Min(round => round.Battle.Bytes));
     }
 

@@ -43,7 +43,8 @@ internal static class BattleShots
         var animators = game.Ask(Parade);
         foreach (var (state, seconds, name) in new[]
         {
-            ("walk", 0.1f, "walk"), ("attack", 0.16f, "wind-up"), ("attack", 0.26f, "strike"), ("hurt", 0.1f, "flinch"), ("die", 0.5f, "fall"),
+            ("walk", 0.1f, "walk"), ("attack", 0.16f, "wind-up"), ("attack", 0.26f, "strike"),
+            ("hurt", 0.1f, "flinch"), ("die", 0.5f, "fall"),
         })
         {
             game.Do(() => animators.ForEach(animator => animator.Play(state)));

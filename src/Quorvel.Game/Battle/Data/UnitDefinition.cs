@@ -6,7 +6,7 @@ public enum Gait { Walk, Stomp, Prowl, Fly, Hover }
 /// <summary>How a fighter acts out its attack.</summary>
 public enum Strike { Swing, Thrust, Shoot, Cast, Bite, Drop }
 
-/// <summary>An entry of Units.json. Lengths are world units, and points are measured from the feet of a unit facing right.</summary>
+/// <summary>An entry of Units.json. In world units; points are measured from the feet of a unit facing right.</summary>
 public sealed class UnitDefinition
 {
     /// <summary>Without one, the picture in "units" that is named like the entry.</summary>

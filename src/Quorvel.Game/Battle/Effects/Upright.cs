@@ -1,6 +1,6 @@
 namespace Quorvel.Game.Battle;
 
-/// <summary>Flips its object whenever its parent is mirrored or has turned over, so that letters read and birds fly upright.</summary>
+/// <summary>Flips its object when its parent is mirrored or turned over, so that letters read and birds fly upright.</summary>
 public sealed class Upright : Component
 {
     protected override void OnLateFrame()

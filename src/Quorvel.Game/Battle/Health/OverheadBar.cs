@@ -35,8 +35,10 @@ public sealed class OverheadBar
             Color = look.sensitiveLettersColor,
             OutlineWidth = TextOutline,
         };
-        var background = new Image(look.customFrameSprite) { Color = look.customFrameSprite == null ? PlainBackground : Color.White };
-        heart = new SceneObject("HeartContainer", Layer("HeartFrame", look.heartFrameSprite), Layer("HeartIcon", look.heartIconSprite));
+        var background = new Image(look.customFrameSprite);
+        background.Color = background.Sprite == null ? PlainBackground : Color.White;
+        heart = new SceneObject("HeartContainer",
+            Layer("HeartFrame", look.heartFrameSprite), Layer("HeartIcon", look.heartIconSprite));
 
         root = new SceneObject(name, new SceneObject("Wrapper",
             Span(new SceneObject("BarContainer",

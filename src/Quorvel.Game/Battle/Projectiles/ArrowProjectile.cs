@@ -57,9 +57,11 @@ public sealed class ArrowProjectile : Component
         return nearest;
     }
 
-    private SceneObject? Nearer(SceneObject? first, SceneObject? second) => DistanceTo(second) < DistanceTo(first) ? second : first;
+    private SceneObject? Nearer(SceneObject? first, SceneObject? second) =>
+        DistanceTo(second) < DistanceTo(first) ? second : first;
 
-    private float DistanceTo(SceneObject? part) => part == null ? float.MaxValue : Vector2.DistanceSquared(part.Position, Owner.Position);
+    private float DistanceTo(SceneObject? part) =>
+        part == null ? float.MaxValue : Vector2.DistanceSquared(part.Position, Owner.Position);
 
     private Steps FadeAway()
     {

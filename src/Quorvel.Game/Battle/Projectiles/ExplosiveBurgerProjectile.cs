@@ -58,7 +58,8 @@ public sealed class ExplosiveBurgerProjectile : Component
 
     private void Explode()
     {
-        foreach (var collider in Physics.OverlapCircle(Owner.Position, explosionRadius, [], damageLayers.IsEmpty ? null : damageLayers))
+        var layers = damageLayers.IsEmpty ? LayerSet.All : damageLayers;
+        foreach (var collider in Physics.OverlapCircle(Owner.Position, explosionRadius, [], layers))
         {
             bool isSpared = (targetTag != "" && collider.Owner.Tag != targetTag)
                 || (ignoreOwner && owner.IsAlive() && collider.Owner.Root == owner.Root);

@@ -34,7 +34,8 @@ public sealed class SuicideBehavior : Component, ITriggerHandler
 
     public void OnTriggerStayed(Collider other)
     {
-        if (data is { targetTag: not "" } && other.Owner.Tag == data.targetTag && DistanceTo(other.Owner.Position) < ContactDistance)
+        if (data is { targetTag: not "" } && other.Owner.Tag == data.targetTag
+            && DistanceTo(other.Owner.Position) < ContactDistance)
             Explode(data);
     }
 
@@ -69,7 +70,8 @@ public sealed class SuicideBehavior : Component, ITriggerHandler
     private void FlyStraight(ProjectileTargetData orders)
     {
         if (targetLastPosition == null && FindTarget(orders) is { } target)
-            (targetLastPosition, startPos, flightDuration) = (target.Position, Owner.Position, DistanceTo(target.Position) / speed);
+            (targetLastPosition, startPos, flightDuration) =
+                (target.Position, Owner.Position, DistanceTo(target.Position) / speed);
 
         if (targetLastPosition is not { } goal)
         {
@@ -137,15 +139,16 @@ public sealed class SuicideBehavior : Component, ITriggerHandler
 
         int damage = orders.damage > 0 ? orders.damage : defaultDamage;
         var victims = Victims(orders.targetTag);
-        int share = Maths.CeilToInt((float)damage / Math.Max(victims.Count, 1));
+        int count = victims.Count;
+        int share = Maths.CeilToInt((float)damage / Math.Max(count, 1));
         foreach (var victim in victims)
             victim.TakeDamage(share);
 
         if (logExplosion)
         {
-            Debug.Log(victims.Count > 0
+            Debug.Log(count > 0
                 ? FormattableString.Invariant(
-                    $"[Explode] {Owner.Name}: total={damage}, targets={victims.Count}, perTarget={share}, radius={explosionRadius}")
+                    $"[Explode] {Owner.Name}: total={damage}, targets={count}, perTarget={share}, radius={explosionRadius}")
                 : FormattableString.Invariant($"[Explode] {Owner.Name}: هیچ هدفی توی شعاع {explosionRadius} نبود"));
         }
         explosionSpriteTemplate?.Create(Owner.Position);

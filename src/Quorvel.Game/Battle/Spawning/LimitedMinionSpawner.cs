@@ -67,7 +67,10 @@ public sealed class LimitedMinionSpawner : Component
 
     private bool TrySummon()
     {
-        if (minionTemplate == null || (mpManager == null ? Summon(minionTemplate) : Summon(minionTemplate, mpManager)) is not { } minion)
+        if (minionTemplate == null)
+            return false;
+        var minion = mpManager == null ? Summon(minionTemplate) : Summon(minionTemplate, mpManager);
+        if (minion == null)
             return false;
 
         alive.Add(minion);
@@ -75,9 +78,10 @@ public sealed class LimitedMinionSpawner : Component
         return true;
     }
 
-    private HealthSystem? Summon(Template template, IOnlineMinionSource online) => online.IsBotMatch && owner is { isPlayerCharacter: false }
-        ? online.SpawnBotMinion(template, GetSpawnPosition(), minionDamage, minionSpeed, minionHealth)
-        : online.SpawnMinionForOwner(Owner, template, GetSpawnPosition(), minionDamage, minionSpeed, minionHealth);
+    private HealthSystem? Summon(Template template, IOnlineMinionSource online) =>
+        online.IsBotMatch && owner is { isPlayerCharacter: false }
+            ? online.SpawnBotMinion(template, GetSpawnPosition(), minionDamage, minionSpeed, minionHealth)
+            : online.SpawnMinionForOwner(Owner, template, GetSpawnPosition(), minionDamage, minionSpeed, minionHealth);
 
     private HealthSystem? Summon(Template template)
     {

@@ -59,8 +59,8 @@ public sealed class MultiSpawner : Component
         Debug.Log($"[MultiSpawner] {Owner.Name} role={role}");
         foreach (var item in spawnItems)
         {
-            Debug.Log(
-                $"[MultiSpawner] {Owner.Name} '{item.itemName}' enabled={item.isEnabled} unit={item.unitTemplate?.Name ?? "NULL"}");
+            string unit = item.unitTemplate?.Name ?? "NULL";
+            Debug.Log($"[MultiSpawner] {Owner.Name} '{item.itemName}' enabled={item.isEnabled} unit={unit}");
         }
 
         var inUse = spawnItems.FindAll(item => item.IsInUse);

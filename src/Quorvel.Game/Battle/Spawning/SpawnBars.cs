@@ -1,6 +1,6 @@
 namespace Quorvel.Game.Battle;
 
-/// <summary>Shows how soon each kind of enemy comes. The bars hang over its town, or at the screen's edge when that is out of view.</summary>
+/// <summary>Shows how soon each kind of enemy comes. The bars hang by its town, or else at the screen's edge.</summary>
 public sealed class SpawnBars
 {
     private readonly Dictionary<SpawnItem, Image> fills = [];

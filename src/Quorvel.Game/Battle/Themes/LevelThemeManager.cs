@@ -3,7 +3,7 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Battle;
 
-/// <summary>Sets the one level scene up for a numbered level. Each of its lists repeats when it is shorter than the campaign.</summary>
+/// <summary>Sets the one level scene up for a numbered level. A list that is shorter than the campaign repeats.</summary>
 public sealed class LevelThemeManager : Component
 {
     private const int DefaultTotalLevels = 90;
@@ -131,7 +131,8 @@ public sealed class LevelThemeManager : Component
         Debug.Log($"[LevelTheme] Looking for MultiSpawner under '{town.Name}' -> spawnerFound={spawner != null}");
         if (spawner?.spawnItems is not { } items)
         {
-            Debug.LogWarning($"[LevelTheme] MultiSpawner پیدا نشد زیرِ '{town.Name}' — تنظیمات این مرحله برای تاون دشمن اعمال نشد.");
+            Debug.LogWarning(
+                $"[LevelTheme] MultiSpawner پیدا نشد زیرِ '{town.Name}' — تنظیمات این مرحله برای تاون دشمن اعمال نشد.");
             return;
         }
 

@@ -42,7 +42,8 @@ public sealed partial class BattleStateManager
         defenseChildImage?.Owner.SetActive(isAttacking);
 
         bool blinks = isAttacking ? activePlayers.Count < FewestToStayOut : activePlayers.Count >= EnoughToAttack;
-        buttonBackgroundImg.Sprite = (!blinks ? normalSprite : isAttacking ? redSprite : greenSprite) ?? buttonBackgroundImg.Sprite;
+        buttonBackgroundImg.Sprite =
+            (!blinks ? normalSprite : isAttacking ? redSprite : greenSprite) ?? buttonBackgroundImg.Sprite;
         buttonBackgroundImg.Alpha = blinks ? FaintestBlink + Maths.PingPong(Clock.Time * BlinkPace, 1 - FaintestBlink) : 1;
     }
 }

@@ -43,10 +43,12 @@ public static class BattleEffects
     public static Template Dust { get; } = new("Dust", () => Picture("Dust", "dust", Depth.Ground));
 
     public static Template Spirit { get; } = new("Spirit", () => Picture("Spirit", "spirit").Scaled(0.75f).With(
-        new Body(), new DroppedItem { moveUpwards = true, upwardSpeed = 1.7f, destroyDelay = 1.3f, finalScaleMultiplier = 0.7f }));
+        new Body(),
+        new DroppedItem { moveUpwards = true, upwardSpeed = 1.7f, destroyDelay = 1.3f, finalScaleMultiplier = 0.7f }));
 
     /// <summary>The ruin of a fallen town.</summary>
-    public static Template Rubble { get; } = new("Rubble", () => new SceneObject("Rubble", CutOut.Build("towns/rubble", Depth.Town)));
+    public static Template Rubble { get; } =
+        new("Rubble", () => new SceneObject("Rubble", CutOut.Build("towns/rubble", Depth.Town)));
 
     public static Template Of(Impact impact) => impact switch
     {
@@ -65,9 +67,11 @@ public static class BattleEffects
         new SceneObject("Effect", pictures).With(new Animator(graph), new ExplosionAutoDestroy());
 
     private static SceneObject Burst(string sound) =>
-        Passing(Bursting, Picture("Ring", "blast-3"), Picture("Smoke", "smoke"), Picture("Fire", "blast-2"), Picture("Flash", "blast-1"))
+        Passing(Bursting, Picture("Ring", "blast-3"), Picture("Smoke", "smoke"),
+            Picture("Fire", "blast-2"), Picture("Flash", "blast-1"))
             .With(new OpeningSound(sound));
 
-    private static SceneObject Beam(Color tint) => new SceneObject("Beam", Picture("Picture", "beam").At(0, BeamDrop).Tinted(tint))
+    private static SceneObject Beam(Color tint) =>
+        new SceneObject("Beam", Picture("Picture", "beam").At(0, BeamDrop).Tinted(tint))
         .With(new Animator(Beaming), new LaserEffect());
 }

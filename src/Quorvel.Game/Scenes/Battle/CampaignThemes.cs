@@ -16,7 +16,8 @@ internal static class CampaignThemes
             MinWordLengths = levels.ConvertAll(level => level.minWordLength),
             PlayerBossSpawnPoint = field.PlayerTownPoint,
             EnemyBossSpawnPoint = field.EnemyTownPoint,
-            PlayerBossTemplatesByTroopType = [.. Factions.Select((name, type) => new PlayerBossTemplateSet(name, PlayerTowns(type)))],
+            PlayerBossTemplatesByTroopType =
+                [.. Factions.Select((name, type) => new PlayerBossTemplateSet(name, PlayerTowns(type)))],
             EnemyBossTemplates = levels.ConvertAll(TownTemplates.ForEnemy),
             EnemyBossStatsPerLevel = levels.ConvertAll(level => new EnemyBossStatsConfig(level.upgradeLevel)),
         };

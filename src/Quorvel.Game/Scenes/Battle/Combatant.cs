@@ -34,7 +34,8 @@ internal static class Combatant
             new AutoFighterChildTrigger { owner = fighter });
 
         owner.Tag = owner.Layer = Teams.Of(isPlayer);
-        owner.Add(reach).With(new BoxCollider { Size = size, Offset = new Vector2(0, size.Y / 2), Friction = 0 }, voice, health, fighter);
+        owner.Add(reach)
+            .With(new BoxCollider { Size = size, Offset = new Vector2(0, size.Y / 2), Friction = 0 }, voice, health, fighter);
     }
 
     public static OverheadBarLook BarLook() => new()

@@ -15,7 +15,8 @@ public static class FighterClips
     /// <summary>For a bird that is let loose as a projectile.</summary>
     public static AnimationGraph Flapping { get; } = new AnimationGraph().State("fly", Flap(0.22f));
 
-    public static AnimationGraph For(Gait gait, Strike strike) => Graphs[(int)gait * Enum.GetValues<Strike>().Length + (int)strike];
+    public static AnimationGraph For(Gait gait, Strike strike) =>
+        Graphs[(int)gait * Enum.GetValues<Strike>().Length + (int)strike];
 
     private static AnimationGraph Build(Gait gait, Strike strike) => new AnimationGraph()
         .State("idle", Idle(gait))
@@ -72,7 +73,8 @@ public static class FighterClips
                 .Turn("arm-back", Blow(-20, 25)).Turn("leg-back", Blow(0, -20)),
             Strike.Thrust => clip.Turn("arm", Blow(-45, -58)).MoveX("arm", Blow(-14, 20)).Turn("body", Blow(7, -10))
                 .MoveX(Whole, Blow(-7, 20)).Turn("leg-back", Blow(0, -24)),
-            Strike.Shoot => clip.Turn("arm", Blow(18, 26)).MoveX("arm", Blow(4, -8)).Turn("body", Blow(5, 9)).Turn("head", Blow(5, 2)),
+            Strike.Shoot => clip.Turn("arm", Blow(18, 26)).MoveX("arm", Blow(4, -8)).Turn("body", Blow(5, 9))
+                .Turn("head", Blow(5, 2)),
             Strike.Cast => clip.Turn("arm", Blow(28, -28)).MoveY("arm", Blow(12, 4)).MoveY("body", Blow(8, 0))
                 .Turn("head", Blow(10, -4)),
             Strike.Bite => clip.Turn("head", Blow(18, -16)).Turn("tail", Blow(16, -34)).Turn("arm", Blow(26, -22))

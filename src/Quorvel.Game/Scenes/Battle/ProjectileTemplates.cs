@@ -19,7 +19,8 @@ public static class ProjectileTemplates
     {
         var art = kind.art ?? throw new FormatException("A projectile has no picture.");
         var impact = BattleEffects.Of(kind.impact);
-        var projectile = new SceneObject("Projectile").With(new ProjectileTargetData { cruiseHeight = kind.height }).Scaled(kind.scale);
+        var projectile = new SceneObject("Projectile")
+            .With(new ProjectileTargetData { cruiseHeight = kind.height }).Scaled(kind.scale);
         return kind.flight switch
         {
             Flight.Arc => projectile.With(new WorldSprite(art, Depth.Projectile), new ArrowProjectile

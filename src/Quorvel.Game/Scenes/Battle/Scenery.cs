@@ -16,13 +16,14 @@ internal static class Scenery
     public static SceneObject Build(ChapterDefinition land) => new("Scenery",
         Layer(land, "sky"),
         new SceneObject("Clouds", [.. Clouds.Select(cloud => Picture("Cloud", $"cloud-{cloud.Picture}")
-            .At(cloud.X, cloud.Y).Tinted(land.cloudColor).With(new CloudDrift(cloud.Speed, CloudReach)))]).With(new Parallax(CloudShare)),
+            .At(cloud.X, cloud.Y).Tinted(land.cloudColor).With(new CloudDrift(cloud.Speed, CloudReach)))])
+            .With(new Parallax(CloudShare)),
         Layer(land, "far"),
         Layer(land, "mid"),
         new SceneObject("Fog", [.. FogBanks.Select(x => FogBank(land).At(x, 0.95f))]),
         Layer(land, "ground"));
 
-    /// <summary>The narrower a layer is drawn, the more it moves with the camera, so that each just fills the view at both ends.</summary>
+    /// <summary>The narrower a layer, the more it moves with the camera, so that each just fills the view at both ends.</summary>
     private static SceneObject Layer(ChapterDefinition land, string layer)
     {
         string art = $"{land.landscape}-{layer}";

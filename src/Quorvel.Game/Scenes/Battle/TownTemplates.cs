@@ -26,7 +26,8 @@ public static class TownTemplates
         .Go("idle", "hurt", Cue.Trigger(UnitCues.Damage));
 
     /// <summary>A player's town, which offers the troops that the campaign has brought by that level.</summary>
-    public static Template ForPlayer(string id, int level = int.MaxValue) => new(id, () => Build(id, isPlayer: true, Offers(id, level)));
+    public static Template ForPlayer(string id, int level = int.MaxValue) =>
+        new(id, () => Build(id, isPlayer: true, Offers(id, level)));
 
     /// <summary>The enemy's town of a level, with its army.</summary>
     public static Template ForEnemy(LevelDefinition level)
@@ -63,7 +64,8 @@ public static class TownTemplates
         var animator = new Animator(Life);
         spawner.defaultSpawnPoint = new SceneObject("Gate").At(0, 0.02f).With(new TownGate(animator, isPlayer));
 
-        var town = new SceneObject(id, figure, spawner.defaultSpawnPoint).With(new Body { Kind = BodyKind.Kinematic }, animator, spawner);
+        var town = new SceneObject(id, figure, spawner.defaultSpawnPoint)
+            .With(new Body { Kind = BodyKind.Kinematic }, animator, spawner);
         Combatant.Arm(town, isPlayer, Walls, kind.range, Guard(kind), new HealthSystem
         {
             maxHealth = kind.health,
@@ -108,7 +110,7 @@ public static class TownTemplates
         backgroundSprite = Sprite.Named("battle/bar-frame"),
         fillColor = Palette.Warm,
         backgroundColor = Color.White,
-        barsOffset = new Vector2(-2.6f, 1.9f),
+        barsOffset = new Vector2(-2.6f, 1.15f),
         barSize = new Vector2(0.7f, 0.16f),
         iconSize = 0.5f,
         rowSpacing = 0,

@@ -18,7 +18,8 @@ public static class UnitTemplates
     {
         var made = Run.State<Made>();
         var key = (id, isPlayer, strength);
-        return made.TryGetValue(key, out var template) ? template : made[key] = new Template(id, () => Build(id, isPlayer, strength));
+        return made.TryGetValue(key, out var template)
+            ? template : made[key] = new Template(id, () => Build(id, isPlayer, strength));
     }
 
     private static SceneObject Build(string id, bool isPlayer, float strength)
@@ -92,7 +93,8 @@ public static class UnitTemplates
     {
         if (isPlayer && figure.Find("banner") == null)
         {
-            figure.Add(new SceneObject("banner").At(-0.2f, 0.5f).With(new WorldSprite(Sprite.Named(SpareBanner))).As(out var lent));
+            figure.Add(new SceneObject("banner").At(-0.2f, 0.5f)
+                .With(new WorldSprite(Sprite.Named(SpareBanner))).As(out var lent));
             lent.SendToBack();
         }
         return figure.Find("banner")?.Tinted(Combatant.ColorOf(isPlayer)).Get<Graphic>();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Quorvel.Platform;
@@ -59,16 +60,17 @@ internal sealed class ContactSolver
     /// Where two crowds press on one line, everyone touches everyone opposite. A few of those contacts hold a body as well
     /// as all of them, and a pair that was left out counts again as soon as it sinks in.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsSpare(Proxy a, Proxy b, Gap gap)
     {
-        if (!a.IsDynamic || !b.IsDynamic || gap.Normal.Y != 0 || a.Motion.InverseInertia != 0 || b.Motion.InverseInertia != 0)
+        if (!a.StaysUpright || !b.StaysUpright || gap.Normal.Y != 0)
             return false;
 
-        int side = gap.Normal.X > 0 ? 1 : 0;
-        if (a.Holds[side] >= EnoughHolds && b.Holds[1 - side] >= EnoughHolds && gap.Width > -DeepestSpare)
+        var (left, right) = gap.Normal.X > 0 ? (a, b) : (b, a);
+        if (left.RightHolds >= EnoughHolds && right.LeftHolds >= EnoughHolds && gap.Width > -DeepestSpare)
             return true;
-        a.Holds[side]++;
-        b.Holds[1 - side]++;
+        left.RightHolds++;
+        right.LeftHolds++;
         return false;
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvel.Platform;
 
 /// <summary>The space between two shapes.</summary>
@@ -17,11 +19,15 @@ internal readonly record struct Gap(float Width, Vector2 Normal)
         return AreAligned(a, b) ? AlignedWay(a, b).LengthSquared() <= radii * radii : Between(a, b).Width <= 0;
     }
 
-    public static Gap Between(in Shape a, in Shape b)
-    {
-        if (AreUprightBoxes(a, b) && UprightSpace(a, b) is { Y: <= 0 } space && space.X >= space.Y)
-            return new Gap(space.X, b.Centre.X < a.Centre.X ? -Vector2.UnitX : Vector2.UnitX);
+    /// <summary>Upright boxes side by side, as on a front line, are by far the commonest pair and take a short cut.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Gap Between(in Shape a, in Shape b) =>
+        AreUprightBoxes(a, b) && UprightSpace(a, b) is { Y: <= 0 } space && space.X >= space.Y
+            ? new Gap(space.X, new Vector2(b.Centre.X < a.Centre.X ? -1 : 1, 0))
+            : BetweenAny(a, b);
 
+    private static Gap BetweenAny(in Shape a, in Shape b)
+    {
         var areAligned = AreAligned(a, b);
         var cores = Wider(Along(a.Right, a, b), Along(a.Up, a, b));
         if (!areAligned)
@@ -57,7 +63,8 @@ internal readonly record struct Gap(float Width, Vector2 Normal)
     /// <summary>Nearly every pair is, since units never turn, and such a pair needs no search among its corners.</summary>
     private static bool AreAligned(in Shape a, in Shape b) => a.Right == b.Right;
 
-    private static bool AreUprightBoxes(in Shape a, in Shape b) => a.Radius == 0 && b.Radius == 0 && a.Right.Y == 0 && b.Right.Y == 0;
+    private static bool AreUprightBoxes(in Shape a, in Shape b) =>
+        a.Radius == 0 && b.Radius == 0 && a.Right.Y == 0 && b.Right.Y == 0;
 
     private static Vector2 UprightSpace(in Shape a, in Shape b) => Vector2.Abs(b.Centre - a.Centre) - a.Half - b.Half;
 

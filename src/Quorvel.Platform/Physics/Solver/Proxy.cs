@@ -20,12 +20,17 @@ internal sealed class Proxy(Collider collider, int slot)
     public bool IsTrigger { get; private set; }
     public bool IsDynamic { get; private set; }
 
-    /// <summary>How many contacts with other upright bodies hold it in this step, on its left and on its right.</summary>
-    public int[] Holds { get; } = new int[2];
+    /// <summary>It is dynamic, but nothing can turn it.</summary>
+    public bool StaysUpright { get; private set; }
+
+    /// <summary>How many contacts with other upright bodies hold it from the left in this step.</summary>
+    public int LeftHolds { get; set; }
+
+    public int RightHolds { get; set; }
 
     public void Refresh()
     {
-        Array.Clear(Holds);
+        LeftHolds = RightHolds = 0;
         IsPresent = Collider.IsRunning;
         if (!IsPresent)
             return;
@@ -33,6 +38,7 @@ internal sealed class Proxy(Collider collider, int slot)
         Body = Collider.Body is { IsRunning: true } body ? body : null;
         IsPresent = Body is not { Simulated: false };
         IsDynamic = Body is { IsDynamic: true };
+        StaysUpright = IsDynamic && Motion.InverseInertia == 0;
         IsTrigger = Collider.IsTrigger;
         shape = Collider.WorldShape();
         Listeners.Gather(Collider.Owner, Body?.Owner);
