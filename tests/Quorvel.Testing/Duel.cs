@@ -7,6 +7,7 @@ namespace Quorvel.Testing;
 /// <summary>
 /// Two players, a backend and a game server on one virtual clock. Stepping either game steps everything, and no frame
 /// begins while a message is in flight, so a busy machine changes nothing. Disposing either game disposes it all.
+/// Asking one game anything makes it the current one, so never do that inside the other's <c>Do</c>.
 /// </summary>
 public sealed class Duel : IDisposable
 {
