@@ -71,7 +71,9 @@ public sealed class Duel : IDisposable
         [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(done))] string what = "") =>
         A.WaitUntil(() => A.Ask(() => done(A)) && B.Ask(() => done(B)), seconds, what);
 
-    /// <summary>Brings the two together through a room, up to their open links. The settings also give B's colour and town.</summary>
+    /// <summary>
+    /// Brings the two together through a room, up to their open links. The settings also give B's colour and town.
+    /// </summary>
     public void Pair(MpMatchSettings? settings = null)
     {
         settings ??= Backend.QuickSettings;
@@ -91,7 +93,8 @@ public sealed class Duel : IDisposable
     {
         if (A.Match.CanStartNewSearch)
             Pair(settings);
-        foreach (var game in Both.Where(game => game.Scene is not (SceneNames.Lobby or SceneNames.Loading or SceneNames.OnlineLevel)))
+        foreach (var game in Both.Where(
+            game => game.Scene is not (SceneNames.Lobby or SceneNames.Loading or SceneNames.OnlineLevel)))
             game.Load(SceneNames.OnlineLevel);
         WaitForBoth(game => game.Match.PlayStarted);
     }

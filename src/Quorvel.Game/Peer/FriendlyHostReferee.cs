@@ -4,7 +4,8 @@ namespace Quorvel.Game.Peer;
 
 /// <summary>Takes the game server's place in a friendly match, on the host's machine.</summary>
 /// <param name="clock">By default the run's real clock.</param>
-public sealed class FriendlyHostReferee(int hostRole, Func<double>? clock = null) : Referee(clock ?? (() => Clock.PreciseRealTime))
+public sealed class FriendlyHostReferee(int hostRole, Func<double>? clock = null)
+    : Referee(clock ?? (() => Clock.PreciseRealTime))
 {
     private Action<string>? toHost, toGuest;
 

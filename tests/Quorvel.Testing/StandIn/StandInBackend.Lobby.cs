@@ -19,7 +19,8 @@ public sealed partial class StandInBackend
     public bool ListsBots { get; set; }
 
     /// <summary>A player on no device who stays in the lobby's list, or in the friendly one.</summary>
-    public Account AddOnlinePlayer(string name, int level = 3, int avatar = 0, int wins = 0, int losses = 0, bool friendly = false)
+    public Account AddOnlinePlayer(
+        string name, int level = 3, int avatar = 0, int wins = 0, int losses = 0, bool friendly = false)
     {
         var account = AddPlayer(name, level: level, avatar: avatar);
         (account.Matches.mp_wins, account.Matches.mp_losses, account.Matches.mp_matches) = (wins, losses, wins + losses);
@@ -74,7 +75,8 @@ public sealed partial class StandInBackend
     private IEnumerable<MpOnlinePlayer> OthersIn(Dictionary<Account, double> room, Account me)
     {
         room[me] = Clock.Seconds;
-        return room.Keys.Where(other => other != me && Clock.Seconds - room[other] < PresenceSeconds && !seated.ContainsKey(other)).Select(other =>
+        var present = room.Keys.Where(other => Clock.Seconds - room[other] < PresenceSeconds);
+        return present.Where(other => other != me && !seated.ContainsKey(other)).Select(other =>
         {
             var row = Recast<MpOnlinePlayer>(other.Profile);
             (row.mp_wins, row.mp_losses) = (other.Matches.mp_wins, other.Matches.mp_losses);

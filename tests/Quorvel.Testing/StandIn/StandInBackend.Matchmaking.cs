@@ -26,7 +26,8 @@ public sealed partial class StandInBackend
     }
 
     /// <summary>What a quick match is played with.</summary>
-    public MpMatchSettings QuickSettings { get; } = new() { table_size = 6, min_word_len = 3, spells = true, p1_color = 2, p2_color = 1 };
+    public MpMatchSettings QuickSettings { get; } =
+        new() { table_size = 6, min_word_len = 3, spells = true, p1_color = 2, p2_color = 1 };
 
     /// <summary>Opens a room, as a player on no device may, and answers with its code.</summary>
     public string OpenRoom(Account owner, MpMatchSettings settings) =>
@@ -44,7 +45,8 @@ public sealed partial class StandInBackend
     {
         var settings = Recast<MpMatchSettings>(offered);
         settings.p1_color = Math.Max(0, settings.p1_color);
-        settings.p2_color = color < 0 || color == settings.p1_color ? (settings.p1_color + 1) % MpMatchSettings.Palette.Count : color;
+        settings.p2_color = color < 0
+            || color == settings.p1_color ? (settings.p1_color + 1) % MpMatchSettings.Palette.Count : color;
         settings.p2_town = town;
         return settings;
     }
@@ -54,12 +56,14 @@ public sealed partial class StandInBackend
         On("GET /mp/status/*", call => StatusOf(this[call.Me]));
         On("POST /mp/quickmatch", call => JoinQueue(this[call.Body<MpLobbyRequest>().profile_id]));
         OnPost<MpLobbyRequest>("/mp/cancel", request => Withdraw(this[request.profile_id]));
-        OnPost<MpServerFailedRequest>("/mp/server-failed", request => seated.GetValueOrDefault(this[request.profile_id]).Match?.CallOff());
+        OnPost<MpServerFailedRequest>("/mp/server-failed", request =>
+            seated.GetValueOrDefault(this[request.profile_id]).Match?.CallOff());
 
         On("POST /mp/room/create", call =>
         {
             var request = call.Body<MpRoomCreateRequest>();
-            return new MpStatusResponse { status = MpStatus.Waiting, code = OpenRoom(this[request.profile_id], request.settings) };
+            return new MpStatusResponse { status = MpStatus.Waiting, code = OpenRoom(
+                this[request.profile_id], request.settings) };
         });
         On("GET /mp/room/peek/*", call => Describe(Room(call.Query["code"], this[call.Me]), MpStatus.RoomInfo));
         On("POST /mp/room/join", call =>
@@ -80,7 +84,8 @@ public sealed partial class StandInBackend
     }
 
     private Offer Room(string code, Account guest) =>
-        FindOffer(offer => code != "" && offer.Code == code && offer.Owner != guest) ?? throw new Refusal("No room has that code", 404);
+        FindOffer(offer => code != "" && offer.Code == code && offer.Owner != guest)
+            ?? throw new Refusal("No room has that code", 404);
 
     private void Withdraw(Account player) => offers.RemoveAll(offer => offer.Owner == player);
 
@@ -127,7 +132,8 @@ public sealed partial class StandInBackend
             throw new Refusal("That player is not free", 409);
 
         // Two who ask for a rematch at once have agreed to it.
-        return FindOffer(offer => offer.Owner == target && offer.Target == from) is { } crossed && crossed.Settings.wager == wanted.wager
+        return FindOffer(offer => offer.Owner == target && offer.Target == from) is { } crossed
+            && crossed.Settings.wager == wanted.wager
             ? Accept(crossed, from, wanted.p1_color, wanted.p1_town, wanted.wager)
             : Challenge(from, target, wanted);
     }

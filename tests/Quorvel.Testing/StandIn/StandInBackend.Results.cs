@@ -16,7 +16,8 @@ public sealed partial class StandInBackend
 
     /// <summary>Enters a finished match in a player's record.</summary>
     /// <param name="result">Above 0 a win, below 0 a loss.</param>
-    public void AddHistory(Account player, string opponent, int result, int myScore, int theirScore, int seconds = 180, string? matchId = null)
+    public void AddHistory(
+        Account player, string opponent, int result, int myScore, int theirScore, int seconds = 180, string? matchId = null)
     {
         lock (Gate)
         {
@@ -41,7 +42,8 @@ public sealed partial class StandInBackend
     private void ServeResults()
     {
         On("GET /mp/rating/*", call => Rating(this[call.Me], call.Query["match"]));
-        On("GET /matches/history/*", call => new MpHistoryResponse { matches = [.. this[call.Me].History.Take(call.Number("limit"))] });
+        On("GET /matches/history/*", call =>
+            new MpHistoryResponse { matches = [.. this[call.Me].History.Take(call.Number("limit"))] });
         On("POST /mp/bot/match", call => OfferBot(call.Body<MpBotMatchRequest>()));
         OnPost<BotResultRequest>("/mp/bot/result", TakeBotResult);
     }
@@ -109,7 +111,8 @@ public sealed partial class StandInBackend
         var player = this[report.profile_id];
         if (player.History.Exists(entry => entry.match_id == report.match_id))
             return;
-        AddHistory(player, match.opponent!.name, report.outcome, report.score1, report.score2, report.duration_seconds, report.match_id);
+        AddHistory(
+            player, match.opponent!.name, report.outcome, report.score1, report.score2, report.duration_seconds, report.match_id);
         PayPrize(player, report.outcome, match.settings!);
     }
 }

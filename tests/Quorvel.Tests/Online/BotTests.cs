@@ -35,7 +35,8 @@ public sealed class BotTests : IDisposable
         game.Wait(1);
 
         var entry = Assert.Single(backend[game].History);
-        Assert.Equal(((MatchOutcome.Win, "tower"), 1, 30, 10), (game.Ending, entry.result, entry.my_score, entry.duration_seconds));
+        Assert.Equal(
+            ((MatchOutcome.Win, "tower"), 1, 30, 10), (game.Ending, entry.result, entry.my_score, entry.duration_seconds));
     }
 
     [Fact]
@@ -99,7 +100,8 @@ public sealed class BotTests : IDisposable
         game.WaitUntil(() => game.Ending != null, seconds: 181);
 
         int score = game.Match.LastResult!.opponentScore;
-        int spent = field.Events.Where(seen => seen.k == GameEvent.Spawn).Sum(spawn => field.BotRewardLevels[spawn.item].requiredScore);
+        int spent = field.Events.Where(seen => seen.k == GameEvent.Spawn).Sum(
+            spawn => field.BotRewardLevels[spawn.item].requiredScore);
         var stances = field.Events.Where(seen => seen.k == GameEvent.Mode).Select(mode => mode.attack);
         Assert.InRange(spent, 1, score);
         Assert.Equal(tier < 2 ? [1] : [0, 1], stances);
@@ -139,13 +141,15 @@ public sealed class BotTests : IDisposable
         public BoardPace Pace { get; } = new(TableSize: 6, LetterSeconds: 1);
 
         public IReadOnlyList<RewardLevelConfig> BotRewardLevels { get; } =
-            [new() { unitTemplate = Unit, requiredScore = 4 }, new() { unitTemplate = Unit, requiredScore = 8 }, new() { unitTemplate = Unit }];
+            [new() { unitTemplate = Unit, requiredScore = 4 }, new() { unitTemplate = Unit, requiredScore =
+                8 }, new() { unitTemplate = Unit }];
 
         public void Hit(int damage) => OnLocalHit?.Invoke(damage);
 
         public int OpponentAliveCount() => Events.Count(seen => seen.k == GameEvent.Spawn);
 
-        public void GetBaseStats(Template template, out int damage, out float speed, out int hp) => (damage, speed, hp) = (20, 1.5f, 100);
+        public void GetBaseStats(Template template, out int damage, out float speed, out int hp) =>
+            (damage, speed, hp) = (20, 1.5f, 100);
 
         protected override void OnWake() => MpMatchManager.Instance!.OnOpponentEventReceived += Note;
 

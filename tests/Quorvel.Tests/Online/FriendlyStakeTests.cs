@@ -55,7 +55,8 @@ public sealed class FriendlyStakeTests : IDisposable
     }
 
     private bool HandOver(Friend link) => game.Ask(() =>
-        game.Match.StartFriendlyMatch(_ => link, "1", role: 1, isHost: false, opponent: null, new MpMatchSettings { wager = 40 }));
+        game.Match.StartFriendlyMatch(
+            _ => link, "1", role: 1, isHost: false, opponent: null, new MpMatchSettings { wager = 40 }));
 
     private void CountDown()
     {

@@ -14,7 +14,8 @@ public sealed class MatchLinkTests
     [InlineData(NetTransport.HttpClient)]
     public void Either_socket_client_carries_a_match_from_the_greeting_to_the_same_result(NetTransport transport)
     {
-        using var duel = new Duel(overWire: true, prepare: () => GameApiManager.Instance!.allowHttpClient = transport == NetTransport.HttpClient);
+        using var duel = new Duel(
+            overWire: true, prepare: () => GameApiManager.Instance!.allowHttpClient = transport == NetTransport.HttpClient);
         var (a, b) = (duel.A, duel.B);
         var events = b.RecordEvents();
         List<object> heard = [];
@@ -123,7 +124,8 @@ public sealed class MatchLinkTests
         CutOff(duel, duel.A);
 
         duel.WaitForBoth(game => game.Lobby == LobbyState.Ended, seconds: 45);
-        Assert.Equal(((MatchOutcome.Loss, "match_finished_offline"), (MatchOutcome.Win, "forfeit")), (duel.A.Ending, duel.B.Ending));
+        Assert.Equal(
+            ((MatchOutcome.Loss, "match_finished_offline"), (MatchOutcome.Win, "forfeit")), (duel.A.Ending, duel.B.Ending));
     }
 
     [Fact]
@@ -206,7 +208,8 @@ public sealed class MatchLinkTests
 
         duel.A.Do(duel.A.Match.Surrender);
         duel.Wait(5);
-        Assert.All(duel.Both, game => Assert.Equal((false, 0f), (game.Match.PlayStarted, game.Match.LastResult!.durationSeconds)));
+        Assert.All(
+            duel.Both, game => Assert.Equal((false, 0f), (game.Match.PlayStarted, game.Match.LastResult!.durationSeconds)));
     }
 
     [Fact]
@@ -218,7 +221,8 @@ public sealed class MatchLinkTests
         duel.A.FrameSeconds = 0.25f;
 
         duel.WaitForBoth(game => game.Lobby == LobbyState.Ended, seconds: 181);
-        Assert.Equal(((MatchOutcome.Win, "time_up"), 180f), (duel.B.Ending, MathF.Round(duel.B.Match.LastResult!.durationSeconds)));
+        Assert.Equal(
+            ((MatchOutcome.Win, "time_up"), 180f), (duel.B.Ending, MathF.Round(duel.B.Match.LastResult!.durationSeconds)));
         Assert.Equal((984, 1016), (duel.Backend[duel.A].Matches.mp_rating, duel.Backend[duel.B].Matches.mp_rating));
     }
 

@@ -45,7 +45,8 @@ public sealed class MatchmakingTests : IDisposable
 
         B.Do(() => B.Match.JoinFriendRoom(code, color: 6, town: 1, room.settings!.wager));
         duel.Begin();
-        Assert.Equal((6, 1, 4, 3), (B.Match.MyColorIndex, B.Match.MyTownIndex, B.Match.OpponentColorIndex, B.Match.OpponentTownIndex));
+        Assert.Equal(
+            (6, 1, 4, 3), (B.Match.MyColorIndex, B.Match.MyTownIndex, B.Match.OpponentColorIndex, B.Match.OpponentTownIndex));
     }
 
     [Fact]
@@ -70,7 +71,8 @@ public sealed class MatchmakingTests : IDisposable
         A.Do(() => A.Match.RespondToChallenge(accept: true));
         duel.Begin();
         Assert.Equal(["Arash", "Mina"], challengers);
-        Assert.Equal((7, 5, 2, 50), (A.Match.Settings.table_size, B.Match.MyColorIndex, B.Match.MyTownIndex, B.Player.GetCoins()));
+        Assert.Equal(
+            (7, 5, 2, 50), (A.Match.Settings.table_size, B.Match.MyColorIndex, B.Match.MyTownIndex, B.Player.GetCoins()));
     }
 
     [Fact]

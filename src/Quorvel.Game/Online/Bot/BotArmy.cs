@@ -45,7 +45,8 @@ internal sealed class BotArmy(MpMatchManager match, IBotTroops troops, TierProfi
         if (offers.Count == 0 && !warnedOfNoTroops)
         {
             warnedOfNoTroops = true;
-            Debug.LogWarning("[MpBotBrain] لیست نیروهای حریف خالیه (MultiSpawnerMultiplayer با Side=Opponent و همچنین Mine رو چک کن).");
+            Debug.LogWarning(
+                "[MpBotBrain] لیست نیروهای حریف خالیه (MultiSpawnerMultiplayer با Side=Opponent و همچنین Mine رو چک کن).");
         }
 
         var affordable = Enumerable.Range(0, offers.Count)

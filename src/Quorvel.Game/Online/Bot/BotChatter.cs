@@ -77,7 +77,8 @@ internal sealed class BotChatter(MpBotBrain brain, MpMatchManager match)
 
     private void Consider(Phrase phrase, float chance)
     {
-        if (pending == null && Clock.RealTime - lastSaidAt >= brain.chatMinGapSeconds && Rand.Value < brain.chatFrequency * chance)
+        if (pending == null && Clock.RealTime - lastSaidAt >= brain.chatMinGapSeconds
+            && Rand.Value < brain.chatFrequency * chance)
             (pending, pendingAt) = (phrase, Clock.RealTime + Rand.Range(ShortestDelay, LongestDelay));
     }
 

@@ -2,7 +2,9 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Online;
 
-/// <summary>Finds words on the bot's table at a person's pace: it thinks, overlooks some, mistypes others, and bins letters.</summary>
+/// <summary>
+/// Finds words on the bot's table at a person's pace: it thinks, overlooks some, mistypes others, and bins letters.
+/// </summary>
 internal sealed class BotSpeller(MpBotBrain brain, TierProfile profile, BoardPace pace)
 {
     private const float ShortPause = 1, ShortestMissPause = 2, LongestMissPause = 5;
@@ -19,7 +21,8 @@ internal sealed class BotSpeller(MpBotBrain brain, TierProfile profile, BoardPac
     private enum Doing { Nothing, Thinking, Typing, Mistyping, Binning }
 
     /// <summary>A table that gave no word is looked at again only once it has changed or filled up.</summary>
-    private bool IsWorthALook => table.Letters.Count >= pace.MinWordLength && !(table.Version == hopelessVersion && table.HasRoom);
+    private bool IsWorthALook =>
+        table.Letters.Count >= pace.MinWordLength && !(table.Version == hopelessVersion && table.HasRoom);
 
     /// <summary>Answers with a word in the frame that completes it.</summary>
     public string? Step(float seconds)

@@ -49,14 +49,16 @@ internal sealed class ServerConnection(MpMatchManager manager)
     {
         yield return Wait.For(Link.Close());
 
-        string url = $"{server.server_url}{(server.server_url.Contains('?') ? '&' : '?')}token={Uri.EscapeDataString(server.token)}";
+        string url =
+            $"{server.server_url}{(server.server_url.Contains('?') ? '&' : '?')}token={Uri.EscapeDataString(server.token)}";
         var order = choice.Order();
         if (order.Length == 0)
             Debug.LogWarning("[WS] هیچ روش وبسوکتی فعال نیست (HC یا TL رو تیک بزن)");
 
         for (int i = 0; i < order.Length; i++)
         {
-            var attempt = new Attempt(order[i], order.Length == 1 ? OnlyKindTimeoutMs : i == 0 ? FirstKindTimeoutMs : SecondKindTimeoutMs);
+            int timeoutMs = order.Length == 1 ? OnlyKindTimeoutMs : i == 0 ? FirstKindTimeoutMs : SecondKindTimeoutMs;
+            var attempt = new Attempt(order[i], timeoutMs);
             yield return Wait.For(TryOnce(attempt, url));
             if (attempt.Opened)
             {
@@ -72,7 +74,8 @@ internal sealed class ServerConnection(MpMatchManager manager)
         if (Begin(attempt, url) is not { } conversation)
             yield break;
 
-        yield return Wait.Until(() => attempt.Opened || attempt.Failed || conversation.IsCompleted || attempt.ElapsedMs >= attempt.TimeoutMs);
+        yield return Wait.Until(
+            () => attempt.Opened || attempt.Failed || conversation.IsCompleted || attempt.ElapsedMs >= attempt.TimeoutMs);
         if (attempt.Opened)
             yield break;
 

@@ -3,7 +3,9 @@ using Quorvel.Game.Net;
 
 namespace Quorvel.Game.Online;
 
-/// <summary>Which socket client to try first. Networks block one or the other, so the last one that worked is remembered.</summary>
+/// <summary>
+/// Which socket client to try first. Networks block one or the other, so the last one that worked is remembered.
+/// </summary>
 internal sealed class SocketChoice
 {
     /// <summary>The raw client gives up a little before the attempt does, so that its own reason reaches the log.</summary>
@@ -13,7 +15,8 @@ internal sealed class SocketChoice
 
     private DateTime preferRawUntil;
 
-    private bool PrefersRaw => Clock.UtcNow < preferRawUntil || RawTlsPost.ShouldUse || Prefs.GetInt(MpMatchManager.WsRawPrefKey, 0) == 1;
+    private bool PrefersRaw =>
+        Clock.UtcNow < preferRawUntil || RawTlsPost.ShouldUse || Prefs.GetInt(MpMatchManager.WsRawPrefKey, 0) == 1;
 
     public static IMpSocket Create(WsKind kind, string url, int timeoutMs) =>
         kind == WsKind.Raw ? new RawWebSocket(url, timeoutMs - RawHeadStartMs) : new NativeSocketAdapter(url);

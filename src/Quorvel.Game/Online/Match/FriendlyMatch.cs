@@ -106,5 +106,6 @@ internal sealed class FriendlyMatch(MpMatchManager manager, MatchState match, IP
             manager.FinishMatch(MatchOutcome.Draw, EndReason.CancelledEarly);
     }
 
-    private int HpAt(float time) => hpSamples.Count == 0 ? -1 : hpSamples.LastOrDefault(sample => sample.At <= time, hpSamples.Peek()).Hp;
+    private int HpAt(float time) =>
+        hpSamples.Count == 0 ? -1 : hpSamples.LastOrDefault(sample => sample.At <= time, hpSamples.Peek()).Hp;
 }

@@ -21,7 +21,8 @@ internal sealed class Matchmaker(MpMatchManager manager)
     public void QuickMatch()
     {
         float patience = manager.quickMatchBotAfterSeconds;
-        Search(wager: 0, (api, onDone) => api.MpQuickMatch(exclude: null, onDone), patience > 0 ? Clock.RealTime + patience : null);
+        Search(
+            wager: 0, (api, onDone) => api.MpQuickMatch(exclude: null, onDone), patience > 0 ? Clock.RealTime + patience : null);
     }
 
     /// <param name="botAt">The real time from which a bot will do.</param>
@@ -154,7 +155,8 @@ internal sealed class Matchmaker(MpMatchManager manager)
                 return;
 
             if (!ok || reply == null)
-                waiting = manager.After(Wait.RealSeconds(answerSeconds), () => manager.FailSearch(ReasonOf(reply) ?? ServerError));
+                waiting = manager.After(
+                    Wait.RealSeconds(answerSeconds), () => manager.FailSearch(ReasonOf(reply) ?? ServerError));
             else if (reply.status == MpStatus.BotReady)
                 waiting = manager.After(Wait.RealSeconds(answerSeconds), () => manager.BeginBotMatch(reply));
             else if (reply.status == MpStatus.Ready)

@@ -88,7 +88,8 @@ public sealed partial class MpMatchManager
 
     internal void RaiseOnlinePlayers(List<MpOnlinePlayer> players) => OnOnlinePlayersUpdated?.Invoke(players);
 
-    internal void RaiseChallenge(MpStatusResponse status) => OnChallengeReceived?.Invoke(status.match_id, status.challenger, status.expires_in);
+    internal void RaiseChallenge(MpStatusResponse status) =>
+        OnChallengeReceived?.Invoke(status.match_id, status.challenger, status.expires_in);
 
     internal void RaiseChallengeGone() => OnChallengeCancelledOrExpired?.Invoke();
 

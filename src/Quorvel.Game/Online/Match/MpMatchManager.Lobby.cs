@@ -15,7 +15,9 @@ public sealed partial class MpMatchManager
     /// <summary>The settings of the last challenge that came in.</summary>
     public MpMatchSettings? PendingChallengeSettings => watcher.ChallengeSettings;
 
-    /// <summary>Is the player's level high enough, and do the coins cover it? If not, says why through <see cref="OnSearchFailed"/>.</summary>
+    /// <summary>
+    /// Is the player's level high enough, and do the coins cover it? If not, says why through <see cref="OnSearchFailed"/>.
+    /// </summary>
     public bool CheckCanAffordEntry(int wager = 0, bool includeFee = true)
     {
         if (EntryRefusal(wager, includeFee) is not { } refusal)
@@ -79,12 +81,13 @@ public sealed partial class MpMatchManager
 
     public void StopLobbyWatcher() => watcher.Stop();
 
-    public void RefreshOnlinePlayers(Action<bool>? onDone = null) => GameApiManager.Instance?.MpGetOnlinePlayers(OnlineListLength, (ok, players) =>
-    {
-        if (ok && players != null)
-            RaiseOnlinePlayers(players);
-        onDone?.Invoke(ok);
-    });
+    public void RefreshOnlinePlayers(Action<bool>? onDone = null) =>
+        GameApiManager.Instance?.MpGetOnlinePlayers(OnlineListLength, (ok, players) =>
+        {
+            if (ok && players != null)
+                RaiseOnlinePlayers(players);
+            onDone?.Invoke(ok);
+        });
 
     private static string? EntryRefusal(int wager, bool includeFee)
     {

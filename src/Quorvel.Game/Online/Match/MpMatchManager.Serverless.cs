@@ -49,7 +49,9 @@ public sealed partial class MpMatchManager
             FinishMatch(MatchOutcome.Loss, EndReason.Forfeit);
     }
 
-    /// <summary>Turns a direct link to a friend into a match. On a refusal no socket is made, and the link stays the caller's.</summary>
+    /// <summary>
+    /// Turns a direct link to a friend into a match. On a refusal no socket is made, and the link stays the caller's.
+    /// </summary>
     /// <param name="makeSocket">Wraps the link. The host's is given the referee, the guest's null.</param>
     public bool StartFriendlyMatch(
         Func<FriendlyHostReferee?, IPeerSocket> makeSocket,

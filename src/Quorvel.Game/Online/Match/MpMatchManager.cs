@@ -73,7 +73,8 @@ public sealed partial class MpMatchManager : AppWide<MpMatchManager>, IMatchActi
     public int MyTownIndex => Settings.TownOf(MyRole);
     public int OpponentTownIndex => Settings.TownOf(OpponentRole);
 
-    public string MyName => UpgradeDataManager.Instance?.GetProfileName() is [_, ..] name ? name : LocalizationHelper.Get("mp_me", "من");
+    public string MyName =>
+        UpgradeDataManager.Instance?.GetProfileName() is [_, ..] name ? name : LocalizationHelper.Get("mp_me", "من");
     public string OpponentName => Opponent?.name is [_, ..] name ? name : LocalizationHelper.Get("mp_opponent", "حریف");
     public int MyAvatarIndex => UpgradeDataManager.Instance?.GetProfilePictureIndex() ?? 0;
     public int OpponentAvatarIndex => Opponent?.avatar_number ?? 0;

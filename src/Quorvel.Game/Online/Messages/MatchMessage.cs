@@ -51,7 +51,8 @@ public static class MatchMessage
 
     public static string Hello(int role, bool started, int countdownMs, int remainingMs, bool relay) => string.Create(
         Plain,
-        $$"""{"t":"hello","role":{{role}},"started":{{Flag(started)}},"cd":{{countdownMs}},"remaining":{{remainingMs}},"relay":{{(relay ? 1 : 0)}}}""");
+        $$"""{"t":"hello","role":{{role}},"started":{{Flag(started)}},"cd":{{countdownMs}},"remaining":{{remainingMs}},""")
+        + (relay ? "\"relay\":1}" : "\"relay\":0}");
 
     public static string Start(int countdownMs, int roundMs) =>
         string.Create(Plain, $$"""{"t":"start","cd":{{countdownMs}},"round":{{roundMs}}}""");

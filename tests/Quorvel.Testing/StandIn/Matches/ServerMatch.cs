@@ -14,7 +14,8 @@ internal sealed class ServerMatch : Referee
     private readonly StandInGameServer server;
     private readonly Action<Verdict> onEnd;
 
-    public ServerMatch(StandInGameServer server, Account first, Account second, Action<Verdict> onEnd) : base(() => server.Clock.Seconds)
+    public ServerMatch(StandInGameServer server, Account first, Account second, Action<Verdict> onEnd)
+        : base(() => server.Clock.Seconds)
     {
         (this.server, this.onEnd) = (server, onEnd);
         Seats = [new Seat(this, 1, first), new Seat(this, 2, second)];

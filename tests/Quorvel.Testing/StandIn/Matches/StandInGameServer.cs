@@ -4,7 +4,9 @@ using Quorvel.Game.Online;
 
 namespace Quorvel.Testing;
 
-/// <summary>A test double of the game server: matches over wss and the HTTPS upstream, with voice relay and faults to order.</summary>
+/// <summary>
+/// A test double of the game server: matches over wss and the HTTPS upstream, with voice relay and faults to order.
+/// </summary>
 public sealed class StandInGameServer : LoopbackServer
 {
     private const int TickMs = 100, ReadSize = 8192, LongestMessage = 1 << 20;
