@@ -45,8 +45,8 @@ public sealed partial class StandInBackend
     {
         var settings = Recast<MpMatchSettings>(offered);
         settings.p1_color = Math.Max(0, settings.p1_color);
-        settings.p2_color = color < 0
-            || color == settings.p1_color ? (settings.p1_color + 1) % MpMatchSettings.Palette.Count : color;
+        bool needsAnother = color < 0 || color == settings.p1_color;
+        settings.p2_color = needsAnother ? (settings.p1_color + 1) % MpMatchSettings.Palette.Count : color;
         settings.p2_town = town;
         return settings;
     }
@@ -62,8 +62,8 @@ public sealed partial class StandInBackend
         On("POST /mp/room/create", call =>
         {
             var request = call.Body<MpRoomCreateRequest>();
-            return new MpStatusResponse { status = MpStatus.Waiting, code = OpenRoom(
-                this[request.profile_id], request.settings) };
+            string code = OpenRoom(this[request.profile_id], request.settings);
+            return new MpStatusResponse { status = MpStatus.Waiting, code = code };
         });
         On("GET /mp/room/peek/*", call => Describe(Room(call.Query["code"], this[call.Me]), MpStatus.RoomInfo));
         On("POST /mp/room/join", call =>
@@ -132,8 +132,8 @@ public sealed partial class StandInBackend
             throw new Refusal("That player is not free", 409);
 
         // Two who ask for a rematch at once have agreed to it.
-        return FindOffer(offer => offer.Owner == target && offer.Target == from) is { } crossed
-            && crossed.Settings.wager == wanted.wager
+        var crossed = FindOffer(offer => offer.Owner == target && offer.Target == from);
+        return crossed?.Settings.wager == wanted.wager
             ? Accept(crossed, from, wanted.p1_color, wanted.p1_town, wanted.wager)
             : Challenge(from, target, wanted);
     }

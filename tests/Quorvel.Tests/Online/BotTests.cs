@@ -141,8 +141,7 @@ public sealed class BotTests : IDisposable
         public BoardPace Pace { get; } = new(TableSize: 6, LetterSeconds: 1);
 
         public IReadOnlyList<RewardLevelConfig> BotRewardLevels { get; } =
-            [new() { unitTemplate = Unit, requiredScore = 4 }, new() { unitTemplate = Unit, requiredScore =
-                8 }, new() { unitTemplate = Unit }];
+            [.. new[] { 4, 8, 0 }.Select(price => new RewardLevelConfig { unitTemplate = Unit, requiredScore = price })];
 
         public void Hit(int damage) => OnLocalHit?.Invoke(damage);
 

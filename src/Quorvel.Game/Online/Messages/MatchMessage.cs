@@ -35,9 +35,9 @@ public static class MatchMessage
         string.Create(Plain, $$"""{"t":"e","k":"chat","m":{{phrase}},"txt":{{Json.Quote(text)}}}""");
 
     /// <param name="owner">For a minion, the id of the unit that called it.</param>
-    public static string Spawn(int item, int damage, float speed, int hp, string id, string? owner = null) => string.Create(
-        Plain,
-        $$"""{"t":"e","k":"spawn","item":{{item}},"dmg":{{damage}},"spd":{{speed}},"hp":{{hp}},"id":"{{id}}","own":"{{owner}}"}""");
+    public static string Spawn(int item, int damage, float speed, int hp, string id, string? owner = null) =>
+        string.Create(Plain, $$"""{"t":"e","k":"spawn","item":{{item}},"dmg":{{damage}},"spd":{{speed}},"hp":{{hp}},""")
+        + $"\"id\":\"{id}\",\"own\":\"{owner}\"}}";
 
     public static string Die(string id) => $$"""{"t":"e","k":"die","id":"{{id}}"}""";
 
@@ -47,7 +47,8 @@ public static class MatchMessage
     public static string Spell(int ability, Vector2 at, string id) =>
         string.Create(Plain, $$"""{"t":"e","k":"spell","a":{{ability}},"x":{{at.X:F2}},"y":{{at.Y:F2}},"id":"{{id}}"}""");
 
-    public static string Mode(bool attack) => attack ? """{"t":"e","k":"mode","attack":1}""" : """{"t":"e","k":"mode","attack":0}""";
+    public static string Mode(bool attack) =>
+        attack ? """{"t":"e","k":"mode","attack":1}""" : """{"t":"e","k":"mode","attack":0}""";
 
     public static string Hello(int role, bool started, int countdownMs, int remainingMs, bool relay) => string.Create(
         Plain,
