@@ -10,7 +10,7 @@ internal static class BattleShots
     [Shot("level")]
     private static TestGame Level(TestOptions options)
     {
-        var game = Play.Level(8, options: options);
+        var game = Play.Level(1, options: options);
         game.Wait(14);
         game.Recruit("spearman", x: -11, count: 3, spacing: 0.9f);
         game.Recruit("archer", x: -12, count: 2, spacing: 0.9f);

@@ -39,7 +39,11 @@ public static class Hud
     public static SceneObject Coins()
     {
         var counter = Kit.Counter("Coins", "coin", 196).Pin(Anchor.TopRight, -16, -24);
-        counter.Part("Icon").With(new CoinUIEffect { maxScaleMultiplier = 1.06f });
+        var coin = counter.Part("Icon").With(new CoinUIEffect { maxScaleMultiplier = 1.06f });
+
+        // It spins about its pivot, and about its edge it would swing out of the counter.
+        coin.AnchoredPosition += (Anchor.Centre - coin.Pivot) * coin.Size;
+        coin.Pivot = Anchor.Centre;
         return counter.With(new TotalScoreUI { scoreText = counter.Part("Value").Require<Label>() });
     }
 }
