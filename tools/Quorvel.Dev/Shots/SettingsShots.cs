@@ -5,6 +5,9 @@ namespace Quorvel.Dev;
 
 internal static class SettingsShots
 {
+    private static readonly (string Scene, string Name)[] ThemedScenes =
+        [(SceneNames.MainMenu, "menu"), (SceneNames.Shop, "shop"), (SceneNames.Level, "level")];
+
     [Shot("settings")]
     private static TestGame Settings(TestOptions options, Snap snap)
     {
@@ -45,8 +48,11 @@ internal static class SettingsShots
             foreach (string step in (string[])["ThemesTab", "NextTheme", "ThemeAction", "ThemeAction"])
                 ClickAndSettle(game, step);
             snap(game, $"themes-{theme}");
-            Visit(game, SceneNames.MainMenu);
-            snap(game, $"themes-{theme}-menu");
+            foreach (var (scene, name) in ThemedScenes)
+            {
+                Visit(game, scene);
+                snap(game, $"themes-{theme}-{name}");
+            }
             Visit(game, SceneNames.Settings);
         }
         foreach (string step in (string[])["NextTheme", "ThemeAction", "FontChoice", "Option4"])

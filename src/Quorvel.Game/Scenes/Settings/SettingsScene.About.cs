@@ -26,7 +26,7 @@ public sealed partial class SettingsScene
             Kit.Label("Intro", TextStyle.Body.Sized(28).In(Palette.Brass)).Paragraph(1100).As(out Label intro),
             Kit.Grid(2, new Vector2(560, 108), 12,
                 Contact("Telegram", "settings_about_telegram", "send", out var telegram),
-                Contact("Phone", "settings_about_phone", "speaker", out var phone),
+                Contact("Phone", "settings_about_phone", "vibrate", out var phone),
                 Contact("Eitaa", "settings_about_eitaa", "chat", out var eitaa),
                 Contact("Website", "settings_about_website", "globe", out var website))).At(0, 16)).Stretch(),
         Kit.Label("Status", TextStyle.Caption.In(Palette.Go)).Pin(Anchor.Bottom, 0, 10).As(out Label status))
