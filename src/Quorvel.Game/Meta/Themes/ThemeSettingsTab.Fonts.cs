@@ -25,9 +25,10 @@ public sealed partial class ThemeSettingsTab
     };
 
     /// <summary>Null for a font that the player owns.</summary>
-    private static string? PriceToPay(Font? font) => Database?.GetFontPrice(font) is { } cost && !ThemeShop.IsFontOwned(Database, font)
-        ? Amount(cost.price, cost.currency)
-        : null;
+    private static string? PriceToPay(Font? font) =>
+        Database?.GetFontPrice(font) is { } cost && !ThemeShop.IsFontOwned(Database, font)
+            ? Amount(cost.price, cost.currency)
+            : null;
 
     private static string OptionText(Font? font) => font == null ? Loc("settings_theme_font_default", "پیش‌فرض تم")
         : PriceToPay(font) is { } price ? $"{FontDisplayName(font)}  ({price})"

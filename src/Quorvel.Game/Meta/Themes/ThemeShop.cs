@@ -26,7 +26,8 @@ public static class ThemeShop
 
     public static bool IsFontOwned(ThemeDatabase? database, Font? font) => IsFontFree(database, font) || Holds(FontKey(font!));
 
-    public static int Balance(ThemeCurrency currency) => (currency == ThemeCurrency.Gems ? Player?.GetGems() : Player?.GetCoins()) ?? 0;
+    public static int Balance(ThemeCurrency currency) =>
+        (currency == ThemeCurrency.Gems ? Player?.GetGems() : Player?.GetCoins()) ?? 0;
 
     public static PurchaseResult BuyTheme(ThemeDatabase? database, int index)
     {

@@ -1,6 +1,6 @@
 namespace Quorvel.Game.Meta;
 
-/// <summary>Themes the pictures that a control shows for its states. An id that is not given is the name of the state's picture.</summary>
+/// <summary>Themes a control's state pictures. An id that is not given is the name of the picture.</summary>
 public sealed class ThemedSelectable : ThemedComponent
 {
     public string? highlightedId, pressedId, selectedId, disabledId;
