@@ -40,6 +40,7 @@ public static class GameScenes
         SceneNames.MiniGames => PickerScene.Build,
         _ when LevelNames.TryParse(name, out int level) => () => LevelForwardingScene.Build(level),
         BallChainScene.Name => BallChainScene.Build,
+        LetterGridScene.Name => LetterGridScene.Build,
         "KitGallery" => KitGallery.Build,
         _ => null,
     };

@@ -39,6 +39,18 @@ public sealed class BackendClientTests : IDisposable
     }
 
     [Fact]
+    public void A_burst_of_changes_leaves_the_newest_profile_on_the_server()
+    {
+        int before = backend.Calls("/profile").Length;
+        for (int i = 0; i < 20; i++)
+            game.Player.AddCoins(1);
+
+        game.Wait(1);
+
+        Assert.Equal([101, 120], backend.Calls("/profile")[before..].Select(call => call.Body<ProfileRequest>().coins));
+    }
+
+    [Fact]
     public void Granted_levels_and_experience_reach_the_saves()
     {
         Me.Unlocks.Add(new LevelUnlockItem { id = 1, level_number = 7 });

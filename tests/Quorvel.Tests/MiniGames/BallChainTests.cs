@@ -22,10 +22,7 @@ public sealed class BallChainTests
     [InlineData("fa")]
     public void A_stage_is_won_from_the_picker_for_coins_and_the_next_is_lost_by_doing_nothing(string language)
     {
-        var first = Play.Scene(SceneNames.MiniGames, new TestOptions { Language = language });
-        first.Wait(1);
-        first.Click(Card(first));
-        first.WaitForScene("BallChain");
+        var first = Play.FromPicker("ball-chain", "BallChain", new TestOptions { Language = language });
         first.PlayBallChain();
         Assert.True(first.IsShown("WinMenu"));
         first.WaitForScene(SceneNames.Loading);
@@ -49,7 +46,4 @@ public sealed class BallChainTests
             game.PlayBallChain();
             return game.IsShown("WinMenu");
         }));
-
-    private static SceneObject Card(TestGame game) =>
-        game.FindAll("Preview").Single(preview => preview.Require<Image>().Sprite!.Name.EndsWith("ball-chain")).GetInParents<Button>()!.Owner;
 }

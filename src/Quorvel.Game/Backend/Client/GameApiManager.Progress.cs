@@ -15,6 +15,9 @@ public sealed partial class GameApiManager
 
     public static int GetAppVersionCode() => Math.Max(0, Device.AppVersionCode);
 
+    private (ProfileRequest Request, Action<bool, ProfileData?>? OnDone)? waitingProfile;
+    private bool isPushingProfile;
+
     void IProfileBackend.PushProfile(ProfileSnapshot profile) => CreateOrUpdateProfile(
         profile.Name, profile.AvatarNumber, profile.Coins, profile.Gems, profile.PlayerLevel, null, profile.TotalXp, profile.Upgrades);
 
@@ -42,7 +45,8 @@ public sealed partial class GameApiManager
             daily_last_day = record?.dailyRewardLastDay ?? 0,
             daily_claim_count = record?.dailyRewardClaimCount ?? 0,
         };
-        pipeline.Submit("/profile", request, "خطا در ساخت/بهروزرسانی پروفایل: ", reply => TakeProfileReply(reply, onDone));
+        waitingProfile = (request, waitingProfile?.OnDone + onDone);
+        PushWaitingProfile();
     }
 
     public void PushStatsNow(Action<bool>? onDone = null) => SyncStats(TakeStatsSnapshot(), onDone);
@@ -86,6 +90,20 @@ public sealed partial class GameApiManager
     }
 
     public void TryFlushPendingWrongWords() => wrongWords.TryFlush();
+
+    /// <summary>One at a time, and then only the newest: two pushes could overtake each other and leave the older on the server.</summary>
+    private void PushWaitingProfile()
+    {
+        if (isPushingProfile || waitingProfile is not var (request, onDone))
+            return;
+        (isPushingProfile, waitingProfile) = (true, null);
+        pipeline.Submit("/profile", request, "خطا در ساخت/بهروزرسانی پروفایل: ", reply =>
+        {
+            isPushingProfile = false;
+            PushWaitingProfile();
+            TakeProfileReply(reply, onDone);
+        });
+    }
 
     private static void TakeProfileReply(Reply reply, Action<bool, ProfileData?>? onDone)
     {
