@@ -56,7 +56,8 @@ public class DailyLoginTests
         game.Do(() => LocalizationManager.Instance!.LoadLanguage(Language.Persian, save: false));
         game.Do(() => game.Run.SetPaused(true));
         Assert.Contains((pending[1].Title, pending[1].Text), game.Ask(() => Enumerable.Range(1, 4)
-            .Select(pair => (LocalizationHelper.Get($"notif_3d_title_{pair}", ""), LocalizationHelper.Get($"notif_3d_msg_{pair}", ""))).ToList()));
+            .Select(pair => (LocalizationHelper.Get($"notif_3d_title_{pair}", ""),
+                LocalizationHelper.Get($"notif_3d_msg_{pair}", ""))).ToList()));
     }
 
     private static TestGame Menu(TestOptions? options = null)

@@ -62,7 +62,8 @@ public class SettingsScreenTests
         AssertChosen(again);
 
         static void AssertChosen(TestGame game) => Assert.Equal((60, 2, new PixelSize(1280, 720), true),
-            (game.Device.Display.TargetFrameRate, game.Device.Display.Quality, game.Device.Display.Resolution, game.Ask(() => DisplaySettings.ShowFps)));
+            (game.Device.Display.TargetFrameRate, game.Device.Display.Quality, game.Device.Display.Resolution,
+                game.Ask(() => DisplaySettings.ShowFps)));
     }
 
     [Theory]
@@ -72,7 +73,8 @@ public class SettingsScreenTests
     public void An_odd_frame_rate_shows_as_the_nearest_and_stays_stored(int stored, int entry)
     {
         using var game = Open("Graphics", prepare: () => Prefs.SetInt(DisplaySettings.FpsKey, stored));
-        Assert.Equal((entry, stored), (game.Find("FrameRate").Require<Dropdown>().Value, game.Ask(() => DisplaySettings.UserFps)));
+        Assert.Equal((entry, stored), (game.Find("FrameRate").Require<Dropdown>().Value,
+            game.Ask(() => DisplaySettings.UserFps)));
     }
 
     [Fact]
@@ -85,7 +87,8 @@ public class SettingsScreenTests
         game.Click("SwitchTL");
         game.Click("SwitchUW");
         game.Wait(2);
-        Assert.Equal((true, false, "TL: Off"), (game.Api.allowEngineWebRequest, game.Api.allowRawTls, game.TextOf("SwitchTL/Label")));
+        Assert.Equal((true, false, "TL: Off"), (game.Api.allowEngineWebRequest, game.Api.allowRawTls,
+            game.TextOf("SwitchTL/Label")));
         Assert.StartsWith("At least one", game.TextOf("ConnectionNote"));
         game.Wait(2.2f);
         Assert.StartsWith("If the connection", game.TextOf("ConnectionNote"));
@@ -107,7 +110,8 @@ public class SettingsScreenTests
     public void Contacts_are_tidied_and_those_not_set_are_hidden()
     {
         using var game = Open("About", new TestOptions().WithSetting("TELEGRAM_ADDRESS", "https://chat.example/")
-            .WithSetting("CONTACT_TELEGRAM", " @@makers").WithSetting("CONTACT_WEBSITE", " example.org ").WithSetting("CONTACT_PHONE", "+1 (555) 01"));
+            .WithSetting("CONTACT_TELEGRAM", " @@makers").WithSetting("CONTACT_WEBSITE", " example.org ")
+            .WithSetting("CONTACT_PHONE", "+1 (555) 01"));
         Assert.Equal((false, "+155501"), (game.IsShown("Eitaa"), game.TextOf("Phone/Value")));
 
         game.Click("Telegram/Open");

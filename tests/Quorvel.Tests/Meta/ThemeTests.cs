@@ -58,13 +58,15 @@ public class ThemeTests
         again.WaitForScene(SceneNames.Settings);
         Assert.Equal(Lalezar, LookOf(again, "AboutTab").Font);
         again.Do(() => ThemeManager.Instance.SetTheme(0));
-        Assert.Equal((Font.Display, false), (LookOf(again, "AboutTab").Font, again.Ask(() => Prefs.Has(ThemeManager.FontPrefsKey))));
+        Assert.Equal((Font.Display, false), (LookOf(again, "AboutTab").Font,
+            again.Ask(() => Prefs.Has(ThemeManager.FontPrefsKey))));
     }
 
     [Fact]
     public void A_pinned_font_beats_the_players_which_beats_the_themes()
     {
-        var theme = new ThemeData { globalSdfFont = Lalezar, fontOverrides = [new() { entryId = "pinned", sdfFont = Font.Body }] };
+        var pin = new FontOverride { entryId = "pinned", sdfFont = Font.Body };
+        var theme = new ThemeData { globalSdfFont = Lalezar, fontOverrides = [pin] };
         var database = new ThemeDatabase { fonts = [new() { id = "free", sdfFont = Font.Display, legacyFont = Font.Body }] };
 
         Assert.Equal(Font.Body, database.ResolveSdfFont("pinned", theme, Font.BodyBold));
@@ -98,7 +100,8 @@ public class ThemeTests
     [Fact]
     public void Without_a_database_the_page_is_harmless()
     {
-        using var game = ThemePage(options: new TestOptions { BeforeStart = () => Resources.Replace(ThemeDatabase.ResourceName, null) });
+        using var game = ThemePage(
+            options: new TestOptions { BeforeStart = () => Resources.Replace(ThemeDatabase.ResourceName, null) });
         ClickAll(game, "NextTheme", "ThemeAction");
         Assert.True(game.Logged("[ThemeManager] ThemeDatabase"));
         Assert.Equal(("kit/button-quiet", Font.Display), LookOf(game, "AboutTab"));

@@ -45,8 +45,9 @@ internal static class SettingsShots
         game.Wait(2);
         foreach (string theme in (string[])["caravan", "starlight"])
         {
-            foreach (string step in (string[])["ThemesTab", "NextTheme", "ThemeAction", "ThemeAction"])
-                ClickAndSettle(game, step);
+            ClickAndSettle(game, "ThemesTab", "NextTheme");
+            snap(game, $"themes-{theme}-locked");
+            ClickAndSettle(game, "ThemeAction", "ThemeAction");
             snap(game, $"themes-{theme}");
             foreach (var (scene, name) in ThemedScenes)
             {
@@ -55,8 +56,9 @@ internal static class SettingsShots
             }
             Visit(game, SceneNames.Settings);
         }
-        foreach (string step in (string[])["NextTheme", "ThemeAction", "FontChoice", "Option4"])
-            ClickAndSettle(game, step);
+        ClickAndSettle(game, "NextTheme", "ThemeAction", "FontChoice");
+        snap(game, "themes-fonts");
+        ClickAndSettle(game, "Option4");
         return game;
     }
 
@@ -75,10 +77,13 @@ internal static class SettingsShots
         return game;
     }
 
-    private static void ClickAndSettle(TestGame game, string control)
+    private static void ClickAndSettle(TestGame game, params string[] controls)
     {
-        game.Click(control);
-        game.Wait(0.5f);
+        foreach (string control in controls)
+        {
+            game.Click(control);
+            game.Wait(0.5f);
+        }
     }
 
     private static void Visit(TestGame game, string scene)

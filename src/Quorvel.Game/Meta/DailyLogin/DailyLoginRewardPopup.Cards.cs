@@ -21,7 +21,8 @@ public sealed partial class DailyLoginRewardPopup
         : day == status.dayIndex ? DayState.Today
         : DayState.Ahead;
 
-    private SceneObject BuildCard(int day) => skin == null ? BuildFlatCard(day, StateOf(day)) : BuildPicturedCard(day, StateOf(day), skin);
+    private SceneObject BuildCard(int day) =>
+        skin == null ? BuildFlatCard(day, StateOf(day)) : BuildPicturedCard(day, StateOf(day), skin);
 
     private SceneObject BuildPicturedCard(int day, DayState state, DailyRewardSkin art)
     {

@@ -16,7 +16,9 @@ public sealed partial class DailyLoginRewardPopup : Component
 
     /// <summary>Null for the flat look.</summary>
     private readonly DailyRewardSkin? skin =
-        Resources.Load<DailyRewardSkin>(DailyRewardSkin.ResourceName) is { panelFrame: not null, card: not null } whole ? whole : null;
+        Resources.Load<DailyRewardSkin>(DailyRewardSkin.ResourceName) is { panelFrame: not null, card: not null } whole
+            ? whole
+            : null;
 
     private Button claimButton = null!;
     private Label claimLabel = null!;
@@ -57,17 +59,27 @@ public sealed partial class DailyLoginRewardPopup : Component
     }
 
     private SceneObject NewText(string name, string text, float size, Color color) => new SceneObject(name).With(
-        new Label { Text = text, FontSize = size, MinFontSize = 24, Color = color, OutlineWidth = skin != null && color != DarkText ? 0.1f : 0 },
+        new Label
+        {
+            Text = text,
+            FontSize = size,
+            MinFontSize = 24,
+            Color = color,
+            OutlineWidth = skin != null && color != DarkText ? 0.1f : 0,
+        },
         new ThemedSdfText { fontId = ThemeDatabase.DisplayFontId });
 
     private SceneObject Build()
     {
         bool hasPlaque = skin?.titlePlaque != null;
-        var title = NewText("Title", LocalizationHelper.Get("daily_reward_title", "جایزه‌ی حضور روزانه"), skin != null ? 52 : 64, Gold);
+        var title = NewText("Title", LocalizationHelper.Get("daily_reward_title", "جایزه‌ی حضور روزانه"),
+            skin != null ? 52 : 64, Gold);
         var cards = new SceneObject("Cards", [.. Enumerable.Range(0, DailyLoginReward.CycleLength).Select(BuildCard)])
             .With(new RowLayout { Spacing = skin != null ? 14 : 18, Align = Anchor.Centre });
 
-        panel = skin != null ? NewImage("Panel", skin.panelFrame, Color.White).Sized(1700, 800) : NewImage("Panel", null, FlatPanel).Sized(1640, 760);
+        panel = skin != null
+            ? NewImage("Panel", skin.panelFrame, Color.White).Sized(1700, 800)
+            : NewImage("Panel", null, FlatPanel).Sized(1640, 760);
         panel.InReadingOrder().Add(
             NewSprite("TitlePlaque", skin?.titlePlaque) is { } plaque ? Placed(plaque, Anchor.Top, -10, 700, 199) : null,
             Placed(title, Anchor.Top, hasPlaque ? -10 : -70, 560, 90),
@@ -82,7 +94,8 @@ public sealed partial class DailyLoginRewardPopup : Component
     private SceneObject BuildSubtitle()
     {
         string text = status.missed > 0
-            ? LocalizationHelper.Format("daily_reward_subtitle_missed", "{0} روز جا افتاد؛ جایزه‌ی {0} روز آخر از دست رفت", status.missed)
+            ? LocalizationHelper.Format("daily_reward_subtitle_missed",
+                "{0} روز جا افتاد؛ جایزه‌ی {0} روز آخر از دست رفت", status.missed)
             : LocalizationHelper.Get("daily_reward_subtitle", "۷ روز پشت‌سرهم بیا تا جایزه‌ی روز هفتم رو هم بگیری");
         return NewText("Subtitle", text, 34, status.missed > 0 ? Reddish : LightText);
     }

@@ -23,7 +23,8 @@ public sealed class AboutSettingsTab : SettingsPageBase
     {
         string digits = string.Concat(phoneNumber.Where(sign => sign == '+' || char.IsAsciiDigit(sign)));
         string site = website.Trim();
-        bool hasScheme = site.StartsWith("http://", StringComparison.Ordinal) || site.StartsWith("https://", StringComparison.Ordinal);
+        bool hasScheme = site.StartsWith("http://", StringComparison.Ordinal)
+            || site.StartsWith("https://", StringComparison.Ordinal);
 
         statusText.Text = "";
         SetUpMessenger(telegramRow, telegramId, telegramAddress);

@@ -56,7 +56,8 @@ public sealed class ConnectionSettingsTab : SettingsPageBase
 
     private static string NoteFor(GameApiManager? client) => client switch
     {
-        null or { ActiveApiBaseUrl: "" } => LocalizationHelper.Get("settings_conn_note_offline", "اتصال به سرور هنوز برقرار نشده است."),
+        null or { ActiveApiBaseUrl: "" } =>
+            LocalizationHelper.Get("settings_conn_note_offline", "اتصال به سرور هنوز برقرار نشده است."),
         { IsSlowConnectionMode: true } =>
             LocalizationHelper.Get("settings_conn_note_slow", "اینترنت شما کند است و بازی از مسیر جایگزین وصل شده است."),
         _ => LocalizationHelper.Get("settings_conn_note_hint", "اگر اتصال مشکل داشت، یکی از روش‌ها را خاموش یا روشن کنید."),
@@ -85,7 +86,9 @@ public sealed class ConnectionSettingsTab : SettingsPageBase
     private void RefreshValues()
     {
         var client = Client;
-        string slow = client is { IsSlowConnectionMode: true } ? $"  ({LocalizationHelper.Get("settings_conn_slow", "کند")})" : "";
+        string slow = client is { IsSlowConnectionMode: true }
+            ? $"  ({LocalizationHelper.Get("settings_conn_slow", "کند")})"
+            : "";
         transportValue.Text = (client?.TransportSummary ?? Unknown) + slow;
         pingValue.Text = client?.LastStatusPingMs is > 0 and var ping ? $"{ping} ms" : Unknown;
         apiServerValue.Text = HostOf(client?.ActiveApiBaseUrl);

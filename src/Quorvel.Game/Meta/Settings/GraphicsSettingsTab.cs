@@ -28,8 +28,10 @@ public sealed class GraphicsSettingsTab : SettingsPageBase
     protected override void Redraw()
     {
         var display = Device.Current.Display;
-        frameRateDropdown.SetOptions(FrameRates.Select(rate => LocalizationHelper.Format("settings_fps_option", "{0} فریم", rate)));
-        frameRateDropdown.SetWithoutNotice(NearestFrameRate(DisplaySettings.HasUserFps ? DisplaySettings.UserFps : display.TargetFrameRate));
+        frameRateDropdown.SetOptions(
+            FrameRates.Select(rate => LocalizationHelper.Format("settings_fps_option", "{0} فریم", rate)));
+        frameRateDropdown.SetWithoutNotice(
+            NearestFrameRate(DisplaySettings.HasUserFps ? DisplaySettings.UserFps : display.TargetFrameRate));
         qualityDropdown.SetOptions(
         [
             LocalizationHelper.Get("settings_quality_low", "پایین"),

@@ -17,7 +17,8 @@ public sealed class SliderTouchFixer : Component
         }
     }
 
-    private static SceneObject Pad(string name) => new SceneObject(name).With(new Image { Color = Color.Clear, BlocksPointer = true });
+    private static SceneObject Pad(string name) =>
+        new SceneObject(name).With(new Image { Color = Color.Clear, BlocksPointer = true });
 
     private void Enlarge(Slider slider)
     {

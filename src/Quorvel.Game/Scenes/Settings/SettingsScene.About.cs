@@ -10,7 +10,8 @@ public sealed partial class SettingsScene
         var card = Kit.Card(name,
             Kit.Icon(icon, 56).Pin(Anchor.Left, 18, 3),
             Kit.Text(key, TextStyle.Note.Sized(24).Start).Sized(290, 36).Pin(Anchor.TopLeft, 88, -10),
-            Kit.Label("Value", TextStyle.Caption.Sized(30).Start).Sized(290, 44).Pin(Anchor.BottomLeft, 88, 14).As(out Label value),
+            Kit.Label("Value", TextStyle.Caption.Sized(30).Start).Sized(290, 44).Pin(Anchor.BottomLeft, 88, 14)
+                .As(out Label value),
             Kit.IconButton("Open", "link", Tone.Go, 76).Pin(Anchor.Right, -100, 3).As(out Button open),
             Kit.IconButton("Copy", "copy", Tone.Plain, 76).Pin(Anchor.Right, -16, 3).As(out Button copy));
         row = new AboutSettingsTab.ContactRow(card, value, open, copy);

@@ -10,8 +10,8 @@ public sealed partial class SettingsScene
 
     /// <summary>A white button, which its component paints green or red.</summary>
     private static SceneObject TransportSwitch(string name, out Button button, out Label label) => Kit.Pressable(name,
-        Kit.Skin("Face", "button-blank", Kit.Label("Label", TextStyle.Heading.Sized(36)).Stretch(20, 4, 20, 12).As(out label)), "toggle")
-        .Sized(248, 96).As(out button);
+        Kit.Skin("Face", "button-blank", Kit.Label("Label", TextStyle.Heading.Sized(36)).Stretch(20, 4, 20, 12).As(out label)),
+        sound: "toggle").Sized(248, 96).As(out button);
 
     private static SceneObject ReconnectButton()
     {
@@ -29,7 +29,8 @@ public sealed partial class SettingsScene
             TransportSwitch("SwitchHC", out var hc, out var hcLabel),
             TransportSwitch("SwitchTL", out var tl, out var tlLabel),
             ReconnectButton()),
-        Kit.Well("Note", Kit.Label("ConnectionNote", TextStyle.Body).Stretch(40, 16, 40, 16).As(out Label note)).Sized(PageWidth, 182)))
+        Kit.Well("Note", Kit.Label("ConnectionNote", TextStyle.Body).Stretch(40, 16, 40, 16).As(out Label note))
+            .Sized(PageWidth, 182)))
         .With(new ConnectionSettingsTab
         {
             transportValue = transport,

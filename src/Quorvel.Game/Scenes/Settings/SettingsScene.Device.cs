@@ -18,8 +18,8 @@ public sealed partial class SettingsScene
         var selector = new LanguageSelector();
         var english = Kit.Button("EnglishButton", "menu_english", Tone.Teal).Sized(280, 96).OnClick(selector.SetLanguageEnglish);
         var persian = Kit.Button("PersianButton", "menu_persian", Tone.Teal).Sized(280, 96).OnClick(selector.SetLanguagePersian);
-        return SettingRow("settings_language", "language", TallRowHeight, english, persian)
-            .With(selector, new LanguageButtonsHighlighter { englishButton = english, persianButton = persian, selectedScale = 1 });
+        return SettingRow("settings_language", "language", TallRowHeight, english, persian).With(selector,
+            new LanguageButtonsHighlighter { englishButton = english, persianButton = persian, selectedScale = 1 });
     }
 
     private void AddGeneralPage() => AddTab("General", "settings_tab_general", "gear", Rows(
@@ -37,8 +37,10 @@ public sealed partial class SettingsScene
         SettingRow("settings_frame_rate", "speed", RowHeight, Kit.Dropdown("FrameRate", ControlWidth).As(out Dropdown frameRate)),
         SettingRow("settings_quality", "star", RowHeight, Kit.Dropdown("Quality", ControlWidth).As(out Dropdown quality)),
         SettingRow("settings_show_fps", "chart", RowHeight, Kit.Toggle("ShowFps").As(out Toggle showFps)),
-        SettingRow("settings_resolution", "screen", RowHeight, Kit.Dropdown("Resolution", ControlWidth).As(out Dropdown resolution)),
-        Kit.Well("Note", Kit.Label("ResolutionInfo", TextStyle.Body).Stretch(40, 16, 40, 16).As(out Label info)).Sized(PageWidth, 194)))
+        SettingRow("settings_resolution", "screen", RowHeight,
+            Kit.Dropdown("Resolution", ControlWidth).As(out Dropdown resolution)),
+        Kit.Well("Note", Kit.Label("ResolutionInfo", TextStyle.Body).Stretch(40, 16, 40, 16).As(out Label info))
+            .Sized(PageWidth, 194)))
         .With(new GraphicsSettingsTab
         {
             frameRateDropdown = frameRate,

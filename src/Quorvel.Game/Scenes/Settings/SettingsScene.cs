@@ -8,7 +8,8 @@ public sealed partial class SettingsScene
 {
     private const float PageWidth = 1180, PageHeight = 780, TabWidth = 330, RowHeight = 132;
 
-    private readonly SettingsTabsController controller = new() { activeColor = Color.White, inactiveColor = new Color(0.92f, 0.92f, 0.92f) };
+    private readonly SettingsTabsController controller =
+        new() { activeColor = Color.White, inactiveColor = new Color(0.92f, 0.92f, 0.92f) };
     private readonly SceneObject tabButtons = Kit.Column(10).Named("Tabs");
     private readonly SceneObject pages = new SceneObject("Pages").Sized(PageWidth, PageHeight).InReadingOrder();
 
@@ -48,7 +49,8 @@ public sealed partial class SettingsScene
         AddAboutPage();
 
         var page = Kit.Page("Settings", "settings_title", "scenery/menu");
-        var panel = Kit.Panel("Panel", tabButtons.Pin(Anchor.TopLeft, 52, -50), pages.Pin(Anchor.TopRight, -50, -50)).Sized(1644, 886);
+        var panel = Kit.Panel("Panel", tabButtons.Pin(Anchor.TopLeft, 52, -50), pages.Pin(Anchor.TopRight, -50, -50))
+            .Sized(1644, 886);
         var back = page.Part("BackButton").OnClick(() => MenuTransition.Run(() => SceneLoader.Load(SceneNames.MainMenu)));
         page.Part("Body").Add(panel);
         page.Add(Wallet.Both().Pin(Anchor.TopRight, -28, -36));
