@@ -16,7 +16,7 @@ public sealed class WorldSprite : Graphic
         if (Sprite == null)
             return;
         if (FlipX)
-            painter.Canvas.Scale(-1, 1);
+            painter.FlipX();
         painter.DrawSprite(Sprite, Sprite.Bounds);
     }
 

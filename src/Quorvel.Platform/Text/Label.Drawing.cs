@@ -55,7 +55,7 @@ public sealed partial class Label
     private bool IsOutOfSight(Painter painter, TextLayout layout)
     {
         var reach = AreaOf(layout, (Vector2.Zero, layout.Size)).Grown(layout.FontSize + ShadowOffset.Length());
-        return painter.Canvas.QuickReject(Painter.ToSkia(reach));
+        return painter.IsOutOfSight(Painter.ToSkia(reach));
     }
 
     private Rect AreaOf(TextLayout layout, (Vector2 Min, Vector2 Max) corners) =>
@@ -72,7 +72,7 @@ public sealed partial class Label
 
         var area = Painter.ToSkia(AreaOf(layout, (picture.Corner, picture.Corner + picture.Size)));
         if (rasterSize.IsExact)
-            area = OnWholePixels(area, painter.Canvas.TotalMatrix);
+            area = painter.OnWholePixels(area);
         painter.DrawImage(picture.Image, area, (tint * StateTint).WithAlpha(painter.Tint.A));
     }
 
@@ -88,15 +88,5 @@ public sealed partial class Label
         var fill = plain ? SKColors.White : Color.WithAlpha(1).ToSkia();
         return new TextInk(fill, OutlineColor.ToSkia(), MathF.Max(0, OutlineWidth), ShadowColor.ToSkia(),
             ShadowOffset * new Vector2(1, -1) / FontSize, Math.Min(MaxVisibleCharacters, Text.Length), paintedColors);
-    }
-
-    // An image that straddles pixels is blurred.
-    private static SKRect OnWholePixels(SKRect area, SKMatrix matrix)
-    {
-        if (matrix.SkewX != 0 || matrix.SkewY != 0)
-            return area;
-        var corner = matrix.MapPoint(area.Left, area.Top);
-        area.Offset((MathF.Round(corner.X) - corner.X) / matrix.ScaleX, (MathF.Round(corner.Y) - corner.Y) / matrix.ScaleY);
-        return area;
     }
 }

@@ -6,7 +6,7 @@ namespace Quorvel.Platform;
 /// What a <see cref="Graphic"/> draws with. The canvas is set to the graphic's own space in pixels, y down; the methods
 /// here take the game's rectangles, y up.
 /// </summary>
-internal sealed class Painter(GRContext? gpu) : IDisposable
+internal sealed partial class Painter(GRContext? gpu) : IDisposable
 {
     public static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
@@ -17,7 +17,6 @@ internal sealed class Painter(GRContext? gpu) : IDisposable
     private readonly Dictionary<SKColor, SKColorFilter> tints = [];
     private SKColor currentTint = SKColors.White;
 
-    public SKCanvas Canvas { get; set; } = null!;
     public GRContext? Gpu => gpu;
     public RasterCache Rasters { get; } = new(gpu);
 
@@ -31,14 +30,15 @@ internal sealed class Painter(GRContext? gpu) : IDisposable
     public float PixelScale { get; set; }
 
     /// <summary>Real pixels to one of the logical screen's.</summary>
-    public float ScreenScale { get; set; }
+    public float ScreenScale { get; private set; }
 
     /// <summary>The graphic's pixels to one unit of its object's space.</summary>
     public float PixelsPerUnit { get; set; }
 
     public static SKRect ToSkia(Rect rect) => new(rect.Left, -rect.Top, rect.Right, -rect.Bottom);
 
-    public void DrawImage(SKImage image, SKRect destination, Color tint) => Canvas.DrawImage(image, destination, Smooth, Tinted(tint));
+    public void DrawImage(SKImage image, SKRect destination, Color tint) =>
+        DrawImage(image, SKRect.Create(image.Width, image.Height), destination, tint);
 
     public void FillRect(Rect area)
     {
@@ -55,7 +55,7 @@ internal sealed class Painter(GRContext? gpu) : IDisposable
 
     public void DrawSprite(Sprite sprite, Rect area)
     {
-        if (area.Width <= 0 || area.Height <= 0 || Canvas.QuickReject(ToSkia(area)))
+        if (area.Width <= 0 || area.Height <= 0 || IsOutOfSight(ToSkia(area)))
             return;
         var stretch = area.Size / sprite.Size;
         var painted = sprite.Painted;
@@ -64,7 +64,7 @@ internal sealed class Painter(GRContext? gpu) : IDisposable
         if (sprite.PartOf is var (figure, index))
         {
             var sheet = Rasters.GetSheet(figure, PixelScale * Math.Max(stretch.X, stretch.Y));
-            Canvas.DrawImage(sheet.Image, sheet.Cells[index], destination, Smooth, Tinted(Tint));
+            DrawImage(sheet.Image, sheet.Cells[index], destination, Tint);
         }
         else
         {
@@ -89,7 +89,7 @@ internal sealed class Painter(GRContext? gpu) : IDisposable
     public void DrawSliced(Sprite sprite, Rect area, float detailScale)
     {
         var box = ToSkia(area);
-        if (area.Width <= 0 || area.Height <= 0 || Canvas.QuickReject(box))
+        if (area.Width <= 0 || area.Height <= 0 || IsOutOfSight(box))
             return;
         var slices = sprite.Slices;
         float scale = Math.Min(detailScale, Math.Min(area.Width / (slices.X + slices.Z), area.Height / (slices.Y + slices.W)));
@@ -101,13 +101,12 @@ internal sealed class Painter(GRContext? gpu) : IDisposable
         ReadOnlySpan<float> fromY = [0, slices.Y * density.Y, raster.Size.Y - (slices.W * density.Y), raster.Size.Y];
         ReadOnlySpan<float> toX = [box.Left, box.Left + edges.X, box.Right - edges.Z, box.Right];
         ReadOnlySpan<float> toY = [box.Top, box.Top + edges.Y, box.Bottom - edges.W, box.Bottom];
-        var paint = Tinted(Tint);
         for (int y = 0; y < 3; y++)
         {
             for (int x = 0; x < 3; x++)
             {
                 var source = new SKRect(fromX[x], fromY[y], fromX[x + 1], fromY[y + 1]);
-                Canvas.DrawImage(raster.Image, source, new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]), Smooth, paint);
+                DrawImage(raster.Image, source, new SKRect(toX[x], toY[y], toX[x + 1], toY[y + 1]), Tint);
             }
         }
     }
@@ -137,6 +136,8 @@ internal sealed class Painter(GRContext? gpu) : IDisposable
     {
         picturePaint.Dispose();
         shapePaint.Dispose();
+        batch.Dispose();
+        atlas?.Dispose();
         Rasters.Dispose();
         ForgetTints();
     }

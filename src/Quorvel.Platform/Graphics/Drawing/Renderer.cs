@@ -17,32 +17,35 @@ public sealed class Renderer(GRContext? gpu = null) : IDisposable
         float scale = Math.Min(width / Screen.Width, height / Screen.Height);
         var margin = (new Vector2(width, height) - (Screen.Size * scale)) / 2;
         var toDevice = new Matrix3x2(scale, 0, 0, -scale, margin.X, height - margin.Y);
-        (painter.Canvas, painter.ScreenScale) = (canvas, scale);
-        painter.Rasters.BeginFrame(scale);
+        painter.BeginFrame(canvas, scale);
 
         var background = (Camera.Main?.Background ?? Color.Black).ToSkia();
         canvas.Clear(margin == Vector2.Zero ? background : SKColors.Black);
         int depth = canvas.Save();
         var clip = Screen.Rect;
-        Clip(canvas, clip, toDevice);
+        painter.ClipTo(clip.Transformed(toDevice));
         if (margin != Vector2.Zero && background != SKColors.Black)
             canvas.DrawColor(background);
 
         foreach (ref readonly var item in list.ToDraw())
         {
             if (item.Clip != clip)
-                Clip(canvas, clip = item.Clip, toDevice);
+                painter.ClipTo((clip = item.Clip).Transformed(toDevice));
             Draw(item, FlipY * item.ToScreen * toDevice);
         }
+        painter.Flush();
         canvas.RestoreToCount(depth);
     }
 
     /// <summary>Scribbles on the canvas so that no shader is left to compile in the middle of play.</summary>
     public void WarmUp(SKCanvas canvas)
     {
-        (painter.Canvas, painter.ScreenScale) = (canvas, 1);
-        painter.Rasters.BeginFrame(1);
+        painter.BeginFrame(canvas, 1);
+        int depth = canvas.Save();
+        painter.ClipTo(Screen.Rect);
         ShaderWarmUp.Paint(painter);
+        painter.Flush();
+        canvas.RestoreToCount(depth);
     }
 
     /// <summary>A sprite alone on a clear square, in straight RGBA.</summary>
@@ -58,22 +61,13 @@ public sealed class Renderer(GRContext? gpu = null) : IDisposable
 
     public void Dispose() => painter.Dispose();
 
-    private static void Clip(SKCanvas canvas, Rect onScreen, Matrix3x2 toDevice)
-    {
-        var box = onScreen.Transformed(toDevice);
-        canvas.Restore();
-        canvas.Save();
-        canvas.ClipRect(SKRect.Create(box.Min.X, box.Min.Y, box.Width, box.Height));
-    }
-
     private void Draw(in DrawList.Item item, Matrix3x2 matrix)
     {
         var graphic = item.Graphic;
         if (Math.Abs(matrix.GetDeterminant()) is not (> 1e-8f and < float.PositiveInfinity))
             return;
 
-        painter.Canvas.SetMatrix(new SKMatrix(matrix.M11, matrix.M21, matrix.M31, matrix.M12, matrix.M22, matrix.M32, 0, 0, 1));
-        painter.PixelScale = Math.Max(new Vector2(matrix.M11, matrix.M12).Length(), new Vector2(matrix.M21, matrix.M22).Length());
+        painter.BeginGraphic(matrix);
         (painter.Alpha, painter.PixelsPerUnit) = (item.Alpha, item.PixelsPerUnit);
         painter.Tint = graphic.Color * graphic.StateTint * Color.White.WithAlpha(item.Alpha);
         try

@@ -22,24 +22,27 @@ internal static class ShaderWarmUp
             () => painter.DrawPie(sprite, area, 100),
         ];
 
-        (painter.PixelScale, painter.PixelsPerUnit, painter.Alpha) = (1, 1, 1);
+        (painter.PixelsPerUnit, painter.Alpha) = (1, 1);
         foreach (var tint in (Color[])[Color.White, Color.White.WithAlpha(0.5f), Color.Black, Color.Black.WithAlpha(0.5f)])
         {
             painter.Tint = tint;
             foreach (var stroke in strokes)
             {
-                PaintTurned(painter.Canvas, stroke, degrees: 0);
-                PaintTurned(painter.Canvas, stroke, degrees: 10);
+                PaintTurned(painter, stroke, degrees: 0);
+                PaintTurned(painter, stroke, degrees: 10);
             }
         }
     }
 
-    private static void PaintTurned(SKCanvas canvas, Action stroke, float degrees)
+    /// <summary>Once as a small picture, which is batched, and once straight on the canvas as a large one would be.</summary>
+    private static void PaintTurned(Painter painter, Action stroke, float degrees)
     {
-        canvas.Save();
-        canvas.RotateDegrees(degrees);
+        var turn = Matrix3x2.CreateRotation(degrees * Maths.RadiansPerDegree);
+        painter.BeginGraphic(turn);
         stroke();
-        canvas.Restore();
+        painter.BeginGraphic(turn);
+        _ = painter.Canvas;
+        stroke();
     }
 
     private static SKPicture RecordDisc()
