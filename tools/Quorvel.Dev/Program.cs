@@ -7,6 +7,11 @@ return args switch
     ["bench", .. var names] => BenchCommand.Execute(names),
     ["sounds", .. var names] => new SoundsCommand(Content.Root).Render(names),
     ["stand-in"] => StandInCommand.Execute(),
+    ["soak"] => SoakCommand.RandomInput(seeds: 20, minutes: 60),
+    ["soak", "kills"] => SoakCommand.KillWhileSaving(),
+    ["soak", var seeds, var minutes] => SoakCommand.RandomInput(int.Parse(seeds), int.Parse(minutes)),
+    ["keep-saving", var folder] => SoakCommand.KeepSaving(folder),
+    ["bare-window"] => WholeGameBenches.ShowBareWindow(),
     _ => Usage(),
 };
 
@@ -18,6 +23,8 @@ static int Usage()
           bench [NAME...]       measure speed and memory
           sounds [NAME...]      render the recipes into content/sounds and content/music
           stand-in              run a backend and a game server on loopback to try the online screens
+          soak [SEEDS MINUTES]  play with random input and a failing backend (20 seeds, an hour each)
+          soak kills            kill the game 200 times while it saves
         """);
     return 2;
 }

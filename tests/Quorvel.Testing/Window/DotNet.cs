@@ -5,7 +5,7 @@ namespace Quorvel.Testing;
 /// <summary>Starts the programs that were built beside the running one, on the same runtime.</summary>
 public static class DotNet
 {
-    private static string Host => Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "../../../dotnet"));
+    public static string Host => Path.GetFullPath(Path.Combine(RuntimeEnvironment.GetRuntimeDirectory(), "../../../dotnet"));
 
     public static ChildProcess Start(
         string program, IReadOnlyDictionary<string, string?> environment, params string[] arguments) =>

@@ -24,7 +24,7 @@ public sealed class WindowGame : IDisposable
             if (options.WindowManager)
                 Display.StartWindowManager();
             var launched = Stopwatch.StartNew();
-            Process = DotNet.Start("Quorvel.Desktop", Variables(options));
+            Process = DotNet.Start(options.Command[0], Variables(options), options.Command[1..]);
             Patience.Until(() => FindWindow() is not null || Process.HasExited, () => $"the window.\n{Log}");
             TimeToShow = launched.Elapsed;
             window = FindWindow() ?? throw new InvalidOperationException($"The game ended without a window.\n{Log}");

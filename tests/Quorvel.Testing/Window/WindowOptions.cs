@@ -6,6 +6,9 @@ public sealed record WindowOptions
     /// <summary>The scene to open after start-up, in place of the usual one.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The program and its arguments.</summary>
+    public string[] Command { get; init; } = ["Quorvel.Desktop"];
+
     public int DisplayWidth { get; init; } = 1280;
 
     public int DisplayHeight { get; init; } = 720;

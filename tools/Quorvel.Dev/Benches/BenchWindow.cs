@@ -24,22 +24,33 @@ internal sealed class BenchWindow : IDisposable
     }
 
     /// <summary>Steps and draws the game as fast as it goes, after some frames that fill the caches.</summary>
-    public FrameCost Measure(TestGame game, int frames = 300)
+    public FrameCost Measure(TestGame game, int frames = 300) => Watch(game, () => game.Step(WarmUpFrames + frames));
+
+    /// <summary>Draws every frame that <paramref name="play"/> steps, and says what they cost after the first few.</summary>
+    public FrameCost Watch(TestGame game, Action play)
     {
         game.Device.Display.VerticalSync = false;
         using var view = new RunView(window, game.Run);
-        var events = new EventPump(window, game.Run.Input);
-        for (var i = 0; i < WarmUpFrames; i++)
-            PlayFrame(game, view, events);
+        view.WarmUp();
+        var events = new EventPump(window, new InputQueue());
+        var frames = new List<(double Milliseconds, double Bytes)>(capacity: 1 << 16);
+        long start = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        game.Stepped += EndFrame;
+        play();
+        game.Stepped -= EndFrame;
 
-        var milliseconds = new double[frames];
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-            milliseconds[i] = PlayFrame(game, view, events).TotalMilliseconds;
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        double[] times = [.. frames.Skip(WarmUpFrames).Select(frame => frame.Milliseconds).Order()];
+        double[] garbage = [.. frames.Skip(WarmUpFrames).Select(frame => frame.Bytes).Order()];
+        return new FrameCost(times[times.Length / 2], times[times.Length * 99 / 100], garbage.Average(), garbage[garbage.Length / 2]);
 
-        Array.Sort(milliseconds);
-        return new FrameCost(milliseconds[frames / 2], milliseconds[frames * 99 / 100], (double)bytes / frames);
+        void EndFrame()
+        {
+            events.Pump();
+            view.Draw();
+            window.Surface.Finish();
+            frames.Add((Stopwatch.GetElapsedTime(start).TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes));
+            (start, bytes) = (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+        }
     }
 
     public void Dispose()
@@ -48,19 +59,9 @@ internal sealed class BenchWindow : IDisposable
         display.Dispose();
     }
 
-    private TimeSpan PlayFrame(TestGame game, RunView view, EventPump events)
-    {
-        var start = Stopwatch.GetTimestamp();
-        events.Pump();
-        game.Step();
-        view.Draw();
-        window.Surface.Finish();
-        return Stopwatch.GetElapsedTime(start);
-    }
-
     [DllImport("libc")]
     private static extern int setenv(string name, string value, int overwrite);
 }
 
-/// <summary>What a frame costs: the median time, the time that one frame in a hundred exceeds, and the mean garbage.</summary>
-internal readonly record struct FrameCost(double Milliseconds, double SlowMilliseconds, double Bytes);
+/// <summary>What a frame costs: the median time, the time that one frame in a hundred exceeds, and the mean and median garbage.</summary>
+internal readonly record struct FrameCost(double Milliseconds, double SlowMilliseconds, double Bytes, double MedianBytes);

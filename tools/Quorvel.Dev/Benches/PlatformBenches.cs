@@ -6,7 +6,6 @@ internal static class PlatformBenches
     private const int Sprites = 500;
     private const int Labels = 40;
     private const int Rounds = 3;
-    private const int Launches = 5;
 
     private static readonly string[] Layers = ["meadow-sky", "meadow-far", "meadow-mid", "meadow-ground"];
     private static readonly string[] Pictures = ["icons/coin", "icons/gem", "icons/star", "icons/heart"];
@@ -32,17 +31,6 @@ internal static class PlatformBenches
         crowd.Device.Display.Quality = 1;
         crowd.Do(() => Clock.Scale = 0);
         report("idle_bytes_per_frame", window.Measure(crowd).Bytes);
-    }
-
-    [Bench("start")]
-    private static void Start(Report report)
-    {
-        var times = Enumerable.Range(0, Launches).Select(_ =>
-        {
-            using var game = new WindowGame();
-            return game.TimeToShow.TotalMilliseconds;
-        });
-        report("empty_start_ms", times.Order().ElementAt(Launches / 2));
     }
 
     private static SceneObject Crowd() => new SceneObject("Crowd",

@@ -1,0 +1,72 @@
+using Quorvel.Game.Core;
+
+namespace Quorvel.Tests;
+
+public sealed class RobustnessTests
+{
+    /// <summary>The long form of this is <c>./dev.sh soak</c>.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Random_input_raises_no_error_and_leaves_a_way_to_the_main_menu(int seed)
+    {
+        using var monkey = new Monkey(seed);
+        monkey.PlayFor(seconds: 180);
+    }
+
+    [Theory]
+    [InlineData("cut")]
+    [InlineData("emptied")]
+    [InlineData("noise")]
+    [InlineData("unwritable")]
+    public void Whichever_file_of_the_data_folder_is_damaged_the_game_starts_and_plays(string damage)
+    {
+        using var used = new TemporaryFolder();
+        UseEveryFile(used.Path);
+        string[] files = [.. Directory.GetFiles(used.Path).Select(path => Path.GetFileName(path))];
+        Assert.True(files.Length >= 10, string.Join(", ", files));
+
+        Assert.All(files, victim =>
+        {
+            using var folder = new TemporaryFolder();
+            foreach (string file in files)
+                File.Copy(Path.Combine(used.Path, file), Path.Combine(folder.Path, file));
+            Damage(Path.Combine(folder.Path, victim), damage);
+
+            // Errors about the file are expected; an exception is not.
+            using var game = Play.Level(1, options: new TestOptions { DataFolder = folder.Path, ExpectedErrors = [""] });
+            game.Wait(8);
+            game.Load(SceneNames.MainMenu);
+            game.Wait(1);
+
+            Assert.DoesNotContain(game.Log, line => line.Exception != null);
+            if (victim is "save.json" or "upgrades_data.json" && damage is "cut" or "noise")
+                Assert.True(DataFolder.Exists(victim + ".corrupt.bak"));
+        });
+    }
+
+    private static void UseEveryFile(string folder)
+    {
+        using var backend = new StandInBackend();
+        using var game = Play.Level(1, ring: "catxq", backend.Options(new TestOptions { DataFolder = folder }));
+        backend.Reward(backend[game], coins: 5);
+        backend.Mail(backend[game], "Hello");
+        game.Api.SetAccountPassword("1234");
+        game.DragAcross("xq");
+        game.DragAcross("cat");
+        game.WaitForPoll();
+    }
+
+    private static void Damage(string path, string damage)
+    {
+        byte[] bytes = File.ReadAllBytes(path);
+        if (damage == "noise")
+            new Random(1).NextBytes(bytes);
+        File.WriteAllBytes(path, damage switch { "cut" => bytes[..(bytes.Length / 2)], "emptied" => [], _ => bytes });
+
+        // Permissions mean nothing to root, but no one can write where a folder is in the way.
+        if (damage == "unwritable")
+            Directory.CreateDirectory(path + DataFolder.TemporarySuffix);
+    }
+}

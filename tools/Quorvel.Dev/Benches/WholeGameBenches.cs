@@ -1,0 +1,86 @@
+using Quorvel.Desktop;
+using Quorvel.Game.Core;
+
+namespace Quorvel.Dev;
+
+/// <summary>How long the game takes to start, and how much memory it needs.</summary>
+internal static class WholeGameBenches
+{
+    private const int Launches = 5;
+    private const int SceneChanges = 200;
+    private const double Megabyte = 1024 * 1024;
+
+    private static readonly string[] Round =
+        [SceneNames.Level, SceneNames.MainMenu, SceneNames.LevelMap, SceneNames.Shop, SceneNames.Settings, "BallChain", "LetterGrid", SceneNames.MiniGames];
+
+    /// <summary>The process that the game's start is compared with: an OpenGL window and nothing else.</summary>
+    public static int ShowBareWindow()
+    {
+        using var window = new GameWindow();
+        window.Surface.Acquire(window.SizeInPixels).Canvas.Clear();
+        window.Surface.Present();
+        window.Show();
+        using var signals = new EndSignals();
+        while (!signals.Received)
+            Thread.Sleep(20);
+        return 0;
+    }
+
+    [Bench("start")]
+    private static void Start(Report report)
+    {
+        var launches = Enumerable.Range(0, Launches)
+            .Select(_ => (Bare: TimeToShow(new WindowOptions { Command = ["Quorvel.Dev", "bare-window"] }), Game: TimeToShow(new WindowOptions())))
+            .ToList();
+        report("empty_start_ms", launches.Min(launch => launch.Bare));
+        report("start_to_menu_ms", launches.Min(launch => launch.Game));
+
+        static double TimeToShow(WindowOptions options)
+        {
+            using var game = new WindowGame(options);
+            return game.TimeToShow.TotalMilliseconds;
+        }
+    }
+
+    [Bench("menu")]
+    private static void IdleMenu(Report report)
+    {
+        using var window = new BenchWindow();
+        using var game = Play.Scene(SceneNames.MainMenu);
+        game.Wait(5);
+        var cost = window.Measure(game);
+        report("menu_frame_ms", cost.Milliseconds);
+        report("menu_idle_bytes_per_frame", cost.MedianBytes);
+    }
+
+    [Bench("memory")]
+    private static void Memory(Report report)
+    {
+        using (var real = new WindowGame(new WindowOptions { Scene = SceneNames.Level }))
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(20));
+            report("peak_memory_mb", real.Process.PeakMemoryBytes / Megabyte);
+        }
+
+        using var window = new BenchWindow();
+        using var game = Play.Scene(SceneNames.MainMenu);
+        window.Watch(game, () =>
+        {
+            // The first rounds fill the caches, which is not growth.
+            double before = MemoryAfter(4 * Round.Length);
+            report("memory_growth_mb", MemoryAfter(SceneChanges) - before);
+        });
+
+        double MemoryAfter(int changes)
+        {
+            for (int i = 0; i < changes; i++)
+            {
+                game.Load(Round[i % Round.Length]);
+                game.Step(5);
+            }
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+            return Environment.WorkingSet / Megabyte;
+        }
+    }
+}
