@@ -21,6 +21,7 @@ internal static class Program
     private static void Play()
     {
         using var signals = new EndSignals();
+        GameScenes.Preload();
         var icon = AppIcon.DrawInBackground();
         using var window = new GameWindow();
         var settings = BuildSettings.ReadFileAndEnvironment();

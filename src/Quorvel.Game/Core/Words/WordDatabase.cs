@@ -6,7 +6,9 @@ public sealed partial class WordDatabase : Component
     /// <summary>What a list without letters hands out.</summary>
     public const char NoLetter = '?';
 
-    public int normalizeMinLength = 2, normalizeMaxLength = 7;
+    public const int ShortestWord = 2, LongestWord = 7;
+
+    public int normalizeMinLength = ShortestWord, normalizeMaxLength = LongestWord;
 
     private WordIndex? index;
     private Language loadedLanguage;

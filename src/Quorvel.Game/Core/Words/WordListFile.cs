@@ -18,10 +18,13 @@ public static class WordListFile
     public static string ToJson(IEnumerable<string> words) =>
         "{\"Items\":[" + string.Join(',', words.Select(word => $"{{\"word\":{Json.Quote(word)},\"length\":{word.Length}}}")) + "]}";
 
+    /// <summary>Indexes a shipped list ahead of need. Safe on any thread, with or without a run.</summary>
+    public static void Prepare(Language language) => ShippedFor(language).IndexFor(WordDatabase.ShortestWord, WordDatabase.LongestWord);
+
     internal static WordIndex Load(Language language, int minLength, int maxLength)
     {
         string file = FileNameFor(language);
-        var shipped = Shipped.GetOrAdd(language == Language.English ? "words/en.txt" : "words/fa.txt", source => new(() => new(source))).Value;
+        var shipped = ShippedFor(language);
         if (!DataFolder.Exists(file))
         {
             if (SaveFiles.TryWrite(file, ByteOrderMark + shipped.Text, out var reason))
@@ -43,12 +46,15 @@ public static class WordListFile
         }
     }
 
+    private static ShippedList ShippedFor(Language language) =>
+        Shipped.GetOrAdd(language == Language.English ? "words/en.txt" : "words/fa.txt", source => new(() => new(source))).Value;
+
     private static IEnumerable<string?> WordsIn(string text) =>
         string.IsNullOrWhiteSpace(text) ? [] : Json.Read<WordDataListWrapper>(text).Items?.Select(item => item?.word) ?? [];
 
     private sealed class ShippedList
     {
-        private readonly ConcurrentDictionary<(int, int), WordIndex> indexes = new();
+        private readonly ConcurrentDictionary<(int, int), Lazy<WordIndex>> indexes = new();
         private readonly string[] words;
 
         public ShippedList(string source)
@@ -59,6 +65,6 @@ public static class WordListFile
 
         public string Text { get; }
 
-        public WordIndex IndexFor(int min, int max) => indexes.GetOrAdd((min, max), _ => new WordIndex(words, min, max));
+        public WordIndex IndexFor(int min, int max) => indexes.GetOrAdd((min, max), _ => new(() => new(words, min, max))).Value;
     }
 }
