@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quorvel.Game.Core;
 
 namespace Quorvel.Desktop;
 
@@ -16,7 +17,7 @@ internal sealed class DesktopHost(GameWindow window, Run run, AppIcon icon) : ID
     private readonly Stopwatch clock = new();
     private Speakers? speakers;
     private TimeSpan lastFrameStart;
-    private bool minimised;
+    private bool minimised, isWarm;
 
     /// <summary>Returns when the window is closed, the game quits, or <paramref name="until"/> says so.</summary>
     public void Play(Func<bool> until)
@@ -46,7 +47,6 @@ internal sealed class DesktopHost(GameWindow window, Run run, AppIcon icon) : ID
 
         // The first frame is where a start-up scene hands over to the one that the player should see.
         run.Step(0);
-        view.WarmUp();
         icon.ApplyTo(window);
         view.Draw();
         window.Show();
@@ -71,8 +71,17 @@ internal sealed class DesktopHost(GameWindow window, Run run, AppIcon icon) : ID
         lastFrameStart = now;
 
         ShowDueNotification();
+        WarmUpBehindFirstLoadingScreen();
         if (!minimised)
             view.Draw();
+    }
+
+    private void WarmUpBehindFirstLoadingScreen()
+    {
+        if (isWarm || SceneLoader.CurrentName != SceneNames.Loading)
+            return;
+        isWarm = true;
+        view.WarmUp();
     }
 
     private void FollowMinimising()

@@ -34,8 +34,14 @@ internal sealed class RunView : IDisposable
     /// <summary>Has the driver compile its shaders now, in place of in the middle of a battle.</summary>
     public void WarmUp()
     {
-        if (window.Surface.Gpu is not null)
-            presenter.Present(window.SizeInPixels, device.Display.Quality, (canvas, _) => renderer.WarmUp(canvas));
+        if (window.Surface.Gpu is null)
+            return;
+        presenter.Present(window.SizeInPixels, device.Display.Quality, (canvas, size) =>
+        {
+            renderer.WarmUp(canvas);
+            window.Surface.Finish();
+            paintRun(canvas, size);
+        });
     }
 
     public void Dispose()

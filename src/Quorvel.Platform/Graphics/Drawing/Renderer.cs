@@ -40,7 +40,7 @@ public sealed class Renderer(GRContext? gpu = null) : IDisposable
     /// <summary>Scribbles on the canvas so that no shader is left to compile in the middle of play.</summary>
     public void WarmUp(SKCanvas canvas)
     {
-        painter.BeginFrame(canvas, 1);
+        painter.BeginFrame(canvas, painter.ScreenScale > 0 ? painter.ScreenScale : 1);
         int depth = canvas.Save();
         painter.ClipTo(Screen.Rect);
         ShaderWarmUp.Paint(painter);
