@@ -21,6 +21,9 @@ public static partial class Play
             if (player.GetProfileName() == "")
                 player.SetProfileName(LocalizationHelper.IsPersian ? "آرش" : "Arash");
             player.MarkTutorialSeen();
+            Prefs.SetFlag(SimpleTutorialRTL.MenuKey, true);
+            Prefs.SetFlag(SimpleTutorialRTL.ShopKey, true);
+            Prefs.Save();
             DailyLoginRewardRunner.Instance?.Owner.Destroy();
             prepare?.Invoke();
         });

@@ -23,6 +23,7 @@ public static class LevelScene
         themes.ObjectsNeedingReferences = [desk.Board.Owner, flow.TownWatch];
 
         // The themes wake first, so that the towns stand and are handed over before anything asks for them.
-        return new SceneObject(SceneNames.Level, new SceneObject("Themes").With(themes), field.Root, desk.Root, flow.Root);
+        return new SceneObject(SceneNames.Level, new SceneObject("Themes").With(themes), field.Root, desk.Root, flow.Root,
+            LevelTutorial.Build(desk, field, themes));
     }
 }

@@ -27,7 +27,7 @@ public static class ShopScene
 
         // The wallet stays bright above the details, where it is being spent.
         canvas.Part("Wallet").With(new Canvas { Order = 1 });
-        return new SceneObject(SceneNames.Shop, canvas).With(new UpgradeTabSwitcher
+        return new SceneObject(SceneNames.Shop, canvas, ShopTips.AddTo(canvas, drawers)).With(new UpgradeTabSwitcher
         {
             tabs = tabs,
             nextButton = next,

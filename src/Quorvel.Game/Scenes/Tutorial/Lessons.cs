@@ -1,0 +1,91 @@
+using Quorvel.Game.Battle;
+using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
+using static Quorvel.Game.Meta.TutorialManager;
+
+namespace Quorvel.Game.Scenes;
+
+/// <summary>The tutorial's steps. The text of each is "tutorial_step_" and its number; places are pixels from the lower left.</summary>
+public sealed class Lessons(TutorialCoach coach)
+{
+    private static readonly Vector2 Middle = new(960, 560), OverRing = new(1400, 720), OverBank = new(900, 690);
+    private static readonly Vector2 OnDesk = new(960, 190), OnRing = new(1410, 186);
+
+    /// <summary>The unseen objects that the steps refer to.</summary>
+    public SceneObject Markers { get; } = new SceneObject("Markers").Stretch();
+
+    public TutorialStep[] InOrder() =>
+    [
+        Tell(Spotlight.OnNothing(), Middle),
+        Tell(Spotlight.On(12, 516, 396, 924), Middle),
+        Drag(RequiredAction.ScrollToBossView, Spotlight.On(12, 426, 1908, 948), OnDesk, new(1500, 700), new(520, 700))
+            with { gesture = HandGesture.Scroll, forceCameraToStart = false },
+        Tell(Spotlight.On(1512, 516, 1908, 948), Middle) with { forceCameraToStart = false },
+        Tell(Spotlight.On(804, 6, 1344, 264), Middle),
+        Spell("tutorial_first_ring", "tutorial_first_word"),
+        Tell(Bank(), OverBank),
+        Press(RequiredAction.ToggleAutoManual, Bank(), OverBank, new(498, 130)),
+        Press(RequiredAction.ToggleAutoManual, Bank(), OverBank, new(498, 130)),
+        Press(RequiredAction.PressDefenseAttack, Spotlight.On(540, 204, 726, 354), OverBank, new(632, 270)),
+        ThrowAway("tutorial_bin_ring"),
+        Spell("tutorial_fire_ring", "tutorial_fire_word"),
+        Drag(RequiredAction.DropSpellOnBoard, Spotlight.On(12, 204, 1284, 900), OnRing, new(88, 280), new(900, 600))
+            with { prepare = () => coach.EnsureCharge(AbilityType.انفجار) },
+        Press(RequiredAction.ClickHint, Spotlight.On(276, 168, 1332, 900), OnRing, new(800, 250))
+            with { prepare = TutorialCoach.WakeHintCharacter },
+        Press(RequiredAction.UpgradeTable, Spotlight.On(1806, 138, 1914, 246), OverRing, new(1850, 190)),
+        Tell(Spotlight.On(870, 138, 1074, 318), OverBank),
+        Tell(Spotlight.On(756, 906, 1068, 1074), Middle),
+    ];
+
+    private static SceneObject Bank() => Spotlight.On(12, 6, 582, 216);
+
+    private static SceneObject Ring() => Spotlight.On(1050, 0, 1920, 510);
+
+    private static string Letters(string key) => LocalizationHelper.Get(key, "");
+
+    private SceneObject Mark(Vector2 point)
+    {
+        Markers.Add(Desk.Spot(new SceneObject("Point"), point.X, point.Y).As(out var marker));
+        return marker;
+    }
+
+    private TutorialStep Tell(SceneObject area, Vector2 card)
+    {
+        Markers.Add(area);
+        return new TutorialStep
+        {
+            overlayImage = Sprite.Named("tutorial/frame"),
+            overlayRect = area,
+            descriptionPosition = Mark(card),
+            forceCameraToStart = true,
+        };
+    }
+
+    private TutorialStep Press(RequiredAction action, SceneObject area, Vector2 card, Vector2 point) =>
+        Tell(area, card) with { requiredAction = action, gesture = HandGesture.Click, targetElement = Mark(point) };
+
+    /// <summary>The hand has the only motion here: a sweeping frame would draw the eye from it.</summary>
+    private TutorialStep Drag(RequiredAction action, SceneObject area, Vector2 card, Vector2 from, Vector2 to) =>
+        Press(action, area, card, from)
+            with { gesture = HandGesture.Drag, dragEndElement = Mark(to), useOverlayFillPulse = false };
+
+    private TutorialStep Spell(string ringKey, string wordKey)
+    {
+        var step = Drag(RequiredAction.BuildWord, Ring(), OverRing, default, default);
+        step.prepare = () =>
+        {
+            var tiles = Array.ConvertAll(coach.Deal(Letters(ringKey), Letters(wordKey)), Mark);
+            (step.targetElement, step.dragWaypoints, step.dragEndElement) = (tiles[0], tiles[1..^1], tiles[^1]);
+        };
+        return step;
+    }
+
+    /// <summary>The ring's first letter, which lies nearest the bin, is the one to throw away.</summary>
+    private TutorialStep ThrowAway(string ringKey)
+    {
+        var step = Drag(RequiredAction.RemoveLetterToTrash, Ring(), OverRing, default, new(1850, 90));
+        step.prepare = () => step.targetElement = Mark(coach.Deal(Letters(ringKey), Letters(ringKey)[..1])[0]);
+        return step;
+    }
+}
