@@ -8,8 +8,8 @@ namespace Quorvel.Testing;
 public static partial class Play
 {
     /// <summary>
-    /// The real game, booted straight into a scene, for a player who has a name and has seen the tutorial, and
-    /// with no login reward to get in the way.
+    /// The real game, booted straight into a scene, for a player who has a name and has seen the tutorial and the
+    /// tips, and with no login reward to get in the way.
     /// <paramref name="prepare"/> runs once the managers are awake, before that scene is built.
     /// </summary>
     public static TestGame Scene(string scene, TestOptions? options = null, Action? prepare = null)

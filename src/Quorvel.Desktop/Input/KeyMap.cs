@@ -10,6 +10,7 @@ internal static class KeyMap
         >= SDL_SCANCODE_A and <= SDL_SCANCODE_Z => Key.A + (place - SDL_SCANCODE_A),
         SDL_SCANCODE_ESCAPE or SDL_SCANCODE_AC_BACK => Key.Escape,
         SDL_SCANCODE_RETURN or SDL_SCANCODE_KP_ENTER => Key.Enter,
+        SDL_SCANCODE_F9 => Key.F9,
         SDL_SCANCODE_TAB => Key.Tab,
         SDL_SCANCODE_SPACE => Key.Space,
         SDL_SCANCODE_BACKSPACE => Key.Backspace,

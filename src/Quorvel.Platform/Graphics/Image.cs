@@ -43,7 +43,7 @@ public sealed class Image(Sprite? sprite = null) : Graphic
         }
         else if (FillAmount < 1 && Fill is FillKind.Clockwise or FillKind.CounterClockwise)
         {
-            painter.DrawPie(shown, area, 360 * (Fill == FillKind.Clockwise ? FillAmount : -FillAmount));
+            DrawRadialFill(painter, shown, area);
         }
         else if (Tiled)
         {
@@ -65,6 +65,21 @@ public sealed class Image(Sprite? sprite = null) : Graphic
             return base.IsHitAt(local);
         var area = AreaOf(Sprite);
         return area.Contains(local) && Sprite.AlphaAt((local - area.Min) / area.Size) >= HitAlpha;
+    }
+
+    private void DrawRadialFill(Painter painter, Sprite shown, Rect area)
+    {
+        float degrees = 360 * (Fill == FillKind.Clockwise ? FillAmount : -FillAmount);
+        if (!shown.IsSliced)
+        {
+            painter.DrawPie(shown, area, degrees);
+            return;
+        }
+
+        painter.Canvas.Save();
+        painter.ClipToPie(area, degrees);
+        painter.DrawSliced(shown, area, DetailScale);
+        painter.Canvas.Restore();
     }
 
     private Rect AreaOf(Sprite? shown)

@@ -31,6 +31,6 @@ public enum KeyModifiers { None = 0, Shift = 1, Control = 2 }
 /// <summary>Letters are named by their place on the keyboard, so that shortcuts work in a Persian layout too.</summary>
 public enum Key
 {
-    None, Escape, Enter, Tab, Space, Backspace, Delete, Left, Right, Up, Down, Home, End,
+    None, Escape, Enter, Tab, Space, Backspace, Delete, Left, Right, Up, Down, Home, End, F9,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
 }

@@ -12,6 +12,7 @@ internal sealed partial class Painter(GRContext? gpu) : IDisposable
 
     private const int MostTints = 2048;
 
+    private readonly SKPathBuilder wedge = new();
     private readonly SKPaint picturePaint = new();
     private readonly SKPaint shapePaint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
     private readonly Dictionary<SKColor, SKColorFilter> tints = [];
@@ -43,7 +44,11 @@ internal sealed partial class Painter(GRContext? gpu) : IDisposable
     public void FillRect(Rect area)
     {
         shapePaint.Color = Tint.ToSkia();
+
+        // Upright rectangles keep hard edges, so that two which touch show no seam at any window size.
+        shapePaint.IsAntialias = Canvas.TotalMatrix.SkewX != 0;
         Canvas.DrawRect(ToSkia(area), shapePaint);
+        shapePaint.IsAntialias = true;
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float width)
@@ -132,8 +137,19 @@ internal sealed partial class Painter(GRContext? gpu) : IDisposable
         Canvas.DrawArc(reachingCorners, -90, degrees, useCenter: true, Tinted(Tint, raster.Single));
     }
 
+    /// <summary>Limits what is drawn next to a slice of the area, from the top and clockwise.</summary>
+    public void ClipToPie(Rect area, float degrees)
+    {
+        var box = ToSkia(area);
+        wedge.MoveTo(box.MidX, box.MidY);
+        wedge.ArcTo(SKRect.Inflate(box, box.Width / 4, box.Height / 4), -90, degrees, false);
+        using var outline = wedge.Detach();
+        Canvas.ClipPath(outline);
+    }
+
     public void Dispose()
     {
+        wedge.Dispose();
         picturePaint.Dispose();
         shapePaint.Dispose();
         batch.Dispose();

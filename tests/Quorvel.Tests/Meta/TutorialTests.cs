@@ -1,0 +1,92 @@
+using Quorvel.Game.Battle;
+using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
+using static Quorvel.Game.Meta.TutorialManager;
+
+namespace Quorvel.Tests.Meta;
+
+public sealed class TutorialTests
+{
+    [Theory]
+    [InlineData("en", 1), InlineData("en", 2), InlineData("en", 3), InlineData("fa", 4), InlineData("fa", 5), InlineData("fa", 6)]
+    public void Following_the_hand_teaches_every_action_in_good_time_and_only_once(string language, int seed)
+    {
+        var game = Pupil.Enrol(new TestOptions { Language = language, Seed = seed });
+        HashSet<RequiredAction> taught = [];
+        while (game.Lesson() is { } step)
+        {
+            taught.Add(step.requiredAction);
+            game.Wait((seed - 1) * 4);
+            game.PassLesson();
+        }
+
+        Assert.Equal(Enum.GetValues<RequiredAction>().Length, taught.Count);
+        Assert.False(game.Get<GameManager>().HasEnded);
+        game.WaitForScene(SceneNames.MainMenu);
+        Assert.False(game.Ask(() => IsTutorialActive));
+        AssertGoneAfterRestart(game);
+    }
+
+    [Theory]
+    [InlineData("en"), InlineData("fa")]
+    public void Skipping_leads_to_the_menu_and_its_tips(string language)
+    {
+        var game = Pupil.Enrol(new TestOptions { Language = language });
+        game.Click("SkipButton");
+        game.WaitUntil(() => game.IsShown("Tour"));
+        AssertGoneAfterRestart(game);
+    }
+
+    [Fact]
+    public void A_player_who_bins_the_needed_letter_or_walks_away_can_still_go_on()
+    {
+        using var game = Pupil.Enrol();
+        game.PassLessonsUntil(RequiredAction.BuildWord);
+        var step = game.Lesson();
+        game.DragToBin('s');
+        game.Wait(700);
+        Assert.Same(step, game.Lesson());
+        game.Click("ResumeButton");
+        game.PassLesson();
+    }
+
+    [Fact]
+    public void A_tour_stops_the_clock_until_it_is_read_and_its_button_repeats_it()
+    {
+        using var game = Play.Scene(SceneNames.Shop, prepare: () => Prefs.Delete(SimpleTutorialRTL.ShopKey));
+        for (int reading = 0; reading < 2; reading++)
+        {
+            for (int page = 1; page <= 4; page++)
+            {
+                game.Step(2);
+                Assert.Equal(($"{page} / 4", 0f), (game.TextOf("Tour/Page"), game.Ask(() => Clock.Scale)));
+                game.Click("Tour/NextButton");
+            }
+            Assert.True(game.Ask(() => Clock.Scale == 1 && Prefs.GetFlag(SimpleTutorialRTL.ShopKey)));
+            game.Click("TourButton");
+        }
+    }
+
+    [Fact]
+    public void The_bulb_shows_its_bubbles_in_turn_and_one_at_a_time_when_left_alone()
+    {
+        using var game = Play.Scene(SceneNames.MainMenu);
+        game.Click("TipsButton");
+        foreach (var (seconds, shown) in new[] { (1, 1), (2, 2), (2, 3), (6, 2), (5, 0), (20, 1), (5, 0) })
+        {
+            game.Wait(seconds);
+            Assert.Equal(shown, game.Get<TutorialPopupSequence>().popups.Count(item => item.popup.IsActive));
+        }
+    }
+
+    private static void AssertGoneAfterRestart(TestGame game)
+    {
+        using var again = game.Restart();
+        again.WaitForScene(SceneNames.MainMenu);
+        again.Wait(2);
+        Assert.Equal(SceneNames.MainMenu, again.Scene);
+        again.Load(SceneNames.Level);
+        again.Wait(1);
+        Assert.Null(again.Lesson());
+    }
+}
