@@ -22,6 +22,6 @@ public sealed class TutorialWindowTests
         window.Click(next);
         window.WaitToSee("the road lit", picture => picture.ColourAt(new Vector2(1700, 880)) is { Blue: > 200 });
         window.Click(skipOnDesk);
-        window.WaitToSee("the menu's tips", picture => picture.ColourAt(new Vector2(766, 570)) is { Green: > 170, Blue: < 130 });
+        window.WaitToSee("the menu's tips", picture => picture.ColourAt(new Vector2(732, 576)) is { Green: > 170, Blue: < 130 });
     }
 }

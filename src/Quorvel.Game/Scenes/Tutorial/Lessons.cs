@@ -24,8 +24,8 @@ public sealed class Lessons(TutorialCoach coach)
         Tell(Spotlight.On(804, 6, 1344, 264), Middle),
         Spell("tutorial_first_ring", "tutorial_first_word"),
         Tell(Bank(), OverBank),
-        Press(RequiredAction.ToggleAutoManual, Bank(), OverBank, new(498, 130)),
-        Press(RequiredAction.ToggleAutoManual, Bank(), OverBank, new(498, 130)),
+        Press(RequiredAction.ToggleAutoManual, Bank(), OverBank, new(530, 130)),
+        Press(RequiredAction.ToggleAutoManual, Bank(), OverBank, new(530, 130)),
         Press(RequiredAction.PressDefenseAttack, Spotlight.On(540, 204, 726, 354), OverBank, new(632, 270)),
         ThrowAway("tutorial_bin_ring"),
         Spell("tutorial_fire_ring", "tutorial_fire_word"),
@@ -68,7 +68,8 @@ public sealed class Lessons(TutorialCoach coach)
     /// <summary>The hand has the only motion here: a sweeping frame would draw the eye from it.</summary>
     private TutorialStep Drag(RequiredAction action, SceneObject area, Vector2 card, Vector2 from, Vector2 to) =>
         Press(action, area, card, from)
-            with { gesture = HandGesture.Drag, dragEndElement = Mark(to), useOverlayFillPulse = false };
+            with
+        { gesture = HandGesture.Drag, dragEndElement = Mark(to), useOverlayFillPulse = false };
 
     private TutorialStep Spell(string ringKey, string wordKey)
     {

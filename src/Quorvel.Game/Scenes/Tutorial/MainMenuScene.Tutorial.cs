@@ -8,10 +8,10 @@ public sealed partial class MainMenuScene
     partial void AddTutorial()
     {
         var hub = root.Part("Menu");
-        var tour = MenuTips.Tour(SimpleTutorialRTL.MenuKey, new Vector2(-456, 130), "tips_menu_welcome",
+        var tour = MenuTips.Tour(SimpleTutorialRTL.MenuKey, new Vector2(-472, 130), "tips_menu_welcome",
             MenuTips.Page("tips_menu_play", bigButtons.Part("PlayButton"), bigButtons.Part("MapButton")),
             MenuTips.Page("tips_menu_shop", bigButtons.Part("ShopButton")),
-            MenuTips.Page("tips_menu_chest", hub.Part("Chest")),
+            MenuTips.Page("tips_menu_chest", hub.Part("Chest"), hub.Part("StarChest").Part("Progress")),
             MenuTips.Page("tips_menu_mini_games", bigButtons.Part("MiniGamesButton")),
             MenuTips.Page("tips_menu_profile", profileHeader));
 

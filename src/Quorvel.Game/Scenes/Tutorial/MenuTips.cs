@@ -8,16 +8,17 @@ public static class MenuTips
 {
     /// <summary>Above a menu's popups, which could not move while the tour stops the clock.</summary>
     private const int TourOrder = 300;
-    private const float BubbleSpacing = 176;
+    private const float BubbleSpacing = 176, CardScale = 0.94f;
 
     /// <summary>A canvas with a <see cref="SimpleTutorialRTL"/>. Its first page greets; the others each frame an area.</summary>
     public static SceneObject Tour(string preferenceKey, Vector2 cardPlace, string greetingKey,
         params SimpleTutorialRTL.TutorialStep[] pages)
     {
         var (spotlight, card) = (new Spotlight(), new GuideCard());
+        card.Root.At(cardPlace).Scaled(CardScale);
         card.Page.Owner.Pin(Anchor.Left);
         pages = [new(Spotlight.OnNothing(), greetingKey), .. pages];
-        var overlay = new SceneObject("Tour", [.. pages.Select(page => page.targetRect), spotlight.Root, card.Root.At(cardPlace)]);
+        var overlay = new SceneObject("Tour", [.. pages.Select(page => page.targetRect), spotlight.Root, card.Root]);
         return Kit.Canvas("Tips", TourOrder, overlay.Stretch().Hidden()).With(new SimpleTutorialRTL
         {
             tutorialRoot = overlay,
