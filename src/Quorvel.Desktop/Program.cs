@@ -6,9 +6,11 @@ internal static class Program
 {
     private static int Main()
     {
+        var preloading = GameScenes.Preload();
+        var icon = AppIcon.DrawInBackground();
         try
         {
-            Play();
+            Play(icon);
             return 0;
         }
         catch (Exception failure) when (failure is NoDisplayException or IOException or UnauthorizedAccessException)
@@ -16,13 +18,16 @@ internal static class Program
             Console.Error.WriteLine(failure.Message);
             return 1;
         }
+        finally
+        {
+            // Ending the process while another thread is inside a native library can crash it.
+            Task.WaitAny(Task.WhenAll(preloading, icon.Drawn));
+        }
     }
 
-    private static void Play()
+    private static void Play(AppIcon icon)
     {
         using var signals = new EndSignals();
-        GameScenes.Preload();
-        var icon = AppIcon.DrawInBackground();
         using var window = new GameWindow();
         var settings = BuildSettings.ReadFileAndEnvironment();
         using var run = new Run(GameScenes.Definition, new RunOptions

@@ -16,6 +16,8 @@ internal sealed class AppIcon
 
     public static string FilePath => Content.PathOf($"art/{Name}.svg");
 
+    public Task Drawn => drawing;
+
     public static AppIcon DrawInBackground() => new();
 
     public void ApplyTo(GameWindow window)

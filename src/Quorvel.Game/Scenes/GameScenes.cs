@@ -29,12 +29,10 @@ public static class GameScenes
     };
 
     /// <summary>Reads what every run shares on other threads, while the host is still opening its window.</summary>
-    public static void Preload()
-    {
-        Task.Run(() => LocalizationDatabase.Shipped);
-        Task.Run(() => Array.ForEach(Enum.GetValues<Language>(), WordListFile.Prepare));
-        Task.Run(() => (Font.Display, Font.Body));
-    }
+    public static Task Preload() => Task.WhenAll(
+        Task.Run(() => LocalizationDatabase.Shipped),
+        Task.Run(() => Array.ForEach(Enum.GetValues<Language>(), WordListFile.Prepare)),
+        Task.Run(() => (Font.Display, Font.Body)));
 
     private static Func<SceneObject>? Find(string name) => name switch
     {
