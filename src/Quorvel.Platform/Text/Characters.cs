@@ -33,4 +33,9 @@ internal static class Characters
         while (!IsBoundary(text, index));
         return Math.Min(index, text.Length);
     }
+
+    /// <summary>Digits as a Persian reader expects them, unless they stand among Latin letters, as in a code or a version.</summary>
+    public static string WithPersianDigits(string text) => !text.Any(char.IsAsciiDigit) || text.Any(char.IsAsciiLetter)
+        ? text
+        : string.Concat(text.Select(sign => char.IsAsciiDigit(sign) ? (char)('۰' + sign - '0') : sign));
 }

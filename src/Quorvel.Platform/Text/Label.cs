@@ -82,7 +82,7 @@ public sealed partial class Label : Graphic, ILayoutSize
             Text = text.ToString();
     }
 
-    /// <summary>Shows a number in Latin digits, and allocates nothing if it is the same.</summary>
+    /// <summary>Shows a number, and allocates nothing if it is the same.</summary>
     public void SetNumber(int number)
     {
         Span<char> digits = stackalloc char[LongestInt];
@@ -113,16 +113,20 @@ public sealed partial class Label : Graphic, ILayoutSize
     /// <summary>Remembers the last layout, so that an unchanged label neither shapes nor hashes its text.</summary>
     private struct CachedLayout
     {
-        private (string, Font, TextDirection, TextFrame) key;
+        private (string, Font, TextDirection, TextFrame, bool) key;
         private TextLayout? layout;
 
         public TextLayout Get(Label label, in TextFrame frame)
         {
             var direction = new TextDirection(label.ReadsRightToLeft, label.UserText);
-            var wanted = (label.Text, label.Font, direction, frame);
-            if (layout is null || wanted != key)
-                (key, layout) = (wanted, Run.State<TextCache>().Layout(label.Text, label.Font, direction, frame));
-            return layout;
+            bool persianDigits = Reading.RightToLeft && !label.UserText;
+            var wanted = (label.Text, label.Font, direction, frame, persianDigits);
+            if (layout is not null && wanted == key)
+                return layout;
+
+            string text = persianDigits ? Characters.WithPersianDigits(label.Text) : label.Text;
+            key = wanted;
+            return layout = Run.State<TextCache>().Layout(text, label.Font, direction, frame);
         }
     }
 }
