@@ -22,6 +22,8 @@ internal sealed class DesktopDevice(string? chosenId) : Device
     // A backend on this very machine needs no network.
     public override bool IsOnline => NetworkInterface.GetIsNetworkAvailable() || BuildSettings.GetList("API_URL").Any(IsLocal);
 
+    public override bool ReachesPeers => BuildSettings.Get("PEER_REACH") == "network";
+
     public override string? Installer => null;
 
     public override bool OpenLink(string link) => Launcher.OpenLink(link);

@@ -32,6 +32,9 @@ public abstract partial class Device
     /// <summary>The package name of the store that installed the game, or null.</summary>
     public abstract string? Installer { get; }
 
+    /// <summary>Whether direct links and local announcements may leave this machine. If not, they keep to loopback.</summary>
+    public virtual bool ReachesPeers => false;
+
     public Display Display { get; } = new();
 
     public Notifications Notifications { get; } = new();

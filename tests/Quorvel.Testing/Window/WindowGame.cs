@@ -133,6 +133,7 @@ public sealed class WindowGame : IDisposable
 
         variables["QUORVEL_DATA_DIR"] = DataFolder;
         variables["QUORVEL_START_SCENE"] = options.Scene;
+        variables["QUORVEL_PEER_REACH"] = "loopback";
         variables["SDL_AUDIO_DRIVER"] = "dummy";
         foreach (var (name, value) in options.Variables)
             variables[name] = value;

@@ -1,0 +1,58 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
+using System.Text;
+using static Quorvel.Platform.Gst;
+
+namespace Quorvel.Platform;
+
+/// <summary>A data channel of a <see cref="GstPeer"/>. Its signals come on native threads, and only take notes.</summary>
+internal sealed unsafe class GstChannel : IRtcChannel, IDisposable
+{
+    private const int LongestMessage = 65536, MostWaiting = 4096;
+
+    private readonly GstPeer peer;
+    private readonly GObject channel;
+    private readonly ConcurrentQueue<byte[]> inbox = new();
+    private volatile bool hasOpened, hasEnded;
+
+    public GstChannel(GstPeer peer, GObject channel, bool isOpen)
+    {
+        (this.peer, this.channel, hasOpened) = (peer, channel, isOpen);
+        channel.On("on-open", (_, _) => hasOpened = true);
+        channel.On("on-close", (_, _) => hasEnded = true);
+        channel.On("on-message-string", (text, _) => Keep(MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)text)));
+        channel.On("on-message-data", (bytes, _) =>
+            Keep(bytes == 0 ? [] : new ReadOnlySpan<byte>(g_bytes_get_data(bytes, out nuint size), (int)size)));
+    }
+
+    public bool IsOpen => hasOpened && !hasEnded && peer.IsTrusted;
+    public bool IsClosed => peer.IsReleased || (hasEnded && inbox.IsEmpty);
+
+    public void Send(string text)
+    {
+        if (IsOpen && Encoding.UTF8.GetByteCount(text) <= LongestMessage)
+            gst_webrtc_data_channel_send_string_full(channel.Handle, text, 0);
+    }
+
+    public bool TryReceive([NotNullWhen(true)] out byte[]? message)
+    {
+        message = null;
+        return peer.IsTrusted && inbox.TryDequeue(out message);
+    }
+
+    /// <summary>Only this tells the other side; releasing the connection does not.</summary>
+    public void SayGoodbye()
+    {
+        if (hasOpened && !hasEnded)
+            gst_webrtc_data_channel_close(channel.Handle);
+    }
+
+    public void Dispose() => channel.Dispose();
+
+    private void Keep(ReadOnlySpan<byte> message)
+    {
+        if (message.Length <= LongestMessage && inbox.Count < MostWaiting)
+            inbox.Enqueue(message.ToArray());
+    }
+}
