@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 
-namespace Quorvel.Tests.Peer;
+namespace Quorvel.Tests.Platform;
 
 public sealed class RtcTests : IDisposable
 {
