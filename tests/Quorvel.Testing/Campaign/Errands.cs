@@ -65,6 +65,7 @@ internal sealed class Errands(TestGame game, Habits habits)
 
     public void Open(string button, string scene)
     {
+        game.Wait(LookSeconds);
         game.Click(button);
         game.WaitForScene(scene);
         game.Step();
