@@ -1,0 +1,50 @@
+namespace Quorvel.Game.Social;
+
+/// <summary>One place on a leaderboard.</summary>
+public sealed class LeaderboardRowUI : Component
+{
+    public required Label rankText, nameText, scoreText;
+    public required Image avatarImage, medalImage;
+    public required SceneObject highlightObject;
+
+    /// <summary>Worn in place of the number by the first few ranks.</summary>
+    public Sprite[] medals = [];
+    public int maxNameChars = 14;
+
+    public static string Shorten(string text, int maxChars)
+    {
+        if (maxChars <= 0)
+            return text;
+        text = text.Trim();
+        if (text.Length <= maxChars)
+            return text;
+
+        string kept = text[..(maxChars - 1)];
+        return (kept is [.., var last] && char.IsHighSurrogate(last) ? kept[..^1] : kept) + "…";
+    }
+
+    public void Bind(int rank, string? playerName, int score, int avatarNumber, bool isMe)
+    {
+        ShowRank(rank);
+        nameText.Text = Shorten(OtherPlayers.NameOrDefault(playerName), maxNameChars);
+        scoreText.SetNumber(score);
+        avatarImage.ShowAvatar(avatarNumber);
+        highlightObject.SetActive(isMe);
+    }
+
+    public void BindEmpty(int rank)
+    {
+        ShowRank(rank);
+        (nameText.Text, scoreText.Text) = ("—", "");
+        avatarImage.Enabled = false;
+        highlightObject.SetActive(false);
+    }
+
+    private void ShowRank(int rank)
+    {
+        rankText.SetNumber(rank);
+        medalImage.Sprite = medals.ElementAtOrDefault(rank - 1);
+        medalImage.Enabled = medalImage.Sprite != null;
+        rankText.Enabled = !medalImage.Enabled;
+    }
+}
