@@ -9,7 +9,7 @@ public static partial class Play
 {
     /// <summary>
     /// The real game, booted straight into a scene, for a player who has a name and has seen the tutorial and the
-    /// tips, and with no login reward to get in the way.
+    /// tips, and with no login reward or rating prompt to get in the way.
     /// <paramref name="prepare"/> runs once the managers are awake, before that scene is built.
     /// </summary>
     public static TestGame Scene(string scene, TestOptions? options = null, Action? prepare = null)
@@ -21,6 +21,7 @@ public static partial class Play
             if (player.GetProfileName() == "")
                 player.SetProfileName(LocalizationHelper.IsPersian ? "آرش" : "Arash");
             player.MarkTutorialSeen();
+            player.MarkRatingPromptShown();
             Prefs.SetFlag(SimpleTutorialRTL.MenuKey, true);
             Prefs.SetFlag(SimpleTutorialRTL.ShopKey, true);
             Prefs.Save();
