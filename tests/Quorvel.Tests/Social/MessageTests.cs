@@ -18,17 +18,17 @@ public sealed class MessageTests : IDisposable
         Assert.Equal(["More levels, please"], Bubbles(game));
         game.Click("Mailbox/CloseButton");
         game.WaitForPoll();
-        Assert.False(game.IsShown("MailboxButton/Dot"));
+        Assert.False(HasDot(game, "MailboxButton"));
 
         backend.Mail(backend[game], "<b>به‌زودی</b>🙂");
         game.WaitForPoll();
-        Assert.True(game.IsShown("MailboxButton/Dot"));
+        Assert.True(HasDot(game, "MailboxButton"));
         game.Click("MailboxButton");
         game.Wait(1);
         Assert.Equal("<b>به‌زودی</b>", Bubbles(game)[1]);
         game.Click("Mailbox/CloseButton");
         game.WaitForPoll();
-        Assert.False(game.IsShown("MailboxButton/Dot"));
+        Assert.False(HasDot(game, "MailboxButton"));
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class MessageTests : IDisposable
         Send(arash, "Messages", "Salam!");
 
         shirin.WaitForPoll();
-        Assert.True(shirin.IsShown("MessagesButton/Dot"));
+        Assert.True(HasDot(shirin, "MessagesButton"));
         shirin.Click("MessagesButton");
         shirin.WaitUntil(() => shirin.IsShown("Unread"));
         shirin.Click("Conversations/Conversation");
@@ -75,7 +75,7 @@ public sealed class MessageTests : IDisposable
         shirin.Press(Key.Enter);
         shirin.Click("Messages/CloseButton");
         shirin.WaitForPoll();
-        Assert.False(shirin.IsShown("MessagesButton/Dot"));
+        Assert.False(HasDot(shirin, "MessagesButton"));
 
         arash.Wait(6);
         Assert.Equal(["Salam!", "سلام"], Bubbles(arash));
@@ -97,7 +97,7 @@ public sealed class MessageTests : IDisposable
 
         backend.Message(backend.AddPlayer("Shirin"), backend[game], "Hello");
         game.Do(() => Play.ReachPlayerLevel(3));
-        game.WaitUntil(() => game.IsShown("MessagesButton/Dot"));
+        game.WaitUntil(() => HasDot(game, "MessagesButton"));
     }
 
     [Fact]
@@ -133,7 +133,8 @@ public sealed class MessageTests : IDisposable
 
         backend.Misbehave(Fault.Drop, "/pm/send");
         game.Click("Messages/SendButton");
-        game.WaitUntil(() => game.TextOf("Messages/Error") == "Your message was not sent");
+        game.WaitUntil(() => game.IsShown("Messages/Error"));
+        Assert.Equal("Your message was not sent", game.TextOf("Messages/Error"));
     }
 
     [Fact]
@@ -154,6 +155,8 @@ public sealed class MessageTests : IDisposable
             Assert.True(list.Contains(balloons[^1].Position));
         });
     }
+
+    private static bool HasDot(TestGame game, string button) => game.FindAll($"{button}/Dot").Count > 0;
 
     private static void Send(TestGame game, string window, string text)
     {

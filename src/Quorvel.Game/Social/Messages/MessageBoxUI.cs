@@ -15,6 +15,8 @@ public sealed class MessageBoxUI : Component
     public required ChatLog inbox;
     public int maxMessageLength = 2000;
 
+    internal static string FetchFailedText => LocalizationHelper.Get("pm_messages_failed", "دریافت پیام‌ها ناموفق بود");
+
     private static GameApiManager? Api => GameApiManager.Instance;
 
     public void OpenPanel()
@@ -32,7 +34,7 @@ public sealed class MessageBoxUI : Component
         if (ok)
             HandleMailboxUpdated(messages);
         else
-            errorText.ShowIfAny(LocalizationHelper.Get("pm_messages_failed", "دریافت پیام‌ها ناموفق بود"));
+            errorText.ShowIfAny(FetchFailedText);
     });
 
     /// <summary>Tells the developers of the rating, and leaves the player ready to type what should change.</summary>
@@ -111,6 +113,8 @@ public sealed class MessageBoxUI : Component
         if (!messagePanel.IsActiveSelf)
             return;
 
+        if (errorText.Text == FetchFailedText)
+            errorText.ShowIfAny(null);
         inbox.Show(messages);
         Prefs.SetInt(LastSeenIdPrefKey, newest);
         Prefs.Save();

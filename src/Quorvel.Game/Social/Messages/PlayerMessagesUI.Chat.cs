@@ -41,7 +41,8 @@ public sealed partial class PlayerMessagesUI
             return;
 
         errorText.ShowIfAny(null);
-        showsThreadError = sendButton.Interactable = false;
+        showsThreadError = false;
+        sendButton.Interactable = false;
         api.PmSend(currentOtherId, text, HandleSent);
     }
 
@@ -93,7 +94,7 @@ public sealed partial class PlayerMessagesUI
             if (messages != null)
                 PopulateChat(messages, otherName);
             else
-                errorText.ShowIfAny(error is [_, ..] ? error : LocalizationHelper.Get("pm_messages_failed", "دریافت پیام‌ها ناموفق بود"));
+                errorText.ShowIfAny(error is [_, ..] ? error : MessageBoxUI.FetchFailedText);
             showsThreadError = messages == null;
         });
     }

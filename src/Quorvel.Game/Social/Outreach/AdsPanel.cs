@@ -16,7 +16,8 @@ public sealed class AdsPanel : Component
     private int failures;
 
     public static bool IsWebUrl(string text) =>
-        text.StartsWith("https://", StringComparison.OrdinalIgnoreCase) || text.StartsWith("http://", StringComparison.OrdinalIgnoreCase);
+        text.StartsWith("https://", StringComparison.OrdinalIgnoreCase)
+        || text.StartsWith("http://", StringComparison.OrdinalIgnoreCase);
 
     public void OpenLink()
     {
@@ -37,6 +38,7 @@ public sealed class AdsPanel : Component
     {
         while (failures < Math.Max(config.AdsMaxFailures, 1))
         {
+            // Each round counts as a failure until it has an advert to show.
             failures++;
             yield return Wait.For(FetchAdvert());
             yield return Wait.RealSeconds(Math.Max(config.AdsRotateSeconds, MinRotateSeconds));

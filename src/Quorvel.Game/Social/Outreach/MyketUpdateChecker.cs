@@ -125,7 +125,8 @@ public sealed class MyketUpdateChecker : Component
         var box = notesScroll.Owner;
         box.SetActive(true);
         Layout.RebuildNow(updatePopupPanel);
-        box.Size = box.Size with { Y = Maths.Clamp(notesScroll.Content.Size.Y + notesVerticalPadding, notesMinHeight, notesMaxHeight) };
+        float height = Maths.Clamp(notesScroll.Content.Size.Y + notesVerticalPadding, notesMinHeight, notesMaxHeight);
+        box.Size = box.Size with { Y = height };
         notesScroll.ScrollToStart();
     }
 }

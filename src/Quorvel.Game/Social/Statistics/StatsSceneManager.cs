@@ -112,7 +112,8 @@ public sealed class StatsSceneManager : Component
             var row = upgradeEntryPrefab.Create(upgradesListParent).Require<UpgradeEntryUI>();
             number++;
             row.indexText?.Text = Format("stats_upgrade_section", "بخش اپدیت شماره {0}", number);
-            row.nameLevelText?.Text = Format("stats_upgrade_level", "{0}: سطح {1} / {2}", name, saved.currentLevel, item.maxLevel);
+            row.nameLevelText?.Text =
+                Format("stats_upgrade_level", "{0}: سطح {1} / {2}", name, saved.currentLevel, item.maxLevel);
         }
     }
 
@@ -120,7 +121,8 @@ public sealed class StatsSceneManager : Component
     {
         var played = TimeSpan.FromSeconds(player.GetTotalPlaytimeSeconds());
         bestComboText.Text = Format("stats_best_combo", "بهترین کمبو: {0}x", player.GetBestComboEver());
-        playtimeText.Text = Format("stats_playtime", "زمان کل بازی: {0} ساعت و {1} دقیقه", (int)played.TotalHours, played.Minutes);
+        playtimeText.Text =
+            Format("stats_playtime", "زمان کل بازی: {0} ساعت و {1} دقیقه", (int)played.TotalHours, played.Minutes);
         streakText.Text = Format("stats_streak", "روزهای متوالی بازی: {0} (بهترین: {1})",
             player.GetCurrentStreakDays(), player.GetLongestStreakDays());
     }

@@ -16,6 +16,7 @@ public static class LeaderboardWindow
             Kit.IconButton("RefreshButton", "refresh", size: 84).Pin(Anchor.BottomLeft, 0, 0).As(out Button refresh));
         window.Part("CloseButton").OnClick(() => window.SetActive(false));
         var icon = refresh.Owner.Part("Icon");
-        return window.Hidden().With(panel(new(PlayerCards.Standing(scoreIcon), list.Content, refresh, icon, spinner, empty, status)));
+        var parts = new LeaderboardParts(PlayerCards.Standing(scoreIcon), list.Content, refresh, icon, spinner, empty, status);
+        return window.Hidden().With(panel(parts));
     }
 }

@@ -18,7 +18,8 @@ public static class PlayerCards
         Kit.Icon("medal-1", 72, "Medal").Pin(Anchor.Left, 36, 2).As(out Image medal),
         Portrait(72).Pin(Anchor.Left, 140, 2).As(out Image avatar),
         Quote("Name", TextStyle.Heading.Sized(38).Start).Stretch(232, 8, 310, 12).As(out Label name),
-        Kit.Label("Score", TextStyle.Heading.Sized(38).In(Palette.Gold).End).Sized(210, 60).Pin(Anchor.Right, -88, 2).As(out Label score),
+        Kit.Label("Score", TextStyle.Heading.Sized(38).In(Palette.Gold).End).Sized(210, 60).Pin(Anchor.Right, -88, 2)
+            .As(out Label score),
         Kit.Icon(scoreIcon, 52).Pin(Anchor.Right, -26, 3),
         Kit.Highlight().As(out var highlight)).Sized(900, 96)
         .With(new LeaderboardRowUI
@@ -37,7 +38,8 @@ public static class PlayerCards
     private static SceneObject BuildConversation() => Kit.Pressable("Conversation", Kit.Card("Face",
         Portrait(88).Pin(Anchor.Left, 22, 2).As(out Image avatar),
         Quote("Name", TextStyle.Heading.Sized(36).Start).Stretch(130, 12, 120, 62).As(out Label name),
-        Quote("Preview", TextStyle.Note.Start).Stretch(130, 64, 120, 16).Tune<Label>(label => label.Wrap = false).As(out Label preview),
+        Quote("Preview", TextStyle.Note.Start).Stretch(130, 64, 120, 16).Tune<Label>(label => label.Wrap = false)
+            .As(out Label preview),
         Kit.Badge("Unread").Sized(64, 52).Pin(Anchor.Right, -28, 2).As(out var badge).As(out Label count)).Sized(900, 124))
         .As(out Button button)
         .With(new PlayerConversationItem

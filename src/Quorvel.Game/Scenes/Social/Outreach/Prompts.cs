@@ -32,7 +32,8 @@ public static class Prompts
 
     public static SceneObject Rating(Func<bool> mayInterrupt)
     {
-        SceneObject[] stars = [.. Enumerable.Range(1, MostStars).Select(n => Kit.Pressable($"Star{n}", Kit.Icon("star-off", 128), "star"))];
+        SceneObject[] stars =
+            [.. Enumerable.Range(1, MostStars).Select(n => Kit.Pressable($"Star{n}", Kit.Icon("star-off", 128), "star"))];
         var dialog = Kit.Dialog("Rating", "rating_title",
             Kit.Text("rating_question", TextStyle.Body).Paragraph(760),
             Kit.Row(16, stars),
