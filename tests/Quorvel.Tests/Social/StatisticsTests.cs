@@ -42,4 +42,12 @@ public class StatisticsTests
             labels.Select(label => label.Text));
         Assert.Equal(["tea", "bread", "stone"], stats.topWordsParent.GetAllInChildren<TopWordEntryUI>().Select(row => row.wordText.Text));
     }
+
+    [Fact]
+    public void Winning_the_last_level_does_not_count_one_beyond_it()
+    {
+        using var game = Play.Scene(StatisticsScene.Name, prepare: () => Play.WinLevels(90));
+
+        Assert.Equal("Unlocked: 90 of 90", game.Get<StatsSceneManager>().levelsUnlockedText.Text);
+    }
 }
