@@ -1,7 +1,7 @@
 namespace Quorvel.Game.Battle;
 
 /// <summary>The number that a hit knocks out of a unit: it flies up in an arc and fades.</summary>
-public sealed class DamagePopup(Label label, DamagePopupLook look, Vector2 velocity) : Component
+public sealed class DamagePopup(NumberLabel label, DamagePopupLook look, Vector2 velocity) : Component
 {
     private const float SolidShare = 0.3f;
     private const float Outline = 0.1f;
@@ -11,14 +11,14 @@ public sealed class DamagePopup(Label label, DamagePopupLook look, Vector2 veloc
     /// <summary>Throws a number from a world position, to the left (-1) or to the right (1).</summary>
     public static SceneObject Launch(int amount, Vector2 from, float side, DamagePopupLook look)
     {
-        var label = new Label
+        var label = new NumberLabel
         {
+            Value = -amount,
             FontSize = look.damagePopupFontSize,
             Color = look.damagePopupColor,
             OutlineColor = Color.White,
             OutlineWidth = Outline,
         };
-        label.SetNumber(-amount);
         var heading = Maths.Direction(Rand.Range(look.damagePopupLaunchAngleMin, look.damagePopupLaunchAngleMax));
         var flight = new DamagePopup(label, look, heading * new Vector2(side, 1) * look.damagePopupLaunchSpeed);
         var popup = new SceneObject("DamagePopup").Sized(120, 60).With(label, flight);

@@ -13,7 +13,8 @@ public sealed class OverheadBar
     private readonly SceneObject subject, root, heart;
     private readonly Vector2 anchor;
     private readonly Image fill;
-    private readonly Label number, caption;
+    private readonly NumberLabel number;
+    private readonly Label caption;
     private readonly float builtAt = Clock.Time;
 
     public OverheadBar(string name, SceneObject subject, OverheadBarLook look)
@@ -21,7 +22,7 @@ public sealed class OverheadBar
         this.subject = subject;
         anchor = AnchorOver(subject, look.extraYOffset);
         fill = new Image(look.customFillSprite) { Fill = FillKind.FromLeft };
-        number = new Label
+        number = new NumberLabel
         {
             FontSize = look.healthTextSize,
             Color = Palette.Ink,
@@ -30,7 +31,7 @@ public sealed class OverheadBar
         };
         caption = new Label
         {
-            Font = look.sensitiveLettersFont ?? number.Font,
+            Font = look.sensitiveLettersFont ?? Font.Display,
             FontSize = look.sensitiveLettersFontSize,
             Color = look.sensitiveLettersColor,
             OutlineWidth = TextOutline,
@@ -73,7 +74,7 @@ public sealed class OverheadBar
     public void Show(int points, float fraction)
     {
         root.Position = Camera.WorldToScreen(subject.ToWorld(anchor));
-        number.SetNumber(points);
+        number.Value = points;
         if (fill.Sprite != null)
             fill.FillAmount = fraction;
         else

@@ -6,7 +6,7 @@ namespace Quorvel.Game.Scenes;
 /// <summary>The sparks, blasts, beams and dust of the battlefield.</summary>
 public static class BattleEffects
 {
-    private const float BlastSeconds = 0.55f, BeamSeconds = 0.5f, SparkSeconds = 0.2f;
+    private const float BlastSeconds = 0.55f, BeamSeconds = 0.5f;
 
     // A beam is made above the road, and reaches down to it.
     private const float BeamDrop = -1.25f;
@@ -17,16 +17,13 @@ public static class BattleEffects
         .Scale("Ring", 0.3f, 1.6f).Fade("Ring", (0, 1), (0.4f, 0))
         .Scale("Smoke", 0.6f, 2).MoveY("Smoke", 0, 70).Fade("Smoke", (0, 0), (0.25f, 0.9f), (BlastSeconds, 0)));
 
-    private static readonly AnimationGraph Sparking = OneShot(AnimationClip.Once(SparkSeconds)
-        .Scale("Picture", 0.4f, 1.1f, 0.8f).Turn("Picture", 0, 30).Fade("Picture", 1, 1, 0));
-
     private static readonly AnimationGraph Puffing = OneShot(AnimationClip.Once(BlastSeconds).Eased(Ease.OutQuad)
         .Scale("Picture", 0.6f, 1.8f).MoveY("Picture", 30, 70).Fade("Picture", 1, 0.8f, 0));
 
     private static readonly AnimationGraph Beaming = new AnimationGraph().State("shine", AnimationClip.Once(BeamSeconds)
         .ScaleX("Picture", 0.1f, 1.1f, 0.8f, 0.9f, 0).Event<LaserEffect>(BeamSeconds, laser => laser.DestroyLaser()));
 
-    public static Template Spark { get; } = new("Spark", () => Passing(Sparking, Picture("Picture", "hit-spark")));
+    public static Template Spark { get; } = new("Spark", () => Picture("Spark", "hit-spark").Scaled(0).With(new HitSpark()));
 
     public static Template Blast { get; } = new("Blast", () => Burst("blast").Scaled(0.6f));
 

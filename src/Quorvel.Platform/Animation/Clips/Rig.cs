@@ -11,8 +11,10 @@ internal sealed class Rig
 
     public Rig(SceneObject owner, ImmutableArray<string> parts)
     {
-        joints = [.. parts.Select(name => (name == "" ? owner : owner.Find(name)) is { } part ? new Joint(part) : null)];
-        poses = [.. parts.Select(_ => PartPose.Rest)];
+        (joints, poses) = (new Joint?[parts.Length], new PartPose[parts.Length]);
+        for (var i = 0; i < parts.Length; i++)
+            joints[i] = (parts[i] == "" ? owner : owner.Find(parts[i])) is { } part ? new Joint(part) : null;
+        Array.Fill(poses, PartPose.Rest);
         fadeFrom = [.. poses];
     }
 
