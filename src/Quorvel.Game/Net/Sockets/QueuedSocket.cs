@@ -40,14 +40,18 @@ public abstract class QueuedSocket : IMpSocket
 
     public void DispatchMessageQueue()
     {
+        Poll();
         while (events.TryDequeue(out var raise))
             Log.Guard(raise);
     }
 
+    /// <summary>For a link with no thread of its own: its turn to report what has happened.</summary>
+    protected virtual void Poll() { }
+
     /// <summary>Hands one message to the link, without blocking.</summary>
     protected abstract void Transmit(byte[] payload, bool isText);
 
-    /// <summary>Begins an orderly end, which must lead to <see cref="ReportClosed"/>. Called once at most.</summary>
+    /// <summary>Begins an orderly end, which must leave the socket closed. Called once at most.</summary>
     protected abstract Task ShutDown();
 
     /// <summary>Answers false when the socket was closed while it was connecting.</summary>
@@ -73,6 +77,9 @@ public abstract class QueuedSocket : IMpSocket
         if (Interlocked.Exchange(ref state, SocketState.Closed) != SocketState.Closed)
             events.Enqueue(() => OnClose?.Invoke());
     }
+
+    /// <summary>Ends the socket without an event.</summary>
+    protected void EndQuietly() => state = SocketState.Closed;
 
     private bool Move(SocketState from, SocketState to) => Interlocked.CompareExchange(ref state, to, from) == from;
 }

@@ -1,0 +1,204 @@
+using System.Buffers.Binary;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Threading.Channels;
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Peer;
+
+/// <summary>
+/// The hub's sockets. Anybody on the network can write to them, so everything that waits or runs at once is bounded, and
+/// the excess is dropped. Datagrams and frames wait apart, so that a flood of one kind leaves the other working.
+/// </summary>
+internal sealed class LanWire : IDisposable
+{
+    public const char EnvelopeMark = 'S';
+    public const int MostWaiting = 256;
+
+    private const int LongestBody = 65536, MostReaders = 64, MostPosts = 64, Tries = 3;
+    private const int FrameTimeoutMs = 3000, ConnectTimeoutMs = 2000;
+    private const int DatagramGapMs = 120, RetryGapMs = 300, ErrorPauseMs = 50;
+
+    private readonly LanPlan plan;
+    private readonly IPAddress home;
+    private readonly Socket udp = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+    private readonly Socket listener = NewStream();
+    private readonly Channel<(IPAddress, string)> udpIn = Channel.CreateBounded<(IPAddress, string)>(MostWaiting);
+    private readonly Channel<(IPAddress, string)> tcpIn = Channel.CreateBounded<(IPAddress, string)>(MostWaiting);
+    private readonly SemaphoreSlim readers = new(MostReaders), posts = new(MostPosts);
+    private volatile bool isClosed;
+
+    private LanWire(LanPlan plan, IPAddress home) => (this.plan, this.home) = (plan, home);
+
+    public ChannelReader<(IPAddress From, string Text)> Datagrams => udpIn.Reader;
+    public ChannelReader<(IPAddress From, string Text)> Frames => tcpIn.Reader;
+
+    /// <exception cref="SocketException">None of the plan's addresses is free.</exception>
+    public static LanWire Open(LanPlan plan)
+    {
+        for (int i = 0; ; i++)
+        {
+            var wire = new LanWire(plan, plan.Homes[i]);
+            try
+            {
+                wire.Listen();
+                return wire;
+            }
+            catch (SocketException)
+            {
+                wire.Dispose();
+                if (i == plan.Homes.Length - 1)
+                    throw;
+            }
+        }
+    }
+
+    /// <summary>Answers with the error, if there was one.</summary>
+    public string? SendDatagram(byte[] datagram, IPAddress to)
+    {
+        try
+        {
+            udp.SendTo(datagram, new IPEndPoint(to, plan.DiscoveryPort));
+            return null;
+        }
+        catch (Exception error) when (IsNetworkFault(error))
+        {
+            return error.Message;
+        }
+    }
+
+    /// <summary>Sends by both routes at once, since some networks pass only one. The first datagram leaves before this returns.</summary>
+    public void Post(byte[] body, IPAddress to)
+    {
+        if (!posts.Wait(0))
+            return;
+        var sending = Task.WhenAll(RepeatDatagram([(byte)EnvelopeMark, .. body], to), Task.Run(() => PostFrame(body, to)));
+        _ = sending.ContinueWith(_ => posts.Release(), TaskScheduler.Default);
+    }
+
+    public void Dispose()
+    {
+        isClosed = true;
+        udp.Dispose();
+        listener.Dispose();
+    }
+
+    private static Socket NewStream() => new(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+
+    private static bool IsNetworkFault(Exception error) =>
+        error is SocketException or IOException or ObjectDisposedException or OperationCanceledException;
+
+    private void Listen()
+    {
+        if (home.Equals(IPAddress.Any))
+        {
+            udp.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+            listener.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+            udp.EnableBroadcast = true;
+        }
+        udp.Blocking = false;
+        udp.Bind(new IPEndPoint(home, plan.DiscoveryPort));
+        listener.Bind(new IPEndPoint(home, plan.SignalPort));
+        listener.Listen();
+
+        byte[] buffer = new byte[LongestBody];
+        _ = Task.Run(() => UntilClosed(() => ReceiveDatagram(buffer)));
+        _ = Task.Run(() => UntilClosed(AcceptCaller));
+    }
+
+    private async Task UntilClosed(Func<Task> step)
+    {
+        while (!isClosed)
+        {
+            try
+            {
+                await step();
+            }
+            catch (Exception error) when (IsNetworkFault(error))
+            {
+                await Task.Delay(ErrorPauseMs);
+            }
+        }
+    }
+
+    private async Task ReceiveDatagram(byte[] buffer)
+    {
+        var got = await udp.ReceiveFromAsync(buffer, new IPEndPoint(IPAddress.Any, 0));
+        if (udpIn.Reader.Count < MostWaiting)
+            udpIn.Writer.TryWrite((((IPEndPoint)got.RemoteEndPoint).Address, Encoding.UTF8.GetString(buffer, 0, got.ReceivedBytes)));
+    }
+
+    private async Task AcceptCaller()
+    {
+        var caller = await listener.AcceptAsync();
+        if (readers.Wait(0))
+            _ = ReadFrame(caller);
+        else
+            caller.Dispose();
+    }
+
+    private async Task ReadFrame(Socket caller)
+    {
+        try
+        {
+            using var stream = new NetworkStream(caller, ownsSocket: true);
+            using var wholeFrame = new CancellationTokenSource(FrameTimeoutMs);
+            byte[] head = new byte[sizeof(uint)];
+            await stream.ReadExactlyAsync(head, wholeFrame.Token);
+            if (BinaryPrimitives.ReadUInt32BigEndian(head) is not (>= 1 and <= LongestBody and var length))
+                return;
+
+            byte[] body = new byte[length];
+            await stream.ReadExactlyAsync(body, wholeFrame.Token);
+            var from = ((IPEndPoint)caller.RemoteEndPoint!).Address;
+            if (tcpIn.Writer.TryWrite((from, Encoding.UTF8.GetString(body))))
+                Debug.Log($"[LAN] TCP received {length} bytes from {from}");
+        }
+        catch (Exception error) when (IsNetworkFault(error))
+        {
+            caller.Dispose();
+        }
+        finally
+        {
+            readers.Release();
+        }
+    }
+
+    private async Task RepeatDatagram(byte[] datagram, IPAddress to)
+    {
+        for (int sent = 0; sent < Tries && !isClosed; sent++)
+        {
+            if (SendDatagram(datagram, to) is { } error)
+            {
+                Debug.LogWarning($"[LAN] UDP send error -> {to} : {error}");
+                return;
+            }
+            await Task.Delay(DatagramGapMs).ConfigureAwait(false);
+        }
+    }
+
+    private async Task PostFrame(byte[] body, IPAddress to)
+    {
+        byte[] frame = [0, 0, 0, 0, .. body];
+        BinaryPrimitives.WriteInt32BigEndian(frame, body.Length);
+        for (int attempt = 1; attempt <= Tries; attempt++)
+        {
+            try
+            {
+                using var socket = NewStream();
+                using var patience = new CancellationTokenSource(ConnectTimeoutMs);
+                socket.Bind(new IPEndPoint(home, 0));
+                await socket.ConnectAsync(to, plan.SignalPort, patience.Token);
+                await socket.SendAsync(frame, patience.Token);
+                Debug.Log($"[LAN] TCP sent OK -> {to}");
+                return;
+            }
+            catch (Exception error) when (IsNetworkFault(error))
+            {
+                Debug.LogWarning($"[LAN] TCP try {attempt} -> {to} : {(error is OperationCanceledException ? "connect timeout" : error.Message)}");
+                await Task.Delay(RetryGapMs);
+            }
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Quorvel.Game.Backend;
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Peer;
+
+/// <summary>How a player is introduced to another device.</summary>
+internal readonly record struct PlayerCard(string Name, int Avatar, int Level)
+{
+    private const int LongestName = 40, LastAvatar = 99;
+
+    public static string MyCode => GameApiManager.Instance?.PlayerCode ?? "";
+
+    public static PlayerCard Mine => UpgradeDataManager.Instance is { } player
+        ? Cleaned(player.GetProfileName(), player.GetProfilePictureIndex(), player.GetPlayerLevel())
+        : Cleaned(null, 0, 1);
+
+    public static PlayerCard Cleaned(string? name, int avatar, int level)
+    {
+        name = string.IsNullOrWhiteSpace(name) ? LocalizationHelper.Get("mp_player", "بازیکن") : name.Trim();
+        return new(name[..Math.Min(name.Length, LongestName)], Math.Clamp(avatar, 0, LastAvatar), Math.Max(1, level));
+    }
+}
