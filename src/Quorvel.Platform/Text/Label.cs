@@ -12,7 +12,20 @@ public sealed partial class Label : Graphic, ILayoutSize
 
     private CachedLayout shown, measured;
 
-    public string Text { get; set => field = value ?? ""; } = "";
+    public event Action? TextChanged;
+
+    public string Text
+    {
+        get;
+        set
+        {
+            if (field == (value ??= ""))
+                return;
+            field = value;
+            TextChanged?.Invoke();
+        }
+    } = "";
+
     public Font Font { get; set; } = Font.Display;
     public float FontSize { get; set; } = 36;
 

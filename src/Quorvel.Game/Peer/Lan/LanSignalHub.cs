@@ -92,7 +92,8 @@ public sealed class LanSignalHub : Component
     /// <summary>True when the signal was sent off, which does not say that it arrived.</summary>
     public bool Send(string code, string kind, string probeId, string payload, IPAddress? address = null)
     {
-        if (wire == null || (address ??= AddressOf(code)) == null)
+        address ??= AddressOf(code);
+        if (wire == null || address == null)
         {
             Debug.LogWarning(wire == null ? "[LAN] send: hub روشن نیست" : "[LAN] send: آیپی حریف معلوم نیست");
             return false;

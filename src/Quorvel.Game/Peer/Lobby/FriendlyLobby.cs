@@ -27,6 +27,13 @@ public sealed class FriendlyLobby : Component
     /// <summary>This machine cannot make direct links, and the message that says so.</summary>
     public event Action<string>? Unavailable;
 
+    /// <summary>Set by the button that opens the lobby, and read and cleared by the lobby when it shows.</summary>
+    public static bool OpenInFriendlyMode
+    {
+        get => Run.State<Entrance>().IsFriendly;
+        set => Run.State<Entrance>().IsFriendly = value;
+    }
+
     public FriendlyProbeManager Probes { get; } = new();
     public FriendlyInviteManager Invites { get; } = new();
     public LanSignalHub Hub { get; } = new();
@@ -117,5 +124,10 @@ public sealed class FriendlyLobby : Component
         if (!Players.Select(player => player.profile_id).SequenceEqual(shown.Select(player => player.profile_id)))
             PlayersChanged?.Invoke(Players);
         PendingCounted?.Invoke(Probes.CountPending(lastFriendlyPlayers));
+    }
+
+    private sealed class Entrance
+    {
+        public bool IsFriendly { get; set; }
     }
 }

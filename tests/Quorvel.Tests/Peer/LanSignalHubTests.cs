@@ -1,0 +1,128 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Quorvel.Game.Core;
+using Quorvel.Game.Peer;
+
+namespace Quorvel.Tests.Peer;
+
+public sealed class LanSignalHubTests : IDisposable
+{
+    private readonly LoopbackLan lan = new();
+    private readonly Friend me;
+    private readonly UdpClient mina, stranger;
+
+    public LanSignalHubTests()
+    {
+        me = new Friend(Play.Scene(SceneNames.Settings, lan.Options()).InRealTime());
+        (mina, stranger) = (DeviceAt(1), DeviceAt(2));
+    }
+
+    private TestGame Game => me.Game;
+
+    public void Dispose()
+    {
+        mina.Dispose();
+        stranger.Dispose();
+        Game.Dispose();
+    }
+
+    [Fact]
+    public void A_third_device_can_neither_answer_for_the_friend_nor_draw_the_signals_to_itself()
+    {
+        Send(mina, AnnounceOf("mina"));
+        Game.WaitUntil(() => me.Lobby.Players.Count == 1);
+        me.Invite();
+        string matchId = AwaitSignal(mina, SignalKind.Invite).p;
+
+        Send(stranger, AnnounceOf("mina"));
+        Send(stranger, "S" + EnvelopeOf(SignalKind.Decline, matchId));
+        Game.WaitUntil(() => Game.Logged("recv decline"));
+        Assert.True(me.Lobby.Invites.Busy);
+
+        Game.Do(me.Lobby.End);
+        Assert.Equal("""{"v":1,"r":"left"}""", AwaitSignal(mina, SignalKind.Cancel).d);
+        Assert.DoesNotContain(Drain(stranger), text => text.StartsWith('S'));
+    }
+
+    [Fact]
+    public void The_copies_of_a_signal_count_once_and_a_silent_peer_is_forgotten()
+    {
+        List<string> kinds = [];
+        me.Lobby.Hub.OnSignal += (signal, _) => kinds.Add(signal.kind);
+        me.Lobby.Hub.peerTimeout = 0.5f;
+        string envelope = EnvelopeOf("first", "1");
+        Send(mina, AnnounceOf("mina"));
+        Send(mina, "S" + envelope);
+        Send(mina, "S" + envelope);
+        PostFrame(envelope);
+        PostFrame(EnvelopeOf("second", "1"));
+
+        Game.WaitUntil(() => me.Lobby.Players.Count == 1);
+        Game.WaitUntil(() => me.Lobby.Players.Count == 0 && kinds.Contains("second"));
+        Assert.Equal(["first", "second"], kinds.Order());
+    }
+
+    [Fact]
+    public void Noise_floods_and_trickling_callers_leave_the_hub_working_and_bounded()
+    {
+        var random = new Random(1);
+        string[] oddities = ["S", "S{}", "null", "Snull", "[]", """{"m":"zpt1","id":null}""", """S{"m":"zpt1","f":"x","k":"invite","p":null}"""];
+        Array.ForEach(oddities, text => Send(stranger, text));
+        using var trickler = Call();
+        trickler.Send([0, 0, 1, 0]);
+        for (int i = 0; i < 3000; i++)
+        {
+            Send(stranger, AnnounceOf("fake" + i));
+            Send(stranger, Encoding.Latin1.GetString([.. Enumerable.Range(0, random.Next(100)).Select(_ => (byte)random.Next())]));
+            if (i % 50 != 0)
+                continue;
+            using var caller = Call();
+            caller.Send(BitConverter.GetBytes(random.Next()));
+            Game.Step();
+        }
+        Assert.Equal(LanSignalHub.MostPeers, me.Lobby.Players.Count);
+
+        Game.WaitUntil(() => trickler.Poll(0, SelectMode.SelectRead) || trickler.Send([1], SocketFlags.None, out _) == 0, seconds: 5);
+        PostFrame(EnvelopeOf(SignalKind.Invite, "2", """{"name":"Mina","s":{"wager":0}}"""));
+        Game.WaitUntil(() => me.Shown.Contains("invited by Mina"));
+    }
+
+    private static string AnnounceOf(string code) => Json.Write(new Announce { m = LanSignalHub.Magic, id = code });
+
+    private static string EnvelopeOf(string kind, string matchId, string payload = "") =>
+        Json.Write(new Envelope { m = LanSignalHub.Magic, f = "mina", k = kind, p = matchId, d = payload, u = $"{Guid.NewGuid()}" });
+
+    private static IEnumerable<string> Drain(UdpClient device)
+    {
+        for (IPEndPoint? from = null; device.Available > 0;)
+            yield return Encoding.UTF8.GetString(device.Receive(ref from));
+    }
+
+    private UdpClient DeviceAt(int place) => new(new IPEndPoint(lan.Addresses[place], lan.Plan.DiscoveryPort));
+
+    private void Send(UdpClient device, string text) =>
+        device.Send(Encoding.UTF8.GetBytes(text), new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort));
+
+    private Socket Call()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Connect(lan.Addresses[0], lan.Plan.SignalPort);
+        return socket;
+    }
+
+    private void PostFrame(string text)
+    {
+        using var socket = Call();
+        byte[] body = Encoding.UTF8.GetBytes(text);
+        socket.Send([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(body.Length)), .. body]);
+    }
+
+    private Envelope AwaitSignal(UdpClient device, string kind)
+    {
+        Envelope? found = null;
+        Game.WaitUntil(() => (found = Drain(device).Where(text => text.StartsWith('S'))
+            .Select(text => Json.Read<Envelope>(text[1..])).FirstOrDefault(envelope => envelope.k == kind)) != null);
+        return found!;
+    }
+}
