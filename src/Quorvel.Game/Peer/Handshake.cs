@@ -31,7 +31,8 @@ internal static class Handshake
         yield return Wait.For(making);
         string? made = making.TakeResult();
         float deadline = Clock.RealTime + timeoutSeconds;
-        yield return Wait.Until(() => made == null || peer.State == RtcState.Closed || peer.HasGathered || Clock.RealTime >= deadline);
+        yield return Wait.Until(() => made == null || peer.State == RtcState.Closed
+            || peer.HasGathered || Clock.RealTime >= deadline);
         if (peer.State != RtcState.Closed)
             onDone(made == null ? null : peer.LocalDescription ?? made);
     }

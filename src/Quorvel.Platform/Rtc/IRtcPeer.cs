@@ -42,6 +42,8 @@ public interface IRtcPeer
     /// <summary>Null when none can be had.</summary>
     Task<RtcStatistics?> ReadStatistics();
 
-    /// <summary>Ends the events at once, and the connection after so many real seconds, in which last words still leave.</summary>
+    /// <summary>
+    /// Ends the events at once, and the connection after so many real seconds, in which last words still leave.
+    /// </summary>
     Task Close(float after = 0);
 }

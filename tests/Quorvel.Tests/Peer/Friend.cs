@@ -6,7 +6,9 @@ using Quorvel.Tests.Online;
 
 namespace Quorvel.Tests.Peer;
 
-/// <summary>One player in friendly mode, and what the lobby would have shown them. The main menu stands in for the battle.</summary>
+/// <summary>
+/// One player in friendly mode, and what the lobby would have shown them. The main menu stands in for the battle.
+/// </summary>
 internal sealed class Friend
 {
     public Friend(TestGame game)
@@ -29,7 +31,8 @@ internal sealed class Friend
     public List<string> Shown { get; } = [];
 
     public void Invite(MpMatchSettings? settings = null, string? code = null) =>
-        Game.Do(() => Assert.True(Lobby.Invites.SendInvite(code ?? Lobby.Players[0].profile_id, settings ?? new(), viaLan: false)));
+        Game.Do(() =>
+            Assert.True(Lobby.Invites.SendInvite(code ?? Lobby.Players[0].profile_id, settings ?? new(), viaLan: false)));
 
     public void AcceptOnceInvited(int color = 0)
     {

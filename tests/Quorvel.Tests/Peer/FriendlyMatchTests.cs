@@ -15,7 +15,8 @@ public sealed class FriendlyMatchTests
         Assert.Equal("Arash (local)", pair.A.Lobby.Players[0].name);
 
         pair.StartMatch(new MpMatchSettings { p1_color = 7 }, color: 7);
-        Assert.Equal((1, 7, 2, 0), (inviter.Match.MyRole, inviter.Match.MyColorIndex, host.Match.MyRole, host.Match.MyColorIndex));
+        Assert.Equal((1, 7, 2, 0),
+            (inviter.Match.MyRole, inviter.Match.MyColorIndex, host.Match.MyRole, host.Match.MyColorIndex));
         Assert.Equal((0, true), (inviter.Match.OpponentColorIndex, host.Match.PingMs >= 0));
         Assert.False(host.Device.HoldsMulticastLock);
 

@@ -67,14 +67,16 @@ public sealed class LanSignalHubTests : IDisposable
     public void Noise_floods_and_trickling_callers_leave_the_hub_working_and_bounded()
     {
         var random = new Random(1);
-        string[] oddities = ["S", "S{}", "null", "Snull", "[]", """{"m":"zpt1","id":null}""", """S{"m":"zpt1","f":"x","k":"invite","p":null}"""];
+        string[] oddities =
+            ["S", "S{}", "null", "Snull", "[]", """{"m":"zpt1","id":null}""", """S{"m":"zpt1","f":"x","k":"invite","p":null}"""];
         Array.ForEach(oddities, text => Send(stranger, text));
         using var trickler = Call();
         trickler.Send([0, 0, 1, 0]);
         for (int i = 0; i < 3000; i++)
         {
             Send(stranger, AnnounceOf("fake" + i));
-            Send(stranger, Encoding.Latin1.GetString([.. Enumerable.Range(0, random.Next(100)).Select(_ => (byte)random.Next())]));
+            Send(stranger, Encoding.Latin1.GetString(
+                [.. Enumerable.Range(0, random.Next(100)).Select(_ => (byte)random.Next())]));
             if (i % 50 != 0)
                 continue;
             using var caller = Call();
@@ -83,7 +85,8 @@ public sealed class LanSignalHubTests : IDisposable
         }
         Assert.Equal(LanSignalHub.MostPeers, me.Lobby.Players.Count);
 
-        Game.WaitUntil(() => trickler.Poll(0, SelectMode.SelectRead) || trickler.Send([1], SocketFlags.None, out _) == 0, seconds: 5);
+        Game.WaitUntil(
+            () => trickler.Poll(0, SelectMode.SelectRead) || trickler.Send([1], SocketFlags.None, out _) == 0, seconds: 5);
         PostFrame(EnvelopeOf(SignalKind.Invite, "2", """{"name":"Mina","s":{"wager":0}}"""));
         Game.WaitUntil(() => me.Shown.Contains("invited by Mina"));
     }
@@ -91,7 +94,8 @@ public sealed class LanSignalHubTests : IDisposable
     private static string AnnounceOf(string code) => Json.Write(new Announce { m = LanSignalHub.Magic, id = code });
 
     private static string EnvelopeOf(string kind, string matchId, string payload = "") =>
-        Json.Write(new Envelope { m = LanSignalHub.Magic, f = "mina", k = kind, p = matchId, d = payload, u = $"{Guid.NewGuid()}" });
+        Json.Write(
+            new Envelope { m = LanSignalHub.Magic, f = "mina", k = kind, p = matchId, d = payload, u = $"{Guid.NewGuid()}" });
 
     private static IEnumerable<string> Drain(UdpClient device)
     {

@@ -52,7 +52,8 @@ public sealed partial class FriendlyInviteManager
         if (current.Answer != null)
             Send(current.Route, SignalKind.GameAnswer, current.Answer);
         else if (current.Peer == null && CreatePeer(current) is { } peer)
-            Describe(current, peer, peer.Answer(offer), answer => Send(current.Route, SignalKind.GameAnswer, current.Answer = answer));
+            Describe(current, peer, peer.Answer(offer),
+                answer => Send(current.Route, SignalKind.GameAnswer, current.Answer = answer));
     }
 
     private void ApplyAnswer(InviteSession current, string answer)
@@ -94,7 +95,9 @@ public sealed partial class FriendlyInviteManager
             player_level = current.Opponent.Level,
         };
         bool isHost = !current.IsOutgoing;
-        if (MpMatchManager.Instance?.StartFriendlyMatch(GiveUpLink, current.Route.MatchId, isHost ? 2 : 1, isHost, opponent, current.Settings) != true)
+        bool? started = MpMatchManager.Instance?.StartFriendlyMatch(
+            GiveUpLink, current.Route.MatchId, role: isHost ? 2 : 1, isHost, opponent, current.Settings);
+        if (started != true)
             Fail(current, LocalizationHelper.Get("mp_start_failed", "شروع بازی ممکن نشد"), "start_failed");
 
         // The session ends before the match is announced, for that may close the lobby and this manager with it.

@@ -69,8 +69,10 @@ public sealed partial class FriendlyInviteManager : Component
         }
 
         var me = PlayerCard.Mine;
-        var sent = Keep(new InviteSession(new InviteRoute(targetId, Handshake.NewId(MatchIdLength), address), isOutgoing: true, settings));
-        Insist(sent, SignalKind.Invite, Json.Write(new InviteMsg { name = me.Name, av = me.Avatar, lv = me.Level, s = settings }));
+        var sent = Keep(
+            new InviteSession(new InviteRoute(targetId, Handshake.NewId(MatchIdLength), address), isOutgoing: true, settings));
+        Insist(sent, SignalKind.Invite,
+            Json.Write(new InviteMsg { name = me.Name, av = me.Avatar, lv = me.Level, s = settings }));
         Debug.Log(viaLan ? "[FriendlyInvite] دعوت از مسیر LAN فرستاده شد" : "[FriendlyInvite] دعوت از مسیر سرور فرستاده شد");
         return true;
     }
@@ -132,7 +134,8 @@ public sealed partial class FriendlyInviteManager : Component
             return;
 
         int largestWager = GameApiManager.Instance is { MultiplayerWagerEnabled: true } api ? api.MultiplayerWagerMax : 0;
-        if (Busy || !Json.TryRead(payload, out InviteMsg? invite) || InviteRules.Sanitise(invite.s, largestWager) is not { } settings)
+        if (Busy || !Json.TryRead(payload, out InviteMsg? invite)
+            || InviteRules.Sanitise(invite.s, largestWager) is not { } settings)
         {
             SendNote(route, SignalKind.Decline, Busy ? "busy" : "invalid");
             return;
@@ -231,7 +234,8 @@ public sealed partial class FriendlyInviteManager : Component
         Send(current.Route, kind, payload);
     }
 
-    private void SendNote(InviteRoute route, string kind, string reason) => Send(route, kind, Json.Write(new NoteMsg { r = reason }));
+    private void SendNote(InviteRoute route, string kind, string reason) =>
+        Send(route, kind, Json.Write(new NoteMsg { r = reason }));
 
     private void Send(InviteRoute route, string kind, string payload)
     {

@@ -94,7 +94,8 @@ public sealed class FriendlyProbeManager : Component
         bool isCurrent = probe?.Attempt?.Id == signal.probe_id, hasPayload = !string.IsNullOrEmpty(signal.payload);
         if (signal.kind == SignalKind.ProbeOffer)
         {
-            bool isWelcome = !PauseNewProbes && string.CompareOrdinal(myId, signal.from_id) > 0 && ActiveCount < 2 * maxConcurrentProbes;
+            bool isWelcome = !PauseNewProbes && string.CompareOrdinal(myId, signal.from_id) > 0
+                && ActiveCount < 2 * maxConcurrentProbes;
             if (isWelcome && hasPayload && !isCurrent)
                 Start(signal.from_id, signal.probe_id, signal.payload);
         }
@@ -123,14 +124,15 @@ public sealed class FriendlyProbeManager : Component
 
         if (offer == null)
             peer.CreateChannel(ChannelName);
-        StartRoutine(Handshake.Gather(peer, offer == null ? peer.Offer() : peer.Answer(offer), gatherTimeoutSeconds, description =>
+        var (kind, making) = offer == null ? (SignalKind.ProbeOffer, peer.Offer()) : (SignalKind.ProbeAnswer, peer.Answer(offer));
+        StartRoutine(Handshake.Gather(peer, making, gatherTimeoutSeconds, description =>
         {
             if (description == null)
             {
                 GiveUp();
                 return;
             }
-            GameApiManager.Instance?.MpFriendlySignal(code, offer == null ? SignalKind.ProbeOffer : SignalKind.ProbeAnswer, probeId, description);
+            GameApiManager.Instance?.MpFriendlySignal(code, kind, probeId, description);
             StartRoutine(Converse(probe, attempt, peer));
         }));
 

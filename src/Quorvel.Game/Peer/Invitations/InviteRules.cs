@@ -25,7 +25,9 @@ public static class InviteRules
         return safe;
     }
 
-    /// <summary>Adds the invitee's choices. Both devices work it out alike, and the inviter keeps a colour that both chose.</summary>
+    /// <summary>
+    /// Adds the invitee's choices. Both devices work it out alike, and the inviter keeps a colour that both chose.
+    /// </summary>
     public static MpMatchSettings Resolve(MpMatchSettings offered, int color, int town)
     {
         color = Math.Clamp(color, NoColor, LastColor);

@@ -3,7 +3,9 @@ using Quorvel.Game.Net;
 
 namespace Quorvel.Game.Peer;
 
-/// <summary>Whom an invitation's signals are exchanged with. On the local route the address never changes; otherwise it is null.</summary>
+/// <summary>
+/// Whom an invitation's signals are exchanged with. On the local route the address never changes; otherwise it is null.
+/// </summary>
 internal sealed record InviteRoute(string Other, string MatchId, IPAddress? Address);
 
 internal enum InviteStage { Sent, Received, Connecting }

@@ -23,7 +23,8 @@ public sealed record LanPlan(IPAddress[] Homes, int DiscoveryPort, int SignalPor
     /// <summary>With no addresses the hub is alone, on whatever ports are free.</summary>
     public static LanPlan OnLoopback(IPAddress[] addresses) => addresses.Length == 0
         ? new([IPAddress.Loopback], 0, 0, () => [])
-        : new(addresses, LanSignalHub.DiscoveryPort + LoopbackPortShift, LanSignalHub.SignalPort + LoopbackPortShift, () => addresses);
+        : new(addresses, LanSignalHub.DiscoveryPort + LoopbackPortShift, LanSignalHub.SignalPort + LoopbackPortShift,
+            () => addresses);
 
     private static IEnumerable<IPAddress> Broadcasts()
     {
@@ -31,7 +32,8 @@ public sealed record LanPlan(IPAddress[] Homes, int DiscoveryPort, int SignalPor
         try
         {
             targets.AddRange(NetworkInterface.GetAllNetworkInterfaces()
-                .Where(card => card is { OperationalStatus: OperationalStatus.Up, NetworkInterfaceType: not NetworkInterfaceType.Loopback })
+                .Where(card => card.OperationalStatus == OperationalStatus.Up)
+                .Where(card => card.NetworkInterfaceType != NetworkInterfaceType.Loopback)
                 .SelectMany(card => card.GetIPProperties().UnicastAddresses)
                 .Where(own => own.Address.AddressFamily == AddressFamily.InterNetwork)
                 .Select(BroadcastOf));

@@ -47,7 +47,8 @@ public sealed class LanSignalHub : Component
             return false;
 
         var me = PlayerCard.Mine;
-        announce = Encoding.UTF8.GetBytes(Json.Write(new Announce { m = Magic, id = myId, n = me.Name, a = me.Avatar, l = me.Level }));
+        announce = Encoding.UTF8.GetBytes(
+            Json.Write(new Announce { m = Magic, id = myId, n = me.Name, a = me.Avatar, l = me.Level }));
         try
         {
             wire = LanWire.Open(plan = LanPlan.ForThisDevice);
@@ -76,7 +77,8 @@ public sealed class LanSignalHub : Component
     public bool IsLanPeer(string? code) => code != null && peers.ContainsKey(code);
 
     /// <summary>Where a code was last heard from. Anybody can claim a code, so a conversation should ask only once.</summary>
-    public IPAddress? AddressOf(string code) => peers.TryGetValue(code, out var peer) ? peer.Address : ipById.GetValueOrDefault(code);
+    public IPAddress? AddressOf(string code) =>
+        peers.TryGetValue(code, out var peer) ? peer.Address : ipById.GetValueOrDefault(code);
 
     public List<MpOnlinePlayer> GetPlayers() =>
     [
@@ -99,7 +101,8 @@ public sealed class LanSignalHub : Component
             return false;
         }
 
-        var envelope = new Envelope { m = Magic, f = myId, k = kind, p = probeId, d = payload, u = Handshake.NewId(EnvelopeIdLength) };
+        var envelope =
+            new Envelope { m = Magic, f = myId, k = kind, p = probeId, d = payload, u = Handshake.NewId(EnvelopeIdLength) };
         byte[] body = Encoding.UTF8.GetBytes(Json.Write(envelope));
         Debug.Log($"[LAN] send {kind} -> {address} ({body.Length} bytes) tcp+udp");
         wire.Post(body, address);
@@ -147,7 +150,8 @@ public sealed class LanSignalHub : Component
             open.SendDatagram(announce, target);
     }
 
-    private bool IsAnotherPlayer(string magic, string code) => magic == Magic && code is { Length: > 0 and <= LongestId } && code != myId;
+    private bool IsAnotherPlayer(string magic, string code) =>
+        magic == Magic && code is { Length: > 0 and <= LongestId } && code != myId;
 
     private void ReceiveAnnounce(IPAddress from, string text)
     {

@@ -68,7 +68,9 @@ internal sealed class LanWire : IDisposable
         }
     }
 
-    /// <summary>Sends by both routes at once, since some networks pass only one. The first datagram leaves before this returns.</summary>
+    /// <summary>
+    /// Sends by both routes at once, since some networks pass only one. The first datagram leaves before this returns.
+    /// </summary>
     public void Post(byte[] body, IPAddress to)
     {
         if (!posts.Wait(0))
@@ -126,7 +128,8 @@ internal sealed class LanWire : IDisposable
     {
         var got = await udp.ReceiveFromAsync(buffer, new IPEndPoint(IPAddress.Any, 0));
         if (udpIn.Reader.Count < MostWaiting)
-            udpIn.Writer.TryWrite((((IPEndPoint)got.RemoteEndPoint).Address, Encoding.UTF8.GetString(buffer, 0, got.ReceivedBytes)));
+            udpIn.Writer.TryWrite(
+                (((IPEndPoint)got.RemoteEndPoint).Address, Encoding.UTF8.GetString(buffer, 0, got.ReceivedBytes)));
     }
 
     private async Task AcceptCaller()
@@ -196,7 +199,8 @@ internal sealed class LanWire : IDisposable
             }
             catch (Exception error) when (IsNetworkFault(error))
             {
-                Debug.LogWarning($"[LAN] TCP try {attempt} -> {to} : {(error is OperationCanceledException ? "connect timeout" : error.Message)}");
+                string reason = error is OperationCanceledException ? "connect timeout" : error.Message;
+                Debug.LogWarning($"[LAN] TCP try {attempt} -> {to} : {reason}");
                 await Task.Delay(RetryGapMs);
             }
         }

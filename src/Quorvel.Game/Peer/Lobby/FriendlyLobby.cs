@@ -93,7 +93,8 @@ public sealed class FriendlyLobby : Component
         {
             float? answeredAt = null;
             RefreshFriendlyListOnce(_ => answeredAt = Clock.RealTime);
-            yield return Wait.Until(() => Clock.RealTime - answeredAt >= (Invites.Busy ? BusyRefreshSeconds : friendlyListRefreshSeconds));
+            yield return Wait.Until(() =>
+                Clock.RealTime - answeredAt >= (Invites.Busy ? BusyRefreshSeconds : friendlyListRefreshSeconds));
         }
     }
 
@@ -120,7 +121,8 @@ public sealed class FriendlyLobby : Component
     private void RenderFriendlyFromCache()
     {
         var shown = Players;
-        Players = [.. Hub.GetPlayers().Concat(Probes.FilterVerified(lastFriendlyPlayers)).DistinctBy(player => player.profile_id)];
+        Players = [.. Hub.GetPlayers().Concat(Probes.FilterVerified(lastFriendlyPlayers))
+            .DistinctBy(player => player.profile_id)];
         if (!Players.Select(player => player.profile_id).SequenceEqual(shown.Select(player => player.profile_id)))
             PlayersChanged?.Invoke(Players);
         PendingCounted?.Invoke(Probes.CountPending(lastFriendlyPlayers));

@@ -2,7 +2,9 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Peer;
 
-/// <summary>For hunting a text that changes by itself: logs each change of the label beside it, and the code that made it.</summary>
+/// <summary>
+/// For hunting a text that changes by itself: logs each change of the label beside it, and the code that made it.
+/// </summary>
 public sealed class TitleSpy : Component
 {
     private Label Watched => Owner.Require<Label>();

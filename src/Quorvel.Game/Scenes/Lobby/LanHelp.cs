@@ -12,7 +12,8 @@ public static class LanHelp
             Kit.Well("Steps", Kit.Label("HelpText", TextStyle.Body.Start, LocalPlayHelper.HelpText).Stretch(36, 16, 36, 16))
                 .Stretch(10, 140, 10, 124),
             Kit.Row(28,
-                Kit.Button("WifiButton", "mp_lan_open_wifi", Tone.Plain, "wifi").Sized(500, 96).OnClick(LocalPlayHelper.OpenWifiSettings),
+                Kit.Button("WifiButton", "mp_lan_open_wifi", Tone.Plain, "wifi").Sized(500, 96)
+                    .OnClick(LocalPlayHelper.OpenWifiSettings),
                 Kit.Button("HotspotButton", "mp_lan_open_hotspot", Tone.Teal, "link").Sized(500, 96)
                     .OnClick(LocalPlayHelper.OpenHotspotSettings)).Pin(Anchor.Bottom, 0, 0));
         window.Part("CloseButton").OnClick(() => window.SetActive(false));

@@ -36,7 +36,8 @@ internal sealed unsafe class GstAudio(GstPeer peer) : IRtcAudio
         string caps = $"application/x-rtp,media=audio,encoding-name=OPUS,clock-rate={ClockRate},"
             + $"encoding-params=(string)2,payload={type},ssrc=(uint){sourceId}";
         source = bin.Add("appsrc").Set("caps", caps).Set("is-live", "true").Set("format", "time").Set("do-timestamp", "true");
-        sink = bin.Add("appsink").Set("sync", "false").Set("async", "false").Set("drop", "true").Set("max-buffers", $"{MostWaiting}");
+        sink = bin.Add("appsink").Set("sync", "false").Set("async", "false")
+            .Set("drop", "true").Set("max-buffers", $"{MostWaiting}");
 
         using var output = new GObject(gst_element_get_static_pad(source.Handle, "src"));
         using var input = new GObject(gst_element_request_pad_simple(bin.Element.Handle, "sink_%u"));

@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Quorvel.Platform;
 
-/// <summary>A connection on GStreamer. Blocking steps take turns on pool threads; the frame only looks at their results.</summary>
+/// <summary>
+/// A connection on GStreamer. Blocking steps take turns on pool threads; the frame only looks at their results.
+/// </summary>
 internal sealed class GstPeer : IRtcPeer
 {
     private const int MostEarlyCandidates = 256;
@@ -61,7 +63,9 @@ internal sealed class GstPeer : IRtcPeer
     public Task<string?> Answer(string offer) => InTurn(() =>
     {
         audio?.Attach(bin, Sdp.OpusPayloadType(offer) ?? GstAudio.UsualPayloadType);
-        return bin.SetRemote(offer, isOffer: true) && Describe(isOffer: false) is { } answer && FindTransport(offer) ? answer : null;
+        return bin.SetRemote(offer, isOffer: true) && Describe(isOffer: false) is { } answer && FindTransport(offer)
+            ? answer
+            : null;
     });
 
     public Task<bool> ApplyAnswer(string answer) => InTurn(() => bin.SetRemote(answer, isOffer: false) && FindTransport(answer));

@@ -5,7 +5,9 @@ using static Quorvel.Platform.Gst;
 
 namespace Quorvel.Platform;
 
-/// <summary>A running pipeline around one webrtcbin. Describing, statistics and disposal block, so no frame may call them.</summary>
+/// <summary>
+/// A running pipeline around one webrtcbin. Describing, statistics and disposal block, so no frame may call them.
+/// </summary>
 internal sealed unsafe class WebRtcBin : IDisposable
 {
     private const int Stopped = 1, Playing = 4;
@@ -109,7 +111,8 @@ internal sealed unsafe class WebRtcBin : IDisposable
             if (entry->Type != gst_structure_get_type() || gst_structure_has_name(entry->Word, section) == 0)
                 continue;
             var value = gst_structure_get_value(entry->Word, field);
-            if (value != null && double.TryParse(TakeText(gst_value_serialize(value)), CultureInfo.InvariantCulture, out double figure))
+            if (value != null
+                && double.TryParse(TakeText(gst_value_serialize(value)), CultureInfo.InvariantCulture, out double figure))
                 return figure;
         }
         return -1;
