@@ -43,6 +43,7 @@ public static class GameScenes
         SceneNames.Level => LevelScene.Build,
         SceneNames.LevelMap => MapScene.Build,
         SceneNames.Shop => ShopScene.Build,
+        SceneNames.Lobby => LobbyScene.Build,
         StatisticsScene.Name => StatisticsScene.Build,
         SceneNames.MiniGames => PickerScene.Build,
         _ when LevelNames.TryParse(name, out int level) => () => LevelForwardingScene.Build(level),

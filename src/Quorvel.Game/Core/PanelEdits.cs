@@ -1,4 +1,4 @@
-namespace Quorvel.Game.Social;
+namespace Quorvel.Game.Core;
 
 /// <summary>Small things that panels do to their lists and labels.</summary>
 internal static class PanelEdits

@@ -1,0 +1,155 @@
+using Quorvel.Game.Backend;
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Online;
+
+/// <summary>The screen from which every online match starts. It only reflects the match manager, which decides what may begin.</summary>
+public sealed partial class MpLobbyScreen : Component
+{
+    public required SceneObject onlineListContainer, emptyOnlineListText, searchingPanel, errorLine, levelLockOverlay;
+    public required Template onlineListItemPrefab;
+    public required Button quickMatchButton, createRoomButton, joinRoomButton, cancelSearchButton, openHistoryButton;
+    public required Label titleText, entryFeeText, searchingStatusText, roomCodeDisplayText, errorText, minLevelText, levelLockText;
+    public required InputField joinRoomCodeInput;
+    public required ListRefreshButton refreshOnlineListButton;
+    public required ChallengeSettingsPanel challengeSettingsPanel;
+    public required InvitationPanel incomingChallengePanel;
+    public required MpHistoryPanel historyPanel;
+    public float errorDisplayDuration = 3;
+    public string multiplayerBattleSceneName = SceneNames.OnlineLevel;
+
+    private MpMatchManager manager = null!;
+    private Routine? errorHideRoutine;
+    private bool isShown;
+
+    /// <summary>Raised whenever the level gate has been looked at again.</summary>
+    public event Action? LevelGateChanged;
+
+    /// <summary>Takes the backend's place while the lobby is in friendly mode.</summary>
+    public ILobbyRoute? FriendlyRoute { get; set; }
+
+    public bool IsLevelLocked { get; private set; }
+
+    private ILobbyRoute Route => FriendlyRoute ?? new BackendRoute(manager);
+
+    public void RenderPlayerList(List<MpOnlinePlayer>? players)
+    {
+        onlineListContainer.ClearRows();
+        emptyOnlineListText.SetActive(players is not [_, ..]);
+        foreach (var player in players ?? [])
+        {
+            onlineListItemPrefab.Create(onlineListContainer).Require<MpOnlinePlayerListItem>()
+                .Setup(player, () => OnPlayerItemClicked(player.profile_id));
+        }
+    }
+
+    public void ShowError(string message)
+    {
+        errorText.Text = message;
+        errorLine.SetActive(true);
+        errorHideRoutine?.Stop();
+        errorHideRoutine = After(Wait.Seconds(errorDisplayDuration), () => errorLine.SetActive(false));
+    }
+
+    /// <summary>Opens the searching panel with a status, and with a room's code if there is one.</summary>
+    public void ShowSearching(string status, string roomCode = "")
+    {
+        searchingStatusText.Text = status;
+        roomCodeDisplayText.ShowIfAny(roomCode);
+        SetSearchingPanelActive(true);
+    }
+
+    public void SetSearchingPanelActive(bool active) => searchingPanel.SetActive(active);
+
+    /// <summary>Applies the level gate, and runs the lobby watcher if the gate and the mode allow it.</summary>
+    public void UpdateLevelRestriction()
+    {
+        int needed = GameApiManager.Instance?.MultiplayerMinLevel ?? 1;
+        int level = UpgradeDataManager.Instance?.GetPlayerLevel() ?? 1;
+        IsLevelLocked = needed > 1 && level < needed;
+        minLevelText.ShowIfAny(needed > 1 ? LocalizationHelper.Get("mp_lobby_min_level", "حداقل سطح بازی آنلاین: ") + needed : null);
+        levelLockOverlay.SetActive(IsLevelLocked);
+        levelLockText.Text = LocalizationHelper.Format("mp_lobby_locked", "بازی آنلاین از سطح {0} باز می‌شه (سطح تو: {1})", needed, level);
+        quickMatchButton.Interactable = createRoomButton.Interactable = joinRoomButton.Interactable = !IsLevelLocked;
+
+        if (IsLevelLocked)
+            manager.StopLobbyWatcher();
+        else if (FriendlyRoute == null)
+            manager.StartLobbyWatcher();
+        LevelGateChanged?.Invoke();
+    }
+
+    protected override void OnWake()
+    {
+        joinRoomCodeInput.CharacterLimit = RoomCodeLength;
+        joinRoomCodeInput.Filter = ValidateRoomCodeChar;
+        quickMatchButton.Clicked.Add(() => manager.StartQuickMatch());
+        createRoomButton.Clicked.Add(() => challengeSettingsPanel.Open(manager.CreateFriendRoom));
+        joinRoomButton.Clicked.Add(OnJoinRoomClicked);
+        cancelSearchButton.Clicked.Add(OnCancelSearchClicked);
+        openHistoryButton.Clicked.Add(() => historyPanel.Owner.SetActive(true));
+        refreshOnlineListButton.refresh = RefreshList;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (MpMatchManager.Instance is not { } found)
+        {
+            Debug.LogError("[MpLobbyScreen] نمونهٔ MpMatchManager پیدا نشد؛ باید پیش از این صحنه ساخته شود و بین صحنه‌ها بماند.");
+            return;
+        }
+
+        (manager, isShown) = (found, true);
+        Subscribe();
+        SetSearchingPanelActive(false);
+        incomingChallengePanel.Close();
+        ApplyRemoteConfig();
+        GameApiManager.Instance?.FetchRemoteConfig(_ => ApplyRemoteConfig());
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!isShown)
+            return;
+
+        isShown = false;
+        Unsubscribe();
+        historyPanel.Owner.SetActive(false);
+        // A search left running would end in a match that no screen loads.
+        manager.CancelSearch();
+        manager.StopLobbyWatcher();
+        GameApiManager.Instance?.MpLeaveLobby();
+    }
+
+    private void ApplyRemoteConfig()
+    {
+        if (!isShown)
+            return;
+
+        entryFeeText.Text = GameApiManager.Instance?.MultiplayerEntryFee is > 0 and int fee
+            ? LocalizationHelper.Get("mp_entry_fee_label", "هزینه‌ی ورود: ") + LobbyTexts.Coins(fee)
+            : LocalizationHelper.Get("mp_free_entry", "ورود رایگان");
+        UpdateLevelRestriction();
+    }
+
+    private void RefreshList(Action onDone) => Route.RefreshList(ok =>
+    {
+        if (!isShown)
+            return;
+        if (!ok)
+            ShowError(LocalizationHelper.Get("mp_list_refresh_error", "خطا در بروزرسانی لیست"));
+        onDone();
+    });
+
+    private void OnPlayerItemClicked(string targetId)
+    {
+        if (Route.Choose(targetId))
+            challengeSettingsPanel.Open(settings => Route.Invite(targetId, settings));
+    }
+
+    private void OnCancelSearchClicked()
+    {
+        Route.Cancel();
+        SetSearchingPanelActive(false);
+    }
+}
