@@ -5,7 +5,7 @@ using Quorvel.Game.Scenes;
 namespace Quorvel.Testing;
 
 /// <summary>The simulated player between words: hiring troops, ordering them about, and casting spells.</summary>
-internal sealed class Commander(TestGame game, Hand hand, Random random)
+internal sealed class Commander(TestGame game, Hand hand, Random random, int? favourite)
 {
     /// <summary>What the stance button suggests by blinking.</summary>
     private const int TroopsToAttack = 3, TroopsToStayOut = 2;
@@ -13,7 +13,7 @@ internal sealed class Commander(TestGame game, Hand hand, Random random)
     /// <summary>With more kinds than this on offer, the player picks by hand.</summary>
     private const int MostKindsLeftToTheBank = 2;
 
-    private const float NearHome = -7, MineLead = 1.5f, ViewMargin = 100;
+    private const float NearHome = -5, MineLead = 1.5f, ViewMargin = 100;
 
     private readonly TroopBank bank = game.Get<TroopBank>();
     private readonly BattleStateManager battle = game.Get<BattleStateManager>();
@@ -21,6 +21,8 @@ internal sealed class Commander(TestGame game, Hand hand, Random random)
     private int? savingFor;
 
     public int SpellsCast { get; private set; }
+
+    private bool IsEnemyAtTheGate => Foremost(isPlayer: false)?.Position.X < NearHome;
 
     public void TakeATurn()
     {
@@ -33,7 +35,7 @@ internal sealed class Commander(TestGame game, Hand hand, Random random)
 
     private SceneObject? Foremost(bool isPlayer) => Living(isPlayer).MaxBy(unit => isPlayer ? unit.Position.X : -unit.Position.X);
 
-    /// <summary>Has no favourites, and saves up for any troop; but takes what can be had when the town lies open.</summary>
+    /// <summary>Saves up for any troop; but takes what can be had when the town lies open.</summary>
     private void Hire()
     {
         var offers = bank.RewardLevels;
@@ -42,22 +44,27 @@ internal sealed class Commander(TestGame game, Hand hand, Random random)
         if (bank.currentMode == SpawnMode.Automatic)
             hand.Tap("ModeButton");
 
-        savingFor ??= random.Next(offers.Count);
-        bool isOpen = Living(isPlayer: true).Count + bank.QueuedTroops.Count == 0 && Foremost(isPlayer: false)?.Position.X < NearHome;
-        if (isOpen && offers.Index().Where(offer => offer.Item.requiredScore <= bank.bankedScore).ToList() is [.., var dearest])
+        savingFor ??= favourite ?? random.Next(offers.Count);
+        bool isOpen = Living(isPlayer: true).Count + bank.QueuedTroops.Count == 0 && IsEnemyAtTheGate;
+        if (isOpen && favourite == null
+            && offers.Index().Where(offer => offer.Item.requiredScore <= bank.bankedScore).ToList() is [.., var dearest])
             savingFor = dearest.Index;
 
         while (!hand.IsLevelOver && offers[savingFor.Value].requiredScore <= bank.bankedScore)
         {
             hand.Tap($"TroopCard{savingFor}");
-            savingFor = random.Next(offers.Count);
+            savingFor = favourite ?? random.Next(offers.Count);
         }
     }
 
     private void ChooseStance()
     {
         int troops = Living(isPlayer: true).Count;
-        if (battle.playerState == BattleState.Defense ? troops >= TroopsToAttack : troops < TroopsToStayOut)
+        bool isAttacking = battle.playerState == BattleState.Attack;
+
+        // Defenders keep their places under fire, so an enemy at the gate has to be driven off.
+        bool wantsToAttack = troops >= (isAttacking ? TroopsToStayOut : TroopsToAttack) || (troops > 0 && IsEnemyAtTheGate);
+        if (wantsToAttack != isAttacking)
             hand.Tap("StanceButton");
     }
 

@@ -11,4 +11,7 @@ public sealed record Habits
 
     /// <summary>The faction, counted from 0, that the player takes up as soon as it opens.</summary>
     public int Faction { get; init; }
+
+    /// <summary>The card of the only troop that the player hires; null for a player without a favourite.</summary>
+    public int? Favourite { get; init; }
 }

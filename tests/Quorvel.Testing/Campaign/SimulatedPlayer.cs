@@ -18,7 +18,8 @@ public sealed class SimulatedPlayer(TestGame game, Habits habits)
     {
         game.WaitUntil(() => WordBoard.Current is { IsReady: true });
         var hand = new Hand(game, habits.Pace);
-        var (speller, commander) = (new Speller(game, hand, vocabulary, random), new Commander(game, hand, random));
+        var speller = new Speller(game, hand, vocabulary, random);
+        var commander = new Commander(game, hand, random, habits.Favourite);
         int crowd = 0;
 
         while (!hand.IsLevelOver && stop?.Invoke() != true)

@@ -7,7 +7,7 @@ namespace Quorvel.Dev;
 /// <summary>Lets simulated players go through the campaign, and prints how they fared.</summary>
 internal static class CampaignCommand
 {
-    private const int MostThreads = 4;
+    public const int MostThreads = 4;
     private const string Idle = "idle";
 
     /// <summary>The arguments are the names of variants, and perhaps a number, which is the seed.</summary>

@@ -27,9 +27,9 @@ internal static class BattleShots
     [Shot("lands")]
     private static TestGame Lands(TestOptions options, Snap snap)
     {
-        foreach (int level in (int[])[23, 45, 68])
+        foreach (int level in (int[])[24, 48, 72])
         {
-            using var game = Siege(level, options, level == 45 ? "guild-3" : "citadel-3");
+            using var game = Siege(level, options, level == 48 ? "guild-3" : "citadel-3");
             snap(game, $"lands-{level}");
         }
         return Siege(90, options, "guild-2");
