@@ -37,7 +37,7 @@ public class FighterTests
 
         game.WaitUntil(() => theirs.Require<HealthSystem>().isDead);
 
-        Assert.InRange(ours.Require<HealthSystem>().currentHealth, 1, 200);
+        Assert.InRange(ours.Require<HealthSystem>().currentHealth, 1, ours.Require<HealthSystem>().maxHealth - 10);
         Assert.True(ours.Position.X < theirs.Position.X);
     }
 

@@ -56,7 +56,7 @@ public class LevelMapTests
         game.Wait(1.2f);
         Assert.False(game.IsShown("LockedTroop"));
 
-        game.Do(() => Play.ReachPlayerLevel(8));
+        game.Do(() => Play.ReachPlayerLevel(game.Player.database.GetFactionRequiredLevel("Tinkerers")));
         game.Load(SceneNames.LevelMap);
         game.Wait(2);
         game.Click("PreviousTroop");

@@ -6,7 +6,7 @@ namespace Quorvel.Dev;
 /// <summary>A level of each chapter, as the simulated player has it in mid-battle.</summary>
 internal static class ChapterShots
 {
-    private const int LeastTroops = 3, LeastEnemies = 3;
+    private const int LeastTroops = 4, LeastEnemies = 3;
     private const float FightingDistance = 3;
 
     [Shot("chapter-1")]
