@@ -7,7 +7,7 @@ namespace Quorvel.Testing;
 // Bringing two players together: by the queue, by a room's code or by a challenge.
 public sealed partial class StandInBackend
 {
-    private const int ChallengeSeconds = 30, FirstRoomCode = 40_000;
+    private const int ChallengeSeconds = 30, FirstRoomCode = 400_000;
 
     private readonly List<Offer> offers = [];
     private readonly Dictionary<Account, (ServerMatch Match, MpStatusResponse Ready)> seated = [];

@@ -1,5 +1,7 @@
 using Quorvel.Game.Core;
 using Quorvel.Game.Net;
+using Quorvel.Game.Online;
+using Quorvel.Game.Scenes;
 
 namespace Quorvel.Dev;
 
@@ -37,6 +39,25 @@ internal static class LobbyShots
         using (var offline = Play.Scene(SceneNames.Lobby, options))
             snap(Press(offline, "HistoryButton"), "match-history-failed");
         return Press(Crowded(options, out _), "HistoryButton");
+    }
+
+    [Shot("quick-chat")]
+    private static TestGame QuickChat(TestOptions options)
+    {
+        var duel = new Duel(SceneNames.Level, options);
+        duel.Pair();
+        duel.WaitForBoth(game => game.Match.CurrentLobbyState == LobbyState.InMatch);
+        foreach (var game in duel.Both)
+        {
+            game.Do(() => Kit.Canvas("Chat", 9000, ChatWidgets.QuickChat(new Vector2(-400, 200), new Vector2(780, 300))).Place());
+            game.Do(() => game.Match.SendReady(myMaxHp: 1000));
+        }
+        duel.WaitForBoth(game => game.Match.PlayStarted);
+        duel.Wait(2);
+        duel.B.Click("Emoji3");
+        duel.A.Click("Emoji4");
+        duel.Wait(0.5f);
+        return duel.A;
     }
 
     private static TestGame Crowded(TestOptions options, out StandInBackend backend)

@@ -1,5 +1,4 @@
 using Quorvel.Game.Board;
-using Quorvel.Game.Net;
 using Quorvel.Game.Online;
 
 namespace Quorvel.Game.Scenes;
@@ -9,7 +8,9 @@ public static class ChatWidgets
 {
     private const float Spacing = 66;
 
-    private static readonly string[] Emojis = [.. Enumerable.Range(1, MpChatPhrases.Count).Select(number => $"icons/emoji-{number}")];
+    /// <summary>In the order of the phrases whose mood they share.</summary>
+    private static readonly string[] Emojis =
+        ["icons/emoji-3", "icons/emoji-4", "icons/emoji-1", "icons/emoji-2", "icons/emoji-5", "icons/emoji-6"];
 
     /// <summary>Fills a canvas. Both places are measured from the screen's centre; the opponent's bubble opens to the left.</summary>
     public static SceneObject QuickChat(Vector2 railAt, Vector2 opponentAt)

@@ -1,0 +1,94 @@
+using Quorvel.Game.Core;
+using Quorvel.Game.Online;
+using Quorvel.Game.Scenes;
+
+namespace Quorvel.Tests.Online;
+
+public sealed class LobbyScreenTests
+{
+    [Theory]
+    [InlineData("quick")]
+    [InlineData("room")]
+    [InlineData("challenge")]
+    public void Two_players_find_each_other_by_pointer(string way)
+    {
+        using var duel = new Duel(SceneNames.Lobby);
+        foreach (var game in duel.Both)
+            game.Get<MpLobbyScreen>().multiplayerBattleSceneName = SceneNames.MainMenu;
+        duel.Wait(7);
+
+        if (way == "quick")
+        {
+            Press(duel.A, "QuickMatchButton");
+            Press(duel.B, "QuickMatchButton");
+        }
+        else
+        {
+            Press(duel.A, way == "room" ? "CreateRoomButton" : "ChallengeButton", "SendButton");
+            if (way == "room")
+            {
+                duel.B.TypeInto("RoomCodeInput", duel.A.TextOf("RoomCode"));
+                Press(duel.B, "JoinRoomButton");
+            }
+            duel.Wait(3);
+            Press(duel.B, "AcceptButton");
+        }
+
+        duel.WaitForBoth(game => game.Match.ActiveMatchId != null && !game.IsShown("QuickMatchButton"));
+        Assert.Equal(duel.A.Match.ActiveMatchId, duel.B.Match.ActiveMatchId);
+    }
+
+    [Fact]
+    public void Leaving_the_lobby_calls_the_search_off()
+    {
+        using var duel = new Duel(SceneNames.Lobby);
+        Press(duel.A, "QuickMatchButton");
+        Assert.Equal(LobbyState.Searching, duel.A.Match.CurrentLobbyState);
+
+        duel.A.Press(Key.Escape);
+        duel.Wait(22);
+
+        Assert.Equal(LobbyState.Idle, duel.A.Match.CurrentLobbyState);
+    }
+
+    [Fact]
+    public void A_phrase_crosses_over_to_the_opponent()
+    {
+        using var duel = new Duel();
+        duel.Pair();
+        foreach (var game in duel.Both)
+            game.Do(() => Kit.Canvas("Chat", 9000, ChatWidgets.QuickChat(new Vector2(0, -300), new Vector2(700, 300))).Place());
+        duel.WaitForBoth(game => game.Match.CurrentLobbyState == LobbyState.InMatch);
+        foreach (var game in duel.Both)
+            game.Do(() => game.Match.SendReady(myMaxHp: 1000));
+        duel.WaitForBoth(game => game.Match.PlayStarted);
+        duel.Wait(2);
+
+        Press(duel.A, "Emoji3");
+
+        Assert.NotEmpty(duel.A.TextOf("MyChat/Phrase"));
+        Assert.Equal(duel.A.TextOf("MyChat/Phrase"), duel.B.TextOf("OpponentChat/Phrase"));
+    }
+
+    [Fact]
+    public void Codes_and_dates_are_read_in_any_form()
+    {
+        using var game = new TestGame();
+        game.Do(() =>
+        {
+            Assert.Equal("123456", MpLobbyScreen.SanitizeRoomCode("۱۲-٣٤ a56"));
+            Assert.Equal("1403/01/01  09:05", MpHistoryRowItem.FormatDate("2024-03-20 09:05:00"));
+            Assert.Equal("03/20 09:05", MpMatchHistoryItem.FormatDate("2024-03-20T09:05:00Z"));
+            Assert.Equal("soon", MpHistoryRowItem.FormatDate("soon"));
+        });
+    }
+
+    private static void Press(TestGame game, params string[] buttons)
+    {
+        foreach (string button in buttons)
+        {
+            game.Click(button);
+            game.Wait(1);
+        }
+    }
+}
