@@ -47,16 +47,20 @@ public sealed class Background : IDisposable
 public sealed class BackgroundJob
 {
     private readonly CancellationTokenSource source = new();
+    private readonly Stopwatch sinceStart = Stopwatch.StartNew();
 
     internal BackgroundJob(double deadline) => Deadline = deadline;
 
     /// <summary>Fires at the time-out, and when the run ends.</summary>
     public CancellationToken Cancel => source.Token;
 
-    public int ElapsedMs => (int)Age.ElapsedMilliseconds;
+    public int ElapsedMs => (int)sinceStart.ElapsedMilliseconds;
 
     internal double Deadline { get; }
+
+    /// <summary>Starts again at an abort, so that a host waits for the job to wind up.</summary>
     internal Stopwatch Age { get; } = Stopwatch.StartNew();
+
     internal Task Work { get; set; } = Task.CompletedTask;
 
     internal void Abort()

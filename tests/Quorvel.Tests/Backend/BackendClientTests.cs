@@ -1,5 +1,6 @@
 using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
+using Quorvel.Game.Net;
 
 namespace Quorvel.Tests.Backend;
 
@@ -68,6 +69,10 @@ public sealed class BackendClientTests : IDisposable
         string code = game.Api.PlayerCode;
         game.Do(() => game.Player.AddCoins(900));
         DataFolder.WriteText("save.json.corrupt.bak", "kept");
+        Directory.CreateDirectory(DataFolder.PathOf("folder"));
+        foreach (string file in (string[])["folder/kept.json", "stray.json"])
+            DataFolder.WriteText(file, "{}");
+        Prefs.SetInt("stray", 1);
         game.Wait(1);
         Me.Device = "another";
 
@@ -80,7 +85,8 @@ public sealed class BackendClientTests : IDisposable
         game = game.Restart();
         Assert.Matches($"^(?!{code})[0-9]{{16}}$", game.Api.PlayerCode);
         Assert.Equal((false, 100, ""), (game.Api.IsKicked, game.Player.GetCoins(), game.Player.GetProfileName()));
-        Assert.True(DataFolder.Exists("save.json.corrupt.bak"));
+        Assert.True(DataFolder.Exists("save.json.corrupt.bak") && DataFolder.Exists("folder/kept.json"));
+        Assert.False(DataFolder.Exists("stray.json") || Prefs.Has("stray"));
     }
 
     [Fact]
@@ -170,6 +176,60 @@ public sealed class BackendClientTests : IDisposable
 
         Assert.Equal(("Shirin", 2), (game.Api.CachedLeaderboard[0].name, game.Api.CachedOnlineRank));
         Assert.Equal((20, 1), (game.Api.MultiplayerEntryFee, game.Api.PmMinLevel));
+    }
+
+    [Fact]
+    public void Statistics_leave_with_the_game_when_it_quits()
+    {
+        SaveManager.GetLevelData("Level_1").stars = 3;
+
+        game.Run.Stop();
+        game.Run.StateOf<Background>().WaitForJobs(game.NetworkPatience);
+
+        var sent = backend.Calls("/stats/sync")[^1].Body<StatsSyncRequest>();
+        Assert.Equal((3, 1, "-", 100f), (sent.total_stars, sent.perfect_levels, sent.longest_word, sent.accuracy));
+    }
+
+    [Fact]
+    public void A_refused_bot_result_holds_up_no_other_and_is_dropped_at_its_thirtieth_failure()
+    {
+        backend.On("POST /mp/bot/result", call => call.Body<BotResultRequest>().token == "good" ? "{}" : throw new Refusal("no"));
+        game.Api.ReportBotMatchResult("m1", "bad", 1, 5, 3, 60);
+        game.Api.ReportBotMatchResult("m2", "good", 1, 5, 3, 60);
+        for (int i = 0; i < 35; i++)
+        {
+            game.Wait(0.4f);
+            game.Api.TryFlushPendingBotResults();
+        }
+
+        Assert.Equal([30, 1], backend.Calls("/mp/bot/result").CountBy(call => call.Text).Select(posts => posts.Value));
+        Assert.Equal("""{"items":[]}""", DataFolder.ReadText("pending_bot_results.json"));
+    }
+
+    [Fact]
+    public void Overlapping_fetches_file_each_message_once()
+    {
+        backend.Mail(Me, "hello");
+        game.Api.GetMailbox();
+
+        Assert.Single(TransportTests.Answer<MailMessage[]>(game, done => game.Api.GetMailbox((_, mail) => done(mail))));
+        game.WaitForPoll();
+        Assert.Single(Json.Read<MailboxCache>(DataFolder.ReadText("mailbox_cache.json")).messages);
+    }
+
+    [Fact]
+    public void A_phrase_edited_while_it_is_being_vetted_is_vetted_again()
+    {
+        game.Api.MarkChatPhrasesPending();
+
+        Assert.True(TransportTests.Answer<bool>(game, done =>
+        {
+            game.Api.CheckChatPhrasesNow(done);
+            MpChatPhrases.Set(3, " so\nrude " + new string('x', 21) + "😀");
+        }));
+
+        Assert.Equal(("so **** " + new string('x', 21), false), (MpChatPhrases.Get(3), game.Api.ChatPhrasesPending));
+        Assert.False(Prefs.Has("mp_chat_phrase_0"));
     }
 
     private TestGame Join(int seed)

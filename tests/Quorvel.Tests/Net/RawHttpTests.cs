@@ -66,6 +66,32 @@ public sealed class RawHttpTests : IDisposable
         Assert.False(RawTlsSession.NoReuse);
     }
 
+    [Fact]
+    public void A_request_that_times_out_says_how_long_it_took()
+    {
+        using var server = new StandInBackend();
+        server.Misbehave(Fault.Hang);
+        game.NetworkPatience = TimeSpan.FromMilliseconds(300);
+
+        var result = Finish(RawTlsPost.PostAsync(server.Url, "{}", 100));
+
+        Assert.EndsWith("timeout", result.error);
+        Assert.True(result.elapsedMs >= 100);
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 0)]
+    public void The_keep_alive_test_pings_three_times_and_logs_only_a_failure(bool trusted, int pings)
+    {
+        using var server = new StandInBackend(trusted);
+
+        var test = RawKeepAliveTest.Run("127.0.0.1", server.Port);
+        Patience.Until(() => test.IsCompleted, () => "the keep-alive test");
+
+        Assert.Equal((pings, !trusted), (server.Calls("/ping").Length, game.Logged("[KA-TEST] fail: ")));
+    }
+
     private RawTlsPost.Result PostTo(byte[] reply)
     {
         using var server = new ScriptedServer(_ => reply);

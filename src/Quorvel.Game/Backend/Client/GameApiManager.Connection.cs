@@ -68,6 +68,8 @@ public sealed partial class GameApiManager
     /// <summary>The index in <see cref="pingTiers"/>, from 1 to 5, that a ping earns.</summary>
     public int QualityFromMs(int ms) => ping.QualityFromMs(ms);
 
+    public void ResetPingTiers() => pingTiers = PingTier.CreateDefaults();
+
     public void ReportGameServerPing(int ms, bool connected) => ping.Set(PingChannel.GameServer, connected, ms);
 
     public void RequestPingNow() => ping.PingNow();

@@ -12,14 +12,14 @@ public sealed partial class GameApiManager
     public Func<StatsSyncRequest?>? statsProvider;
 
     private readonly Outbox<PendingWrongWord> wrongWords;
-
-    public static int GetAppVersionCode() => Math.Max(0, Device.AppVersionCode);
-
     private (ProfileRequest Request, Action<bool, ProfileData?>? OnDone)? waitingProfile;
     private bool isPushingProfile;
 
+    public static int GetAppVersionCode() => Math.Max(0, Device.AppVersionCode);
+
     void IProfileBackend.PushProfile(ProfileSnapshot profile) => CreateOrUpdateProfile(
-        profile.Name, profile.AvatarNumber, profile.Coins, profile.Gems, profile.PlayerLevel, null, profile.TotalXp, profile.Upgrades);
+        profile.Name, profile.AvatarNumber, profile.Coins, profile.Gems, profile.PlayerLevel,
+        onDone: null, profile.TotalXp, profile.Upgrades);
 
     /// <summary>Sends the profile and takes the server's view of the daily reward. A failed push is superseded by the next.</summary>
     public void CreateOrUpdateProfile(
@@ -64,6 +64,30 @@ public sealed partial class GameApiManager
         Submit("/stats/sync", stats, onDone, "خطا در ارسال آمار: ");
     }
 
+    public void SyncStats(
+        int totalWordsBuilt, int uniqueWords, string longestWord, float accuracy, int totalStars, int unlockedLevels,
+        int perfectLevels, int totalScore, int boxesReleased, int bestCombo, int playtimeSeconds, int currentStreak,
+        int longestStreak, Action<bool>? onDone = null)
+    {
+        var stats = new StatsSyncRequest
+        {
+            total_words_built = totalWordsBuilt,
+            unique_words = uniqueWords,
+            longest_word = longestWord,
+            accuracy = accuracy,
+            total_stars = totalStars,
+            unlocked_levels = unlockedLevels,
+            perfect_levels = perfectLevels,
+            total_score = totalScore,
+            boxes_released = boxesReleased,
+            best_combo = bestCombo,
+            playtime_seconds = playtimeSeconds,
+            current_streak = currentStreak,
+            longest_streak = longestStreak,
+        };
+        SyncStats(stats, onDone);
+    }
+
     public void SyncLevels(int activeLevel, IEnumerable<LevelSyncEntry>? levels, Action<bool>? onDone = null)
     {
         if (levels is null)
@@ -91,7 +115,7 @@ public sealed partial class GameApiManager
 
     public void TryFlushPendingWrongWords() => wrongWords.TryFlush();
 
-    /// <summary>One at a time, and then only the newest: two pushes could overtake each other and leave the older on the server.</summary>
+    /// <summary>One at a time, and only the newest: an older push that arrived last would stay on the server.</summary>
     private void PushWaitingProfile()
     {
         if (isPushingProfile || waitingProfile is not var (request, onDone))

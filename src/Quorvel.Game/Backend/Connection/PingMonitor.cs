@@ -18,7 +18,8 @@ internal sealed class PingMonitor(GameApiManager api, RequestPipeline pipeline)
 
     public PingInfo this[PingChannel channel] => channels[(int)channel];
 
-    private PingTier[] Tiers => api.pingTiers is { Length: PingTier.Count } ? api.pingTiers : api.pingTiers = PingTier.CreateDefaults();
+    private PingTier[] Tiers =>
+        api.pingTiers is { Length: PingTier.Count } ? api.pingTiers : api.pingTiers = PingTier.CreateDefaults();
 
     private float Interval
     {
@@ -89,7 +90,8 @@ internal sealed class PingMonitor(GameApiManager api, RequestPipeline pipeline)
 
     private Steps Sample()
     {
-        if (!api.IsInternetReachable)
+        // Asking the system about its network takes time, which a build without a backend need not spend every few seconds.
+        if (pipeline.Urls.Urls.Count > 0 && !api.IsInternetReachable)
         {
             failures = api.workerFailuresToDisconnect;
             FeedWorkerSample(ok: false, Unknown);

@@ -48,8 +48,7 @@ internal static class HttpTransports
                 return null;
 
             request.Dispose();
-            var elapsedMs = (int)Math.Round((Clock.RealTime - sentAt) * 1000);
-            return new NetResult(request.IsNetworkError, request.StatusCode, request.Text, request.Error, elapsedMs);
+            return NetResult.Of(request, (int)Math.Round((Clock.RealTime - sentAt) * 1000));
         };
     }
 

@@ -7,4 +7,9 @@ public sealed record NetResult(bool networkError, int statusCode, string? text, 
 {
     /// <summary>The backend itself answered, whatever the status; a proxy's or a captive portal's page does not count.</summary>
     public bool IsFromBackend => !networkError && Reply.LooksLikeWorkerJson(text);
+
+    internal static NetResult NoConnectionMethod => new(true, 0, null, BackendErrors.NoConnectionMethod, 0);
+
+    internal static NetResult Of(WebRequest finished, int elapsedMs = 0) =>
+        new(finished.IsNetworkError, finished.StatusCode, finished.Text, finished.Error, elapsedMs);
 }

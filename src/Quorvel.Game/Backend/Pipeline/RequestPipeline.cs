@@ -58,6 +58,20 @@ internal sealed class RequestPipeline
         Posts.ForgetFailures();
     }
 
+    /// <summary>Turns the last attempt into the caller's answer. A refusal may log the account out.</summary>
+    public Reply Interpret(NetResult result)
+    {
+        if (result.networkError)
+            return new Reply(false, result.text, BackendErrors.Network(result.error));
+        if (result.statusCode < FirstErrorStatus)
+            return new Reply(true, result.text, null);
+
+        var refusal = Reply.Parse<ErrorResponse>(result.text);
+        if (refusal is { logged_out: true })
+            api.HandleKicked();
+        return new Reply(false, result.text, string.IsNullOrEmpty(refusal?.error) ? $"HTTP {result.statusCode}" : refusal.error);
+    }
+
     private BackendCall Begin(BackendCall call)
     {
         if (api.IsKicked)
@@ -107,7 +121,7 @@ internal sealed class RequestPipeline
         var order = picker.NextOrder();
         if (order.Count == 0)
         {
-            call.LastResult = new NetResult(true, 0, null, BackendErrors.NoConnectionMethod, 0);
+            call.LastResult = NetResult.NoConnectionMethod;
             yield break;
         }
 
@@ -149,18 +163,5 @@ internal sealed class RequestPipeline
                 yield break;
             }
         }
-    }
-
-    private Reply Interpret(NetResult result)
-    {
-        if (result.networkError)
-            return new Reply(false, result.text, BackendErrors.Network(result.error));
-        if (result.statusCode < FirstErrorStatus)
-            return new Reply(true, result.text, null);
-
-        var refusal = Reply.Parse<ErrorResponse>(result.text);
-        if (refusal is { logged_out: true })
-            api.HandleKicked();
-        return new Reply(false, result.text, string.IsNullOrEmpty(refusal?.error) ? $"HTTP {result.statusCode}" : refusal.error);
     }
 }

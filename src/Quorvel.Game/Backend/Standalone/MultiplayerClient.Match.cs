@@ -27,9 +27,11 @@ public sealed partial class MultiplayerClient
 
     private bool IsLinked => State is MpState.WaitingOpponent or MpState.Playing;
 
-    public void SendState(int hp, int score, string? extraJson = null) => SendInPlay($"\"t\":\"s\",\"hp\":{hp},\"sc\":{score}", extraJson);
+    public void SendState(int hp, int score, string? extraJson = null) =>
+        SendInPlay($"\"t\":\"s\",\"hp\":{hp},\"sc\":{score}", extraJson);
 
-    public void SendEvent(string? kind, string? dataJson = null) => SendInPlay($"\"t\":\"e\",\"k\":\"{kind?.Replace("\"", "")}\"", dataJson);
+    public void SendEvent(string? kind, string? dataJson = null) =>
+        SendInPlay($"\"t\":\"e\",\"k\":\"{kind?.Replace("\"", "")}\"", dataJson);
 
     /// <summary>The match goes on until the server ends it.</summary>
     public void Surrender() => SendInPlay("\"t\":\"surrender\"", null);
@@ -181,6 +183,7 @@ public sealed partial class MultiplayerClient
         State = MpState.Ended;
         CloseSocket();
         OnMatchEnded?.Invoke(new MatchEnd(
-            winner, reason, scores.Mine, scores.Theirs, IWon: winner != 0 && winner == MyRole, IsDraw: winner == 0 && recorded, recorded));
+            winner, reason, scores.Mine, scores.Theirs,
+            IWon: winner != 0 && winner == MyRole, IsDraw: winner == 0 && recorded, recorded));
     }
 }

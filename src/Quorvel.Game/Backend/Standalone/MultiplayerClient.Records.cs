@@ -4,7 +4,8 @@ public sealed partial class MultiplayerClient
 {
     /// <param name="Winner">The winning role, or 0.</param>
     /// <param name="Recorded">The match counts as played.</param>
-    public sealed record MatchEnd(int Winner, string Reason, int MyScore, int OpponentScore, bool IWon, bool IsDraw, bool Recorded);
+    public sealed record MatchEnd(
+        int Winner, string Reason, int MyScore, int OpponentScore, bool IWon, bool IsDraw, bool Recorded);
 
     public sealed class Opponent
     {
@@ -20,8 +21,9 @@ public sealed partial class MultiplayerClient
 
     public sealed class StatusResponse
     {
-        public string status = "", match_id = "", code = "", server_id = "", server_url = "", token = "";
-        public int role;
+        public string status = "", match_id = "", code = "";
+        public int expires_in, role;
+        public string server_id = "", server_url = "", token = "", reason = "";
         public Opponent? opponent;
     }
 
@@ -29,7 +31,7 @@ public sealed partial class MultiplayerClient
     public sealed class WsMsg
     {
         public string t = "", k = "", reason = "";
-        public int hp, sc, winner, s1, s2;
+        public int hp, sc, winner, s1, s2, role;
         public bool online, started;
     }
 }

@@ -40,7 +40,8 @@ public sealed partial class MultiplayerClient : Component
 
     public void CreateFriendRoom() => StartSearch("/mp/room/create", "", isFriend: true);
 
-    public void JoinFriendRoom(string? code) => StartSearch("/mp/room/join", code?.Trim().ToUpperInvariant() ?? "", isFriend: true);
+    public void JoinFriendRoom(string? code) =>
+        StartSearch("/mp/room/join", code?.Trim().ToUpperInvariant() ?? "", isFriend: true);
 
     public void CancelSearch()
     {
@@ -71,8 +72,9 @@ public sealed partial class MultiplayerClient : Component
 
     private static WebRequest Post(string path, object body) => Sent(WebRequest.PostJson(BaseUrl + path, Json.Write(body)));
 
-    private static WebRequest PollStatus() => Sent(new WebRequest(BaseUrl + RequestPipeline.WithTimeKey("/mp/status/" + Uri.EscapeDataString(Me)))
-        .SetHeader("Cache-Control", "no-cache, no-store").SetHeader("Pragma", "no-cache"));
+    private static WebRequest PollStatus() => Sent(
+        new WebRequest(BaseUrl + RequestPipeline.WithTimeKey("/mp/status/" + Uri.EscapeDataString(Me)))
+            .SetHeader("Cache-Control", "no-cache, no-store").SetHeader("Pragma", "no-cache"));
 
     private static WebRequest Sent(WebRequest request)
     {
@@ -83,7 +85,8 @@ public sealed partial class MultiplayerClient : Component
     private static Wait Answer(WebRequest request) => Wait.Until(() => request.IsDone);
 
     private static StatusResponse? ParseStatus(WebRequest reply) =>
-        reply is { IsNetworkError: false, StatusCode: >= 200 and <= 299 } && Reply.Parse<StatusResponse>(reply.Text) is { status.Length: > 0 } status
+        reply is { IsNetworkError: false, StatusCode: >= 200 and <= 299 }
+        && Reply.Parse<StatusResponse>(reply.Text) is { status.Length: > 0 } status
             ? status
             : null;
 
@@ -120,7 +123,8 @@ public sealed partial class MultiplayerClient : Component
                 yield break;
             }
 
-            yield return Answer(Post("/mp/server-failed", new MpServerFailedRequest { profile_id = Me, match_id = match.match_id, server_id = match.server_id }));
+            var report = new MpServerFailedRequest { profile_id = Me, match_id = match.match_id, server_id = match.server_id };
+            yield return Answer(Post("/mp/server-failed", report));
             excludedUntil[match.server_id] = Clock.RealTime + ExclusionSeconds;
         }
         Fail("connect_failed", LocalizationHelper.Get("mp_game_server_failed", "اتصال به سرور بازی برقرار نشد"));
@@ -158,7 +162,8 @@ public sealed partial class MultiplayerClient : Component
             Fail("cancelled", LocalizationHelper.Get("mp_err_search_cancelled", "جستجو لغو شد"));
     }
 
-    private string[] ActiveExcludes() => [.. excludedUntil.Where(server => server.Value > Clock.RealTime).Select(server => server.Key)];
+    private string[] ActiveExcludes() =>
+        [.. excludedUntil.Where(server => server.Value > Clock.RealTime).Select(server => server.Key)];
 
     private void Fail(WebRequest reply)
     {
@@ -167,9 +172,16 @@ public sealed partial class MultiplayerClient : Component
             Fail("network", LocalizationHelper.Get("err_network", "خطای شبکه"));
             return;
         }
-        Fail(
-            reply.StatusCode switch { 404 => "invalid_code", 409 => "room_full", 429 => "rate_limited", 503 => "server_unavailable", _ => "error" },
-            Reply.Parse<ErrorResponse>(reply.Text)?.error is [_, ..] text ? text : LocalizationHelper.Get("err_generic", "خطا"));
+        string code = reply.StatusCode switch
+        {
+            404 => "invalid_code",
+            409 => "room_full",
+            429 => "rate_limited",
+            503 => "server_unavailable",
+            _ => "error",
+        };
+        string? text = Reply.Parse<ErrorResponse>(reply.Text)?.error;
+        Fail(code, string.IsNullOrEmpty(text) ? LocalizationHelper.Get("err_generic", "خطا") : text);
     }
 
     private void Fail(string code, string message)

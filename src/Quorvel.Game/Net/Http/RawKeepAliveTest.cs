@@ -18,13 +18,15 @@ public static class RawKeepAliveTest
             {
                 await Task.Delay(round == 0 ? 0 : PauseMs);
                 watchdog.CancelAfter(TimeoutMs);
-                await stream.WriteAsync(new HttpRequestWriter("GET", $"/ping?_t={Clock.UtcNow.Ticks}", host, port).ToBytes(), watchdog.Token);
+                var request = new HttpRequestWriter("GET", $"/ping?_t={Clock.UtcNow.Ticks}", host, port);
+                await stream.WriteAsync(request.ToBytes(), watchdog.Token);
                 await new HttpReplyReader(stream) { KeepAlive = true }.ReadBodyAsync(watchdog.Token);
             }
         }
         catch (Exception failure)
         {
-            Debug.LogWarning("[KA-TEST] fail: " + (watchdog.IsCancellationRequested ? "timeout" : failure.GetBaseException().Message));
+            string reason = watchdog.IsCancellationRequested ? "timeout" : failure.GetBaseException().Message;
+            Debug.LogWarning("[KA-TEST] fail: " + reason);
         }
     });
 }

@@ -22,7 +22,8 @@ public sealed class RawTlsSession(string host, int port)
 
     public Task<RawTlsPost.Result> PostAsync(string pathAndQuery, string? json, int timeoutMs)
     {
-        byte[] request = new HttpRequestWriter("POST", pathAndQuery, host, port).JsonBody(json).Header("Connection", "keep-alive").ToBytes();
+        byte[] request = new HttpRequestWriter("POST", pathAndQuery, host, port)
+            .JsonBody(json).Header("Connection", "keep-alive").ToBytes();
         return Background.Start(TimeSpan.Zero, async job =>
         {
             await oneAtATime.WaitAsync();

@@ -26,7 +26,8 @@ internal sealed class WebSocketHandshake
             throw new InvalidDataException("handshake failed: " + (lines[0] == "" ? "empty" : lines[0]));
 
         string expected = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key + WsGuid)));
-        if (!lines.Any(line => line.StartsWith(AcceptHeader, StringComparison.OrdinalIgnoreCase) && line[AcceptHeader.Length..].Trim() == expected))
+        var accepts = lines.Where(line => line.StartsWith(AcceptHeader, StringComparison.OrdinalIgnoreCase));
+        if (!accepts.Any(line => line[AcceptHeader.Length..].Trim() == expected))
             throw new InvalidDataException("handshake failed: bad accept header");
     }
 
