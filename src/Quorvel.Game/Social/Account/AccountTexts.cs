@@ -1,0 +1,26 @@
+using Quorvel.Game.Backend;
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Social;
+
+/// <summary>The wording that the account screens share.</summary>
+internal static class AccountTexts
+{
+    /// <summary>Stands where a name or a code is not known.</summary>
+    public const string Unknown = "—";
+
+    /// <summary>False in a build that was given no server's address.</summary>
+    public static bool HasServer => GameApiManager.Instance is { ActiveApiBaseUrl: not "" };
+
+    public static bool HasPassword => GameApiManager.Instance is { IsAccountPasswordSet: true };
+
+    public static string NewProfileWarning => Of(HasPassword ? "settings_confirm_has_pass" : "settings_confirm_no_pass");
+
+    public static string Of(string key) => LocalizationHelper.Get(key, key);
+
+    public static string Of(string key, params object[] values) => LocalizationHelper.Format(key, key, values);
+
+    /// <summary>The server's own words, if there is a server and it gave any.</summary>
+    public static string Failure(string? error, string otherwiseKey) =>
+        !HasServer ? Of("recovery_no_server") : string.IsNullOrEmpty(error) ? Of(otherwiseKey) : error;
+}

@@ -1,0 +1,50 @@
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Social;
+
+/// <summary>Keeps a menu's header showing the player's name, portrait and age.</summary>
+public sealed class ProfileDisplay : Component
+{
+    public required Label nameLabel;
+    public required Image profileImage;
+    public Label? ageLabel;
+    public string pictureResourceName = ProfilePictureDatabaseSO.ResourceName;
+    public required SceneObject profileSetupPanelRoot;
+
+    private ProfilePictureDatabaseSO? pictureDatabase;
+
+    public void OpenEditPanel() => profileSetupPanelRoot.SetActive(true);
+
+    protected override void OnWake()
+    {
+        pictureDatabase = Portraits.Load(pictureResourceName);
+        nameLabel.UserText = true;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (UpgradeDataManager.Instance is not { } player)
+            return;
+        player.OnProfileNameChanged += UpdateName;
+        player.OnProfilePictureChanged += UpdatePicture;
+        player.OnAgeChanged += UpdateAge;
+        UpdateName(player.GetProfileName());
+        UpdatePicture(player.GetProfilePictureIndex());
+        UpdateAge(player.GetAge());
+    }
+
+    protected override void OnDisabled()
+    {
+        if (UpgradeDataManager.Instance is not { } player)
+            return;
+        player.OnProfileNameChanged -= UpdateName;
+        player.OnProfilePictureChanged -= UpdatePicture;
+        player.OnAgeChanged -= UpdateAge;
+    }
+
+    private void UpdateName(string name) => nameLabel.Text = name;
+
+    private void UpdatePicture(int id) => profileImage.ShowPortrait(pictureDatabase, id);
+
+    private void UpdateAge(int age) => ageLabel?.SetNumber(age);
+}

@@ -1,0 +1,140 @@
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Social;
+
+/// <summary>The profile editor: a name, a portrait, an age and a PIN. It opens by itself while there is no profile.</summary>
+public sealed partial class ProfileSetupPanel : Component
+{
+    public const int MinAge = UpgradeSaveData.MinAge, MaxAge = UpgradeSaveData.MaxAge, DefaultAgeForNewProfile = 20;
+    public const float PasswordWarningSeconds = 5;
+
+    public required SceneObject panelRoot;
+    public required InputField nameInputField;
+    public required Image previewImage;
+    public string pictureResourceName = ProfilePictureDatabaseSO.ResourceName;
+    public required SceneObject galleryContent;
+    public required Template pictureButtonPrefab;
+    public required Slider ageSlider;
+    public required Label ageValueLabel;
+    public required InputField ageInputField;
+    public required Button closeButton, confirmButton, changePasswordToggleButton;
+    public required SceneObject nameRequiredWarning, passwordGroup;
+    public required InputField passwordInputField, passwordConfirmInputField;
+    public required TimedNotice passwordWarning;
+
+    private readonly Dictionary<int, ProfilePictureButton> galleryButtons = [];
+    private ProfilePictureDatabaseSO? pictureDatabase;
+    private int selectedPictureIndex;
+
+    public static bool HasProfile => UpgradeDataManager.Instance?.GetProfileName() is [_, ..];
+
+    public static bool IsFirstRun => UpgradeDataManager.Instance?.GetProfileName() is "";
+
+    public void Open()
+    {
+        panelRoot.SetActive(true);
+        panelRoot.BringToFront();
+    }
+
+    public void CloseButton()
+    {
+        if (!IsFirstRun)
+            panelRoot.SetActive(false);
+    }
+
+    public void RefreshFields()
+    {
+        if (UpgradeDataManager.Instance is not { } player)
+            return;
+        nameInputField.Text = player.GetProfileName();
+        SetAgeUI(HasProfile ? player.GetAge() : DefaultAgeForNewProfile);
+        SelectPicture(HasProfile ? player.GetProfilePictureIndex() : RandomPicture());
+        closeButton.Owner.SetActive(HasProfile);
+        nameRequiredWarning.SetActive(false);
+        ShowPasswordFields(!(HasProfile && AccountTexts.HasPassword));
+        passwordInputField.Text = passwordConfirmInputField.Text = "";
+        passwordWarning.Hide();
+    }
+
+    public void FocusPassword()
+    {
+        ShowPasswordFields(true);
+        passwordInputField.Focus();
+    }
+
+    public void SelectPicture(int id)
+    {
+        selectedPictureIndex = id;
+        previewImage.ShowPortrait(pictureDatabase, id);
+        foreach (var button in galleryButtons.Values)
+            button.SetHighlight(button.GetPictureId() == id);
+    }
+
+    protected override void OnWake()
+    {
+        pictureDatabase = Portraits.Load(pictureResourceName);
+        SetUpAge();
+        foreach (var field in (InputField[])[passwordInputField, passwordConfirmInputField])
+        {
+            AccountInputRules.ConfigurePasswordField(field);
+            field.Changed.Add(_ => passwordWarning.Hide());
+        }
+        nameInputField.Changed.Add(OnNameChanged);
+        closeButton.Clicked.Add(CloseButton);
+        confirmButton.Clicked.Add(ConfirmProfile);
+        changePasswordToggleButton.Clicked.Add(FocusPassword);
+        recoverAccountButton.Clicked.Add(OnRecoverButtonClicked);
+        continueAsNewButton.Clicked.Add(ContinueWithNewAccount);
+        BuildGallery();
+        panelRoot.With(new ProfilePanelRootRelay { owner = this });
+    }
+
+    protected override void OnStart() => panelRoot.SetActive(IsFirstRun);
+
+    private void BuildGallery()
+    {
+        foreach (var picture in pictureDatabase?.pictures ?? [])
+        {
+            var button = pictureButtonPrefab.Create(galleryContent).Named($"Portrait{picture.id}").Require<ProfilePictureButton>();
+            button.Setup(picture.id, picture.sprite, SelectPicture);
+            galleryButtons[picture.id] = button;
+        }
+    }
+
+    private int RandomPicture() => pictureDatabase is { pictures: [_, ..] pictures } ? Rand.Pick(pictures).id : 0;
+
+    private void OnNameChanged(string text)
+    {
+        if (AccountInputRules.SanitizeProfileName(text) != "")
+            nameRequiredWarning.SetActive(false);
+    }
+
+    private void ShowPasswordFields(bool shown)
+    {
+        passwordGroup.SetActive(shown);
+        changePasswordToggleButton.Owner.SetActive(!shown);
+    }
+
+    private void SetUpAge()
+    {
+        (ageSlider.Min, ageSlider.Max, ageSlider.WholeNumbers) = (MinAge, MaxAge, true);
+        ageSlider.Changed.Add(age => SetAgeUI(Maths.RoundToInt(age)));
+        ageInputField.Kind = InputKind.Integer;
+        ageInputField.Changed.Add(KeepAgeDigits);
+        ageInputField.EditEnded.Add(text => SetAgeUI(int.TryParse(text, out int age) ? age : DefaultAgeForNewProfile));
+    }
+
+    private void KeepAgeDigits(string text)
+    {
+        if (!text.All(char.IsAsciiDigit))
+            ageInputField.SetTextWithoutNotice(string.Concat(text.Where(char.IsAsciiDigit)));
+    }
+
+    private void SetAgeUI(int age)
+    {
+        age = Math.Clamp(age, MinAge, MaxAge);
+        ageSlider.SetWithoutNotice(age);
+        ageInputField.SetTextWithoutNotice($"{age}");
+        ageValueLabel.SetNumber(age);
+    }
+}
