@@ -3,6 +3,7 @@ using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 using Quorvel.Game.Online;
 using Quorvel.Game.Meta;
+using Quorvel.Game.Social;
 
 namespace Quorvel.Game.Scenes;
 
@@ -32,6 +33,7 @@ public static class BootScene
         Manager(new WordStatisticsManager()),
         Manager(new MpMatchManager { shareMyPingWithOpponent = true }),
         Manager(new SceneHistoryManager { isPassage = IsPassage }),
+        Manager(new LoggedOutPanelSpawner { loggedOutCanvasPrefab = LoggedOutCover.Template }),
         Manager(new FirstSceneLoader()));
 
     private static SceneObject Manager(Component manager) => new SceneObject(manager.GetType().Name).With(manager);

@@ -33,7 +33,8 @@ public sealed class DailyLoginRewardRunner : AppWide<DailyLoginRewardRunner>
     private static Steps TryShow()
     {
         yield return AtMost(RecordPatience, () => UpgradeDataManager.Instance != null);
-        if (UpgradeDataManager.Instance == null)
+        // A newcomer is busy making a profile; the reward waits for their next visit.
+        if (UpgradeDataManager.Instance?.GetProfileName() is null or "")
             yield break;
         yield return Wait.RealSeconds(SettleSeconds);
         if (GameApiManager.Instance is not { } backend)

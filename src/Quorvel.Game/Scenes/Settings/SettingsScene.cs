@@ -13,6 +13,9 @@ public sealed partial class SettingsScene
     private readonly SceneObject tabButtons = Kit.Column(10).Named("Tabs");
     private readonly SceneObject pages = new SceneObject("Pages").Sized(PageWidth, PageHeight).InReadingOrder();
 
+    /// <summary>Windows that a page opens over the whole screen.</summary>
+    private readonly SceneObject overlays = Kit.Group("Overlays");
+
     public static SceneObject Build() => new SettingsScene().Assemble();
 
     /// <summary>Full-width rows, from the top of the page down.</summary>
@@ -55,7 +58,7 @@ public sealed partial class SettingsScene
         page.Part("Body").Add(panel);
         page.Add(Wallet.Both().Pin(Anchor.TopRight, -28, -36));
 
-        return Kit.Canvas(SceneNames.Settings, 0, page).With(controller, new SliderTouchFixer(), new SettingsMenuIntro
+        return Kit.Canvas(SceneNames.Settings, 0, page, overlays).With(controller, new SliderTouchFixer(), new SettingsMenuIntro
         {
             timeMultiplier = 0.5f,
             breatheScale = 1.02f,

@@ -26,7 +26,7 @@ public sealed class StatusLine(Label label, float punch)
     {
         Replace(text);
         label.Color = color;
-        label.TweenAlpha(PulseAlpha, PulseSeconds).Eased(Ease.InOutSine).Loops(Tween.Forever, LoopKind.Yoyo).Unscaled();
+        label.TweenAlpha(PulseAlpha, PulseSeconds).Eased(Ease.InOutSine).Loops(Tween.Forever, LoopKind.BackAndForth).Unscaled();
     }
 
     public void Clear() => Replace("");

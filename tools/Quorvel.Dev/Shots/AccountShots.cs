@@ -1,0 +1,98 @@
+using Quorvel.Game.Core;
+
+namespace Quorvel.Dev;
+
+internal static class AccountShots
+{
+    [Shot("wizard")]
+    private static TestGame Wizard(TestOptions options, Snap snap)
+    {
+        bool isPersian = options.Language == "fa";
+        var game = Play.Launch(options);
+        game.Wait(2);
+        snap(game, "wizard-language");
+        Press(game, isPersian ? "PersianButton" : "EnglishButton");
+        snap(game, "wizard-choice");
+        Press(game, "CreateButton", "Footer/NextButton");
+        snap(game, "wizard-name-empty");
+        game.Type(isPersian ? "شیرین" : "Shirin");
+        Press(game, "Portrait1", "Footer/NextButton");
+        snap(game, "wizard-age");
+        return Press(game, "StepBackButton");
+    }
+
+    [Shot("profile-editor")]
+    private static TestGame Editor(TestOptions options, Snap snap)
+    {
+        var game = Press(Menu(options), "ProfileHeader");
+        game.TypeInto("AgeStep/PinField", "123");
+        snap(Press(game, "ConfirmButton"), "profile-editor-failed");
+        return Press(game, "ProfileEditor/CloseButton", "ProfileHeader");
+    }
+
+    [Shot("profile-tab")]
+    private static TestGame Tab(TestOptions options, Snap snap)
+    {
+        var game = Play.Scene(SceneNames.Settings, options, () => Play.ReachPlayerLevel(4));
+        game.Wait(2);
+        snap(Press(game, "ProfileTab", "NewProfileButton"), "profile-tab-new");
+        return Press(game, "NoButton");
+    }
+
+    [Shot("recovery")]
+    private static TestGame Recovery(TestOptions options, Snap snap)
+    {
+        var game = Press(Menu(options), "ProfileHeader", "SwitchButton");
+        game.TypeInto("Recovery/PinField", "123456");
+        snap(Press(game, "RecoverButton"), "recovery-failed");
+        return Press(game, "Recovery/BackButton", "SwitchButton");
+    }
+
+    [Shot("logged-out")]
+    private static TestGame LoggedOut(TestOptions options)
+    {
+        var game = Menu(options);
+        game.Do(game.Api.HandleKicked);
+        game.Wait(1);
+        return game;
+    }
+
+    [Shot("online-status")]
+    private static TestGame OnlineStatus(TestOptions options) => Connected(options);
+
+    [Shot("online-status-offline")]
+    private static TestGame Offline(TestOptions options) => Menu(options);
+
+    [Shot("referrals")]
+    private static TestGame Referrals(TestOptions options) => Press(Connected(options), "ReferralsButton");
+
+    [Shot("referrals-failed")]
+    private static TestGame NoReferrals(TestOptions options) => Press(Menu(options), "ReferralsButton");
+
+    private static TestGame Connected(TestOptions options)
+    {
+        var backend = new StandInBackend();
+        foreach (string name in (string[])["Sara", "Kaveh", "Mina"])
+            backend.AddOnlinePlayer(name);
+        var game = Menu(backend.Options(options));
+        game.Disposed += backend.Dispose;
+        return game;
+    }
+
+    private static TestGame Menu(TestOptions options)
+    {
+        var game = Play.Scene(SceneNames.MainMenu, options);
+        game.Wait(3);
+        return game;
+    }
+
+    private static TestGame Press(TestGame game, params string[] controls)
+    {
+        foreach (string control in controls)
+        {
+            game.Click(control);
+            game.Wait(0.5f);
+        }
+        return game;
+    }
+}
