@@ -1,0 +1,35 @@
+using Quorvel.Game.Core;
+
+namespace Quorvel.Tests.Social;
+
+public sealed class WizardWindowTests
+{
+    [Fact]
+    public void In_a_real_window_a_newcomer_types_a_Persian_name_and_reaches_the_tutorial()
+    {
+        string folder = "";
+        using var window = new WindowGame(new WindowOptions { PrepareData = empty => folder = empty });
+
+        // In Persian the steps and their green button move to the left.
+        Vector2 persian = new(1254, 540), create = new(420, 540), next = new(300, 190), skipOnDesk = new(892, 90);
+        window.WaitToSee("the languages", picture => picture.ColourAt(persian + new Vector2(220, 0)) is { Red: < 110, Green: > 170 });
+        window.Click(persian);
+        window.WaitToSee("the green choice", picture => picture.ColourAt(create) is { Green: > 170, Blue: < 130 });
+        window.Click(create);
+        window.WaitToSee("the Next button", picture => picture.ColourAt(next) is { Green: > 170, Blue: < 130 });
+        window.UseKeyboard("ir");
+        window.Type("شیرین");
+        window.Click(new Vector2(666, 470));
+        window.Click(next);
+        window.WaitToSee("the age field", picture => picture.ColourAt(new Vector2(420, 820)) is { Red: > 220, Green: > 200 });
+        window.Click(new Vector2(666, 730));
+        window.Click(next);
+        window.WaitToSee("the tutorial", picture => picture.ColourAt(skipOnDesk + new Vector2(0, 460)) is { Blue: < 90 }
+            && picture.ColourAt(next) is { Green: < 120 });
+        window.Close();
+
+        using var game = new TestGame(new TestOptions { DataFolder = folder });
+        game.WaitForScene(SceneNames.Level);
+        Assert.Equal("شیرین", game.Player.GetProfileName());
+    }
+}
