@@ -60,7 +60,7 @@ public sealed class AccountScreenTests
         first.Do(() => first.Api.PushStatsNow());
         first.Wait(1);
 
-        using var second = Play.Launch(backend.Options(new TestOptions { Seed = 2, Device = new HeadlessDevice("second") }));
+        using var second = Play.Launch(backend.Options(new TestOptions { Seed = 2 }));
         Press(second, "EnglishButton", "LoginButton");
         second.TypeInto("Recovery/NameField", "Arash");
         second.TypeInto("Recovery/PinField", "12345");

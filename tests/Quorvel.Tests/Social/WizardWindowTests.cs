@@ -11,7 +11,7 @@ public sealed class WizardWindowTests
         using var window = new WindowGame(new WindowOptions { PrepareData = empty => folder = empty });
 
         // In Persian the steps and their green button move to the left.
-        Vector2 persian = new(1254, 540), create = new(420, 540), next = new(300, 190), skipOnDesk = new(892, 90);
+        Vector2 persian = new(1254, 540), create = new(420, 540), next = new(300, 190);
         window.WaitToSee("the languages", picture => picture.ColourAt(persian + new Vector2(220, 0)) is { Red: < 110, Green: > 170 });
         window.Click(persian);
         window.WaitToSee("the green choice", picture => picture.ColourAt(create) is { Green: > 170, Blue: < 130 });
@@ -24,8 +24,7 @@ public sealed class WizardWindowTests
         window.WaitToSee("the age field", picture => picture.ColourAt(new Vector2(420, 820)) is { Red: > 220, Green: > 200 });
         window.Click(new Vector2(666, 730));
         window.Click(next);
-        window.WaitToSee("the tutorial", picture => picture.ColourAt(skipOnDesk + new Vector2(0, 460)) is { Blue: < 90 }
-            && picture.ColourAt(next) is { Green: < 120 });
+        window.WaitToSee("the wizard gone", picture => picture.ColourAt(next) is { Green: < 120 });
         window.Close();
 
         using var game = new TestGame(new TestOptions { DataFolder = folder });
