@@ -34,7 +34,7 @@ public sealed class AccountScreenTests
         Assert.True(game.IsShown("WizardWarning"));
         game.Type("شیرین");
         Press(game, "Portrait3", "Footer/NextButton");
-        game.TypeInto("AgeField", "9");
+        game.TypeInto("AgeField", "120");
         game.Click("ConfirmButton");
         game.Step(5);
 
@@ -66,7 +66,7 @@ public sealed class AccountScreenTests
         second.TypeInto("Recovery/PinField", "12345");
         Press(second, "RecoverButton");
         Assert.Equal("A PIN is 6 to 11 digits.", second.TextOf("Recovery/Message"));
-        second.TypeInto("Recovery/PinField", "6");
+        second.TypeInto("Recovery/PinField", "123456");
         Press(second, "RecoverButton");
 
         Assert.False(second.IsShown("ProfileEditor"));

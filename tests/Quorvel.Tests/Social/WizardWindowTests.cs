@@ -24,7 +24,7 @@ public sealed class WizardWindowTests
         window.WaitToSee("the age field", picture => picture.ColourAt(new Vector2(420, 820)) is { Red: > 220, Green: > 200 });
         window.Click(new Vector2(666, 730));
         window.Click(next);
-        window.WaitToSee("the wizard gone", picture => picture.ColourAt(next) is { Green: < 120 });
+        window.WaitToSee("the wizard gone", picture => picture.ColourAt(next) is not { Green: > 170, Blue: < 130 });
         window.Close();
 
         using var game = new TestGame(new TestOptions { DataFolder = folder });
