@@ -41,6 +41,7 @@ public static class GameScenes
         SceneNames.Settings => SettingsScene.Build,
         SceneNames.MainMenu => MainMenuScene.Build,
         SceneNames.Level => LevelScene.Build,
+        SceneNames.OnlineLevel => OnlineLevelScene.Build,
         SceneNames.LevelMap => MapScene.Build,
         SceneNames.Shop => ShopScene.Build,
         SceneNames.Lobby => LobbyScene.Build,

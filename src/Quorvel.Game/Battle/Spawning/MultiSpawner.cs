@@ -36,6 +36,15 @@ public sealed class MultiSpawner : Component
             mainAnimator?.SetTrigger(UnitCues.Create);
     }
 
+    public List<RewardLevelConfig> TroopsOnOffer() =>
+        spawnItems.FindAll(item => item.IsInUse).ConvertAll(item => new RewardLevelConfig
+        {
+            unitTemplate = item.unitTemplate,
+            requiredScore = item.requiredScore,
+            icon = item.icon,
+            spawnPoint = defaultSpawnPoint,
+        });
+
     /// <summary>Takes this town's troops back from the score bank.</summary>
     public void UnregisterAsPlayerTown()
     {
@@ -83,13 +92,7 @@ public sealed class MultiSpawner : Component
             return;
         }
 
-        registeredConfigs = spawnItems.FindAll(item => item.IsInUse).ConvertAll(item => new RewardLevelConfig
-        {
-            unitTemplate = item.unitTemplate,
-            requiredScore = item.requiredScore,
-            icon = item.icon,
-            spawnPoint = defaultSpawnPoint,
-        });
+        registeredConfigs = TroopsOnOffer();
         scoreManager.RegisterRewardLevels(registeredConfigs);
     }
 

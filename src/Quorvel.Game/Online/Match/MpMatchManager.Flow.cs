@@ -114,6 +114,9 @@ public sealed partial class MpMatchManager
     internal void FinishMatch(MatchOutcome outcome, string reason) =>
         FinishMatch(outcome, reason, Match.MyScore, Math.Max(0, Match.OpponentScore));
 
+    internal MatchResultInfo DescribeLostConnection() =>
+        DescribeResult(MatchOutcome.Loss, EndReason.ConnectionLost, Match.MyScore, Math.Max(0, Match.OpponentScore));
+
     private void FinishMatch(MatchOutcome outcome, string reason, int myScore, int opponentScore)
     {
         if (Match.IsOver)
