@@ -1,3 +1,4 @@
+using Quorvel.Game.Net;
 using Quorvel.Game.Backend;
 using Quorvel.Game.Battle;
 using Quorvel.Game.Board;

@@ -1,3 +1,5 @@
+using Quorvel.Game.Core;
+
 namespace Quorvel.Game.Social;
 
 /// <summary>One place on a leaderboard.</summary>

@@ -9,11 +9,4 @@ public static class OtherPlayers
         string.IsNullOrWhiteSpace(name) ? LocalizationHelper.Get("mp_player", "بازیکن") : OneLine(name);
 
     public static string OneLine(string text) => text.ReplaceLineEndings(" ");
-
-    /// <summary>Hides the image when this version of the game has no such portrait.</summary>
-    public static void ShowAvatar(this Image image, int avatarNumber)
-    {
-        image.Sprite = Resources.Load<ProfilePictureDatabaseSO>(ProfilePictureDatabaseSO.ResourceName)?.GetSprite(avatarNumber);
-        image.Enabled = image.Sprite != null;
-    }
 }

@@ -1,3 +1,4 @@
+using Quorvel.Game.Core;
 using Quorvel.Game.Backend;
 
 namespace Quorvel.Game.Social;

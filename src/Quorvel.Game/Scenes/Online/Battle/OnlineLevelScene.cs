@@ -8,6 +8,7 @@ namespace Quorvel.Game.Scenes;
 public sealed partial class OnlineLevelScene
 {
     private const float LetterSeconds = 2.5f;
+    private static readonly Vector2 ChatRail = new(-896, 370), OpponentBubble = new(820, 310);
     private static readonly string[] Towns = ["citadel-1", "citadel-2", "citadel-3", "guild-1", "guild-2", "guild-3"];
 
     private readonly Battlefield field = new(BattleData.Chapters["meadow"]);
@@ -31,8 +32,6 @@ public sealed partial class OnlineLevelScene
     }
 
     public static SceneObject Build() => new OnlineLevelScene().Compose();
-
-    partial void AddQuickChat(SceneObject root);
 
     partial void AddVoice(SceneObject root);
 
@@ -61,7 +60,7 @@ public sealed partial class OnlineLevelScene
                 loseUITemplate = MatchResultPanel.For(MatchOutcome.Loss),
                 drawUITemplate = MatchResultPanel.For(MatchOutcome.Draw),
             }));
-        AddQuickChat(root);
+        root.Add(Kit.Canvas("Chat", Hud.Order + 1, ChatWidgets.QuickChat(ChatRail, OpponentBubble)));
         AddVoice(root);
         return root;
     }

@@ -1,0 +1,98 @@
+using Quorvel.Game.Battle;
+using Quorvel.Game.Core;
+using Quorvel.Game.Online;
+
+namespace Quorvel.Tests.Online;
+
+public sealed class OnlineBattleTests
+{
+    [Fact]
+    public void Words_and_spells_cross_over_both_see_the_result_and_a_rematch_starts_afresh()
+    {
+        using var duel = Started();
+        var (a, b) = (duel.A, duel.B);
+        a.Deal("planet");
+        a.DragAcross("planet");
+        b.WaitUntil(() => b.Troops(isPlayer: false).Count > 0);
+        Assert.True(b.Troops(isPlayer: false)[0].Position.X > 10);
+
+        a.Cast(AbilityType.فریز, new Vector2(-6, 1));
+        duel.Wait(0.3f);
+        Assert.Equal(6, b.Get<FreezeSpellController>().Owner.Position.X, 0.1f);
+
+        b.Fell(b.Town(isPlayer: true));
+        duel.Wait(1);
+        Assert.Equal(("Victory!", "Defeat"), (a.Get<MpResultPanel>().titleText.Text, b.Get<MpResultPanel>().titleText.Text));
+
+        a.Click("RematchButton");
+        b.WaitUntil(() => b.IsShown("AcceptButton"));
+        duel.Wait(0.5f);
+        b.Click("AcceptButton");
+        duel.WaitForBoth(game => game.Match.PlayStarted && game.Match.LastResult == null);
+        duel.Wait(2);
+        Assert.All(duel.Both, game => Assert.Equal((1500, 1f), (game.Match.OpponentLastHp, game.Ask(() => Clock.Scale))));
+    }
+
+    [Fact]
+    public void Hostile_events_and_a_unit_that_dies_at_birth_leave_nothing_on_the_field()
+    {
+        using var duel = Started();
+        string[] events =
+        [
+            MatchMessage.Spawn(-1, 1, 1, 1, "a"), MatchMessage.Spawn(31, 1, 1, 1, "b"), MatchMessage.Spawn(int.MaxValue, 1, 1, 1, "c"),
+            MatchMessage.Spawn(0, int.MaxValue, 1e30f, -4, "d"), MatchMessage.Die("d"), MatchMessage.Snapshot("x,,y", "z"),
+            MatchMessage.Spell(99, default, "e"), MatchMessage.Spell(1, new Vector2(1e30f), "f"), """{"t":"e","k":"snap","ids":null}""",
+        ];
+        foreach (string text in events)
+            duel.Server.Tell(duel.Backend[duel.A], text);
+        duel.Wait(0.5f);
+        Assert.Empty(duel.A.Troops(isPlayer: false));
+    }
+
+    [Fact]
+    public void The_back_key_asks_before_it_surrenders()
+    {
+        using var duel = Started();
+        duel.A.Press(Key.Escape);
+        duel.Wait(0.5f);
+        duel.A.Click("SurrenderButton");
+        duel.Wait(1);
+        Assert.Equal("Your opponent surrendered", duel.B.Get<MpResultPanel>().reasonText.Text);
+    }
+
+    [Fact]
+    public void A_failed_first_connect_is_told_with_a_way_back_to_the_lobby()
+    {
+        using var duel = new Duel();
+        var a = duel.A;
+        duel.Server.Misbehave(LinkFault.Refuse);
+        Array.ForEach(duel.Both, game => game.Do(game.Match.StartQuickMatch));
+        a.WaitUntil(() => a.Match.ActiveMatchId != null);
+        a.Load(SceneNames.OnlineLevel);
+        a.WaitUntil(() => a.IsShown("SurrenderButton"), seconds: 60);
+        duel.Wait(0.5f);
+        a.Click("SurrenderButton");
+        a.WaitUntil(() => a.Scene == SceneNames.Lobby);
+    }
+
+    [Fact]
+    public void A_bot_sends_troops_and_beats_an_idle_player()
+    {
+        using var duel = new Duel();
+        var a = duel.A;
+        a.Do(a.Match.StartQuickMatch);
+        a.WaitUntil(() => a.Match.IsBotMatch);
+        a.Load(SceneNames.OnlineLevel);
+        a.WaitUntil(() => a.Troops(isPlayer: false).Count > 0, seconds: 120);
+        a.WaitUntil(() => a.Match.LastResult != null, seconds: 200);
+        Assert.Equal(MatchOutcome.Loss, a.Match.LastResult!.outcome);
+    }
+
+    private static Duel Started()
+    {
+        var duel = new Duel();
+        duel.Start(new() { spells = true, table_size = 8, min_word_len = 2, p1_color = 2, p2_color = 1, p2_town = 3 });
+        duel.Wait(3);
+        return duel;
+    }
+}
