@@ -1,0 +1,138 @@
+using Quorvel.Game.Backend;
+using Quorvel.Game.Core;
+using Quorvel.Game.Net;
+using Quorvel.Game.Online;
+
+namespace Quorvel.Game.Peer;
+
+/// <summary>The lobby screen's second mode, in which its list and its invitations go straight between devices.</summary>
+public sealed class FriendlyLobbyMode : Component, ILobbyRoute
+{
+    public required MpLobbyScreen screen;
+    public required Button friendlyModeButton;
+    public required Label friendlyModeButtonLabel, friendlyStatusText;
+    public required SceneObject[] showInFriendlyMode, hideInFriendlyMode;
+    public float friendlyListRefreshSeconds = 5;
+
+    private FriendlyLobby? stay;
+    private bool lockedInFriendly, pendingTargetViaLan;
+
+    private static string FinishInviteText => LocalizationHelper.Get("mp_finish_invite", "اول دعوت فعلی رو تموم کن");
+
+    public void SetFriendlyMode(bool on)
+    {
+        if (on == (stay != null) || GameApiManager.Instance is not { } api || MpMatchManager.Instance is not { } manager)
+            return;
+        if (stay?.Invites.Busy == true || manager.IsBusy)
+        {
+            screen.ShowError(manager.IsBusy
+                ? LocalizationHelper.Get("mp_cancel_search_first", "اول جستجوی فعلی رو لغو کن")
+                : FinishInviteText);
+            return;
+        }
+
+        screen.incomingChallengePanel.Close();
+        screen.RenderPlayerList([]);
+        screen.FriendlyRoute = on ? this : null;
+        if (on)
+        {
+            manager.StopLobbyWatcher();
+            api.MpLeaveLobby();
+            BeginStay();
+        }
+        else
+        {
+            stay?.End();
+            stay = null;
+            screen.UpdateLevelRestriction();
+        }
+        ApplyFriendlyVisuals();
+    }
+
+    void ILobbyRoute.RefreshList(Action<bool> onDone) => stay?.Refresh(onDone);
+
+    bool ILobbyRoute.Choose(string profileId)
+    {
+        pendingTargetViaLan = stay?.Hub.IsLanPeer(profileId) == true;
+        if (stay?.Invites.Busy == false)
+            return true;
+        screen.ShowError(FinishInviteText);
+        return false;
+    }
+
+    void ILobbyRoute.Invite(string profileId, MpMatchSettings settings)
+    {
+        if (stay == null || !CanStake(settings.wager))
+            return;
+        if (stay.Invites.SendInvite(profileId, settings, pendingTargetViaLan))
+            screen.ShowSearching(LobbyTexts.InviteSent);
+        else
+            screen.ShowError(FinishInviteText);
+    }
+
+    bool ILobbyRoute.Accept(int color, int town, int wager)
+    {
+        if (stay == null || !CanStake(wager))
+            return false;
+        stay.Invites.Accept(color, town);
+        return true;
+    }
+
+    void ILobbyRoute.Decline() => stay?.Invites.Decline();
+
+    void ILobbyRoute.Cancel() => stay?.Invites.Cancel();
+
+    protected override void OnStart()
+    {
+        lockedInFriendly = FriendlyLobby.OpenInFriendlyMode && !screen.IsLevelLocked;
+        FriendlyLobby.OpenInFriendlyMode = false;
+        friendlyModeButton.Owner.SetActive(!lockedInFriendly);
+        friendlyModeButton.Clicked.Add(() => SetFriendlyMode(stay == null));
+        ApplyFriendlyVisuals();
+        SetFriendlyMode(lockedInFriendly);
+    }
+
+    private static bool CanStake(int wager) => MpMatchManager.Instance?.CheckCanAffordEntry(wager, includeFee: false) == true;
+
+    private void BeginStay()
+    {
+        stay = Owner.Attach(new FriendlyLobby { friendlyListRefreshSeconds = friendlyListRefreshSeconds });
+        stay.PlayersChanged += screen.RenderPlayerList;
+        stay.PendingCounted += ShowPending;
+        stay.Unavailable += screen.ShowError;
+        stay.Invites.OnInviteReceived += (_, name, settings, expiresIn) => screen.ShowReceiverPanel(
+            name + LocalizationHelper.Get("mp_invited_friendly", " تو رو به بازی دوستانه دعوت کرده!"), settings, expiresIn);
+        stay.Invites.OnIncomingCancelled += screen.incomingChallengePanel.Close;
+        stay.Invites.OnStatus += status => screen.ShowSearching(status);
+        stay.Invites.OnEnded += HandleFriendlyEnded;
+        stay.Begin();
+    }
+
+    private void HandleFriendlyEnded(string message)
+    {
+        screen.incomingChallengePanel.Close();
+        screen.SetSearchingPanelActive(false);
+        screen.ShowError(message);
+    }
+
+    private void ShowPending(int count)
+    {
+        friendlyStatusText.Owner.SetActive(count > 0);
+        friendlyStatusText.Text = LocalizationHelper.Get("mp_checking_conn_a", "در حال بررسی اتصال با ") + count
+            + LocalizationHelper.Get("mp_checking_conn_b", " بازیکن...");
+    }
+
+    private void ApplyFriendlyVisuals()
+    {
+        bool on = stay != null;
+        screen.titleText.Text = on
+            ? LocalizationHelper.Get("mp_title_friendly", "لابی بازی دوستانه")
+            : LocalizationHelper.Get("mp_title_online", "بازی آنلاین");
+        friendlyModeButtonLabel.Text = on
+            ? LocalizationHelper.Get("mp_friendly_btn_normal", "لابی عادی")
+            : LocalizationHelper.Get("mp_friendly_btn_friendly", "بازی دوستانه");
+        Array.ForEach(showInFriendlyMode, part => part.SetActive(on));
+        Array.ForEach(hideInFriendlyMode, part => part.SetActive(!on));
+        ShowPending(0);
+    }
+}
