@@ -1,21 +1,25 @@
-using Quorvel.Game.Core;
-using Quorvel.Game.Scenes;
-
 namespace Quorvel.Dev;
 
 internal static class FriendlyShots
 {
-    [Shot("friendly-help")]
-    private static TestGame Help(TestOptions options)
+    [Shot("friendly-lobby")]
+    private static TestGame Lobby(TestOptions options, Snap snap)
     {
-        var game = Play.Scene(SceneNames.MainMenu, options);
-        game.Do(() =>
-        {
-            var help = LanHelp.Build();
-            Kit.Canvas("Help", order: 200, help).Place();
-            help.SetActive(true);
-        });
-        game.Wait(3);
+        var (game, _) = Neighbours.InFriendlyLobby(options);
+        game.Click("LanHelpButton");
+        game.Wait(0.5f);
+        snap(game, "friendly-help");
+        game.Click("LanHelp/CloseButton");
+        game.Wait(0.5f);
+        return game;
+    }
+
+    [Shot("friendly-invitation")]
+    private static TestGame Invitation(TestOptions options)
+    {
+        var (game, friend) = Neighbours.InFriendlyLobby(options);
+        friend.InviteFirstPlayer();
+        game.Wait(1);
         return game;
     }
 }

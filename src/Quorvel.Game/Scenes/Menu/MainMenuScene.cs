@@ -1,5 +1,6 @@
 using Quorvel.Game.Core;
 using Quorvel.Game.Meta;
+using Quorvel.Game.Peer;
 
 namespace Quorvel.Game.Scenes;
 
@@ -59,6 +60,8 @@ public sealed partial class MainMenuScene
         bigButtons.Add(PlayButton(), BigButton("MapButton", "menu_map", Tone.Plain, "map").OnClick(menu.SelectLevelGame),
             ShopButton());
         AddOnlinePlay();
+        bigButtons.Add(BigButton("FriendlyButton", "mp_friendly_btn_friendly", Tone.Teal, "people")
+            .With(new OpenLobbyButtonFrendly { openInFriendlyMode = true }));
         bigButtons.Add(BigButton("MiniGamesButton", "menu_mini_games", Tone.Magic, "puzzle")
             .OnClick(() => menu.GoScaneName(SceneNames.MiniGames)));
         AddSettings();

@@ -1,0 +1,37 @@
+using Quorvel.Game.Core;
+using Quorvel.Game.Online;
+
+namespace Quorvel.Tests.Peer;
+
+public sealed class FriendlyLobbyTests
+{
+    [Fact]
+    public void From_the_main_menu_a_friend_invites_and_accepting_starts_the_match()
+    {
+        var (me, friend) = Neighbours.InFriendlyLobby();
+        using var both = me;
+        foreach (var game in new[] { me, friend })
+            game.Get<MpLobbyScreen>().multiplayerBattleSceneName = SceneNames.Settings;
+
+        friend.InviteFirstPlayer();
+        me.WaitUntil(() => me.IsShown("AcceptButton"));
+        me.Wait(0.5f);
+        me.Click("AcceptButton");
+        me.WaitUntil(() => me.Match.CurrentLobbyState == LobbyState.InMatch);
+
+        Assert.Equal((true, "Mina", false), (me.Match.IsFriendlyMatch, me.Match.Opponent!.name, me.Device.HoldsMulticastLock));
+    }
+
+    [Fact]
+    public void The_mode_button_switches_there_and_back()
+    {
+        using var game = Play.Scene(SceneNames.Lobby);
+        game.Wait(3);
+        foreach (bool friendly in new[] { true, false, true })
+        {
+            game.Click("FriendlyModeButton");
+            game.Wait(0.5f);
+            Assert.Equal((friendly, !friendly), (game.Device.HoldsMulticastLock, game.IsShown("QuickMatchButton")));
+        }
+    }
+}
