@@ -1,5 +1,6 @@
 using Quorvel.Game.Core;
 using Quorvel.Game.Online;
+using Quorvel.Game.Peer;
 
 namespace Quorvel.Game.Scenes;
 
@@ -32,6 +33,7 @@ public sealed partial class LobbyScene
         screen = Wire();
         root.With(screen);
         AddFriendlyMode();
+        root.With(new LobbyPanelsIntro { panels = [.. page.Part("Body").Children], timeMultiplier = 0.5f });
     }
 
     public static SceneObject Build() => new LobbyScene().root;
