@@ -10,16 +10,18 @@ public sealed class FriendlyLobbyTests
     {
         var (me, friend) = Neighbours.InFriendlyLobby();
         using var both = me;
-        foreach (var game in new[] { me, friend })
-            game.Get<MpLobbyScreen>().multiplayerBattleSceneName = SceneNames.Settings;
 
         friend.InviteFirstPlayer();
         me.WaitUntil(() => me.IsShown("AcceptButton"));
         me.Wait(0.5f);
         me.Click("AcceptButton");
-        me.WaitUntil(() => me.Match.CurrentLobbyState == LobbyState.InMatch);
+        me.WaitUntil(() => me.Match.PlayStarted && friend.Match.PlayStarted);
 
         Assert.Equal((true, "Mina", false), (me.Match.IsFriendlyMatch, me.Match.Opponent!.name, me.Device.HoldsMulticastLock));
+
+        friend.Do(friend.Match.Surrender);
+        me.WaitUntil(() => me.Match.LastResult != null);
+        Assert.Equal((SceneNames.OnlineLevel, MatchOutcome.Win), (me.Scene, me.Match.LastResult!.outcome));
     }
 
     [Fact]
