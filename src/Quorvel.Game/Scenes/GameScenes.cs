@@ -48,6 +48,8 @@ public static class GameScenes
         StatisticsScene.Name => StatisticsScene.Build,
         SceneNames.MiniGames => PickerScene.Build,
         _ when LevelNames.TryParse(name, out int level) => () => LevelForwardingScene.Build(level),
+        CrosswordScene.Name => CrosswordScene.Build,
+        SafeWheelScene.Name => SafeWheelScene.Build,
         BallChainScene.Name => BallChainScene.Build,
         LetterGridScene.Name => LetterGridScene.Build,
         "KitGallery" => KitGallery.Build,

@@ -20,6 +20,8 @@ public static class MiniGameKit
         icon == null ? null : Kit.Icon(icon, 52).Pin(Anchor.Left, 14, 2),
         Kit.Label("Value", TextStyle.Caption.Sized(34)).Stretch(icon == null ? 24 : 70, 8, 24, 12)).Sized(width, 76).InReadingOrder();
 
+    public static Label ValueOf(SceneObject plaque) => plaque.Part("Value").Require<Label>();
+
     /// <summary>Rays, a trophy and confetti over a dialog with <paramref name="rows"/> below them.</summary>
     public static SceneObject WinMenu(params SceneObject?[] rows)
     {

@@ -1,0 +1,106 @@
+using System.Globalization;
+using Quorvel.Game.Board;
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.MiniGames;
+
+// The gift of coins that can be claimed once in 24 hours. Claiming it also moves on to the next level.
+public sealed partial class SafeWheelGameManager
+{
+    public const string ClaimKey = "LastDailyRewardClaimed";
+
+    private const float SecondsAfterClaim = 1.5f, SecondsPerStar = 0.05f, StarSeconds = 0.6f, StarScatter = 40, LandedScale = 0.4f;
+
+    private static readonly TimeSpan ClaimInterval = TimeSpan.FromHours(24);
+
+    public required Button dailyRewardButton;
+    public required Label dailyRewardTimerText;
+    public required SceneObject dailyRewardReadyImage, coinIconTarget;
+
+    /// <summary>Tells the player that a won level is waiting for the claim.</summary>
+    public required SceneObject claimPrompt;
+    public required Template starPrefab;
+    public int dailyRewardAmount = 100, starCountToSpawn = 8;
+
+    private readonly OwedCoins owedCoins = new();
+    private Routine? dailyRewardTimerCoroutine, advanceAfterClaim;
+
+    public static bool IsDailyRewardAvailable() => TimeUntilReward() <= TimeSpan.Zero;
+
+    public void ClaimDailyReward()
+    {
+        if (!IsDailyRewardAvailable())
+            return;
+
+        Prefs.SetString(ClaimKey, Clock.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+        Prefs.Save();
+        owedCoins.Promise(dailyRewardAmount);
+        StartRoutine(SpawnFlyingStarsRoutine(dailyRewardButton.Owner.Position, dailyRewardAmount));
+        CheckDailyRewardStatus();
+        advanceAfterClaim = After(Wait.Seconds(SecondsAfterClaim), GoToNextLevel);
+    }
+
+    public void ResetDailyRewardTimer()
+    {
+        Prefs.Delete(ClaimKey);
+        Prefs.Save();
+        CheckDailyRewardStatus();
+    }
+
+    private static TimeSpan TimeUntilReward() =>
+        DateTime.TryParseExact(Prefs.GetString(ClaimKey), "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var claimed)
+            ? ClaimInterval - (Clock.UtcNow - claimed)
+            : TimeSpan.Zero;
+
+    private void CheckDailyRewardStatus()
+    {
+        bool isAvailable = IsDailyRewardAvailable();
+        dailyRewardButton.Owner.SetActive(isAvailable);
+        dailyRewardReadyImage.SetActive(isAvailable);
+        dailyRewardTimerCoroutine?.Stop();
+        if (isAvailable)
+            dailyRewardTimerText.Text = LocalizationHelper.Get("wheel_ready_claim", "آماده دریافت!");
+        else
+            dailyRewardTimerCoroutine = StartRoutine(UpdateDailyRewardTimerRoutine());
+    }
+
+    private Steps UpdateDailyRewardTimerRoutine()
+    {
+        for (var left = TimeUntilReward(); left > TimeSpan.Zero; left = TimeUntilReward())
+        {
+            dailyRewardTimerText.Text = $"{(int)left.TotalHours:D2}:{left.Minutes:D2}:{left.Seconds:D2}";
+            yield return Wait.Seconds(1);
+        }
+
+        CheckDailyRewardStatus();
+    }
+
+    private Steps SpawnFlyingStarsRoutine(Vector2 origin, int amount)
+    {
+        int arrived = 0;
+        for (int i = 0; i < starCountToSpawn; i++)
+        {
+            var scatter = new Vector2(Rand.Range(-StarScatter, StarScatter), Rand.Range(-StarScatter, StarScatter));
+            var star = starPrefab.Create(origin + scatter, coinIconTarget.GetInParents<Canvas>()!.Owner);
+            StartRoutine(MoveSingleStarToTarget(star, () => arrived++));
+            yield return Wait.Seconds(SecondsPerStar);
+        }
+
+        yield return Wait.Until(() => arrived == starCountToSpawn);
+        owedCoins.Pay(amount);
+    }
+
+    private Steps MoveSingleStarToTarget(SceneObject star, Action onArrival)
+    {
+        var start = star.Position;
+        foreach (float t in Progress.OverRealTime(StarSeconds))
+        {
+            star.Position = Maths.Lerp(start, coinIconTarget.WorldRect.Centre, Ease.OutQuad.At(t));
+            star.Scaled(Maths.Lerp(1, LandedScale, t));
+            yield return Wait.Frame;
+        }
+
+        star.Destroy();
+        onArrival();
+    }
+}
