@@ -1,6 +1,6 @@
 using Quorvel.Game.MiniGames;
 
-namespace Quorvel.Dev.Shots;
+namespace Quorvel.Dev;
 
 internal static class PuzzleShots
 {
