@@ -28,7 +28,8 @@ public static class CrosswordScene
             new SceneObject("Board", FaceReader(new SceneObject("Grid").Sized(760)).As(out var grid)).At(-450, -50).As(out var board),
             Tray().At(390, -210),
             Kit.Paper("How", Kit.Text("crossword_how", TextStyle.InkBody.Sized(26)).Stretch(22, 12, 22, 18)).Sized(620, 130).At(390, 320),
-            Kit.Pressable("Jar", Kit.Picture("Face", "minigames/sugar-jar").As(out Image jarImage), "chest").At(826, -330).As(out Button jar),
+            Kit.Pressable("Jar", Kit.Picture("Face", "minigames/sugar-jar").As(out Image jarImage), "chest").At(826, -330).As(out Button jar)
+                .Tune<Button>(button => button.Sprites = new StateSprites(Disabled: jarImage.Sprite)),
             MiniGameKit.Plaque("JarCount", 190).At(826, -482).As(out var jarCount),
             MiniGameKit.TopBar(
                 MiniGameKit.Plaque("Level", 240, "flag").As(out var level),
