@@ -38,6 +38,24 @@ public class BattlefieldTests
     }
 
     [Fact]
+    public void An_enemy_fights_at_its_levels_upgrade_and_not_at_the_players()
+    {
+        using var game = Play.Level(1, prepare: () =>
+        {
+            UpgradeDataManager.Instance!.GetSavedItem("Spearman")!.currentLevel = 2;
+            (BattleData.Level(1).upgradeLevel, BattleData.Level(1).spawns) = (4, [new SpawnDefinition { unit = "spearman" }]);
+        });
+
+        game.Wait(1);
+
+        float Stat(string key) => UpgradeDataManager.Instance!.database.GetItem("Spearman")!.GetStat(key)!.GetValueAtLevel(4);
+        var enemy = game.Troops(isPlayer: false).Single();
+        Assert.Equal(
+            (Stat("Health"), Stat("Power")),
+            (enemy.Require<HealthSystem>().currentHealth, enemy.Require<AutoFighter>().attackDamage));
+    }
+
+    [Fact]
     public void A_word_hires_a_troop_with_the_upgrades_that_the_player_has_bought()
     {
         using var game = Play.Level(1, ring: "cat",

@@ -107,6 +107,36 @@ public class FighterTests
         Assert.All(game.Troops(), unit => Assert.InRange(unit.Position.Y, -0.7f, 0.2f));
     }
 
+    [Theory]
+    [InlineData("war-elephant", "imp")]
+    [InlineData("cogling", "boss-snow")]
+    public void Blows_that_land_together_throw_nobody_over_the_other_army(string ours, string theirs)
+    {
+        using var game = Arena.Open();
+        game.Recruit(ours, -3, count: 6, spacing: -0.2f);
+        game.Recruit(theirs, 3, isPlayer: false, count: 6, spacing: 0.2f);
+        game.Step();
+        game.Do(() => SceneSearch.All<HealthSystem>().ForEach(health => health.currentHealth = 99999));
+
+        game.Wait(15);
+
+        Assert.True(game.Troops().Max(unit => unit.Position.X) < game.Troops(isPlayer: false).Min(unit => unit.Position.X));
+    }
+
+    [Fact]
+    public void A_minion_is_drawn_on_its_own_lane_and_not_on_its_summoners()
+    {
+        using var game = Arena.Open(BattleState.Defense);
+        game.Recruit("spearman", -12, count: 2);
+        var summoner = game.Recruit("engineer", -12).Require<LimitedMinionSpawner>();
+
+        game.Wait(summoner.initialDelay + 2);
+
+        var minion = game.Troops()[^1];
+        Assert.True(minion.Position.Y > summoner.Owner.Position.Y);
+        Assert.True(minion.GetInChildren<WorldSprite>()!.Order < summoner.Owner.GetInChildren<WorldSprite>()!.Order);
+    }
+
     [Fact]
     public void A_bomber_stands_off_while_a_spawner_presses_on()
     {

@@ -105,6 +105,24 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void The_music_hurries_with_the_second_lost_star_but_not_beyond_the_level()
+    {
+        using var game = Timed(new StarTimes(2, 3, 30, 40));
+        var music = MusicManager.Instance!;
+        Assert.Equal(MusicCategory.Normal, music.currentCategory);
+        game.Wait(4);
+        Assert.Equal(MusicCategory.Fast, music.currentCategory);
+
+        game.Do(LevelExits.Restart);
+        game.Wait(0.5f);
+        Assert.Equal(MusicCategory.Normal, music.currentCategory);
+
+        game.Do(LevelExits.ToMainMenu);
+        game.WaitForScene(SceneNames.MainMenu);
+        Assert.Equal(MusicCategory.Light, music.currentCategory);
+    }
+
+    [Fact]
     public void Escape_pauses_and_resumes_until_the_level_is_over()
     {
         using var game = Play.Level(1);

@@ -3,14 +3,19 @@ namespace Quorvel.Game.Battle;
 /// <summary>Draws a unit behind those on the lanes nearer to the viewer, once it has come down on its own.</summary>
 public sealed class LaneDepth : Component
 {
-    private const float Tolerance = 0.05f;
+    private const float Tolerance = 0.05f, SettlingSeconds = 1;
 
     private int lanesInFront = -1;
+    private float settledAt;
+
+    protected override void OnStart() => settledAt = Clock.Time + SettlingSeconds;
 
     protected override void OnLateFrame()
     {
-        // Units only ever drop to their lane; one that is thrown into the air must not slip behind its neighbours.
-        if (lanesInFront == 0 || LaneManager.Instance is not { } lanes)
+        // A new minion may rise from its summoner's lane to its own. Later, a unit that rises has been thrown into the air,
+        // and must not slip behind its neighbours.
+        bool isSettled = lanesInFront >= 0 && Clock.Time >= settledAt;
+        if ((isSettled && lanesInFront == 0) || LaneManager.Instance is not { } lanes)
             return;
 
         int count = 0;
@@ -19,7 +24,7 @@ public sealed class LaneDepth : Component
             if (ground != null && ground.Owner.Position.Y < Owner.Position.Y - Tolerance)
                 count++;
         }
-        if (lanesInFront > 0 && count >= lanesInFront)
+        if (count == lanesInFront || (isSettled && count > lanesInFront))
             return;
 
         Depth.Shift(Owner, (Math.Max(lanesInFront, 0) - count) * Depth.LaneStep);

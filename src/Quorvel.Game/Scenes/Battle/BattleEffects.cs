@@ -23,7 +23,8 @@ public static class BattleEffects
     private static readonly AnimationGraph Beaming = new AnimationGraph().State("shine", AnimationClip.Once(BeamSeconds)
         .ScaleX("Picture", 0.1f, 1.1f, 0.8f, 0.9f, 0).Event<LaserEffect>(BeamSeconds, laser => laser.DestroyLaser()));
 
-    public static Template Spark { get; } = new("Spark", () => Picture("Spark", "hit-spark").Scaled(0).With(new HitSpark()));
+    public static Template Spark { get; } = new("Spark", () =>
+        Picture("Spark", "hit-spark").Scaled(0).With(new HitSpark(), new DestroyTimer { lifetime = HitSpark.Seconds }));
 
     public static Template Blast { get; } = new("Blast", () => Burst("blast").Scaled(0.6f));
 

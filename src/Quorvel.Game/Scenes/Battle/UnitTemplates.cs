@@ -9,6 +9,10 @@ public static class UnitTemplates
     /// <summary>Tall enough to meet a unit on the farthest lane.</summary>
     private const float LeastHeight = 1.15f;
 
+
+    /// <summary>Below the head of the shortest unit on the nearest lane.</summary>
+    private const float HighestHop = 0.35f;
+
     private const float HeadRoom = 0.12f;
     private const float LeastElbowRoom = 0.2f, MostElbowRoom = 1.1f, LongestReach = 1.25f;
     private const string SpareBanner = "units/spearman#banner";
@@ -31,8 +35,10 @@ public static class UnitTemplates
         var (fighter, health) = (Fighter(kind, muzzle, strength), Health(kind, strength));
         health.banner = Banner(figure, isPlayer);
 
+        var body = new Body { FixedRotation = true, Mass = kind.width * size.Y };
         var unit = new SceneObject(id, figure, muzzle).With(
-            new Body { FixedRotation = true, Mass = kind.width * size.Y },
+            body,
+            new HopLimit(body, HighestHop),
             new Animator(FighterClips.For(kind.gait, kind.strike)),
             new LaneDepth());
 

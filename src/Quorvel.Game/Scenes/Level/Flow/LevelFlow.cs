@@ -38,6 +38,7 @@ public sealed class LevelFlow
             LevelObstacles.Build(),
             new SceneObject("GameManager")
                 .With(new GameManager { winUITemplate = WinPanel.Template, loseUITemplate = LevelPanels.Lose }),
+            new SceneObject("Music").With(new LevelMusic()),
             new SceneObject("StageSave").With(new StageSaveService()));
     }
 
