@@ -8,7 +8,7 @@ namespace Quorvel.Game.Scenes;
 public sealed partial class OnlineLevelScene
 {
     private const float LetterSeconds = 2.5f;
-    private static readonly Vector2 ChatRail = new(-896, 370), OpponentBubble = new(820, 310);
+    private static readonly Vector2 ChatRail = new(-540, -84), OpponentBubble = new(820, 310);
     private static readonly string[] Towns = ["citadel-1", "citadel-2", "citadel-3", "guild-1", "guild-2", "guild-3"];
 
     private readonly Battlefield field = new(BattleData.Chapters["meadow"]);
