@@ -1,4 +1,5 @@
 using Quorvel.Game.Battle;
+using Quorvel.Game.Online;
 
 namespace Quorvel.Testing;
 
@@ -8,9 +9,10 @@ internal sealed class Hand(TestGame game, float pace)
     private const float ReachSeconds = 0.35f, StrokeSeconds = 0.25f, CarrySeconds = 0.5f;
 
     private readonly HealthSystem ownTown = game.Town(isPlayer: true), enemyTown = game.Town(isPlayer: false);
-    private readonly GameManager level = game.Get<GameManager>();
+    private readonly GameManager? level = game.Ask(() => GameManager.Instance);
+    private readonly GameManagerMultiplayer? match = game.Ask(() => GameManagerMultiplayer.Instance);
 
-    public bool IsLevelOver => ownTown.isDead || enemyTown.isDead || level.HasEnded;
+    public bool IsLevelOver => ownTown.isDead || enemyTown.isDead || level is { HasEnded: true } || match is { HasEnded: true };
 
     public void Rest(float seconds)
     {

@@ -13,6 +13,22 @@ public sealed class SimulatedPlayer(TestGame game, Habits habits)
     private readonly Vocabulary vocabulary = new(game.Options.Language);
     private readonly Random random = new(game.Options.Seed);
 
+    /// <summary>Plays the online match on the screen to its end, a turn for each item, so that two players can alternate.</summary>
+    public IEnumerable<int> MatchTurns()
+    {
+        game.WaitUntil(() => WordBoard.Current is { IsReady: true });
+        var hand = new Hand(game, habits.Pace);
+        var speller = new Speller(game, hand, vocabulary, random);
+        var commander = new Commander(game, hand, random, habits.Favourite);
+        for (int turn = 0; !hand.IsLevelOver; turn++)
+        {
+            game.Step();
+            commander.TakeATurn();
+            speller.TakeATurn();
+            yield return turn;
+        }
+    }
+
     /// <summary>Plays the level on the screen until its panel shows, or until <paramref name="stop"/> holds.</summary>
     public Attempt PlayLevel(Func<bool>? stop = null)
     {

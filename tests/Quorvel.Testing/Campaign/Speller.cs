@@ -20,7 +20,7 @@ internal sealed class Speller(TestGame game, Hand hand, Vocabulary vocabulary, R
     private readonly List<CloudWordController> clouds =
         game.Ask(() => SceneSearch.All<CloudWordController>(includeInactive: true).ToList());
 
-    private readonly Label mission = game.Get<ScrollMissionManager>().Owner.Require<Label>();
+    private readonly Label? mission = game.Ask(() => SceneSearch.First<ScrollMissionManager>()?.Owner.Require<Label>());
     private readonly HashSet<string> spelled = [];
 
     private bool IsRingFull => game.Ring.Length == board.maxCircleCapacity;
@@ -68,7 +68,7 @@ internal sealed class Speller(TestGame game, Hand hand, Vocabulary vocabulary, R
     }
 
     private IEnumerable<string> ShownWords() =>
-        Barriers().Concat(WordsOf(obstacles)).Append(WordDatabase.ToKey(mission.Text)).Concat(CloudWords());
+        Barriers().Concat(WordsOf(obstacles)).Append(WordDatabase.ToKey(mission?.Text ?? "")).Concat(CloudWords());
 
     private IEnumerable<string> Barriers() => WordsOf(obstacles.OfType<StopBarrier>());
 

@@ -66,13 +66,74 @@ public sealed class OnlineBattleTests
         using var duel = new Duel();
         var a = duel.A;
         duel.Server.Misbehave(LinkFault.Refuse);
-        Array.ForEach(duel.Both, game => game.Do(game.Match.StartQuickMatch));
+        duel.B.Do(duel.B.Match.StartQuickMatch);
+        duel.Wait(0.5f);
+        a.Do(a.Match.StartQuickMatch);
         a.WaitUntil(() => a.Match.ActiveMatchId != null);
         a.Load(SceneNames.OnlineLevel);
         a.WaitUntil(() => a.IsShown("SurrenderButton"), seconds: 60);
         duel.Wait(0.5f);
         a.Click("SurrenderButton");
         a.WaitUntil(() => a.Scene == SceneNames.Lobby);
+    }
+
+    [Fact]
+    public void Two_players_meet_in_the_lobby_and_play_to_the_end_by_pointer()
+    {
+        using var duel = new Duel(SceneNames.Lobby);
+        duel.Wait(2);
+        Array.ForEach(duel.Both, game => game.Click("QuickMatchButton"));
+        duel.WaitForBoth(game => game.Match.PlayStarted);
+        duel.Wait(1);
+
+        // They take turns, so each has to be twice as quick as an ordinary player.
+        var turns = Array.ConvertAll(duel.Both, game => new SimulatedPlayer(game, new Habits { Pace = 2 }).MatchTurns());
+        Assert.NotEmpty(turns[0].Zip(turns[1]).ToList());
+        duel.WaitForBoth(game => game.IsShown("LobbyButton"));
+
+        var (a, b) = (duel.A.Match.LastResult!, duel.B.Match.LastResult!);
+        Assert.Equal((a.outcome.Lead, a.myScore, a.opponentScore), (-b.outcome.Lead, b.opponentScore, b.myScore));
+        Assert.True(a.myScore > 0 && b.myScore > 0);
+        duel.A.Click("LobbyButton");
+        duel.A.WaitUntil(() => duel.A.Scene == SceneNames.Lobby);
+    }
+
+    [Fact]
+    public void Minions_are_mirrored_once_and_puppets_follow_their_owners_health_and_death()
+    {
+        using var duel = Started();
+        var (a, b) = (duel.A, duel.B);
+        var bank = b.Get<ScoreAndSpawnManagerMultiplayer>();
+        int engineer = bank.RewardLevels.ToList().FindIndex(troop => troop.unitTemplate!.Name == "engineer");
+        bank.bankedScore = bank.RewardLevels[engineer].requiredScore;
+        b.Do(() => bank.TryManualBuild(engineer));
+        duel.Wait(25);
+        Assert.Equal(["engineer", "tin-soldier", "tin-soldier"], a.Troops(isPlayer: false).Select(unit => unit.Name));
+
+        var (real, puppet) = (b.Troops()[0].Require<HealthSystem>(), a.Troops(isPlayer: false)[0].Require<HealthSystem>());
+        a.Do(() => puppet.TakeDamage(9999));
+        b.Do(() => real.TakeDamage(7));
+        duel.Wait(1.3f);
+        Assert.Equal(real.maxHealth - 7, puppet.currentHealth);
+        b.Fell(real);
+        duel.Wait(0.2f);
+        Assert.True(puppet.isDead);
+    }
+
+    [Fact]
+    public void Both_players_are_warned_of_a_lost_link_until_it_is_back()
+    {
+        using var duel = Started();
+        duel.Server.Misbehave(LinkFault.Refuse, duel.Backend[duel.A]);
+        duel.Server.Drop(duel.Backend[duel.A]);
+        duel.Wait(2);
+        Assert.Equal((false, true), (duel.A.IsShown("LinkLost"), duel.B.IsShown("OpponentAway")));
+        duel.Wait(2);
+        Assert.True(duel.A.IsShown("LinkLost"));
+
+        duel.Server.Misbehave(LinkFault.None, duel.Backend[duel.A]);
+        duel.WaitForBoth(game => !game.IsShown("LinkLost") && !game.IsShown("OpponentAway"), seconds: 16);
+        Assert.False(duel.A.IsShown("VersusPanel") || duel.A.Match.LastResult != null);
     }
 
     [Fact]

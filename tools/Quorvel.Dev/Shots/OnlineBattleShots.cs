@@ -25,7 +25,7 @@ internal static class OnlineBattleShots
     {
         var duel = Fighting(options);
         duel.B.Fell(duel.B.Town(isPlayer: true));
-        duel.Wait(4);
+        duel.Wait(1.7f);
         return duel.A;
     }
 

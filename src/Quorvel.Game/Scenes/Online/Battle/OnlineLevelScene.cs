@@ -7,7 +7,7 @@ namespace Quorvel.Game.Scenes;
 /// <summary>The battle of an online match: a level's field and desk, between two players.</summary>
 public sealed partial class OnlineLevelScene
 {
-    private const float LetterSeconds = 2.5f;
+    private const float LetterSeconds = 1.9f;
     private static readonly Vector2 ChatRail = new(-540, -84), OpponentBubble = new(820, 310);
     private static readonly string[] Towns = ["citadel-1", "citadel-2", "citadel-3", "guild-1", "guild-2", "guild-3"];
 
