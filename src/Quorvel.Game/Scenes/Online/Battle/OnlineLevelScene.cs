@@ -51,7 +51,7 @@ public sealed partial class OnlineLevelScene
             spellsRoot = spells.Owner,
         };
         var root = new SceneObject(SceneNames.OnlineLevel, field.Root, desk.Root, hud.Root, versus.Root, MatchHud.Exit(),
-            new SceneObject("Match").With(selector, bootstrap, new MpBotBrain(),
+            new SceneObject("Match").With(selector, bootstrap, new MpBotBrain(), new LevelMusic(),
                 new MpSpellSync { abilityManager = spells, battleState = field.State },
                 new MpBattleStateSync { battleState = field.State }),
             new SceneObject("GameManager").With(new GameManagerMultiplayer
