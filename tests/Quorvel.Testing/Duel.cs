@@ -46,6 +46,8 @@ public sealed class Duel : IDisposable
                 player.SetProfilePictureIndex(avatar);
                 var manager = MpMatchManager.Instance!;
                 manager.socketFactory = overWire ? Counted(manager.socketFactory) : (_, url, _) => new DirectSocket(Server, url);
+                // A direct voice link takes real time to set up, so a test that wants one asks for it.
+                Game.Peer.VoiceChatManager.Instance!.debugForceRelay = true;
                 prepare?.Invoke();
             });
             game.Disposed += Dispose;

@@ -31,7 +31,7 @@ public static class BootScene
         }),
         Manager(new PlayerProgressManager()),
         Manager(new WordStatisticsManager()),
-        Manager(new MpMatchManager { shareMyPingWithOpponent = true }),
+        Manager(new MpMatchManager { shareMyPingWithOpponent = true }).With(new Peer.VoiceChatManager { mutedMixerGroup = true }),
         Manager(new SceneHistoryManager { isPassage = IsPassage }),
         Manager(new LoggedOutPanelSpawner { loggedOutCanvasPrefab = LoggedOutCover.Template }),
         Manager(new FirstSceneLoader()));

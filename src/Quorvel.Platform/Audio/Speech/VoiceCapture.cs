@@ -1,0 +1,115 @@
+namespace Quorvel.Platform;
+
+/// <summary>
+/// Records from a capture device and subtracts what the mixer played. Without SpeexDSP it still records, and says that
+/// nothing is on. The plain source keeps its echo, unless in communication mode.
+/// </summary>
+public sealed class VoiceCapture(ICaptureDevice? device, AudioMixer mixer) : IVoiceCapture
+{
+    public const int PlainSource = 1, RecognitionSource = 6, CommunicationSource = 7;
+
+    private const int FramesPerSecond = 50;
+
+    /// <summary>How many frames the microphone and the mixer may drift apart before one stops waiting for the other.</summary>
+    private const int SlackFrames = 5;
+
+    private readonly Lock queues = new(), cleaning = new();
+    private SampleRing heard = new(1), played = new(1);
+    private Decimator decimator = new(1);
+    private SpeechCleaner? cleaner;
+    private float[] frame = [];
+    private short[] heardFrame = [], playedFrame = [], output = [];
+    private bool isOpen, hasHeard;
+
+    public bool IsAecOn { get; private set; }
+    public bool IsNsOn { get; private set; }
+
+    public bool Start(int sampleRate, bool communicationMode, bool noiseSuppressor, int source)
+    {
+        Stop();
+        int frameSamples = sampleRate / FramesPerSecond;
+        (heard, played, hasHeard) = (new SampleRing(sampleRate), new SampleRing(sampleRate), false);
+        (frame, heardFrame, playedFrame) = (new float[frameSamples], new short[frameSamples], new short[frameSamples]);
+        output = new short[sampleRate];
+        decimator = new Decimator(AudioMixer.SampleRate / sampleRate);
+        isOpen = device is { IsPresent: true } && device.Open(sampleRate, Hear);
+        if (!isOpen)
+            return false;
+
+        IsAecOn = SpeechCleaner.IsAvailable && (communicationMode || source != PlainSource);
+        IsNsOn = SpeechCleaner.IsAvailable && noiseSuppressor;
+        if (IsAecOn || IsNsOn)
+            cleaner = new SpeechCleaner(sampleRate, frameSamples, IsAecOn, IsNsOn);
+        if (IsAecOn)
+            mixer.Rendered += Remember;
+        return true;
+    }
+
+    public ReadOnlySpan<short> Read()
+    {
+        lock (cleaning)
+        {
+            int count = 0;
+            for (; isOpen && count < output.Length && TakeFrames(); count += frame.Length)
+            {
+                var cleaned = output.AsSpan(count, frame.Length);
+                if (cleaner == null)
+                    heardFrame.CopyTo(cleaned);
+                else
+                    cleaner.Clean(heardFrame, playedFrame, cleaned);
+            }
+            return output.AsSpan(0, count);
+        }
+    }
+
+    public void Stop()
+    {
+        lock (cleaning)
+        {
+            mixer.Rendered -= Remember;
+            if (isOpen)
+                device?.Close();
+            cleaner?.Dispose();
+            (cleaner, isOpen, IsAecOn, IsNsOn) = (null, false, false, false);
+        }
+    }
+
+    private void Hear(ReadOnlySpan<float> samples)
+    {
+        lock (queues)
+        {
+            hasHeard = true;
+            foreach (float sample in samples)
+                heard.Add(sample);
+        }
+    }
+
+    private void Remember(ReadOnlySpan<float> stereo)
+    {
+        lock (queues)
+        {
+            // Counting from the first sound heard puts the echo behind its cause by just the two devices' latency.
+            for (int i = 0; hasHeard && i < stereo.Length; i += AudioMixer.Channels)
+                decimator.Feed((stereo[i] + stereo[i + 1]) / 2, played);
+        }
+    }
+
+    private bool TakeFrames()
+    {
+        lock (queues)
+        {
+            int slack = SlackFrames * frame.Length;
+            bool awaitsMixer = IsAecOn && played.Count < frame.Length && heard.Count < slack;
+            if (heard.Count < frame.Length || awaitsMixer)
+                return false;
+            if (played.Count > heard.Count + slack)
+                played.KeepNewest(heard.Count);
+
+            heard.Take(frame);
+            Pcm.ToShorts(frame, heardFrame);
+            played.Take(frame);
+            Pcm.ToShorts(frame, playedFrame);
+            return true;
+        }
+    }
+}
