@@ -13,7 +13,7 @@ internal static class SettingsShots
     {
         var game = Play.Scene(SceneNames.Settings, options);
         game.Wait(2);
-        foreach (string page in (string[])["Graphics", "Connection", "About"])
+        foreach (string page in (string[])["Graphics", "Voice", "Connection", "About"])
         {
             ClickAndSettle(game, $"{page}Tab");
             snap(game, $"settings-{page.ToLowerInvariant()}");

@@ -21,7 +21,8 @@ public sealed class AecMic : Component, IVoiceAudio
     private volatile bool pumpRun;
     private bool primed;
 
-    public bool IsRunning { get; private set; }
+    /// <summary>Whether it is capturing.</summary>
+    public new bool IsRunning { get; private set; }
     public bool AecOn { get; private set; }
     public bool NsOn { get; private set; }
 
