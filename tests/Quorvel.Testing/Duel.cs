@@ -46,8 +46,9 @@ public sealed class Duel : IDisposable
                 player.SetProfilePictureIndex(avatar);
                 var manager = MpMatchManager.Instance!;
                 manager.socketFactory = overWire ? Counted(manager.socketFactory) : (_, url, _) => new DirectSocket(Server, url);
-                // A direct voice link takes real time to set up, so a test that wants one asks for it.
+                // Voice holds up the start with its question, and a direct link takes real time: a test asks for either.
                 Game.Peer.VoiceChatManager.Instance!.debugForceRelay = true;
+                Game.Peer.VoiceSettings.SetWantsVoice(false);
                 prepare?.Invoke();
             });
             game.Disposed += Dispose;

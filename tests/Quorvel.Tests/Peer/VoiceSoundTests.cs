@@ -1,4 +1,5 @@
 using Quorvel.Game.Peer;
+using Quorvel.Game.Core;
 
 namespace Quorvel.Tests.Peer;
 

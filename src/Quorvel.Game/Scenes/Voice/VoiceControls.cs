@@ -1,3 +1,4 @@
+using Quorvel.Game.Core;
 using Quorvel.Game.Peer;
 
 namespace Quorvel.Game.Scenes;
@@ -13,11 +14,20 @@ public static class VoiceControls
     {
         var card = Kit.Card("Question", Kit.Line(940, 120,
             Kit.Icon("mic", 76),
-            Kit.Text("voice_question", TextStyle.Heading.Sized(38).Start).Flexible(),
+            Kit.Column(0,
+                Kit.Text("voice_question", TextStyle.Heading.Sized(38).Start).Sized(476, 56),
+                Kit.Label("VoiceMode", TextStyle.Note.Start).Sized(476, 40).As(out Label mode)),
             Kit.Button("VoiceYes", "voice_yes", Tone.Go).Sized(170, 88).As(out Button yes),
             Kit.Button("VoiceNo", "voice_no", Tone.Quiet).Sized(170, 88).As(out Button no)).At(0, 3)).Sized(1000, 132);
-        return new SceneObject("VoiceQuestion", card)
-            .With(new VersusVoiceQuestion { questionPanel = card, yesButton = yes, noButton = no });
+        var outcome = Kit.Label("VoiceStatus", TextStyle.Caption.In(Palette.Gold)).Sized(1000, 56).As(out Label status);
+        return new SceneObject("VoiceQuestion", card, outcome).With(new VersusVoiceQuestion
+        {
+            questionPanel = card,
+            yesButton = yes,
+            noButton = no,
+            voiceModeText = mode,
+            voiceStatusText = status,
+        });
     }
 
     /// <summary>The microphone and its settings, for a canvas. Pin the row called "VoiceButtons" where it belongs.</summary>
