@@ -1,6 +1,7 @@
 using Quorvel.Game.Battle;
 using Quorvel.Game.Core;
 using Quorvel.Game.Online;
+using Quorvel.Game.Peer;
 
 namespace Quorvel.Tests.Online;
 
@@ -147,6 +148,20 @@ public sealed class OnlineBattleTests
         a.WaitUntil(() => a.Troops(isPlayer: false).Count > 0, seconds: 120);
         a.WaitUntil(() => a.Match.LastResult != null, seconds: 200);
         Assert.Equal(MatchOutcome.Loss, a.Match.LastResult!.outcome);
+    }
+
+    [Fact]
+    public void The_countdown_waits_for_both_answers_to_the_voice_question()
+    {
+        using var duel = new Duel(prepare: () => VoiceSettings.SetWantsVoice(true));
+        duel.Pair();
+        Array.ForEach(duel.Both, game => game.Load(SceneNames.OnlineLevel));
+        duel.WaitForBoth(game => game.IsShown("VoiceYes"));
+        duel.A.Click("VoiceYes");
+        duel.Wait(1);
+        Assert.False(duel.A.Match.CountdownActive);
+        duel.B.Click("VoiceNo");
+        duel.WaitForBoth(game => game.Match.CountdownActive, seconds: 2);
     }
 
     private static Duel Started()

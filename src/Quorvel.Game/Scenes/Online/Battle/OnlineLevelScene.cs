@@ -1,13 +1,14 @@
 using Quorvel.Game.Battle;
 using Quorvel.Game.Core;
 using Quorvel.Game.Online;
+using Quorvel.Game.Peer;
 
 namespace Quorvel.Game.Scenes;
 
 /// <summary>The battle of an online match: a level's field and desk, between two players.</summary>
-public sealed partial class OnlineLevelScene
+public sealed class OnlineLevelScene
 {
-    private const float LetterSeconds = 1.9f;
+    private const float LetterSeconds = 1.9f, VoiceAnswerSeconds = 10;
     private static readonly Vector2 ChatRail = new(-540, -84), OpponentBubble = new(820, 310);
     private static readonly string[] Towns = ["citadel-1", "citadel-2", "citadel-3", "guild-1", "guild-2", "guild-3"];
 
@@ -32,8 +33,6 @@ public sealed partial class OnlineLevelScene
     }
 
     public static SceneObject Build() => new OnlineLevelScene().Compose();
-
-    partial void AddVoice(SceneObject root);
 
     private SceneObject Compose()
     {
@@ -61,8 +60,19 @@ public sealed partial class OnlineLevelScene
                 drawUITemplate = MatchResultPanel.For(MatchOutcome.Draw),
             }));
         root.Add(Kit.Canvas("Chat", Hud.Order + 1, ChatWidgets.QuickChat(ChatRail, OpponentBubble)));
-        AddVoice(root);
+        AddVoice();
         return root;
+    }
+
+    private void AddVoice()
+    {
+        var controls = VoiceControls.InMatch();
+        controls.FollowsReading = false;
+        Desk.Spot(controls.Part("VoiceButtons"), 880, SpellBar.RowHeight);
+        hud.Root.Add(controls);
+        versus.VoiceSpot.Add(VoiceControls.Question());
+        if (VoiceChatManager.Instance is { } voice)
+            bootstrap.waitForVoiceDecision = () => voice.WaitForDecision(VoiceAnswerSeconds);
     }
 
     private SceneObject[] AddTowns(SceneObject site, bool isMine) => Array.ConvertAll(Towns, id =>
