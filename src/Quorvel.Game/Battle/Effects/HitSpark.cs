@@ -12,7 +12,8 @@ public sealed class HitSpark : Component
     protected override void OnFrame()
     {
         float part = (age += Clock.Delta) / Seconds;
-        Owner.Scaled(part < 0.5f ? Maths.Lerp(0.4f, 1.1f, 2 * part) : Maths.Lerp(1.1f, 0.8f, (2 * part) - 1)).Turned(TurnDegrees * part);
+        Owner.Scaled(part < 0.5f ? Maths.Lerp(0.4f, 1.1f, 2 * part) : Maths.Lerp(1.1f, 0.8f, (2 * part) - 1))
+            .Turned(TurnDegrees * part);
         Owner.Require<Graphic>().Alpha = Maths.Clamp01(2 - (2 * part));
     }
 }

@@ -1,6 +1,6 @@
 namespace Quorvel.Game.Battle;
 
-/// <summary>Keeps a unit's feet below a height. Blows that land together add up, and would throw it over the other army.</summary>
+/// <summary>Keeps a unit's feet below a height: blows that land together would throw it over the other army.</summary>
 public sealed class HopLimit(Body body, float height) : Component
 {
     protected override void OnFixedStep()
