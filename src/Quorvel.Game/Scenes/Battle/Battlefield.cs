@@ -37,8 +37,12 @@ public sealed class Battlefield
             playerDefenseSound = AudioClip.Named("retreat"),
             enemyDefenseSound = AudioClip.Named("retreat"),
         };
-        Scroll =
-            new Camera2DScroll { pointA = new Vector2(-CameraReach, 0), pointB = new Vector2(CameraReach, 0), touchArea = TouchArea };
+        Scroll = new Camera2DScroll
+        {
+            pointA = new Vector2(-CameraReach, 0),
+            pointB = new Vector2(CameraReach, 0),
+            touchArea = TouchArea,
+        };
 
         Root = new SceneObject("Battlefield",
             new SceneObject("Camera").At(Scroll.pointA).With(Camera, Scroll),
