@@ -44,15 +44,8 @@ internal static class LobbyShots
     [Shot("quick-chat")]
     private static TestGame QuickChat(TestOptions options)
     {
-        var duel = new Duel(SceneNames.Level, options);
-        duel.Pair();
-        duel.WaitForBoth(game => game.Match.CurrentLobbyState == LobbyState.InMatch);
-        foreach (var game in duel.Both)
-        {
-            game.Do(() => Kit.Canvas("Chat", 9000, ChatWidgets.QuickChat(new Vector2(-400, 200), new Vector2(780, 300))).Place());
-            game.Do(() => game.Match.SendReady(myMaxHp: 1000));
-        }
-        duel.WaitForBoth(game => game.Match.PlayStarted);
+        var duel = new Duel(options: options);
+        duel.Start();
         duel.Wait(2);
         duel.B.Click("Emoji3");
         duel.A.Click("Emoji4");
