@@ -31,6 +31,21 @@ internal static class BattleBenches
         report("battle_bytes_per_frame", rounds.Min(round => round.Battle.Bytes));
     }
 
+    /// <summary>The slowest frames of a level played from its first word to the fall of the town, spells and all.</summary>
+    [Bench("battle-level")]
+    private static void WholeLevel(Report report)
+    {
+        using var window = new BenchWindow();
+        using var game = Play.Level(1);
+        game.FrameSeconds = 1 / 60f;
+        foreach (var spell in Enum.GetValues<AbilityType>())
+            game.Charge(spell, charges: 2);
+
+        var cost = window.Watch(game, () => new SimulatedPlayer(game, new Habits()).PlayLevel());
+        report("level_frame_ms", cost.Milliseconds);
+        report("battle_frame_p99_ms", cost.SlowMilliseconds);
+    }
+
     [Bench("battle-update")]
     private static void Update(Report report)
     {
