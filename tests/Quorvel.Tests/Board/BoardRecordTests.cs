@@ -28,6 +28,17 @@ public sealed class BoardRecordTests
     }
 
     [Fact]
+    public void The_special_word_is_offered_when_the_levels_three_star_time_has_passed()
+    {
+        using var game = Desks.Open("");
+        float threeStars = LevelStarDatabase.Load()!.GetThresholds("Level_1").ThreeStar;
+
+        game.Wait(threeStars - 3);
+        Assert.Equal("", game.TextOf("MissionWord"));
+        game.WaitUntil(() => game.TextOf("MissionWord") == "STAR", seconds: 4);
+    }
+
+    [Fact]
     public void Files_that_cannot_be_written_keep_their_old_contents_and_cost_the_word_nothing()
     {
         using var game = Desks.Open("catstar");

@@ -36,6 +36,20 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void A_dismissed_sage_stays_away_until_the_ring_changes()
+    {
+        using var game = Desks.Open("cat");
+        game.Wait(1);
+
+        game.Click("DismissButton");
+        game.Wait(10);
+        Assert.DoesNotContain(["HintCharacter", "HintSelection", "HintPopup"], game.IsShown);
+
+        game.DragAcross("cat");
+        Assert.True(game.IsShown("HintCharacter"));
+    }
+
+    [Fact]
     public void An_unlocked_sage_can_be_chosen_and_comes_to_the_next_level_too()
     {
         using var game = Desks.Open(prepare: () => UpgradeDataManager.Instance!.Data.playerLevel = 3);

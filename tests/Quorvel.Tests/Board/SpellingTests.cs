@@ -97,13 +97,15 @@ public sealed class SpellingTests
         Assert.Equal((1, normalStep), (Clock.Scale, Clock.FixedStep));
     }
 
-    [Fact]
-    public void A_pause_in_the_middle_of_a_word_drops_the_word_and_stays_paused()
+    [Theory]
+    [InlineData("c", 0)]
+    [InlineData("cat", 30)]
+    public void A_pause_at_any_moment_of_a_word_drops_the_word_and_stays_paused(string held, int frames)
     {
         using var game = Desks.Open("cat");
         float normalStep = Clock.FixedStep;
-        game.HoldAcross("cat");
-        game.Wait(1);
+        game.HoldAcross(held);
+        game.Step(frames);
 
         Clock.Scale = 0;
         game.Step(2);

@@ -58,7 +58,8 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
     {
         try
         {
-            return DataFolder.Exists(file) ? Json.Read<T>(DataFolder.ReadText(file)) : new T();
+            string text = DataFolder.Exists(file) ? DataFolder.ReadText(file) : "";
+            return string.IsNullOrWhiteSpace(text) ? new T() : Json.Read<T>(text);
         }
         catch (Exception failure) when (failure is FormatException || DataFolder.IsFileError(failure))
         {

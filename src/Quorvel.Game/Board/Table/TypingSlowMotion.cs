@@ -17,18 +17,21 @@ public sealed class TypingSlowMotion
 
     public float CurrentGameSpeed { get; private set; } = 1;
 
+    private static bool IsClockStopped => Maths.Approximately(Clock.Scale, 0);
+
     private bool StillOwnsClock => Maths.Approximately(Clock.Scale, lastAppliedScale);
 
     /// <summary>Notes the physics step of normal speed, which shrinks with the clock so that motion stays smooth.</summary>
     public void NoteNormalStep() => defaultFixedDeltaTime = Clock.FixedStep;
 
-    public void Begin() => IsActive |= !Maths.Approximately(Clock.Scale, 0);
+    public void Begin() => IsActive |= !IsClockStopped;
 
     public void End() => IsActive = false;
 
     public void Step()
     {
-        if (isSlowMoControlling && !StillOwnsClock)
+        // The game may also stop between the press and the first step of the slow-down.
+        if (IsClockStopped || (isSlowMoControlling && !StillOwnsClock))
         {
             LetGo();
             return;
