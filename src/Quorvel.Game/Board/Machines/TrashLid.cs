@@ -3,7 +3,7 @@ namespace Quorvel.Game.Board;
 /// <summary>Lifts the bin's lid, its own object, when a tile is held over the bin or lies in it.</summary>
 public sealed class TrashLid : Component
 {
-    private const float OpenAngle = -50, DegreesPerSecond = 450;
+    private const float OpenAngle = -32, DegreesPerSecond = 450;
 
     public required TrashCan can;
 

@@ -14,7 +14,7 @@ public sealed class LevelDesk : Desk
     {
         Root.Part("Hourglass")
             .With(new Hourglass { audioSource = BoardParts.audioSource, hourglassSound = AudioClip.Named("hourglass") });
-        Fittings.Add(Spot(MissionTimer(), 972, 248), Spot(SpeedGauge(), 1860, 292));
+        Fittings.Add(Spot(MissionTimer(), 972, 248), Spot(SpeedGauge(), 1860, 326));
         DeskHints.AddCharacters(this);
         Bank = new ScoreAndSpawnManager
         {

@@ -16,7 +16,7 @@ public static class LevelScene
 
         var flow = new LevelFlow(desk, field.State);
         flow.UpgradeSpot.Add(RingUpgradeButton.Build());
-        desk.Fittings.Add(Desk.Spot(LevelPlaque.Build(), 690, 168));
+        desk.Fittings.Add(Desk.Spot(LevelPlaque.Build(), 672, 180));
 
         var themes = CampaignThemes.For(field);
         themes.GameBoardManager = desk.Board;

@@ -33,7 +33,7 @@ public sealed class Lessons(TutorialCoach coach)
             with { prepare = () => coach.EnsureCharge(AbilityType.انفجار) },
         Press(RequiredAction.ClickHint, Spotlight.On(276, 168, 1332, 900), OnRing, new(800, 250))
             with { prepare = TutorialCoach.WakeHintCharacter },
-        Press(RequiredAction.UpgradeTable, Spotlight.On(1806, 138, 1914, 246), OverRing, new(1850, 190)),
+        Press(RequiredAction.UpgradeTable, Spotlight.On(1806, 172, 1914, 280), OverRing, new(1850, 224)),
         Tell(Spotlight.On(870, 138, 1074, 318), OverBank),
         Tell(Spotlight.On(756, 906, 1068, 1074), Middle),
     ];

@@ -21,8 +21,7 @@ public sealed class LevelFlow
             Hud.TownHealth(isPlayer: true).As(out TownBar playerBar),
             Hud.TownHealth(isPlayer: false).As(out TownBar enemyBar),
             StarClock().As(out var clock),
-            Hud.Coins(),
-            Desk.Spot(new SceneObject("UpgradeSpot").Sized(80), 1862, 192).As(out var upgradeSpot));
+            Hud.Coins());
         var destruction = Destruction();
         TownWatch = canvas.With(destruction, new HealthBarUI
         {
@@ -32,7 +31,9 @@ public sealed class LevelFlow
             timerText = clock.Part("Time").Require<Label>(),
         });
 
-        UpgradeSpot = upgradeSpot;
+        // On the wood, so that a tile on its way to the bin passes over the button.
+        UpgradeSpot = Desk.Spot(new SceneObject("UpgradeSpot").Sized(80), 1862, 226);
+        desk.Fittings.Add(UpgradeSpot);
         Root = new SceneObject("Flow",
             canvas,
             LevelObstacles.Build(),

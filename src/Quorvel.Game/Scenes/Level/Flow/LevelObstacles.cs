@@ -8,7 +8,10 @@ namespace Quorvel.Game.Scenes;
 public static class LevelObstacles
 {
     private const int SignsOrder = -5;
-    private const float SignHeight = 790;
+
+    /// <summary>Clear of the letters that enemies carry over their heads.</summary>
+    private const float SignHeight = 836;
+
     private const float LaneRise = 0.35f, LaneSlant = 0.22f;
 
     private static readonly AnimationGraph Recoil = new AnimationGraph { CrossFade = 0 }
