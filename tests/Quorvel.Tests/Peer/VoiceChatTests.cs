@@ -93,6 +93,15 @@ public sealed class VoiceChatTests : IDisposable
     }
 
     [Fact]
+    public void A_direct_link_that_does_not_come_in_time_gives_way_to_the_relay()
+    {
+        A.debugForceRelay = B.debugForceRelay = false;
+        A.connectTimeoutSeconds = 0;
+        Talk();
+        Assert.True(A is { Link: LinkState.Failed, Relay.IsSending: true } && B.Relay.IsSending);
+    }
+
+    [Fact]
     public void Without_a_microphone_the_wish_is_withdrawn()
     {
         bool denied = false;

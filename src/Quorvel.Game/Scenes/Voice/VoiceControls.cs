@@ -7,7 +7,7 @@ namespace Quorvel.Game.Scenes;
 public static class VoiceControls
 {
     private const float SheetWidth = 1180, SheetHeight = 780, Gap = 12, SwitchHeight = 80, KnobHeight = 92, ButtonSize = 84;
-    private const int WindowOrder = Hud.OverlayOrder + 1;
+    private const int WindowOrder = Hud.OverlayOrder - 1;
 
     /// <summary>Shows itself while the question is open.</summary>
     public static SceneObject Question()
@@ -37,7 +37,7 @@ public static class VoiceControls
         var onIcon = microphone.Part("Icon");
         onIcon.Parent!.Add(Kit.Icon("mic-off", ButtonSize * 0.64f, "OffIcon").At(0, ButtonSize * 0.04f).As(out var offIcon));
         microphone.Add(Kit.Icon("hourglass", 44, "Waiting").Pin(Anchor.TopRight, 12, 12).As(out var waiting));
-        var settings = Kit.IconButton("VoiceSettingsButton", "speaker", Tone.Quiet, ButtonSize).As(out Button extra);
+        var settings = Kit.IconButton("VoiceSettingsButton", "gear", Tone.Quiet, ButtonSize).As(out Button extra);
 
         var window = Kit.Window("VoiceWindow", "settings_tab_voice", SheetWidth + 110, SheetHeight + 150, Sheet(out var panel));
         (panel.panelRoot, panel.closeButton) = (window.Hidden(), window.Part("CloseButton").Require<Button>());
@@ -50,9 +50,9 @@ public static class VoiceControls
             waitingBadge = waiting,
         };
         controls.onExtraClick.Bind(panel.Toggle);
-        return Kit.Group("VoiceControls",
+        return new SceneObject("VoiceControls",
             Kit.Row(Gap, microphone, settings).Named("VoiceButtons"),
-            Kit.Canvas("VoiceWindows", WindowOrder, window).Stretch()).With(controls, panel);
+            Kit.Canvas("VoiceWindows", WindowOrder, window).Stretch()).Stretch().With(controls, panel);
     }
 
     /// <param name="panel">Drives the sheet; put it on an object that stays active while the sheet is closed.</param>

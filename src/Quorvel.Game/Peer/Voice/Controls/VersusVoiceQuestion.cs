@@ -1,4 +1,5 @@
 using Quorvel.Game.Core;
+using Quorvel.Game.Online;
 
 namespace Quorvel.Game.Peer;
 
@@ -7,7 +8,19 @@ public sealed class VersusVoiceQuestion : StartPanelVoiceQuestion
 {
     public required Label voiceStatusText, voiceModeText;
 
-    protected override bool IsDue(VoiceChatManager voice) => voice.CanTalk;
+    protected override bool IsDue(VoiceChatManager voice) => voice.CanTalk && MpMatchManager.Instance is { PlayStarted: false };
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        MpMatchManager.Instance?.OnMatchStarted += Redraw;
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        MpMatchManager.Instance?.OnMatchStarted -= Redraw;
+    }
 
     protected override void Redraw()
     {
