@@ -52,6 +52,7 @@ public static class GameScenes
         SafeWheelScene.Name => SafeWheelScene.Build,
         BallChainScene.Name => BallChainScene.Build,
         LetterGridScene.Name => LetterGridScene.Build,
+        DiagnosticsScene.Name => DiagnosticsScene.Build,
         "KitGallery" => KitGallery.Build,
         _ => null,
     };

@@ -11,8 +11,8 @@ public static class Log
     public static void Write(LogLevel level, string text, Component? context = null) =>
         Run.CurrentOrNull?.Options.WriteLog(new LogLine(level, text, Context: context));
 
-    public static void Exception(Exception error) =>
-        Run.CurrentOrNull?.Options.WriteLog(new LogLine(LogLevel.Error, error.ToString(), error));
+    public static void Exception(Exception error, Component? context = null) =>
+        Run.CurrentOrNull?.Options.WriteLog(new LogLine(LogLevel.Error, error.ToString(), error, context));
 
     /// <summary>Runs a callback of the game's; if it throws, that is logged and the frame goes on.</summary>
     public static void Guard(Action? action)

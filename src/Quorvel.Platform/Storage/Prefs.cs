@@ -31,12 +31,12 @@ public static class Prefs
     public static void Delete(string key) =>
         Values.Changed |= Values.Saved.ints.Remove(key) | Values.Saved.floats.Remove(key) | Values.Saved.texts.Remove(key);
 
-    public static void DeleteAll() => (Values.Saved, Values.Changed) = (new Record(), true);
+    public static void DeleteAll() => (Values.Saved, Values.Changed, Values.IsOffLimits) = (new Record(), true, false);
 
     /// <summary>Writes what has changed. If that fails, it is logged and the values live on in memory.</summary>
     public static void Save()
     {
-        if (!Values.Changed)
+        if (!Values.Changed || Values.IsOffLimits)
             return;
         try
         {
@@ -67,10 +67,15 @@ public static class Prefs
 
     private sealed class Store
     {
-        public Record Saved { get; set; } = Read();
+        public Store() => Saved = Read();
+
+        public Record Saved { get; set; }
         public bool Changed { get; set; }
 
-        private static Record Read()
+        /// <summary>The file could not be opened. It may well be sound, and it holds the player's identity: leave it be.</summary>
+        public bool IsOffLimits { get; set; }
+
+        private Record Read()
         {
             try
             {
@@ -78,6 +83,7 @@ public static class Prefs
             }
             catch (Exception error) when (error is FormatException || DataFolder.IsFileError(error))
             {
+                IsOffLimits = DataFolder.IsFileError(error);
                 Log.Write(LogLevel.Warning, $"The preferences could not be read and start afresh: {error.Message}");
                 return new Record();
             }

@@ -65,6 +65,18 @@ public sealed class ShellTests : IDisposable
     }
 
     [Fact]
+    public void An_overlay_menu_stops_the_clock_until_its_exit_button_closes_it()
+    {
+        game.Load(DiagnosticsScene.Name);
+        game.Click("HoldButton");
+        game.Wait(1);
+        Assert.Equal(0, Clock.Scale);
+
+        game.Click("ResumeButton");
+        Assert.Equal((1, false), (Clock.Scale, game.IsShown("ResumeButton")));
+    }
+
+    [Fact]
     public void An_intro_holds_game_time_until_its_last_panel_has_closed()
     {
         var intro = new IntroSequenceManager { panels = [new(new SceneObject("One")), new(new SceneObject("Two"))] };
@@ -96,6 +108,22 @@ public sealed class ShellTests : IDisposable
         Clock.Scale = 1;
         game.Wait(3);
         Assert.Equal(0, display.Quality);
+    }
+
+    [Fact]
+    public void A_stall_now_and_then_costs_no_quality_but_stalling_all_the_time_does()
+    {
+        for (int round = 0; round < 10; round++)
+        {
+            game.FrameSeconds = 1 / 30f;
+            game.Step(20);
+            game.FrameSeconds = 0.5f;
+            game.Step(2);
+        }
+        Assert.Equal(1, game.Device.Display.Quality);
+
+        game.Step(10);
+        Assert.Equal(0, game.Device.Display.Quality);
     }
 
     [Fact]

@@ -64,7 +64,14 @@ internal static class AccountShots
     private static TestGame Offline(TestOptions options) => Menu(options);
 
     [Shot("referrals")]
-    private static TestGame Referrals(TestOptions options) => Press(Connected(options), "ReferralsButton");
+    private static TestGame Referrals(TestOptions options)
+    {
+        var game = Press(Connected(options), "ReferralsButton");
+        game.Click("CodeField");
+        game.Type("K7");
+        game.Wait(1);
+        return game;
+    }
 
     [Shot("referrals-failed")]
     private static TestGame NoReferrals(TestOptions options) => Press(Menu(options), "ReferralsButton");

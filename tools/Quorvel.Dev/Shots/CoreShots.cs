@@ -1,4 +1,5 @@
 using Quorvel.Game.Core;
+using Quorvel.Game.Scenes;
 
 namespace Quorvel.Dev;
 
@@ -9,6 +10,14 @@ internal static class CoreShots
     {
         var game = Play.Scene(SceneNames.Loading, options, () => LoadingManager.sceneToLoad = LevelNames.Of(12));
         game.Wait(0.7f);
+        return game;
+    }
+
+    [Shot("diagnostics")]
+    private static TestGame Diagnostics(TestOptions options)
+    {
+        var game = Play.Scene(DiagnosticsScene.Name, options);
+        game.Click("DrawButton");
         return game;
     }
 }

@@ -4,6 +4,8 @@ namespace Quorvel.Game.Core;
 public sealed class GlobalSettingsManager : AppWide<GlobalSettingsManager>
 {
     private const int LowestCap = 15, HighestCap = 120;
+    private const float StallSeconds = 0.1f;
+    private const int ForgivenStalls = 3;
 
     public int targetFrameRate = 60, minFrameRate = 30;
     public float fpsCheckInterval = 2, fpsThreshold = 25;
@@ -16,6 +18,7 @@ public sealed class GlobalSettingsManager : AppWide<GlobalSettingsManager>
 
     private FrameRateMeter meter;
     private float checkTimer;
+    private int stallsInARow;
 
     private static Display Display => Device.Current.Display;
 
@@ -72,7 +75,7 @@ public sealed class GlobalSettingsManager : AppWide<GlobalSettingsManager>
 
     protected override void OnFrame()
     {
-        meter.Add(Clock.UnscaledDelta);
+        Measure(Clock.UnscaledDelta);
         if ((checkTimer += Clock.Delta) < fpsCheckInterval)
             return;
         checkTimer = 0;
@@ -81,6 +84,14 @@ public sealed class GlobalSettingsManager : AppWide<GlobalSettingsManager>
         if (meter.Rate < Math.Min(fpsThreshold, targetFrameRate * 0.85f) && qualityLevel > 0)
             SetUserQuality(qualityLevel - 1);
         Display.TargetFrameRate = meter.Rate < minFrameRate ? minFrameRate : targetFrameRate;
+    }
+
+    /// <summary>Opening a scene stalls a frame or two on any machine, and the quality never comes back by itself.</summary>
+    private void Measure(float frameSeconds)
+    {
+        stallsInARow = frameSeconds > StallSeconds ? stallsInARow + 1 : 0;
+        if (stallsInARow is 0 or > ForgivenStalls)
+            meter.Add(frameSeconds);
     }
 
     private void CapAt(int fps)

@@ -20,6 +20,9 @@ public sealed partial class MainMenuScene
     private readonly SceneObject bigButtons = Kit.Column(12).Named("BigButtons");
     private readonly SceneObject iconStrip = Kit.Row(12).Named("IconStrip");
 
+    private static readonly Template Bubble = new("Bubble",
+        () => Kit.Picture("Bubble", "effects/ripple").With(new BubbleEffect { maxScale = 1, lifeTime = 0.4f }));
+
     public static SceneObject Build() => new MainMenuScene().Assemble();
 
     private static SceneObject BigButton(string name, string key, Tone tone, string icon) =>
@@ -88,7 +91,7 @@ public sealed partial class MainMenuScene
                 iconStrip.Pin(Anchor.Right, -508, 0)).Across(Anchor.Top, 136).As(out var topPanel),
             profileHeader.At(706, 460),
             new SceneObject("Ripples").Stretch().As(out var ripples))
-            .With(new BubbleSpawner { bubbleTemplate = Ripple.Template, canvasRect = ripples }, new MainMenuIntro
+            .With(new BubbleSpawner { bubbleTemplate = Bubble, canvasRect = ripples }, new MainMenuIntro
             {
                 timeMultiplier = 0.8f,
                 breatheScale = 1.02f,

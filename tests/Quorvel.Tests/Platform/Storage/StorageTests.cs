@@ -54,6 +54,22 @@ public sealed class StorageTests
         Assert.Null(ProtectedText.Open(box));
     }
 
+    [Fact]
+    public void Preferences_that_cannot_be_opened_are_not_written_over()
+    {
+        var game = TestGame.Bare();
+        DataFolder.WriteText(Prefs.FileName, """{ "texts": { "code": "old" } }""");
+        using (File.Open(DataFolder.PathOf(Prefs.FileName), FileMode.Open, FileAccess.Read, FileShare.None))
+        {
+            game = game.Restart();
+            Prefs.SetString("code", "new");
+            Prefs.Save();
+        }
+
+        using var later = game.Restart();
+        Assert.Equal("old", Prefs.GetString("code"));
+    }
+
     private sealed class Record
     {
         public string? name;

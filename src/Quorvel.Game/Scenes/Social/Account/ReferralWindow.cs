@@ -24,11 +24,14 @@ internal static class ReferralWindow
             Kit.Column(10,
                 Kit.Text("referral_enter", TextStyle.Caption).Sized(Width - 60, 50),
                 Kit.Row(20,
+                    Kit.Icon("gift", 56, "Prize").Pin(Anchor.Right, -16, 4).Floating().As(out var prize),
                     Kit.Field("CodeField", "referral_placeholder", 520).With(new UppercaseAlphanumericInput()).As(out InputField field),
                     Kit.Button("ApplyButton", "referral_apply", Tone.Go).Sized(280, 92).As(out Button apply))).As(out var section),
             Kit.Row(20, Kit.Icon("check", 72), Kit.Text("referral_already_applied", TextStyle.Caption).Sized(640, 60))
                 .Named("AlreadyApplied").Hidden().As(out var applied)).Sized(Width, 204);
         field.CharacterLimit = LongestCode;
+        // The prize hides behind the button until a code is being typed.
+        prize.With(new PanelMover { myInputField = field.TextLabel, panelToMove = prize, xOffset = 76 });
 
         var window = Kit.Window("Referrals", "referral_title", Width + 100, 790, Kit.Column(18, own, friend,
             Kit.Label("Status", TextStyle.Body.Sized(30).In(Palette.Brass)).Sized(Width, 92).As(out Label status)));
