@@ -6,8 +6,8 @@ namespace Quorvel.Dev;
 /// <summary>A level of each chapter, as the simulated player has it in mid-battle.</summary>
 internal static class ChapterShots
 {
-    private const int LeastTroops = 4, LeastEnemies = 3;
-    private const float FightingDistance = 3;
+    private const int LeastTroops = 5, LeastEnemies = 3;
+    private const float FightingDistance = 2.5f, OpenRoad = 8, CameraStep = 0.1f;
 
     [Shot("chapter-1")]
     private static TestGame Meadow(TestOptions options) => MidBattle(19, faction: 0, options);
@@ -28,21 +28,33 @@ internal static class ChapterShots
             Play.EquipFor(level);
             TroopTypeSelection.Set(faction);
         });
-        new SimulatedPlayer(game, new Habits()).PlayLevel(stop: () => Front(game) != null);
-        game.Click(Front(game) > 0 ? "LookAheadButton" : "LookHomeButton");
-        game.Wait(1.5f);
+        var camera = game.Get<Camera2DScroll>();
+        game.Stepped += () => FollowTheFront(camera, game.Troops());
+        new SimulatedPlayer(game, new Habits()).PlayLevel(stop: () => HaveArmiesMet(game));
+        if (GameManager.Instance!.HasEnded)
+        {
+            game.Dispose();
+            return MidBattle(level, faction, options with { Seed = options.Seed + 1 });
+        }
+
         if (game.Ask(() => WordBoard.Current!.PossibleWords) is [.., var longest])
             game.HoldAcross(longest);
         return game;
     }
 
-    /// <summary>Where two armies have met; null while there is only a skirmish.</summary>
-    private static float? Front(TestGame game)
+    private static void FollowTheFront(Camera2DScroll camera, List<SceneObject> troops)
+    {
+        float front = troops.Select(unit => unit.Position.X).Append(camera.pointA.X).Max();
+        camera.Owner.Position = Maths.MoveTowards(camera.Owner.Position, new Vector2(Math.Min(front, camera.pointB.X), 0), CameraStep);
+    }
+
+    /// <summary>On the open road: neither a skirmish nor a siege.</summary>
+    private static bool HaveArmiesMet(TestGame game)
     {
         var (troops, enemies) = (game.Troops(isPlayer: true), game.Troops(isPlayer: false));
         if (troops.Count < LeastTroops || enemies.Count < LeastEnemies)
-            return null;
+            return false;
         float front = troops.Max(unit => unit.Position.X);
-        return enemies.Min(unit => unit.Position.X) - front < FightingDistance ? front : null;
+        return enemies.Min(unit => unit.Position.X) - front < FightingDistance && Math.Abs(front) < OpenRoad;
     }
 }

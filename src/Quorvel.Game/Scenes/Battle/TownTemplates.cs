@@ -110,7 +110,7 @@ public static class TownTemplates
         backgroundSprite = Sprite.Named("battle/bar-frame"),
         fillColor = Palette.Warm,
         backgroundColor = Color.White,
-        barsOffset = new Vector2(-2.6f, 1.15f),
+        barsOffset = new Vector2(2.6f, 1.15f),
         barSize = new Vector2(0.7f, 0.16f),
         iconSize = 0.5f,
         rowSpacing = 0,

@@ -14,7 +14,11 @@ public static class UnitTemplates
     private const float HighestHop = 0.35f;
 
     private const float HeadRoom = 0.12f;
-    private const float LeastElbowRoom = 0.2f, MostElbowRoom = 1.1f, LongestReach = 1.25f;
+    private const float LeastElbowRoom = 0.2f, MostElbowRoom = 1.9f, ShortestReach = 0.8f, LongestReach = 1.2f;
+
+    /// <summary>Steps of the golden ratio never bunch up, as random places do.</summary>
+    private const float RankStep = 0.618f;
+
     private const string SpareBanner = "units/spearman#banner";
 
     /// <summary>The same template throughout a run. <paramref name="strength"/> multiplies health and damage.</summary>
@@ -43,8 +47,9 @@ public static class UnitTemplates
             new LaneDepth());
 
         // Allies walk through each other, so each keeps a distance of its own, or a whole army would stand on one spot.
-        var room = new Vector2(Rand.Range(LeastElbowRoom, MostElbowRoom), 0);
-        Combatant.Arm(unit, isPlayer, size + room, kind.range * Rand.Range(1, LongestReach), fighter, health);
+        float rank = Run.State<Ranks>().Next(id);
+        var room = new Vector2(Maths.Lerp(LeastElbowRoom, MostElbowRoom, rank), 0);
+        Combatant.Arm(unit, isPlayer, size + room, kind.range * Maths.Lerp(ShortestReach, LongestReach, rank), fighter, health);
 
         if (kind.gait is not (Gait.Fly or Gait.Hover))
             unit.With(Dust(unit));
@@ -146,6 +151,12 @@ public static class UnitTemplates
         figure.Part("shield").Add(sign);
         sign.Position = place;
         health.sensitiveLabel = letters;
+    }
+
+    /// <summary>How far back, from 0 to 1, the last unit of each kind stands.</summary>
+    private sealed class Ranks : Dictionary<string, float>
+    {
+        public float Next(string id) => this[id] = ((TryGetValue(id, out float last) ? last : Rand.Range(0f, 1)) + RankStep) % 1;
     }
 
     private sealed class Made : Dictionary<(string Id, bool IsPlayer, float Strength), Template>;
