@@ -19,9 +19,9 @@ public sealed class CampaignRun : IDisposable
     public CampaignRun(TestOptions options, Habits habits)
     {
         this.habits = habits;
-        Game = Play.Scene(SceneNames.MainMenu, options, () => Animator.PosesFigures = false);
+        Game = Play.Launch(options with { BeforeStart = () => Animator.PosesFigures = false });
         (player, errands) = (new SimulatedPlayer(Game, habits), new Errands(Game, habits));
-        Game.Step();
+        errands.SignUp();
     }
 
     public TestGame Game { get; }

@@ -16,11 +16,24 @@ internal sealed class Errands(TestGame game, Habits habits)
     public int Faction =>
         game.Player.database.IsFactionUnlocked(Factions[habits.Faction], game.Player.GetPlayerLevel()) ? habits.Faction : 0;
 
+    /// <summary>Makes a profile and skips the tutorial.</summary>
+    public void SignUp()
+    {
+        bool isPersian = game.Options.Language == "fa";
+        LookAndClick(isPersian ? "PersianButton" : "EnglishButton");
+        LookAndClick("CreateButton");
+        game.Wait(LookSeconds);
+        game.Type(isPersian ? "آرش" : "Arash");
+        LookAndClick("Footer/NextButton");
+        Open("ConfirmButton", SceneNames.Level);
+        Open("SkipButton", SceneNames.MainMenu);
+    }
+
     public void EmptyTheChest()
     {
         while (game.Get<TreasureChestSequence>().isChestOpen)
         {
-            game.Click("Chest");
+            LookAndClick("Chest");
             game.Wait(LookSeconds);
         }
     }
@@ -65,10 +78,24 @@ internal sealed class Errands(TestGame game, Habits habits)
 
     public void Open(string button, string scene)
     {
-        game.Wait(LookSeconds);
-        game.Click(button);
+        LookAndClick(button);
         game.WaitForScene(scene);
-        game.Step();
+        if (scene == SceneNames.Level)
+            return;
+        game.Wait(LookSeconds);
+        while (game.IsShown("Tour"))
+            LookAndClick("Tour/NextButton");
+    }
+
+    private void LookAndClick(string button)
+    {
+        game.Wait(LookSeconds);
+        if (game.FindAll("RatingHolder/Rating").Count > 0)
+        {
+            game.Wait(LookSeconds);
+            game.Click("Rating/DeclineButton");
+        }
+        game.Click(button);
     }
 
     private void Pick(string node)
