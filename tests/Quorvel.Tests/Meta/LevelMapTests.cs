@@ -7,16 +7,20 @@ namespace Quorvel.Tests.Meta;
 public class LevelMapTests
 {
     [Fact]
-    public void A_newcomer_hears_the_tale_and_can_choose_nothing_but_the_first_level()
+    public void A_newcomer_hears_the_tale_once_and_can_choose_nothing_but_the_first_level()
     {
         using var game = Open(levelsWon: 0);
-        Assert.True(game.IsShown("Tale"));
+        Assert.Equal((true, "The Cypress Meadow"), (game.IsShown("Tale"), game.TextOf("Heading/Title")));
         game.Wait(6);
 
         foreach (string shut in (string[])["Level_2", "NextPage", "Chapter2", "Shortcut"])
             game.Click(game.ScreenPointOf(game.Find(shut)));
 
         Assert.Equal((SceneNames.LevelMap, 0, 1), (game.Scene, game.Get<LevelSelectMenu>().currentPage, Selected(game)));
+
+        game.Load(SceneNames.LevelMap);
+        game.Wait(2);
+        Assert.Equal((false, 1), (game.IsShown("Tale"), Selected(game)));
     }
 
     [Fact]

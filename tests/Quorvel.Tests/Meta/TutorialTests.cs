@@ -51,6 +51,68 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void A_slow_pupil_can_have_it_all_again_without_running_out_of_time()
+    {
+        using var game = Pupil.Enrol();
+        PassSlowly();
+        game.Click("ReplayButton");
+        game.Wait(1);
+        PassSlowly();
+
+        Assert.False(game.Get<GameManager>().HasEnded);
+        game.WaitForScene(SceneNames.MainMenu);
+
+        void PassSlowly()
+        {
+            Assert.Same(game.Get<TutorialManager>().steps[0], game.Lesson());
+            while (game.Lesson() != null)
+            {
+                game.Wait(20);
+                game.PassLesson();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_pupil_whose_time_runs_out_can_start_over()
+    {
+        using var game = Pupil.Enrol();
+        game.PassLessonsUntil(RequiredAction.BuildWord);
+        while (!game.Get<GameManager>().HasEnded)
+        {
+            game.Click(Screen.Centre);
+            game.Wait(30);
+        }
+
+        game.Wait(3);
+        game.Click("RestartButton");
+        game.Wait(3);
+
+        Assert.Same(game.Get<TutorialManager>().steps[0], game.Lesson());
+    }
+
+    [Fact]
+    public void After_the_tutorial_a_newcomer_gets_past_the_login_reward_and_the_tour_to_the_first_battle()
+    {
+        using var backend = new StandInBackend();
+        using var game = Pupil.Enrol(backend.Options());
+        game.Wait(3);
+        game.Click("SkipButton");
+        game.WaitUntil(() => DailyLoginRewardPopup.IsOpen);
+        game.Click("DailyLoginRewardCanvas/ClaimButton");
+        game.WaitUntil(() => !DailyLoginRewardPopup.IsOpen);
+        while (game.IsShown("Tour"))
+            game.Click("Tour/NextButton");
+
+        game.Click("PlayButton");
+        game.WaitForScene(SceneNames.Level);
+        game.Wait(1);
+
+        Assert.Null(game.Lesson());
+        Assert.Equal((1, 1f), game.Ask(() => (LevelThemeManager.PendingLevel, Clock.Scale)));
+    }
+
+    [Fact]
     public void A_tour_stops_the_clock_until_it_is_read_and_its_button_repeats_it()
     {
         using var game = Play.Scene(SceneNames.Shop, prepare: () => Prefs.Delete(SimpleTutorialRTL.ShopKey));

@@ -19,7 +19,10 @@ public sealed partial class LevelSelectMenu
         nextPageButton.Clicked.Add(OnNextPageClicked);
         prevPageButton.Clicked.Add(OnPrevPageClicked);
         foreach (var (page, chapter) in chapters.Index())
+        {
             chapter.button.Clicked.Add(() => OnChapterButtonClicked(page));
+            chapter.indicator.Color = inactiveChapterColor;
+        }
     }
 
     private bool CanEnter(int page) => FirstLevelOf(page) <= totalLevels && Saved(FirstLevelOf(page)).unlocked;
@@ -69,6 +72,12 @@ public sealed partial class LevelSelectMenu
 
     private void CrossFade(Label label, string text)
     {
+        // The first heading has nothing to fade from, and must not wait for a clock that the prologue has stopped.
+        if (label.Text == "")
+        {
+            label.Text = text;
+            return;
+        }
         Tweens.Kill(label);
         Tweens.Sequence().Append(label.TweenAlpha(0, chapterTransitionDuration / 2)).AppendCall(() => label.Text = text)
             .Append(label.TweenAlpha(1, chapterTransitionDuration / 2)).Named(label).TiedTo(label);

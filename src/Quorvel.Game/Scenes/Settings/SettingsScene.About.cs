@@ -14,6 +14,7 @@ public sealed partial class SettingsScene
                 .As(out Label value),
             Kit.IconButton("Open", "link", Tone.Go, 76).Pin(Anchor.Right, -100, 3).As(out Button open),
             Kit.IconButton("Copy", "copy", Tone.Plain, 76).Pin(Anchor.Right, -16, 3).As(out Button copy));
+        value.UserText = true;
         row = new AboutSettingsTab.ContactRow(card, value, open, copy);
         return card;
     }

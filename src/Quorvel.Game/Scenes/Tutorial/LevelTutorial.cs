@@ -15,7 +15,7 @@ public static class LevelTutorial
             .Tune<Label>(label => label.FontSize = 28).As(out Button skip));
         var hand = new SceneObject("Hand", Desk.Hinged(Kit.Picture("Finger", "board/finger")).Scaled(0.6f)).Sized(0);
         var overlay = new SceneObject("Lesson", lessons.Markers, spotlight.Root, card.Root, hand).Stretch().With(coach).Hidden();
-        var farewell = Farewell().As(out Button replay).Hidden();
+        var farewell = Farewell().Hidden();
         var manager = new TutorialManager
         {
             tutorialRoot = overlay,
@@ -25,7 +25,6 @@ public static class LevelTutorial
             pageText = card.Page,
             nextButton = card.Next,
             skipButton = skip,
-            replayTutorialButton = replay,
             characterRoot = card.GuideHolder,
             characterImage = card.Guide.Require<Image>(),
             defaultCharacterSprite = card.Guide.Require<Image>().Sprite!,
@@ -42,7 +41,6 @@ public static class LevelTutorial
         manager.StepBegan.Bind(step =>
         {
             coach.BeginStep();
-            farewell.SetActive(false);
             spotlight.Root.SetActive(true);
             spotlight.Opening.BlocksPointer = step.requiredAction == TutorialManager.RequiredAction.WaitForNextButton;
             Audio.Play(AudioClip.Named("pop"));
@@ -61,5 +59,13 @@ public static class LevelTutorial
     private static SceneObject Farewell() => Kit.Dialog("Farewell", "tutorial_done_title",
         Kit.Icon("trophy", 150),
         Kit.Text("tutorial_done_text", TextStyle.Body).Paragraph(620),
-        Kit.Button("ReplayButton", "tutorial_replay", Tone.Quiet, "retry").Sized(460, 88)).With(new OpeningSound("level-up"));
+        Kit.Button("ReplayButton", "tutorial_replay", Tone.Quiet, "retry").Sized(460, 88).OnClick(StartAfresh))
+        .With(new OpeningSound("level-up"));
+
+    /// <summary>The lose clock runs on under the tutorial, so a second time through needs a new level.</summary>
+    private static void StartAfresh()
+    {
+        TutorialFlowFlag.LaunchedForTutorial = true;
+        SceneLoader.Load(SceneNames.Level);
+    }
 }
