@@ -58,7 +58,8 @@ public sealed class AccountScreenTests
         TypePin(first, "۱۲۳۴۵۶", "123456");
         first.WaitForPoll();
         first.Do(() => first.Api.PushStatsNow());
-        first.Wait(1);
+        Press(first, "MapButton"); // it is the map that sends the levels
+        first.Wait(5);
 
         using var second = Play.Launch(backend.Options(new TestOptions { Seed = 2 }));
         Press(second, "EnglishButton", "LoginButton");
@@ -67,10 +68,12 @@ public sealed class AccountScreenTests
         Press(second, "RecoverButton");
         Assert.Equal("A PIN is 6 to 11 digits.", second.TextOf("Recovery/Message"));
         second.TypeInto("Recovery/PinField", "123456");
-        Press(second, "RecoverButton");
+        second.Press(Key.Enter);
+        second.Wait(0.5f);
 
         Assert.False(second.IsShown("ProfileEditor"));
         Assert.Equal((first.Api.PlayerCode, first.Coins), (second.Api.PlayerCode, second.Coins));
+        Assert.Equal(6, second.Ask(() => SaveManager.Data.levels.Sum(level => level.data?.stars ?? 0)));
         first.WaitForPoll();
         Press(first, "Cover/QuitButton");
         Assert.True(first.Run.QuitRequested);
@@ -106,6 +109,51 @@ public sealed class AccountScreenTests
 
         Press(game, "NewAccountButton");
         Assert.Equal(("Mina", "123456"), (game.Player.GetProfileName(), backend[game].Password));
+    }
+
+    [Fact]
+    public void A_newcomer_who_gives_an_old_name_and_pin_finds_the_recovery_filled_in()
+    {
+        using var backend = new StandInBackend();
+        string oldCode = LeaveAnAccount(backend, "Mina", "123456");
+        using var game = Play.Launch(backend.Options());
+        Press(game, "EnglishButton", "CreateButton");
+        game.Type("Mina");
+        Press(game, "Footer/NextButton");
+        TypePin(game, "123456", "123456");
+        Assert.False(game.IsShown("NewAccountButton"));
+
+        Press(game, "RecoverButton");
+        Assert.Equal((oldCode, "Mina"), (game.Api.PlayerCode, game.TextOf("ProfileHeader/Name")));
+    }
+
+    [Fact]
+    public void Switching_accounts_builds_the_menu_anew()
+    {
+        using var backend = new StandInBackend();
+        LeaveAnAccount(backend, "Mina", "123456");
+        using var game = Menu(backend);
+        var oldHeader = game.Find("ProfileHeader");
+        Press(game, "ProfileHeader", "SwitchButton");
+        game.TypeInto("Recovery/NameField", "Mina");
+        game.TypeInto("Recovery/PinField", "123456");
+        Press(game, "RecoverButton");
+
+        Assert.NotSame(oldHeader, game.Find("ProfileHeader"));
+        Assert.Equal("Mina", game.TextOf("ProfileHeader/Name"));
+    }
+
+    [Theory]
+    [InlineData("EditProfile")]
+    [InlineData("NewProfileButton")]
+    public void The_settings_cannot_be_pressed_through_a_profile_window(string opener)
+    {
+        using var game = Play.Scene(SceneNames.Settings);
+        game.Wait(2);
+        Press(game, "ProfileTab", opener);
+        game.Click(game.ScreenPointOf(game.Find("Settings/BackButton")));
+        game.Wait(2);
+        Assert.Equal(SceneNames.Settings, game.Scene);
     }
 
     [Fact]
@@ -152,6 +200,15 @@ public sealed class AccountScreenTests
     }
 
     [Fact]
+    public void The_online_button_opens_the_lobby()
+    {
+        using var backend = new StandInBackend();
+        using var game = Menu(backend);
+        game.Click("OnlineButton");
+        game.WaitForScene(SceneNames.Lobby);
+    }
+
+    [Fact]
     public void A_friend_uses_the_code_and_its_owner_sees_a_dot_until_they_look()
     {
         using var backend = new StandInBackend();
@@ -177,6 +234,17 @@ public sealed class AccountScreenTests
         var game = Play.Scene(SceneNames.MainMenu, backend.Options(new TestOptions { Seed = seed }), prepare);
         game.Wait(3);
         return game;
+    }
+
+    /// <summary>Makes an account on another device, and answers with its player code.</summary>
+    private static string LeaveAnAccount(StandInBackend backend, string name, string pin)
+    {
+        using var game = Menu(backend, seed: 9);
+        Press(game, "ProfileHeader");
+        game.TypeInto("NameStep/NameField", name);
+        TypePin(game, pin, pin);
+        game.WaitForPoll();
+        return game.Api.PlayerCode;
     }
 
     private static void TypePin(TestGame game, string pin, string again)

@@ -4,30 +4,52 @@ namespace Quorvel.Tests.Social;
 
 public sealed class WizardWindowTests
 {
+    // Once Persian is chosen, the steps and their green button move to the left.
+    private static readonly Vector2 Persian = new(1474, 540), Create = new(420, 540), Next = new(300, 190), Back = new(1500, 190);
+    private static readonly Vector2 King = new(607, 486), MiddleAge = new(666, 730), AgeField = new(430, 830);
+
+    /// <summary>Inside the window, where no step draws anything.</summary>
+    private static readonly Vector2 BarePanel = new(1200, 130);
+
     [Fact]
-    public void In_a_real_window_a_newcomer_types_a_Persian_name_and_reaches_the_tutorial()
+    public void In_a_real_window_a_newcomer_makes_a_Persian_profile_and_is_due_the_tutorial()
     {
-        string folder = "";
-        using var window = new WindowGame(new WindowOptions { PrepareData = empty => folder = empty });
-
-        // In Persian the steps and their green button move to the left.
-        Vector2 persian = new(1254, 540), create = new(420, 540), next = new(300, 190);
-        window.WaitToSee("the languages", picture => picture.ColourAt(persian + new Vector2(220, 0)) is { Red: < 110, Green: > 170 });
+        using var window = new WindowGame();
         window.UseKeyboard("ir");
-        window.Click(persian);
-        window.WaitToSee("the green choice", picture => picture.ColourAt(create) is { Green: > 170, Blue: < 130 });
-        window.Click(create);
-        window.WaitToSee("the Next button", picture => picture.ColourAt(next) is { Green: > 170, Blue: < 130 });
-        window.Type("شیرین");
-        window.Click(new Vector2(624, 480));
-        window.Click(next);
-        window.WaitToSee("the age field", picture => picture.ColourAt(new Vector2(420, 820)) is { Red: > 220, Green: > 200 });
-        window.Click(new Vector2(666, 730));
-        window.Click(next);
-        window.WaitToSee("the wizard gone", picture => picture.ColourAt(next) is not { Green: > 170, Blue: < 130 });
 
-        using var game = new TestGame(new TestOptions { DataFolder = folder });
+        // The sky alone could pass for the teal button.
+        window.WaitToSee("the languages", picture => ShowsWizard(picture) && picture.ColourAt(Persian) is { Red: < 110, Green: > 170 });
+        window.Click(Persian);
+        window.WaitToSee("the green choice", picture => IsGreen(picture, Create));
+        window.Click(Create);
+        window.WaitToSee("the Next button", picture => IsGreen(picture, Next));
+        window.Type("شیرین");
+
+        // Enter queues behind the letters, whereas on a slow frame a click could take the focus before they are read.
+        window.Press("Return");
+        window.WaitToSee("the age field", ShowsAge);
+        window.Click(Back);
+        window.WaitToSee("the portraits", picture => !ShowsAge(picture));
+        window.Click(King);
+        window.Click(Next);
+        window.WaitToSee("the age field again", ShowsAge);
+        window.Click(MiddleAge);
+        window.Click(Next);
+
+        // The button greys before the profile is saved; only the window's going says that it is.
+        window.WaitToSee("the wizard gone", picture => !ShowsAge(picture) || !ShowsWizard(picture));
+        window.Process.Terminate();
+        window.Process.WaitForExit();
+
+        using var game = new TestGame(new TestOptions { DataFolder = window.DataFolder });
         game.WaitForScene(SceneNames.Level);
-        Assert.Equal("شیرین", game.Player.GetProfileName());
+        Assert.Equal(("شیرین", 3), (game.Player.GetProfileName(), game.Player.GetProfilePictureIndex()));
+        Assert.InRange(game.Player.GetAge(), 38, 46);
     }
+
+    private static bool ShowsWizard(WindowPicture picture) => picture.ColourAt(BarePanel) is { Red: < 45, Green: < 55, Blue: > 65 };
+
+    private static bool ShowsAge(WindowPicture picture) => picture.ColourAt(AgeField) is { Red: > 220, Green: > 200 };
+
+    private static bool IsGreen(WindowPicture picture, Vector2 point) => picture.ColourAt(point) is { Green: > 170, Blue: < 130 };
 }

@@ -39,6 +39,17 @@ internal static class AccountShots
         return Press(game, "NoButton");
     }
 
+    [Shot("profile-long-name")]
+    private static TestGame LongName(TestOptions options, Snap snap)
+    {
+        var game = Menu(options);
+        game.Do(() => game.Player.SetProfileName("WWWWWWW شیرین 77 WWW"));
+        snap(Press(game, "ProfileHeader", "ProfileEditor/CloseButton"), "profile-long-name-header");
+        game.Load(SceneNames.Settings);
+        game.Wait(2);
+        return Press(game, "ProfileTab");
+    }
+
     [Shot("recovery")]
     private static TestGame Recovery(TestOptions options, Snap snap)
     {

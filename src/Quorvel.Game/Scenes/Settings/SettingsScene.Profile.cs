@@ -40,7 +40,7 @@ public sealed partial class SettingsScene
                 Kit.Button("NewProfileButton", "settings_profile_new", Tone.Danger, "plus").Flexible().As(out Button startOver))));
         var window = new ProfileWindow();
         var dialogs = NewProfileDialogs();
-        overlays.Add(window.Root.Add(dialogs));
+        overlays.Add(window.Root.Stretch().Add(dialogs));
 
         Label Text(string name) => page.Part(name).Require<Label>();
         page.With(new ProfileSettingsTab

@@ -58,6 +58,8 @@ public sealed class AccountRecoveryPanel : Component
         AccountInputRules.ConfigurePasswordField(passwordInputField);
         nameInputField.CharacterLimit = AccountInputRules.MaxNameLength;
         recoverButton.Clicked.Add(OnRecoverClicked);
+        nameInputField.Submitted.Add(_ => passwordInputField.Focus());
+        passwordInputField.Submitted.Add(_ => OnRecoverClicked());
         backButton.Clicked.Add(Close);
     }
 

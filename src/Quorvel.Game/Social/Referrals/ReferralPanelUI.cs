@@ -27,6 +27,7 @@ public sealed class ReferralPanelUI : Component
         closeButton.Clicked.Add(() => Owner.SetActive(false));
         copyCodeButton.Clicked.Add(CopyCode);
         applyCodeButton.Clicked.Add(ApplyCode);
+        codeInputField.Submitted.Add(_ => ApplyCode());
     }
 
     protected override void OnEnabled()

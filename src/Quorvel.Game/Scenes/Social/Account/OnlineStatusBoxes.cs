@@ -2,18 +2,21 @@ using Quorvel.Game.Social;
 
 namespace Quorvel.Game.Scenes;
 
-/// <summary>The three plaques at the foot of the main menu that tell how the connection is.</summary>
+/// <summary>The main menu's plaques about the connection: its state at the foot, and its details in the sky.</summary>
 internal static class OnlineStatusBoxes
 {
-    private const float Height = 64;
+    private const float Height = 64, DetailsY = -118;
 
     public static SceneObject Build()
     {
         var refresh = Kit.IconButton("RefreshButton", "refresh", Tone.Quiet, Height).Pin(Anchor.Right);
-        var status = Box("StatusBox", 470, 128, 4, Line("Status", 28, Height + 10).As(out Label statusText), refresh);
-        var count = Box("CountBox", 330, 12, 70, Kit.Icon("people", 40).Pin(Anchor.Left, 20, 2), Line("Count", 64, 22).As(out Label countText));
-        var ping = Box("PingBox", 376, 346, 70,
-            Line("Ping", 22, 244).As(out Label pingText), Line("Transport", 134, 22).As(out Label typeText));
+        var status = Box("StatusBox", 470, Line("Status", 28, Height + 10).As(out Label statusText), refresh)
+            .Pin(Anchor.BottomLeft, 128, 4);
+        var count = Box("CountBox", 330, Kit.Icon("people", 40).Pin(Anchor.Left, 20, 2), Line("Count", 64, 22).As(out Label countText))
+            .Pin(Anchor.TopLeft, 22, DetailsY);
+        var ping = Box("PingBox", 376,
+            Line("Ping", 22, 244).As(out Label pingText), Line("Transport", 134, 22).As(out Label typeText))
+            .Pin(Anchor.TopLeft, 358, DetailsY);
         return new SceneObject("OnlineStatus", ping, count, status).Stretch().With(new OnlineStatusPopup
         {
             statusPopupText = new StatusLine(statusText, punch: 0.1f),
@@ -28,8 +31,8 @@ internal static class OnlineStatusBoxes
         });
     }
 
-    private static SceneObject Box(string name, float width, float x, float y, params SceneObject?[] content) =>
-        Kit.Picture(name, "kit/pill", content).Sized(width, Height).Pin(Anchor.BottomLeft, x, y);
+    private static SceneObject Box(string name, float width, params SceneObject?[] content) =>
+        Kit.Picture(name, "kit/pill", content).Sized(width, Height);
 
     private static SceneObject Line(string name, float left, float right) =>
         Kit.Label(name, TextStyle.Caption.Sized(26)).Stretch(left, 6, right, 10).Tune<Label>(label => label.MinFontSize = 20);

@@ -5,7 +5,7 @@ namespace Quorvel.Game.Scenes;
 /// <summary>A paper notice with an advert's picture and title.</summary>
 public static class AdvertBanner
 {
-    private const float Width = 600, Height = 136, Inside = 96;
+    private const float Width = 708, Height = 118, Inside = 84;
 
     public static SceneObject Build()
     {

@@ -20,7 +20,7 @@ public sealed partial class MainMenuScene
             SmallButton("StatisticsButton", "chart").OnClick(() => menu.GoScaneName(StatisticsScene.Name)),
             SmallButton("LeaderboardButton", "trophy", Tone.Magic).OnClick(() => scores.SetActive(true)),
             SmallButton("OnlineLeaderboardButton", "crown", Tone.Magic).OnClick(() => ratings.SetActive(true)));
-        root.Part("Menu").Add(AdvertBanner.Build().Pin(Anchor.TopLeft, 24, -136));
+        root.Part("Menu").Add(AdvertBanner.Build().Pin(Anchor.TopLeft, 24, -188));
         root.Add(Kit.Canvas("Outreach", WindowOrder, scores, ratings,
             MessageWindows.Mailbox(mailboxButton),
             MessageWindows.Conversations(messagesButton),
