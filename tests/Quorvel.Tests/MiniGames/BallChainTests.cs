@@ -46,4 +46,56 @@ public sealed class BallChainTests
             game.PlayBallChain();
             return game.IsShown("WinMenu");
         }));
+
+    [Theory]
+    [InlineData(0.35f, 0)]
+    [InlineData(-0.35f, 1)]
+    public void A_shot_goes_in_on_the_side_where_it_lands_and_the_chain_closes_up(float pastTheFront, int index)
+    {
+        using var game = Play.Scene("BallChain");
+        var (core, cannon) = (game.Get<BallChainCore>(), game.Get<BallChainShooter>());
+        game.WaitUntil(() => core.Chain.Count == 4, seconds: 30);
+        var shot = cannon.CurrentBall!;
+        game.Do(() => core.Chain.Append(shot).ToList().ForEach(ball => ball.Setup('q', Color.White)));
+        core.chainSpeed = 0;
+
+        ShootAt(game, core.Chain[0].PathProgress + pastTheFront);
+
+        Assert.Same(shot, core.Chain[index]);
+        Assert.Equal(core.ballDiameter, core.Chain[1].PathProgress - core.Chain[2].PathProgress, tolerance: 0.001f);
+    }
+
+    [Fact]
+    public void A_bomb_between_two_balls_goes_off_once_and_wins_without_paying()
+    {
+        using var game = Play.Scene("BallChain", prepare: () => Prefs.SetInt(BallChainLevelManager.IndexKey, 2));
+        var core = game.Get<BallChainCore>();
+        game.WaitUntil(() => core.Chain is [{ PathProgress: > 8.9f }, ..], seconds: 60);
+        game.Do(game.Get<BallChainShooter>().CurrentBall!.SetupAsBomb);
+        core.chainSpeed = 0;
+
+        // Straight above the cannon, so that both balls are touched in the same step.
+        core.Chain[0].PathProgress = 8.9f;
+        ShootAt(game, 8.5f);
+
+        Assert.Equal((true, 100, 1), (game.IsShown("WinMenu"), game.Coins, game.Sounds.Count(name => name.EndsWith("blast"))));
+    }
+
+    [Fact]
+    public void Back_leads_to_the_picker_however_many_stages_were_played()
+    {
+        using var game = Play.FromPicker("ball-chain", "BallChain", new TestOptions { Language = "en" });
+        game.PlayBallChain();
+        game.WaitForScene(SceneNames.Loading);
+        game.WaitForScene("BallChain");
+        game.Click("BackButton");
+        game.WaitForScene(SceneNames.MiniGames);
+    }
+
+    private static void ShootAt(TestGame game, float progress)
+    {
+        game.PressAt(game.Ask(() => Camera.WorldToScreen(game.Get<BallChainCore>().GetPointOnPath(progress))));
+        game.Release();
+        game.Wait(1.5f);
+    }
 }

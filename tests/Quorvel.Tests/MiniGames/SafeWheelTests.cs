@@ -95,4 +95,29 @@ public sealed class SafeWheelTests
         Assert.Equal(200, game.Coins);
         Assert.StartsWith("23:59:", game.TextOf("Countdown"));
     }
+
+    [Fact]
+    public void Quitting_pays_the_points_so_far_and_a_gift_in_flight_once()
+    {
+        var first = Play.Scene("DailyGame");
+        first.SolveOnWheel(1);
+        first.Click("DailyButton");
+
+        using var game = first.Restart();
+        Assert.Equal(203, game.Coins);
+    }
+
+    [Fact]
+    public void A_claim_during_the_tally_moves_on_one_level_and_leaves_it_its_full_time()
+    {
+        using var game = Play.Scene("DailyGame", prepare: () => Prefs.SetInt(SafeWheelGameManager.LevelKey, 18));
+        game.SolveOnWheel();
+        game.Click("DailyButton");
+        game.Wait(10);
+
+        var wheel = game.Get<SafeWheelGameManager>();
+        Assert.Equal(("20 / 24", "0", true), (game.TextOf("Level"), game.TextOf("Score"), wheel.IsGameActive));
+        Assert.NotEqual("00:00", game.TextOf("Time"));
+        Assert.True(game.Coins > 220);
+    }
 }

@@ -13,23 +13,19 @@ public sealed partial class BallChainCore
 
     public void OnShotBallHit(BallChainBall shot, BallChainBall hit)
     {
-        if (isGameOver)
+        // A bomb can touch two balls at once, and the first touch has already emptied the chain.
+        if (isGameOver || !ballChain.Contains(hit))
             return;
+        insertion?.Stop();
         if (shot.IsBomb)
-        {
             TriggerBombExplosion(shot);
-        }
-        else if (ballChain.Contains(hit))
-        {
-            insertion?.Stop();
+        else
             insertion = StartRoutine(Insert(shot, hit));
-        }
     }
 
     private void TriggerBombExplosion(BallChainBall bomb)
     {
         Audio.Play(AudioClip.Named("blast"));
-        insertion?.Stop();
         foreach (var ball in ballChain.Append(bomb))
         {
             burstPrefab?.Create(ball.Owner.Position);

@@ -28,7 +28,8 @@ public sealed partial class GridManager
         if (!isValid)
             return;
 
-        StartRoutine(FlyCoins(tiles.Aggregate(Vector2.Zero, (sum, tile) => sum + tile.Owner.WorldRect.Centre) / tiles.Count, tiles.Count));
+        var middle = tiles.Aggregate(Vector2.Zero, (sum, tile) => sum + tile.Owner.WorldRect.Centre) / tiles.Count;
+        StartRoutine(FlyCoins(middle, tiles.Count));
         UpgradeDataManager.Instance?.AddCoins(tiles.Count);
         Run.State<Listeners>().WordApproved?.Invoke(tiles.Count, word);
         foreach (var tile in tiles)

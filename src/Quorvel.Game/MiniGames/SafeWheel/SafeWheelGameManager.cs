@@ -177,7 +177,10 @@ public sealed partial class SafeWheelGameManager : Component
     private Steps LossRoutine()
     {
         SaveCoinsOnce();
-        var menu = spawnedMenu = lossMenuPrefab.Create();
+        spawnedMenu = lossMenuPrefab.Create();
+
+        // The shade behind the panel has to cover the screen from the start.
+        var menu = spawnedMenu.Find("Panel") ?? spawnedMenu;
         foreach (float t in Progress.Over(GrowSeconds))
         {
             menu.Scaled(Maths.SmoothStep(0, 1, t));

@@ -15,6 +15,10 @@ public static class SafeWheelScene
         Kit.Picture("Gloss", "board/tile-gloss").Stretch(),
         Kit.Label("Text", TextStyle.InkHeading.Sized(48)).Sized(0).At(0, 2)).Sized(78).Tinted(Palette.Paper).With(new Upright()));
 
+    /// <summary>The game grows this menu itself, so it does not pop in.</summary>
+    private static readonly Template Lost = new("LossMenu", () =>
+        MiniGameKit.LossMenu("wheel_lost", "lock").Tune<PopIn>(pop => pop.Enabled = false));
+
     public static SceneObject Build()
     {
         float readingAngle = LocalizationHelper.IsPersian ? 180 : 0;
@@ -61,7 +65,7 @@ public static class SafeWheelScene
             starPrefab = new Template("Star", () => Kit.Icon("star", 80)),
             coinIconTarget = bar.Part("Wallet"),
             winMenuPrefab = new Template("WinMenu", () => MiniGameKit.WinMenu(Kit.Text("wheel_won", TextStyle.Body).Paragraph(600))),
-            lossMenuPrefab = new Template("LossMenu", () => MiniGameKit.LossMenu("wheel_lost", "lock")),
+            lossMenuPrefab = Lost,
             audioSource = sound,
             safeSuccessSound = AudioClip.Named("unlock"),
             safeFailSound = AudioClip.Named("wrong"),
