@@ -19,6 +19,12 @@ public sealed partial class Label
 
     public Color ShadowColor { get; set; } = Color.Hex(0x2b1b3d);
 
+    /// <summary>How far the shadow's edge fades out, as a fraction of the font size.</summary>
+    public float ShadowBlur { get; set; }
+
+    /// <summary>How much fatter the shadow is than the letters, as a fraction of the font size.</summary>
+    public float ShadowSpread { get; set; }
+
     /// <summary>Hides the characters from this index on, without moving or reshaping the others.</summary>
     public int MaxVisibleCharacters { get; set; } = int.MaxValue;
 
@@ -83,10 +89,14 @@ public sealed partial class Label
         if (!characterColors.AsSpan().SequenceEqual(paintedColors))
             paintedColors = [.. characterColors!];
 
-        bool plain = OutlineWidth <= 0 && ShadowOffset == Vector2.Zero && paintedColors is null;
+        bool plain = OutlineWidth <= 0 && ShadowOffset == Vector2.Zero && ShadowBlur + ShadowSpread <= 0 && paintedColors is null;
         tint = plain ? Color : Color.White;
         var fill = plain ? SKColors.White : Color.WithAlpha(1).ToSkia();
         return new TextInk(fill, OutlineColor.ToSkia(), MathF.Max(0, OutlineWidth), ShadowColor.ToSkia(),
-            ShadowOffset * new Vector2(1, -1) / FontSize, Math.Min(MaxVisibleCharacters, Text.Length), paintedColors);
+            ShadowOffset * new Vector2(1, -1) / FontSize, Math.Min(MaxVisibleCharacters, Text.Length), paintedColors)
+        {
+            ShadowBlur = ShadowBlur,
+            ShadowSpread = ShadowSpread,
+        };
     }
 }

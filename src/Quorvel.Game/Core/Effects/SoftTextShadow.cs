@@ -11,10 +11,14 @@ public sealed class SoftTextShadow : Component
     /// <summary>In pixels.</summary>
     public Vector2 underlayOffset;
 
+    /// <summary>Measured as the outline is.</summary>
+    public float underlaySoftness = 0.5f, underlayDilate;
+
     protected override void OnWake()
     {
         var text = Owner.Require<Label>();
         (text.OutlineColor, text.OutlineWidth) = (outlineColor, outlineWidth / 2);
         (text.ShadowColor, text.ShadowOffset) = (underlayColor, underlayOffset);
+        (text.ShadowBlur, text.ShadowSpread) = (underlaySoftness / 2, underlayDilate / 2);
     }
 }

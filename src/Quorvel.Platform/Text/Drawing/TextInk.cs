@@ -13,6 +13,11 @@ internal readonly record struct TextInk(
     int VisibleCharacters,
     SKColor?[]? CharacterColors)
 {
+    public float ShadowBlur { get; init; }
+    public float ShadowSpread { get; init; }
+
+    public bool HasShadow => ShadowOffset != Vector2.Zero || ShadowBlur > 0 || ShadowSpread > 0;
+
     public SKColor FillOf(int character) =>
         CharacterColors is { } colors && character < colors.Length ? colors[character] ?? Fill : Fill;
 }

@@ -13,8 +13,9 @@ internal sealed class TextPicture : IDisposable
     public TextPicture(TextLayout layout, in TextInk ink, float pixelsPerEm)
     {
         var (min, max) = layout.InkBounds();
-        min += Vector2.Min(ink.ShadowOffset, Vector2.Zero) - new Vector2(ink.OutlineWidth);
-        max += Vector2.Max(ink.ShadowOffset, Vector2.Zero) + new Vector2(ink.OutlineWidth);
+        var reach = new Vector2(ink.OutlineWidth + ink.ShadowSpread + ink.ShadowBlur);
+        min += Vector2.Min(ink.ShadowOffset, Vector2.Zero) - reach;
+        max += Vector2.Max(ink.ShadowOffset, Vector2.Zero) + reach;
         var extent = max - min;
         float finest = MathF.Min((LongestSide - 2 * Margin - 1) / MathF.Max(extent.X, extent.Y),
             MathF.Sqrt(MostPixels / (extent.X * extent.Y)));
@@ -56,10 +57,10 @@ internal sealed class TextPicture : IDisposable
     {
         var runs = BuildRuns(layout, ink, scale);
         using var paint = new SKPaint { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
-        paint.StrokeWidth = 2 * ink.OutlineWidth * scale;
-        paint.Style = ink.OutlineWidth > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
-        if (ink.ShadowOffset != Vector2.Zero)
-            PaintSilhouette(canvas, runs, paint, ink.Shadow, ink.ShadowOffset * scale);
+        Thicken(paint, (ink.OutlineWidth + ink.ShadowSpread) * scale);
+        if (ink.HasShadow)
+            PaintSilhouette(canvas, runs, paint, ink.Shadow, ink.ShadowOffset * scale, ink.ShadowBlur * scale);
+        Thicken(paint, ink.OutlineWidth * scale);
         if (ink.OutlineWidth > 0)
             PaintSilhouette(canvas, runs, paint, ink.Outline, Vector2.Zero);
 
@@ -72,12 +73,17 @@ internal sealed class TextPicture : IDisposable
         }
     }
 
+    private static void Thicken(SKPaint paint, float pixels) =>
+        (paint.StrokeWidth, paint.Style) = (2 * pixels, pixels > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill);
+
     // Painted solid and faded as a whole, so that a translucent colour does not darken where letters overlap.
     private static void PaintSilhouette(
-        SKCanvas canvas, List<(SKTextBlob Blob, SKColor Fill)> runs, SKPaint paint, SKColor color, Vector2 offset)
+        SKCanvas canvas, List<(SKTextBlob Blob, SKColor Fill)> runs, SKPaint paint, SKColor color, Vector2 offset, float blur = 0)
     {
-        using var fade = new SKPaint { Color = color };
-        int saved = color.Alpha < byte.MaxValue ? canvas.SaveLayer(fade) : canvas.Save();
+        // A Gaussian blur has faded away at three times its deviation.
+        using var soften = blur > 0 ? SKImageFilter.CreateBlur(blur / 3, blur / 3) : null;
+        using var fade = new SKPaint { Color = color, ImageFilter = soften };
+        int saved = color.Alpha < byte.MaxValue || blur > 0 ? canvas.SaveLayer(fade) : canvas.Save();
         paint.Color = color.WithAlpha(byte.MaxValue);
         foreach (var run in runs)
             canvas.DrawText(run.Blob, offset.X, offset.Y, paint);
