@@ -47,10 +47,10 @@ public static class BootScene
     private static SceneObject RewardPopup()
     {
         var panel = Kit.Panel("Panel",
-            Kit.Icon("gift", 120).Pin(Anchor.Left, 40, 4),
-            Kit.Label("Message", TextStyle.Heading.Sized(38)).Stretch(180, 24, 40, 30).As(out Label message)).Sized(720, 200);
+            Kit.Icon("gift", 108).Pin(Anchor.Left, 40, 4),
+            Kit.Label("Message", TextStyle.Heading.Sized(38)).Stretch(180, 20, 40, 26).As(out Label message)).Sized(720, 168);
         var popup = new DeveloperRewardPopup { messageText = message };
-        return Kit.Pressable("Gift", panel).Pin(Anchor.Top, 0, -130).OnClick(popup.Close).With(popup, new PopIn(), new Canvas { Order = 900 });
+        return Kit.Pressable("Gift", panel).Pin(Anchor.Top, 0, -8).OnClick(popup.Close).With(popup, new PopIn(), new Canvas { Order = 900 });
     }
 
     /// <summary>The setting START_SCENE lets a developer open another scene than the main menu.</summary>

@@ -7,7 +7,7 @@ namespace Quorvel.Testing;
 // What a match leaves behind: rating, history and prize. Also bot matches, of which the backend sees only both ends.
 public sealed partial class StandInBackend
 {
-    private const int RatingStep = 16;
+    private const int RatingStep = 16, TownCount = 3;
 
     private readonly Dictionary<string, MpStatusResponse> botMatches = [];
 
@@ -99,7 +99,7 @@ public sealed partial class StandInBackend
             report_token = Guid.NewGuid().ToString("N"),
             bot_tier = tier,
             opponent = IntroduceBot(tier),
-            settings = WithSecondPlayer(isFromQueue ? QuickSettings : request.settings, QuickSettings.p2_color, town: tier),
+            settings = WithSecondPlayer(isFromQueue ? QuickSettings : request.settings, QuickSettings.p2_color, town: tier % TownCount),
         };
     }
 

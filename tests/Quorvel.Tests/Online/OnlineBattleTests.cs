@@ -51,6 +51,19 @@ public sealed class OnlineBattleTests
     }
 
     [Fact]
+    public void The_last_town_of_the_picker_is_the_last_of_the_battle_and_a_nameless_opponent_is_named_in_English()
+    {
+        using var duel = new Duel();
+        duel.B.Do(() => duel.B.Player.SetProfileName(""));
+        duel.Wait(1);
+        duel.Start(new() { p2_town = SidePicker.TownCount - 1 });
+
+        Assert.True(duel.A.Get<MpTownSelector>().opponentTownRoots[^1].IsActive);
+        Assert.Equal("Outpost", duel.A.Ask(() => LobbyTexts.GetTownName(SidePicker.TownCount - 1)));
+        Assert.Equal("Opponent", duel.A.Get<HealthBarUIMultiplayer>().opponent.NameText.Text);
+    }
+
+    [Fact]
     public void The_back_key_asks_before_it_surrenders()
     {
         using var duel = Started();
@@ -67,13 +80,13 @@ public sealed class OnlineBattleTests
         using var duel = new Duel();
         var a = duel.A;
         duel.Server.Misbehave(LinkFault.Refuse);
-        duel.B.Do(duel.B.Match.StartQuickMatch);
-        duel.Wait(0.5f);
-        a.Do(a.Match.StartQuickMatch);
+        // The room's owner is on no device, so nobody else can fail first and call the match off.
+        string code = duel.Backend.OpenRoom(duel.Backend.AddOnlinePlayer("Sohrab"), new());
+        a.Do(() => a.Match.JoinFriendRoom(code, color: 1, town: 0, wager: 0));
         a.WaitUntil(() => a.Match.ActiveMatchId != null);
         a.Load(SceneNames.OnlineLevel);
-        a.WaitUntil(() => a.IsShown("SurrenderButton"), seconds: 60);
-        duel.Wait(0.5f);
+        a.WaitUntil(() => a.IsShown("SurrenderButton"));
+        Assert.Equal(a.Match.LastFailure, a.Get<MpExitConfirm>().messageText.Text);
         a.Click("SurrenderButton");
         a.WaitUntil(() => a.Scene == SceneNames.Lobby);
     }
@@ -167,7 +180,7 @@ public sealed class OnlineBattleTests
     private static Duel Started()
     {
         var duel = new Duel();
-        duel.Start(new() { spells = true, table_size = 8, min_word_len = 2, p1_color = 2, p2_color = 1, p2_town = 3 });
+        duel.Start(new() { spells = true, table_size = 8, min_word_len = 2, p1_color = 2, p2_color = 1, p2_town = 1 });
         duel.Wait(3);
         return duel;
     }

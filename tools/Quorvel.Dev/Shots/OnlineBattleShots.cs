@@ -25,14 +25,14 @@ internal static class OnlineBattleShots
     {
         var duel = Fighting(options);
         duel.B.Fell(duel.B.Town(isPlayer: true));
-        duel.Wait(1.7f);
+        duel.Wait(3);
         return duel.A;
     }
 
     private static Duel Paired(TestOptions options)
     {
         var duel = new Duel(options: options);
-        duel.Pair(new() { spells = true, table_size = 8, wager = 20, p1_color = 2, p2_color = 1, p2_town = 4 });
+        duel.Pair(new() { spells = true, table_size = 8, wager = 20, p1_color = 2, p2_color = 1, p1_town = 2, p2_town = 1 });
         return duel;
     }
 

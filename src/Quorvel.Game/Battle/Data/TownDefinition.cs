@@ -1,8 +1,11 @@
 namespace Quorvel.Game.Battle;
 
-/// <summary>An entry of Towns.json. Its picture is the one in "towns" that is named like the entry.</summary>
+/// <summary>An entry of Towns.json.</summary>
 public sealed class TownDefinition
 {
+    /// <summary>Its picture in "towns", where that is not named like the entry.</summary>
+    public string? picture;
+
     public int health = 500, damage = 6;
     public float range = 3.5f, cooldown = 1.6f;
     public string projectile = "arrow";

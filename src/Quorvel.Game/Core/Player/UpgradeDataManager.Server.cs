@@ -3,9 +3,6 @@ namespace Quorvel.Game.Core;
 // The record's side of the link with the backend: the profile push, account recovery and gifts.
 public sealed partial class UpgradeDataManager
 {
-    private const string NamelessName = "بدون نام";
-    private const string ServerDefaultName = "بازیکن";
-
     /// <summary>Announces a gift from the server; it carries a <see cref="DeveloperRewardPopup"/>.</summary>
     public Template? developerRewardPopupTemplate;
 
@@ -17,7 +14,7 @@ public sealed partial class UpgradeDataManager
         if (profile is null)
             return;
 
-        Data.profileName = profile.name is NamelessName or ServerDefaultName ? "" : profile.name;
+        Data.profileName = PlayerNames.Chosen(profile.name) ?? "";
         Data.onlineKey = profile.profile_id;
         Data.profilePictureIndex = profile.avatar_number;
         Data.coins = Math.Max(0, profile.coins);
@@ -69,7 +66,7 @@ public sealed partial class UpgradeDataManager
         if (file.IsOffLimits)
             return;
 
-        var name = string.IsNullOrEmpty(Data.profileName) ? NamelessName : Data.profileName;
+        var name = string.IsNullOrEmpty(Data.profileName) ? PlayerNames.Nameless : Data.profileName;
         Backend?.PushProfile(new ProfileSnapshot(
             name, Data.profilePictureIndex, Data.coins, Data.gems, Data.playerLevel, Data.totalXP, UpgradesString.Build(Data)));
     }

@@ -12,7 +12,7 @@ public abstract class HistoryRow : Component
 
     protected void Show(MpHistoryEntry entry, Color resultColor, Color ratingColor, string date)
     {
-        opponentText.Text = entry.opponent_name;
+        opponentText.Text = PlayerNames.OrDefault(entry.opponent_name);
         resultText.Text = BySign(
             entry.result,
             LocalizationHelper.Get("mp_result_win", "برد"),

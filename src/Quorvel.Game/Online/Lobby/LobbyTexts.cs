@@ -12,8 +12,7 @@ public static class LobbyTexts
 
     public static string Coins(int amount) => amount + LocalizationHelper.Get("common_coins_suffix", " سکه");
 
-    public static string NameOf(MpOpponentInfo? player) =>
-        player?.name is [_, ..] name ? name : LocalizationHelper.Get("mp_player", "بازیکن");
+    public static string NameOf(MpOpponentInfo? player) => PlayerNames.OrDefault(player?.name);
 
     public static string GetTownName(int index) =>
         LocalizationHelper.Get($"mp_town_{index + 1L}", LocalizationHelper.Get("mp_town_n", "تاون ") + (index + 1L));

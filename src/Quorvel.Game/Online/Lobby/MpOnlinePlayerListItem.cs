@@ -7,11 +7,13 @@ namespace Quorvel.Game.Online;
 public sealed class MpOnlinePlayerListItem : Component
 {
     public required Label nameText, levelText, winsLossesText;
+    public required Image avatarImage;
     public required Button challengeButton;
 
     public void Setup(MpOnlinePlayer player, Action onChallengeClicked)
     {
-        nameText.Text = player.name;
+        nameText.Text = PlayerNames.OrDefault(player.name);
+        avatarImage.ShowAvatar(player.avatar_number);
         levelText.Text = LocalizationHelper.Get("common_level_prefix", "لول ") + player.player_level;
         winsLossesText.Text = player.mp_wins + LocalizationHelper.Get("mp_wins_sep", " برد / ")
             + player.mp_losses + LocalizationHelper.Get("mp_losses_suffix", " باخت");

@@ -5,7 +5,7 @@ namespace Quorvel.Game.Online;
 /// <summary>The sliders with which a player picks a colour and a town.</summary>
 public sealed class SidePicker : Component
 {
-    public const int ColorCount = 8, TownCount = 6;
+    public const int ColorCount = 8, TownCount = 3;
 
     public required Slider colorSlider, townSlider;
     public required Image colorPreview;

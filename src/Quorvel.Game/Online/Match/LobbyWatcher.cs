@@ -14,10 +14,11 @@ internal sealed class LobbyWatcher(MpMatchManager manager)
     public int PingMs { get; private set; } = -1;
     public MpMatchSettings? ChallengeSettings { get; private set; }
 
+    /// <summary>One that already runs goes on unchanged.</summary>
     public void Start(bool refreshOnlineList)
     {
-        Stop();
-        watching = manager.StartRoutine(Watch(refreshOnlineList));
+        if (watching is not { IsRunning: true })
+            watching = manager.StartRoutine(Watch(refreshOnlineList));
     }
 
     public void Stop() => watching?.Stop();

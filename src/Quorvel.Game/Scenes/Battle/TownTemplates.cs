@@ -60,7 +60,7 @@ public static class TownTemplates
     public static SceneObject Build(string id, bool isPlayer, MultiSpawner spawner)
     {
         var kind = BattleData.Towns[id];
-        var figure = CutOut.Build($"towns/{id}", Depth.Town);
+        var figure = CutOut.Build($"towns/{kind.picture ?? id}", Depth.Town);
         var animator = new Animator(Life);
         spawner.defaultSpawnPoint = new SceneObject("Gate").At(0, 0.02f).With(new TownGate(animator, isPlayer));
 

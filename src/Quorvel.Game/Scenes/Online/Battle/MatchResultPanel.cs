@@ -25,6 +25,8 @@ public static class MatchResultPanel
                 Kit.Button("RematchButton", "mp_rematch", Tone.Go, "retry").As(out Button rematch),
                 Kit.Button("LobbyButton", "mp_back_to_lobby", Tone.Plain, "people").OnClick(() => GameManagerMultiplayer.Leave(SceneNames.Lobby)),
                 Kit.IconButton("MainMenuButton", "home").OnClick(GameManagerMultiplayer.LeaveToMainMenu)).At(0, -362)).Sized(1160, 920);
+        // A wager's prize is announced at the top of the screen, and must not cover the title.
+        panel.At(0, -60);
         var incoming = Kit.Dialog("Incoming", "mp_challenge_in",
             Kit.Label("Text", TextStyle.Body).Paragraph(720).As(out Label invitation),
             Kit.Label("Seconds", TextStyle.Title.In(Palette.Gold)).As(out Label seconds),

@@ -10,7 +10,9 @@ public sealed class OnlineLevelScene
 {
     private const float LetterSeconds = 1.9f, VoiceAnswerSeconds = 10;
     private static readonly Vector2 ChatRail = new(-540, -84), OpponentBubble = new(820, 310);
-    private static readonly string[] Towns = ["citadel-1", "citadel-2", "citadel-3", "guild-1", "guild-2", "guild-3"];
+
+    /// <summary>In the order of the lobby's picker, which names them by the texts "mp_town_1" to "mp_town_3".</summary>
+    private static readonly string[] Towns = ["citadel-3", "guild-3", "outpost"];
 
     private readonly Battlefield field = new(BattleData.Chapters["meadow"]);
     private readonly Desk desk = new(online: true);

@@ -78,17 +78,24 @@ public sealed partial class LobbyScene
     private static SceneObject ErrorLine() => Kit.Skin("Error", "button-danger",
         Kit.Icon("warning").Pin(Anchor.Left, 24, 4),
         Kit.Label("ErrorText", TextStyle.Caption.Sized(36)).Stretch(100, 4, 32, 12))
-        .Sized(1240, 100).Pin(Anchor.Bottom, 0, 24).With(new PopIn()).Hidden();
+        .Sized(980, 132).Pin(Anchor.Top, 0, -14).With(new PopIn()).Hidden();
 
     private static SceneObject BuildPlayerRow() => Kit.Card("Player",
-        Kit.Icon("person", 76).Pin(Anchor.Left, 22, 2),
+        Kit.Icon("person", 88).Pin(Anchor.Left, 16, 2).As(out Image avatar),
         PlayerCards.Quote("Name", TextStyle.Heading.Sized(38).Start).Stretch(116, 10, 330, 56).As(out Label name),
         Kit.Label("Level", TextStyle.Caption.Sized(28).In(Palette.Gold).Start).Sized(150, 42).Pin(Anchor.BottomLeft, 116, 16)
             .As(out Label level),
         Kit.Label("Record", TextStyle.Note.Start).Sized(420, 42).Pin(Anchor.BottomLeft, 276, 16).As(out Label record),
         Kit.Button("ChallengeButton", "mp_challenge", Tone.Warm, "swords").Sized(296, 84).Pin(Anchor.Right, -20, 2).As(out Button challenge))
         .Sized(1000, 120)
-        .With(new MpOnlinePlayerListItem { nameText = name, levelText = level, winsLossesText = record, challengeButton = challenge });
+        .With(new MpOnlinePlayerListItem
+        {
+            avatarImage = avatar,
+            nameText = name,
+            levelText = level,
+            winsLossesText = record,
+            challengeButton = challenge,
+        });
 
     private Button ButtonNamed(string name) => page.Part(name).Require<Button>();
 
