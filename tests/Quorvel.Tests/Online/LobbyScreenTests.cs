@@ -1,6 +1,5 @@
 using Quorvel.Game.Core;
 using Quorvel.Game.Online;
-using Quorvel.Game.Scenes;
 
 namespace Quorvel.Tests.Online;
 
@@ -13,8 +12,6 @@ public sealed class LobbyScreenTests
     public void Two_players_find_each_other_by_pointer(string way)
     {
         using var duel = new Duel(SceneNames.Lobby);
-        foreach (var game in duel.Both)
-            game.Get<MpLobbyScreen>().multiplayerBattleSceneName = SceneNames.MainMenu;
         duel.Wait(7);
 
         if (way == "quick")
@@ -34,7 +31,7 @@ public sealed class LobbyScreenTests
             Press(duel.B, "AcceptButton");
         }
 
-        duel.WaitForBoth(game => game.Match.ActiveMatchId != null && !game.IsShown("QuickMatchButton"));
+        duel.WaitForBoth(game => game.Scene == SceneNames.OnlineLevel && game.Match.PlayStarted);
         Assert.Equal(duel.A.Match.ActiveMatchId, duel.B.Match.ActiveMatchId);
     }
 
@@ -55,13 +52,7 @@ public sealed class LobbyScreenTests
     public void A_phrase_crosses_over_to_the_opponent()
     {
         using var duel = new Duel();
-        duel.Pair();
-        foreach (var game in duel.Both)
-            game.Do(() => Kit.Canvas("Chat", 9000, ChatWidgets.QuickChat(new Vector2(0, -300), new Vector2(700, 300))).Place());
-        duel.WaitForBoth(game => game.Match.CurrentLobbyState == LobbyState.InMatch);
-        foreach (var game in duel.Both)
-            game.Do(() => game.Match.SendReady(myMaxHp: 1000));
-        duel.WaitForBoth(game => game.Match.PlayStarted);
+        duel.Start();
         duel.Wait(2);
 
         Press(duel.A, "Emoji3");

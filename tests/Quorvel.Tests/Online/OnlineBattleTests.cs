@@ -75,6 +75,21 @@ public sealed class OnlineBattleTests
     }
 
     [Fact]
+    public void A_declined_rematch_is_told_and_may_be_asked_for_again()
+    {
+        using var duel = Started();
+        duel.A.Do(duel.A.Match.Surrender);
+        duel.Wait(1);
+        duel.A.Click("RematchButton");
+        duel.B.WaitUntil(() => duel.B.IsShown("DeclineButton"));
+        duel.B.Click("DeclineButton");
+
+        var offers = duel.A.Get<RematchOffers>();
+        duel.A.WaitUntil(() => offers.rematchButton.Interactable);
+        Assert.Equal(duel.A.Ask(() => LocalizationHelper.Get("mp_rematch_declined", "?")), offers.rematchStatusText.Text);
+    }
+
+    [Fact]
     public void A_failed_first_connect_is_told_with_a_way_back_to_the_lobby()
     {
         using var duel = new Duel();
