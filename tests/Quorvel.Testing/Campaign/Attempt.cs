@@ -1,4 +1,4 @@
 namespace Quorvel.Testing;
 
-/// <summary>One go at a level. The seconds are those of the level's clock, and the crowd is the most units seen at once.</summary>
+/// <summary>One go at a level. The seconds are by the level's clock; the crowd is the most units seen at once.</summary>
 public sealed record Attempt(int Level, bool IsWon, float Seconds, int Stars, int Coins, int SpellsCast, int Crowd);

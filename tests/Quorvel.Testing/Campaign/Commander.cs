@@ -31,7 +31,8 @@ internal sealed class Commander(TestGame game, Hand hand, Random random, int? fa
         CastASpell();
     }
 
-    private List<SceneObject> Living(bool isPlayer) => game.Troops(isPlayer).FindAll(unit => !unit.Require<HealthSystem>().isDead);
+    private List<SceneObject> Living(bool isPlayer) =>
+        game.Troops(isPlayer).FindAll(unit => !unit.Require<HealthSystem>().isDead);
 
     private SceneObject? Foremost(bool isPlayer) => Living(isPlayer).MaxBy(unit => isPlayer ? unit.Position.X : -unit.Position.X);
 

@@ -29,7 +29,7 @@ public sealed class SimulatedPlayer(TestGame game, Habits habits)
         }
     }
 
-    /// <summary>Plays the level on the screen until its panel shows, or until <paramref name="stop"/> holds.</summary>
+    /// <summary>Plays the level until its panel shows, or until <paramref name="stop"/> holds.</summary>
     public Attempt PlayLevel(Func<bool>? stop = null)
     {
         game.WaitUntil(() => WordBoard.Current is { IsReady: true });

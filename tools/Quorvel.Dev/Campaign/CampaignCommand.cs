@@ -27,7 +27,7 @@ internal static class CampaignCommand
         Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering),
             new ParallelOptions { MaxDegreeOfParallelism = MostThreads }, job => job());
 
-        CampaignReport[] inOrder = [.. Variant.All.Select(variant => reports.GetValueOrDefault(variant.Name)).OfType<CampaignReport>()];
+        var inOrder = Variant.All.Select(variant => reports.GetValueOrDefault(variant.Name)).OfType<CampaignReport>().ToArray();
         CampaignReport.PrintFigures(inOrder);
         if (IsAsked(Idle))
             BenchCommand.Print("idle_wins", idleWins);
@@ -49,7 +49,8 @@ internal static class CampaignCommand
 
     private static bool IdlePlayerWins(int level, int seed)
     {
-        using var game = Play.Level(level, options: new TestOptions { Seed = seed }, prepare: () => Animator.PosesFigures = false);
+        var options = new TestOptions { Seed = seed };
+        using var game = Play.Level(level, options: options, prepare: () => Animator.PosesFigures = false);
         return new SimulatedPlayer(game, new Habits { Spells = false }).PlayLevel().IsWon;
     }
 }

@@ -21,7 +21,8 @@ internal sealed record CampaignReport(Variant Variant, List<LevelRecord> Levels,
 
         string replays = level.Replays.Count > 0 ? $"after {level.Replays.Count} replays  " : "";
         return $"{head}  {(last.IsWon ? "won " : "lost")} {last.Seconds,3:0} s  stars {last.Stars}  coins {last.Coins,3}  "
-            + $"spells {last.SpellsCast,2}  crowd {last.Crowd,2}  rank {level.PlayerLevel,2}  {replays}{string.Join(", ", level.Bought)}";
+            + $"spells {last.SpellsCast,2}  crowd {last.Crowd,2}  rank {level.PlayerLevel,2}  "
+            + replays + string.Join(", ", level.Bought);
     }
 
     public static void PrintFigures(CampaignReport[] reports)

@@ -3,7 +3,7 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Dev;
 
-/// <summary>Asks whether a troop is always the best buy, by playing levels with nothing else. A defeat counts as the whole time.</summary>
+/// <summary>Finds each level's best buy by playing it with one kind of troop. A defeat counts as the whole time.</summary>
 internal static class TroopTrial
 {
     private const int Seeds = 4;

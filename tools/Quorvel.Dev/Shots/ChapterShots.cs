@@ -45,7 +45,8 @@ internal static class ChapterShots
     private static void FollowTheFront(Camera2DScroll camera, List<SceneObject> troops)
     {
         float front = troops.Select(unit => unit.Position.X).Append(camera.pointA.X).Max();
-        camera.Owner.Position = Maths.MoveTowards(camera.Owner.Position, new Vector2(Math.Min(front, camera.pointB.X), 0), CameraStep);
+        var aim = new Vector2(Math.Min(front, camera.pointB.X), 0);
+        camera.Owner.Position = Maths.MoveTowards(camera.Owner.Position, aim, CameraStep);
     }
 
     /// <summary>On the open road: neither a skirmish nor a siege.</summary>
