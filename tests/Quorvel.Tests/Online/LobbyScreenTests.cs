@@ -49,6 +49,18 @@ public sealed class LobbyScreenTests
     }
 
     [Fact]
+    public void Below_the_minimum_level_every_way_into_a_match_is_shut()
+    {
+        using var backend = new StandInBackend();
+        backend.Config.multiplayer_min_level = 5;
+        using var game = Play.Scene(SceneNames.Lobby, backend.Options());
+        game.WaitUntil(() => game.IsShown("LevelLock"));
+
+        Assert.False(game.Get<MpLobbyScreen>().quickMatchButton.Interactable);
+        Assert.False(game.Get<Game.Peer.FriendlyLobbyMode>().friendlyModeButton.Interactable);
+    }
+
+    [Fact]
     public void A_phrase_crosses_over_to_the_opponent()
     {
         using var duel = new Duel();

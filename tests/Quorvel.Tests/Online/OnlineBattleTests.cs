@@ -75,6 +75,16 @@ public sealed class OnlineBattleTests
     }
 
     [Fact]
+    public void The_notice_of_a_prize_goes_away_although_the_result_holds_the_clock()
+    {
+        using var duel = new Duel();
+        duel.Start(new() { wager = 20 });
+        duel.B.Do(duel.B.Match.Surrender);
+        duel.A.WaitUntil(() => SceneSearch.First<DeveloperRewardPopup>() != null);
+        duel.A.WaitUntil(() => SceneSearch.First<DeveloperRewardPopup>() == null, seconds: 4);
+    }
+
+    [Fact]
     public void A_declined_rematch_is_told_and_may_be_asked_for_again()
     {
         using var duel = Started();

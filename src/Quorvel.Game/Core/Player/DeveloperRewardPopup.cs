@@ -9,8 +9,9 @@ public sealed class DeveloperRewardPopup : Component
     public void Setup(int coins, int gems)
     {
         messageText.Text = LocalizationHelper.Get("dev_reward_title", " بازی بهت جایزه داد!\n") + AmountLine(coins, gems);
+        // On the real clock: a wager's prize arrives while the result holds the game still.
         if (autoCloseSeconds > 0)
-            Owner.Destroy(after: autoCloseSeconds);
+            After(Wait.RealSeconds(autoCloseSeconds), Close);
     }
 
     public void Close() => Owner.Destroy();

@@ -104,7 +104,9 @@ public sealed partial class MpLobbyScreen : Component
         SetSearchingPanelActive(false);
         incomingChallengePanel.Close();
         ApplyRemoteConfig();
-        GameApiManager.Instance?.FetchRemoteConfig(_ => ApplyRemoteConfig());
+        // The event also tells of a fetch that was already under way, which a callback would miss.
+        GameApiManager.Instance?.OnRemoteConfigUpdated += HandleRemoteConfig;
+        GameApiManager.Instance?.FetchRemoteConfig();
     }
 
     protected override void OnDisabled()
@@ -114,6 +116,7 @@ public sealed partial class MpLobbyScreen : Component
 
         isShown = false;
         Unsubscribe();
+        GameApiManager.Instance?.OnRemoteConfigUpdated -= HandleRemoteConfig;
         historyPanel.Owner.SetActive(false);
         // A search left running would end in a match that no screen loads.
         manager.CancelSearch();
@@ -121,11 +124,10 @@ public sealed partial class MpLobbyScreen : Component
         GameApiManager.Instance?.MpLeaveLobby();
     }
 
+    private void HandleRemoteConfig(string serverUrl, string backupUrl) => ApplyRemoteConfig();
+
     private void ApplyRemoteConfig()
     {
-        if (!isShown)
-            return;
-
         entryFeeText.Text = GameApiManager.Instance?.MultiplayerEntryFee is > 0 and int fee
             ? LocalizationHelper.Get("mp_entry_fee_label", "هزینه‌ی ورود: ") + LobbyTexts.Coins(fee)
             : LocalizationHelper.Get("mp_free_entry", "ورود رایگان");

@@ -74,7 +74,8 @@ public sealed class FriendlyLobby : Component
     public void Refresh(Action<bool>? onDone = null)
     {
         Hub.AnnounceNow();
-        RefreshFriendlyListOnce(onDone);
+        // The local network needs no backend, so its silence is no failure here.
+        RefreshFriendlyListOnce(_ => onDone?.Invoke(true));
     }
 
     protected override void OnDisabled() => End();

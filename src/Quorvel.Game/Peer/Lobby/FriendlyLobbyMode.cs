@@ -88,9 +88,13 @@ public sealed class FriendlyLobbyMode : Component, ILobbyRoute
         FriendlyLobby.OpenInFriendlyMode = false;
         friendlyModeButton.Owner.SetActive(!lockedInFriendly);
         friendlyModeButton.Clicked.Add(() => SetFriendlyMode(stay == null));
+        screen.LevelGateChanged += ApplyLevelGate;
+        ApplyLevelGate();
         ApplyFriendlyVisuals();
         SetFriendlyMode(lockedInFriendly);
     }
+
+    private void ApplyLevelGate() => friendlyModeButton.Interactable = !screen.IsLevelLocked;
 
     private static bool CanStake(int wager) => MpMatchManager.Instance?.CheckCanAffordEntry(wager, includeFee: false) == true;
 
@@ -112,7 +116,8 @@ public sealed class FriendlyLobbyMode : Component, ILobbyRoute
     {
         screen.incomingChallengePanel.Close();
         screen.SetSearchingPanelActive(false);
-        screen.ShowError(message);
+        if (!string.IsNullOrEmpty(message))
+            screen.ShowError(message);
     }
 
     private void ShowPending(int count)
