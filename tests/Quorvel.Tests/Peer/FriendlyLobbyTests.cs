@@ -6,7 +6,7 @@ namespace Quorvel.Tests.Peer;
 public sealed class FriendlyLobbyTests
 {
     [Fact]
-    public void From_the_main_menu_a_friend_invites_and_accepting_starts_the_match()
+    public void A_friend_invites_and_accepting_starts_a_match_that_leads_back_to_the_friendly_lobby()
     {
         var (me, friend) = Neighbours.InFriendlyLobby();
         using var both = me;
@@ -19,9 +19,18 @@ public sealed class FriendlyLobbyTests
 
         Assert.Equal((true, "Mina", false), (me.Match.IsFriendlyMatch, me.Match.Opponent!.name, me.Device.HoldsMulticastLock));
 
+        me.Do(() => me.Match.HandleServerMessage("""{"t":"opp","online":false}"""));
+        me.Step();
+        Assert.Contains("ends in 10 s", me.Get<MpConnectionIndicator>().opponentOfflineText.Text);
+
         friend.Do(friend.Match.Surrender);
         me.WaitUntil(() => me.Match.LastResult != null);
         Assert.Equal((SceneNames.OnlineLevel, MatchOutcome.Win), (me.Scene, me.Match.LastResult!.outcome));
+
+        me.WaitUntil(() => me.IsShown("LobbyButton"));
+        me.Wait(1);
+        me.Click("LobbyButton");
+        me.WaitUntil(() => me.Device.HoldsMulticastLock, seconds: 5);
     }
 
     [Fact]

@@ -7,6 +7,8 @@ namespace Quorvel.Tests.Peer;
 
 public sealed class FriendlyMatchTests
 {
+    private const string Declined = "Your opponent declined the invitation";
+
     [Fact]
     public void On_a_local_network_with_no_backend_two_friends_play_to_the_end()
     {
@@ -57,7 +59,7 @@ public sealed class FriendlyMatchTests
         a.Lobby.Invites.inviteSeconds = 2.5f;
         Round(new(), () => { });
 
-        const string Declined = "Your opponent declined the invitation", Invited = "invited by Arash";
+        const string Invited = "invited by Arash";
         Assert.Equal([Declined, Declined, "Your opponent did not answer"], a.Shown);
         Assert.Equal([Invited, Invited, "withdrawn", Invited, "withdrawn"], b.Shown);
 
@@ -68,6 +70,19 @@ public sealed class FriendlyMatchTests
             onceInvited?.Invoke();
             a.Game.WaitUntil(() => !a.Lobby.Invites.Busy && !b.Lobby.Invites.Busy);
         }
+    }
+
+    [Fact]
+    public void Invitations_that_cross_are_both_refused_as_busy_and_the_next_one_gets_through()
+    {
+        using var pair = new LocalPair();
+        pair.A.Invite();
+        pair.B.Invite();
+        pair.A.Game.WaitUntil(() => !pair.A.Lobby.Invites.Busy && !pair.B.Lobby.Invites.Busy, seconds: 5);
+        Assert.Equal([Declined, Declined], [.. pair.A.Shown, .. pair.B.Shown]);
+
+        pair.A.Invite();
+        pair.A.Game.WaitUntil(() => pair.B.Lobby.Invites.Busy);
     }
 
     [Fact]

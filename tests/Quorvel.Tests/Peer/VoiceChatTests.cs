@@ -130,6 +130,31 @@ public sealed class VoiceChatTests : IDisposable
         Assert.False(B.Answered);
     }
 
+    [Fact]
+    public void An_opponent_who_never_signals_does_not_hold_up_the_start()
+    {
+        duel.B.Do(B.Remove);
+        duel.Pair();
+        var decision = duel.A.Ask(() => A.StartRoutine(A.WaitForDecision(10)));
+        duel.Wait(2);
+        Assert.Equal((VoiceMode.Pending, true), (A.Mode, decision.IsRunning));
+        duel.Wait(1.5f);
+        Assert.Equal((VoiceMode.Unavailable, false), (A.Mode, decision.IsRunning));
+    }
+
+    [Fact]
+    public void Against_a_bot_the_question_is_asked_but_the_microphone_stays_closed()
+    {
+        duel.A.Do(duel.A.Match.StartQuickMatch);
+        duel.A.WaitUntil(() => A.Mode == VoiceMode.Fake);
+        var decision = duel.A.Ask(() => A.StartRoutine(A.WaitForDecision(10)));
+        duel.A.Do(() => A.Answer(true));
+        duel.Wait(0.8f);
+        Assert.True(decision.IsRunning);
+        duel.Wait(2);
+        Assert.Equal((true, false, false), (A.MyWanted, decision.IsRunning, roomA.IsOpen));
+    }
+
     private void Connect(VoiceMode mode)
     {
         duel.Pair();

@@ -1,4 +1,5 @@
 using Quorvel.Game.Core;
+using Quorvel.Game.Peer;
 
 namespace Quorvel.Game.Online;
 
@@ -14,6 +15,8 @@ public sealed class GameManagerMultiplayer : Component
     /// <summary>Gives up the match, or the search for the next one, and opens a scene without the loading screen.</summary>
     public static void Leave(string sceneName)
     {
+        // Friends go back to where they met: without a backend the other lobby is of no use to them.
+        FriendlyLobby.OpenInFriendlyMode = sceneName == SceneNames.Lobby && MpMatchManager.Instance is { IsFriendlyMatch: true };
         MpMatchManager.Instance?.CancelSearch();
         MpMatchManager.Instance?.LeaveMatch();
         Clock.Scale = 1;

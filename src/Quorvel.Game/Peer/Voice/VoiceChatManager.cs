@@ -145,10 +145,10 @@ public sealed partial class VoiceChatManager : AppWide<VoiceChatManager>, IVoice
         mp.OnMatchEnded += EndWithMatch;
         mp.OnMatchLeft += EndSession;
         mp.OnOpponentOnlineChanged += AwaitOpponent;
-        mp.OnMatchReady += BeginFakeSession;
+        mp.OnMatchReady += PrepareForMatch;
         mp.OnUpstreamChanged += SendSignalsAgain;
         if (mp.CurrentLobbyState == LobbyState.InMatch)
-            BeginFakeSession(mp.Opponent);
+            BeginFakeSession();
     }
 
     protected override void OnFrame()
@@ -168,7 +168,7 @@ public sealed partial class VoiceChatManager : AppWide<VoiceChatManager>, IVoice
             mp.OnMatchEnded -= EndWithMatch;
             mp.OnMatchLeft -= EndSession;
             mp.OnOpponentOnlineChanged -= AwaitOpponent;
-            mp.OnMatchReady -= BeginFakeSession;
+            mp.OnMatchReady -= PrepareForMatch;
             mp.OnUpstreamChanged -= SendSignalsAgain;
         }
         EndSession();
@@ -189,7 +189,16 @@ public sealed partial class VoiceChatManager : AppWide<VoiceChatManager>, IVoice
 
     private void EndWithMatch(MatchOutcome outcome, string reason) => EndSession();
 
-    private void BeginFakeSession(Backend.MpOpponentInfo? opponent)
+    /// <summary>The WebRTC libraries are slow the first time, so they load in the background with the battle.</summary>
+    private void PrepareForMatch(Backend.MpOpponentInfo? opponent)
+    {
+        if (mp is { IsBotMatch: true })
+            BeginFakeSession();
+        else if (!debugForceRelay)
+            _ = Rtc.Prepare();
+    }
+
+    private void BeginFakeSession()
     {
         if (mp is not { IsBotMatch: true, ActiveMatchId: [_, ..] matchId } || session?.MatchId == matchId)
             return;

@@ -1,11 +1,14 @@
 using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
+using Quorvel.Game.Peer;
 
 namespace Quorvel.Game.Online;
 
 /// <summary>Shows the player's ping, and warns when either player's link is lost.</summary>
 public sealed class MpConnectionIndicator : MatchListener
 {
+    private const float FriendlyGraceSeconds = WebRtcSocket.HardTimeoutSeconds - WebRtcSocket.StallSeconds;
+
     public required Label pingText, opponentOfflineText;
     public required SceneObject myDisconnectedWarning, opponentOfflineWarning;
     public Image? fillImage;
@@ -18,6 +21,9 @@ public sealed class MpConnectionIndicator : MatchListener
     /// <summary>A bot match has no game server, so there the backend's ping counts.</summary>
     public static PingInfo? MyPing =>
         GameApiManager.Instance?.GetPing(Match is { IsBotMatch: true } ? PingChannel.Worker : PingChannel.GameServer);
+
+    /// <summary>A friend who stays away is given up sooner, and that wins the player nothing.</summary>
+    private static bool IsFriendly => Match is { IsFriendlyMatch: true };
 
     protected override void OnFrame()
     {
@@ -40,7 +46,7 @@ public sealed class MpConnectionIndicator : MatchListener
 
     private void ShowPresence(bool online)
     {
-        (offlineTimer, shownGrace) = (graceSeconds, -1);
+        (offlineTimer, shownGrace) = (IsFriendly ? FriendlyGraceSeconds : graceSeconds, -1);
         opponentOfflineWarning.SetActive(!online && Match is { IsBotMatch: false });
     }
 
@@ -48,7 +54,8 @@ public sealed class MpConnectionIndicator : MatchListener
     {
         offlineTimer = MathF.Max(0, offlineTimer - Clock.UnscaledDelta);
         int seconds = (int)MathF.Ceiling(offlineTimer);
+        string key = IsFriendly ? "mp_friend_offline" : "mp_opp_offline";
         if (seconds != shownGrace)
-            opponentOfflineText.Text = string.Format(LocalizationHelper.Get("mp_opp_offline", "{0}"), shownGrace = seconds);
+            opponentOfflineText.Text = string.Format(LocalizationHelper.Get(key, "{0}"), shownGrace = seconds);
     }
 }
