@@ -6,8 +6,9 @@ namespace Quorvel.Dev;
 internal sealed record CampaignReport(Variant Variant, List<LevelRecord> Levels, int Gems, double Speed)
 {
     private const float ShortestLevel = 120, LongestLevel = 240;
+    private const int FairTries = 4;
 
-    public bool IsFinished => Wins.Count == Variant.LastLevel;
+    public bool IsFinished => Wins.Count == Variant.LastLevel && MostTries <= FairTries;
 
     private List<Attempt> Wins => [.. Levels.Where(level => level.IsWon).Select(level => level.Tries[^1])];
     private int MostTries => Levels.Max(level => level.Tries.Count);
