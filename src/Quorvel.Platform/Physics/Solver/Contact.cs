@@ -38,9 +38,13 @@ internal struct Contact
     {
         var press = MathF.Max((leastSpeed - SpeedAlong(normal)) * normalMass, -pressed);
         pressed += press;
-        Exchange(normal * press);
+        if (press != 0)
+            Exchange(normal * press);
 
+        // In a crowd most contacts bear no load, and what bears none cannot rub.
         var grip = friction * pressed;
+        if (grip == 0 && rubbed == 0)
+            return;
         var rub = Math.Clamp(-SpeedAlong(Tangent) * tangentMass, -grip - rubbed, grip - rubbed);
         rubbed += rub;
         Exchange(Tangent * rub);
