@@ -10,11 +10,12 @@ internal readonly record struct Gap(float Width, Vector2 Normal)
     /// <summary>Below this, the way between two corners counts as straight across a side.</summary>
     private const float SideTolerance = 1e-4f;
 
-    public static bool Overlap(in Shape a, in Shape b)
-    {
-        if (AreUprightBoxes(a, b))
-            return UprightSpace(a, b) is { X: <= 0, Y: <= 0 };
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool Overlap(in Shape a, in Shape b) =>
+        AreUprightBoxes(a, b) ? UprightSpace(a, b) is { X: <= 0, Y: <= 0 } : OverlapAny(a, b);
 
+    private static bool OverlapAny(in Shape a, in Shape b)
+    {
         var radii = a.Radius + b.Radius;
         return AreAligned(a, b) ? AlignedWay(a, b).LengthSquared() <= radii * radii : Between(a, b).Width <= 0;
     }
@@ -63,8 +64,7 @@ internal readonly record struct Gap(float Width, Vector2 Normal)
     /// <summary>Nearly every pair is, since units never turn, and such a pair needs no search among its corners.</summary>
     private static bool AreAligned(in Shape a, in Shape b) => a.Right == b.Right;
 
-    private static bool AreUprightBoxes(in Shape a, in Shape b) =>
-        a.Radius == 0 && b.Radius == 0 && a.Right.Y == 0 && b.Right.Y == 0;
+    private static bool AreUprightBoxes(in Shape a, in Shape b) => a.IsUprightBox && b.IsUprightBox;
 
     private static Vector2 UprightSpace(in Shape a, in Shape b) => Vector2.Abs(b.Centre - a.Centre) - a.Half - b.Half;
 

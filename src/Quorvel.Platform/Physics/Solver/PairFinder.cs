@@ -72,7 +72,7 @@ internal sealed class PairFinder
         {
             if (b.Min.X > a.Max.X)
                 return;
-            if (a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y)
+            if (a.Min.Y <= b.Max.Y & b.Min.Y <= a.Max.Y)
                 world.Meet(a.Proxy, b.Proxy, seconds);
         }
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvel.Platform;
 
 /// <summary>
@@ -13,7 +15,9 @@ internal sealed class PairSet
 
     public bool this[int a, int b]
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get => (words[IndexOf(a, b)] & BitOf(a, b)) != 0;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         set
         {
             ref var word = ref words[IndexOf(a, b)];
@@ -44,7 +48,10 @@ internal sealed class PairSet
             Array.Copy(old, row * oldPerRow, words, row * wordsPerRow, oldPerRow);
     }
 
-    private int IndexOf(int a, int b) => a < b ? a * wordsPerRow + (b >> 6) : b * wordsPerRow + (a >> 6);
+    private int IndexOf(int a, int b) => (a + b - Higher(a, b)) * wordsPerRow + (Higher(a, b) >> 6);
 
-    private static ulong BitOf(int a, int b) => 1UL << Math.Max(a, b);
+    private static ulong BitOf(int a, int b) => 1UL << Higher(a, b);
+
+    /// <summary>Without a branch: pairs come in no order of slots, so the processor would guess wrong every other time.</summary>
+    private static int Higher(int a, int b) => a - ((a - b) & ((a - b) >> 31));
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvel.Platform;
 
 /// <summary>
@@ -80,6 +82,7 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>Looks closely at two colliders that are near each other and on layers that meet.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Meet(Proxy a, Proxy b, float seconds)
     {
         if (a.Body == b.Body || ignored[a.Slot, b.Slot])

@@ -8,6 +8,8 @@ internal readonly record struct Shape(Vector2 Centre, Vector2 Right, Vector2 Hal
 {
     public const int Corners = 4;
 
+    public bool IsUprightBox { get; } = Radius == 0 && Right.Y == 0;
+
     public Vector2 Up => new(-Right.Y, Right.X);
 
     /// <summary>Half the size of the upright box round it.</summary>
