@@ -16,8 +16,6 @@ public static class Microphone
 
     public static bool IsPresent => Device?.IsPresent == true;
 
-    public static bool IsRecording => Current.Clip != null;
-
     /// <summary>The sample of the clip that will be written next; 0 until something is heard.</summary>
     public static int Position => Current.Clip?.WritePosition ?? 0;
 

@@ -10,8 +10,6 @@ public sealed class Camera : Component
     /// <summary>Half the height of the view, in world units.</summary>
     public float HalfHeight { get; set; } = NaturalHalfHeight;
 
-    public float HalfWidth => HalfHeight * Screen.Width / Screen.Height;
-
     public Color Background { get; set; } = Color.Black;
 
     internal static Matrix3x2 View =>

@@ -23,9 +23,6 @@ public sealed class InputQueue
     internal List<Finger> Fingers { get; } = [];
     internal List<KeyStroke> Strokes { get; } = [];
 
-    /// <summary>Nothing is waiting for a frame.</summary>
-    public bool IsIdle => pointerChanges.Count == 0 && pendingStrokes.Count == 0;
-
     /// <summary>Positions are on the logical screen, y up.</summary>
     public void MovePointer(Vector2 position) => pointerChanges.Enqueue((PointerChange.Move, position));
 

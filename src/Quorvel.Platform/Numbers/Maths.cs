@@ -104,12 +104,5 @@ public static class Maths
         public float Angle => MathF.Atan2(vector.Y, vector.X) * DegreesPerRadian;
 
         public Vector2 Rotated(float degrees) => Vector2.Transform(vector, Matrix3x2.CreateRotation(degrees * RadiansPerDegree));
-
-        /// <summary>How far this point is from the nearest point of a line segment.</summary>
-        public float DistanceToSegment(Vector2 from, Vector2 to)
-        {
-            float along = from == to ? 0 : Vector2.Dot(vector - from, to - from) / Vector2.DistanceSquared(from, to);
-            return Vector2.Distance(vector, Lerp(from, to, along));
-        }
     }
 }

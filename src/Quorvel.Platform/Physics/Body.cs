@@ -42,18 +42,12 @@ public sealed class Body : Component
             Velocity += impulse / Mass;
     }
 
-    /// <summary>Pushes for the length of one physics step.</summary>
-    public void AddForce(Vector2 force) => AddImpulse(force * Clock.FixedStep);
-
     /// <summary>Changes the spin at once, by less for a heavier or wider body.</summary>
     public void AddTorqueImpulse(float impulse)
     {
         if (IsDynamic && !FixedRotation)
             AngularVelocity += float.RadiansToDegrees(impulse / Inertia);
     }
-
-    /// <summary>Twists for the length of one physics step.</summary>
-    public void AddTorque(float torque) => AddTorqueImpulse(torque * Clock.FixedStep);
 
     /// <summary>How hard it is to spin, judged by its first collider.</summary>
     internal float Inertia => Mass * (Owner.GetInChildren<Collider>()?.SpreadAbout(Owner.Position) ?? 1);

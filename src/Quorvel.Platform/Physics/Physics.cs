@@ -24,9 +24,6 @@ public static class Physics
     public static List<Collider> OverlapCircle(Vector2 centre, float radius, List<Collider> found, LayerSet? layers = null) =>
         Overlap(Shape.Circle(centre, radius), found, layers);
 
-    public static List<Collider> OverlapBox(Vector2 centre, Vector2 size, List<Collider> found, LayerSet? layers = null) =>
-        Overlap(new Shape(centre, Vector2.UnitX, size / 2, 0), found, layers);
-
     public static List<Collider> OverlapPoint(Vector2 point, List<Collider> found, LayerSet? layers = null) =>
         OverlapCircle(point, 0, found, layers);
 

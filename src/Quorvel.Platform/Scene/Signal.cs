@@ -8,8 +8,6 @@ public abstract class SignalBase<TListener> where TListener : Delegate
 {
     private TListener? bound, added;
 
-    public bool HasListeners => bound != null || added != null;
-
     protected Delegate.InvocationListEnumerator<TListener> Listeners =>
         Delegate.EnumerateInvocationList((TListener?)Delegate.Combine(bound, added));
 

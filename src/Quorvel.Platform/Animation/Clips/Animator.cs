@@ -37,8 +37,6 @@ public sealed class Animator(AnimationGraph graph) : Component
 
     public bool HasParameter(string name) => graph.ParameterIndex(name) != AnimationGraph.None;
 
-    public bool GetBool(string name) => GetFloat(name) != 0;
-
     public void SetBool(string name, bool value) => SetFloat(name, value ? 1 : 0);
 
     /// <summary>The trigger stays set until a transition uses it or it is reset.</summary>

@@ -30,9 +30,6 @@ public static class Jolts
 
         public Tween ShakePosition(float strength, float seconds, int vibrato = 10, float randomness = 90) =>
             target.ShakePosition(new Vector2(strength), seconds, vibrato, randomness);
-
-        public Tween ShakeRotation(float degrees, float seconds, int vibrato = 10, float randomness = 90) =>
-            JoltRotation(target, seconds, Shake(new Vector2(degrees), seconds, vibrato, randomness));
     }
 
     private static Tween JoltPosition(SceneObject target, float seconds, Vector2[] peaks) =>

@@ -8,9 +8,6 @@ public static class ObjectTweens
         public Tween TweenPosition(Vector2 to, float seconds) =>
             Tweens.Of(target, () => target.Position, value => target.Position = value, to, seconds);
 
-        public Tween TweenLocalPosition(Vector2 to, float seconds) =>
-            Tweens.Of(target, () => target.LocalPosition, value => target.LocalPosition = value, to, seconds);
-
         public Tween TweenAnchoredPosition(Vector2 to, float seconds) =>
             Tweens.Of(target, () => target.AnchoredPosition, value => target.AnchoredPosition = value, to, seconds);
 

@@ -40,7 +40,6 @@ public abstract class Tween
     internal Ease Ease { get; set; } = Ease.OutQuad;
     internal float Overshoot { get; set; } = Easing.DefaultOvershoot;
     internal Curve? EaseCurve { get; set; }
-    internal Action? Started { get; set; }
     internal Action? Updated { get; set; }
     internal Action? Done { get; set; }
     internal Action? Killed { get; set; }
@@ -58,13 +57,6 @@ public abstract class Tween
             return;
         End();
         Log.Guard(Killed);
-    }
-
-    /// <summary>Jumps to the end, with the callbacks on the way. An endless tween has no end and is left running.</summary>
-    public void Complete()
-    {
-        if (Passes != Forever)
-            Seek(double.PositiveInfinity);
     }
 
     internal void Advance(float seconds)
@@ -121,7 +113,6 @@ public abstract class Tween
     private void Begin()
     {
         hasStartValue = true;
-        Log.Guard(Started);
         TakeStartValue();
     }
 

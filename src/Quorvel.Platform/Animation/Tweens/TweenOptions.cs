@@ -57,13 +57,6 @@ public static class TweenOptions
             return tween;
         }
 
-        /// <summary>Runs after the delay, just before the start value is taken.</summary>
-        public T WhenStarted(Action callback)
-        {
-            tween.Started += callback;
-            return tween;
-        }
-
         public T WhenUpdated(Action callback)
         {
             tween.Updated += callback;

@@ -27,8 +27,6 @@ public static class Tweens
 
     public static void KillAll() => Player.Kill(null);
 
-    public static bool IsTweening(object targetOrId) => Player.Has(targetOrId);
-
     /// <summary>Kills the tweens of the object's position, scale, rotation and size; those of its components go on.</summary>
     public static void KillTweens(this SceneObject target) => Kill(target);
 
