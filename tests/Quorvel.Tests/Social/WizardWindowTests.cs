@@ -19,6 +19,15 @@ public sealed class WizardWindowTests
 
         // The sky alone could pass for the teal button.
         window.WaitToSee("the languages", picture => ShowsWizard(picture) && picture.ColourAt(Persian) is { Red: < 110, Green: > 170 });
+
+        // The menu's curtain takes clicks until it has wholly lifted, and by then the button has stopped brightening.
+        var before = window.Look().ColourAt(Persian);
+        window.WaitToSee("the curtain lifted", picture =>
+        {
+            var now = picture.ColourAt(Persian);
+            (bool still, before) = (now == before, now);
+            return still;
+        });
         window.Click(Persian);
         window.WaitToSee("the green choice", picture => IsGreen(picture, Create));
         window.Click(Create);
