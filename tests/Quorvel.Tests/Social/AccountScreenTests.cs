@@ -1,5 +1,6 @@
 using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Social;
 
 namespace Quorvel.Tests.Social;
@@ -27,6 +28,10 @@ public sealed class AccountScreenTests
     public void Without_a_server_the_wizard_leads_to_the_tutorial_and_never_returns()
     {
         using var game = Play.Launch();
+
+        // The menu's tips wait until the wizard is done, rather than call from under its dim.
+        game.Wait(25);
+        Assert.DoesNotContain(game.Get<TutorialPopupSequence>().popups, item => item.popup.IsActive);
         Press(game, "PersianButton", "CreateButton");
         Assert.False(game.IsShown("ProfileEditor/CloseButton"));
         game.Type("!?");
