@@ -3,37 +3,210 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Social;
 
-/// <summary>The players ranked by total score.</summary>
-public sealed class LeaderboardPanelUI : LeaderboardPanel
+/// <summary>The backend's two rankings of players.</summary>
+public enum Ranking
 {
-    protected override string LoadingText => LocalizationHelper.Get("lb_loading", "در حال دریافت لیدربورد...");
-    protected override string LoadFailedText => LocalizationHelper.Get("lb_load_failed", "دریافت لیدربورد ناموفق بود");
+    /// <summary>By total score.</summary>
+    Score,
 
-    protected override BoardState StateOf(GameApiManager api) => new(
-        api.CachedOnlineRank,
-        api.IsRefreshingLeaderboard,
-        api.CanRefreshLeaderboardNow,
-        api.SecondsUntilLeaderboardRefreshAllowed);
+    /// <summary>By rating in online matches.</summary>
+    Rating,
+}
 
-    protected override IEnumerable<Standing> CachedEntries(GameApiManager api) =>
-        api.CachedLeaderboard.Select(entry => new Standing(entry.name, entry.total_score, entry.avatar_number));
+/// <summary>Shows one of the backend's rankings: the cached one at once, then a fresh one.</summary>
+public sealed class LeaderboardPanelUI : Component
+{
+    private const int UnknownRank = -1;
 
-    protected override int OwnScore(GameApiManager api) => SaveManager.Data.totalScore;
+    public required LeaderboardParts parts;
+    public Ranking ranking = Ranking.Score;
+    public int topCount = 20;
+    public bool showEmptyRows;
+    public float refreshIconSpinSpeed = 220;
+    public bool autoRefreshOnEnable = true;
 
-    protected override void Refresh(GameApiManager api, bool force, Action<bool> onDone) =>
-        api.RefreshLeaderboardAndRank(force, onDone);
+    private readonly List<LeaderboardRowUI> rowPool = [];
+    private List<Standing> lastEntries = [];
+    private int lastRank = UnknownRank;
+    private bool isRefreshing;
+    private GameApiManager? client;
 
-    protected override void Subscribe(GameApiManager api)
+    private bool ByRating => ranking == Ranking.Rating;
+
+    private string LoadingText => ByRating
+        ? LocalizationHelper.Get("lb_online_loading", "در حال دریافت لیدربورد آنلاین...")
+        : LocalizationHelper.Get("lb_loading", "در حال دریافت لیدربورد...");
+
+    private string LoadFailedText => ByRating
+        ? LocalizationHelper.Get("lb_online_load_failed", "دریافت لیدربورد آنلاین ناموفق بود")
+        : LocalizationHelper.Get("lb_load_failed", "دریافت لیدربورد ناموفق بود");
+
+    public void OnRefreshClicked()
     {
+        if (client == null)
+            return;
+        var board = StateOf(client);
+        if (!board.CanRefresh)
+        {
+            SetStatus(LocalizationHelper.Format("lb_wait_seconds", "{0} ثانیه دیگه", Maths.CeilToInt(board.SecondsToWait)));
+            return;
+        }
+
+        SetStatus(LocalizationHelper.Get("lb_refreshing", "در حال به‌روزرسانی..."));
+        Refresh(client, force: false, ok =>
+        {
+            if (ok)
+                SetStatus(LocalizationHelper.Get("lb_refreshed", "به‌روز شد"));
+        });
+    }
+
+    private BoardState StateOf(GameApiManager api) => ByRating
+        ? new(api.CachedMultiplayerRank, api.IsRefreshingMultiplayerLeaderboard, api.CanRefreshMultiplayerLeaderboardNow,
+            api.SecondsUntilMultiplayerLeaderboardRefreshAllowed)
+        : new(api.CachedOnlineRank, api.IsRefreshingLeaderboard, api.CanRefreshLeaderboardNow,
+            api.SecondsUntilLeaderboardRefreshAllowed);
+
+    private IEnumerable<Standing> CachedEntries(GameApiManager api) => ByRating
+        ? api.CachedMultiplayerLeaderboard.Select(entry => new Standing(entry.name, entry.mp_rating, entry.avatar_number))
+        : api.CachedLeaderboard.Select(entry => new Standing(entry.name, entry.total_score, entry.avatar_number));
+
+    private int OwnScore(GameApiManager api) => ByRating ? api.CachedMyMultiplayerStats.mp_rating : SaveManager.Data.totalScore;
+
+    private void Refresh(GameApiManager api, bool force, Action<bool> onDone)
+    {
+        if (ByRating)
+            api.RefreshMultiplayerLeaderboard(force, onDone);
+        else
+            api.RefreshLeaderboardAndRank(force, onDone);
+    }
+
+    private void Subscribe(GameApiManager api)
+    {
+        if (ByRating)
+        {
+            api.OnMultiplayerRankUpdated += HandleRankUpdated;
+            api.OnMultiplayerLeaderboardRefreshingChanged += HandleRefreshingChanged;
+            api.OnMultiplayerLeaderboardRefreshFailed += HandleRefreshFailed;
+            return;
+        }
+
         api.OnRankUpdated += HandleRankUpdated;
         api.OnLeaderboardRefreshingChanged += HandleRefreshingChanged;
         api.OnLeaderboardRefreshFailed += HandleRefreshFailed;
     }
 
-    protected override void Unsubscribe(GameApiManager api)
+    private void Unsubscribe(GameApiManager api)
     {
+        if (ByRating)
+        {
+            api.OnMultiplayerRankUpdated -= HandleRankUpdated;
+            api.OnMultiplayerLeaderboardRefreshingChanged -= HandleRefreshingChanged;
+            api.OnMultiplayerLeaderboardRefreshFailed -= HandleRefreshFailed;
+            return;
+        }
+
         api.OnRankUpdated -= HandleRankUpdated;
         api.OnLeaderboardRefreshingChanged -= HandleRefreshingChanged;
         api.OnLeaderboardRefreshFailed -= HandleRefreshFailed;
     }
+
+    /// <summary>The client announces the rank last, so by now its cache holds the new rows too.</summary>
+    private void HandleRankUpdated(int rank, int totalPlayers) => ShowCachedBoard();
+
+    private void HandleRefreshingChanged(bool refreshing)
+    {
+        isRefreshing = refreshing;
+        if (!refreshing)
+            parts.RefreshIcon.LocalRotation = 0;
+        ShowPlaceholder();
+    }
+
+    private void HandleRefreshFailed(string error) =>
+        SetStatus(LocalizationHelper.Get("lb_refresh_failed", "به‌روزرسانی ناموفق بود"));
+
+    protected override void OnWake() => parts.RefreshButton.Clicked.Add(OnRefreshClicked);
+
+    protected override void OnEnabled() => StartRoutine(WaitForApiManagerAndBind());
+
+    protected override void OnFrame()
+    {
+        if (client != null)
+            parts.RefreshButton.Interactable = StateOf(client).CanRefresh;
+        if (isRefreshing)
+            parts.RefreshIcon.LocalRotation -= refreshIconSpinSpeed * Clock.UnscaledDelta;
+    }
+
+    protected override void OnDisabled()
+    {
+        StopAllRoutines();
+        if (client != null)
+            Unsubscribe(client);
+        client = null;
+    }
+
+    private Steps WaitForApiManagerAndBind()
+    {
+        while (GameApiManager.Instance == null)
+            yield return Wait.Frame;
+
+        client = GameApiManager.Instance;
+        Subscribe(client);
+        ShowCachedBoard();
+        HandleRefreshingChanged(StateOf(client).IsRefreshing);
+        if (!autoRefreshOnEnable || !StateOf(client).CanRefresh)
+            yield break;
+
+        SetStatus(LoadingText);
+        Refresh(client, force: lastEntries.Count == 0, ok => SetStatus(ok ? "" : LoadFailedText));
+    }
+
+    private void ShowCachedBoard()
+    {
+        if (client == null)
+            return;
+        lastEntries = [.. CachedEntries(client)];
+        lastRank = StateOf(client).Rank;
+        RenderList(OwnScore(client));
+        ShowPlaceholder();
+    }
+
+    private void RenderList(int ownScore)
+    {
+        int shown = showEmptyRows ? topCount : Math.Min(topCount, lastEntries.Count);
+        for (int i = 0; i < shown; i++)
+        {
+            if (i < lastEntries.Count)
+                GetOrCreateRow(i).Bind(i + 1, lastEntries[i].Name, lastEntries[i].Score, lastEntries[i].Avatar, lastRank == i + 1);
+            else
+                GetOrCreateRow(i).BindEmpty(i + 1);
+        }
+
+        if (lastRank != UnknownRank && (lastRank <= 0 || lastRank > shown))
+        {
+            var player = UpgradeDataManager.Instance;
+            GetOrCreateRow(shown++).Bind(lastRank, player?.GetProfileName(), ownScore, player?.GetProfilePictureIndex() ?? 0, true);
+        }
+
+        for (int i = 0; i < rowPool.Count; i++)
+            rowPool[i].Owner.SetActive(i < shown);
+    }
+
+    private LeaderboardRowUI GetOrCreateRow(int index)
+    {
+        while (rowPool.Count <= index)
+            rowPool.Add(parts.RowPrefab.Create(parts.RowsContainer).Require<LeaderboardRowUI>());
+        return rowPool[index];
+    }
+
+    private void ShowPlaceholder()
+    {
+        parts.RefreshSpinner.SetActive(isRefreshing);
+        parts.EmptyNotice.SetActive(lastEntries.Count == 0 && !isRefreshing);
+    }
+
+    private void SetStatus(string message) => parts.StatusText.Text = message;
+
+    private readonly record struct Standing(string Name, int Score, int Avatar);
+
+    private readonly record struct BoardState(int Rank, bool IsRefreshing, bool CanRefresh, float SecondsToWait);
 }

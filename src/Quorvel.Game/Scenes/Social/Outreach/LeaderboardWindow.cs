@@ -6,7 +6,7 @@ namespace Quorvel.Game.Scenes;
 public static class LeaderboardWindow
 {
     public static SceneObject Build(
-        string name, string titleKey, string emptyKey, string scoreIcon, Func<LeaderboardParts, LeaderboardPanel> panel)
+        string name, string titleKey, string emptyKey, string scoreIcon, Ranking ranking)
     {
         var window = Kit.Window(name, titleKey, 1100, 940,
             Kit.List("Rows").Stretch(0, 0, 0, 100).As(out ScrollView list),
@@ -17,6 +17,6 @@ public static class LeaderboardWindow
         window.Part("CloseButton").OnClick(() => window.SetActive(false));
         var icon = refresh.Owner.Part("Icon");
         var parts = new LeaderboardParts(PlayerCards.Standing(scoreIcon), list.Content, refresh, icon, spinner, empty, status);
-        return window.Hidden().With(panel(parts));
+        return window.Hidden().With(new LeaderboardPanelUI { parts = parts, ranking = ranking });
     }
 }

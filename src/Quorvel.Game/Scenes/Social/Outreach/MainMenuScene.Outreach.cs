@@ -10,10 +10,9 @@ public sealed partial class MainMenuScene
     /// <summary>Rankings, statistics and messages in the icon strip; the advert; and the two prompts.</summary>
     private void AddOutreach()
     {
-        var scores = LeaderboardWindow.Build("Leaderboard", "lb_title", "lb_empty", "star",
-            parts => new LeaderboardPanelUI { parts = parts });
+        var scores = LeaderboardWindow.Build("Leaderboard", "lb_title", "lb_empty", "star", Ranking.Score);
         var ratings = LeaderboardWindow.Build("OnlineLeaderboard", "lb_online_title", "lb_online_empty", "swords",
-            parts => new MultiplayerLeaderboardPanelUI { parts = parts });
+            Ranking.Rating);
         iconStrip.Add(
             SmallButton("MessagesButton", "chat", Tone.Teal).As(out var messagesButton),
             SmallButton("MailboxButton", "mail", Tone.Teal).As(out var mailboxButton),
