@@ -37,8 +37,9 @@ public sealed class Monkey : IDisposable
         {
             for (float played = 0; played < seconds;)
             {
-                Move();
-                float pause = dice.Next(10) == 0 ? dice.NextSingle() * 6 : dice.NextSingle() * 0.4f;
+                // Having pressed a button, it now and then waits to see what comes: long enough for matchmaking to find a bot.
+                float patience = Move() && dice.Next(8) == 0 ? 30 : dice.Next(10) == 0 ? 6 : 0.4f;
+                float pause = dice.NextSingle() * patience;
                 game.Wait(pause);
                 played += pause;
                 ScenesSeen.Add(game.Scene);
@@ -59,13 +60,14 @@ public sealed class Monkey : IDisposable
         backend.Dispose();
     }
 
-    private void Move()
+    /// <summary>Does one thing, and says whether that was pressing a control.</summary>
+    private bool Move()
     {
         switch (dice.Next(100))
         {
             case < 55 when Controls() is [_, ..] controls:
                 Click(controls[dice.Next(controls.Count)]);
-                break;
+                return true;
             case < 65:
                 game.Click(Anywhere());
                 break;
@@ -94,6 +96,7 @@ public sealed class Monkey : IDisposable
                 backend.Misbehave(Faults[dice.Next(Faults.Length)]);
                 break;
         }
+        return false;
     }
 
     /// <summary>Prefers whatever sounds like a way back, and otherwise tries anything, as a lost player would.</summary>
