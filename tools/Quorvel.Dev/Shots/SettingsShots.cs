@@ -22,6 +22,20 @@ internal static class SettingsShots
         return game;
     }
 
+    [Shot("settings-online")]
+    private static TestGame Online(TestOptions options, Snap snap)
+    {
+        var backend = new StandInBackend();
+        var game = Play.Scene(SceneNames.Settings, backend.Options(options));
+        game.Disposed += backend.Dispose;
+        game.Wait(3);
+        ClickAndSettle(game, "ConnectionTab");
+        game.Wait(2);
+        snap(game, "settings-online-connection");
+        ClickAndSettle(game, "SwitchTL", "SwitchUW");
+        return game;
+    }
+
     [Shot("settings-contacts")]
     private static TestGame Contacts(TestOptions options)
     {

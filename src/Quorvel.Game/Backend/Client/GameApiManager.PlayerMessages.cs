@@ -64,7 +64,8 @@ public sealed partial class GameApiManager
             content = text,
             client_id = NewClientId(),
         };
-        pipeline.Submit("/pm/send", request, "خطا در ارسال پیام به بازیکن: ", reply => onDone?.Invoke(reply.Ok, reply.Error));
+        pipeline.Submit(
+            "/pm/send", request, "خطا در ارسال پیام به بازیکن: ", reply => onDone?.Invoke(reply.Ok, reply.Error ?? ""));
     }
 
     public void MarkChatPhrasesPending() => StoreChatPhrasesPending(true);

@@ -5,8 +5,10 @@ namespace Quorvel.Game.Scenes;
 
 public sealed partial class SettingsScene
 {
-    private static SceneObject Reading(string name, string key, string icon, out Label value) =>
-        SettingRow(key, icon, 104, Kit.Label(name, TextStyle.Caption.In(Palette.Brass).End).Sized(620, 60).As(out value));
+    /// <param name="isAddress">A host is shown as the machine names it, with Latin digits in Persian too.</param>
+    private static SceneObject Reading(string name, string key, string icon, out Label value, bool isAddress = false) =>
+        SettingRow(key, icon, 104, Kit.Label(name, TextStyle.Caption.In(Palette.Brass).End).Sized(620, 60)
+            .As(out value).Tune<Label>(label => label.UserText = isAddress));
 
     /// <summary>A white button, which its component paints green or red.</summary>
     private static SceneObject TransportSwitch(string name, out Button button, out Label label) => Kit.Pressable(name,
@@ -22,8 +24,8 @@ public sealed partial class SettingsScene
     private void AddConnectionPage() => AddTab("Connection", "settings_tab_connection", "wifi", Rows(
         Reading("Transport", "settings_conn_transport", "link", out var transport),
         Reading("Ping", "settings_conn_ping", "clock", out var ping),
-        Reading("ApiServer", "settings_conn_api_server", "globe", out var apiServer),
-        Reading("GameServer", "settings_conn_game_server", "swords", out var gameServer),
+        Reading("ApiServer", "settings_conn_api_server", "globe", out var apiServer, isAddress: true),
+        Reading("GameServer", "settings_conn_game_server", "swords", out var gameServer, isAddress: true),
         Kit.Line(PageWidth, 110,
             TransportSwitch("SwitchUW", out var uw, out var uwLabel),
             TransportSwitch("SwitchHC", out var hc, out var hcLabel),
