@@ -4,6 +4,10 @@ namespace Quorvel.Tests;
 
 public sealed class RobustnessTests
 {
+    /// <summary>The player's own records, which a fresh one must not simply replace.</summary>
+    private static readonly string[] KeptAside =
+        ["save.json", "upgrades_data.json", "player_progress.json", "word_usage_stats.json", "wrong_words_log.json", "MissionSave.json"];
+
     /// <summary>The long form of this is <c>./dev.sh soak</c>.</summary>
     [Theory]
     [InlineData(1)]
@@ -41,8 +45,8 @@ public sealed class RobustnessTests
             game.Wait(1);
 
             Assert.DoesNotContain(game.Log, line => line.Exception != null);
-            if (victim is "save.json" or "upgrades_data.json" && damage is "cut" or "noise")
-                Assert.True(DataFolder.Exists(victim + ".corrupt.bak"));
+            if (KeptAside.Contains(victim) && damage is "cut" or "noise")
+                Assert.True(DataFolder.Exists(victim + ".corrupt.bak"), victim);
         });
     }
 

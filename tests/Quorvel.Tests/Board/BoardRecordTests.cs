@@ -59,7 +59,7 @@ public sealed class BoardRecordTests
     }
 
     [Fact]
-    public void Statistics_start_afresh_from_a_broken_file_and_outlast_a_restart()
+    public void Statistics_start_afresh_from_a_broken_file_which_is_kept_aside_and_outlast_a_restart()
     {
         using var game = Play.Level(1, options: Desks.Alone with
         {
@@ -68,11 +68,31 @@ public sealed class BoardRecordTests
         });
         foreach (string word in "cat dog owl dog".Split())
             WordStatisticsManager.Instance!.RegisterCorrectWord(word);
+        Assert.Equal("{\"entries\":[", game.FileText("word_usage_stats.json.corrupt.bak"));
 
         using var again = game.Restart();
         WordStatisticsManager.Instance!.RegisterCorrectWord("dog");
 
         Assert.Equal([("dog", 3), ("cat", 1), ("owl", 1)], WordStatisticsManager.Instance.CorrectWords);
+    }
+
+    [Fact]
+    public void A_broken_statistic_that_cannot_be_kept_aside_is_not_written_over()
+    {
+        using var game = Play.Level(1, options: Desks.Alone with
+        {
+            BeforeStart = () =>
+            {
+                DataFolder.WriteText("word_usage_stats.json", "{\"entries\":[");
+                Directory.CreateDirectory(DataFolder.PathOf("word_usage_stats.json.corrupt.bak/in the way"));
+            },
+            ExpectedErrors = ["خطا در بارگذاری آمار کلمات"],
+        });
+
+        WordStatisticsManager.Instance!.RegisterCorrectWord("cat");
+
+        Assert.Equal([("cat", 1)], WordStatisticsManager.Instance.CorrectWords);
+        Assert.Equal("{\"entries\":[", game.FileText("word_usage_stats.json"));
     }
 
     [Theory]

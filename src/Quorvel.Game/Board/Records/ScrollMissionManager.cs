@@ -8,7 +8,6 @@ namespace Quorvel.Game.Board;
 /// </summary>
 public sealed class ScrollMissionManager : Component
 {
-    private const string SavePath = "MissionSave.json";
     private const int TotalDots = 20;
 
     public AudioSource? sfxSource;
@@ -22,6 +21,12 @@ public sealed class ScrollMissionManager : Component
     public float startAngle;
     public float endAngle = 90;
     public float repeatInterval = 15;
+
+    private readonly RecordFile<MissionList> saveFile = new(
+        "MissionSave.json",
+        "[Missions] The save could not be read; every mission starts afresh: ",
+        "[Missions] Could not save: ",
+        indented: true);
 
     private MissionList db = new();
     private MissionData? currentMission;
@@ -83,23 +88,11 @@ public sealed class ScrollMissionManager : Component
         Show();
     }
 
-    private static List<MissionData> ReadSave()
-    {
-        try
-        {
-            return Json.TryRead<MissionList>(DataFolder.ReadText(SavePath), out var saved) ? saved.missions : [];
-        }
-        catch (Exception failure) when (DataFolder.IsFileError(failure))
-        {
-            return [];
-        }
-    }
-
     /// <summary>The save gives only which missions are done, and gives it by position, so it serves both languages.</summary>
     private void Load()
     {
         string resource = WordDatabase.ActiveLanguage == Language.Persian ? "SpecialWords" : "SpecialWordsEn";
-        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], ReadSave());
+        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], saveFile.Read().missions);
         db = new MissionList { missions = shipped.Count > 0 ? [.. shipped.Select(mission => mission with { })] : saved };
         foreach (var (mission, savedMission) in db.missions.Zip(saved))
             mission.isBurned = savedMission.isBurned;
@@ -107,11 +100,7 @@ public sealed class ScrollMissionManager : Component
             Save();
     }
 
-    private void Save()
-    {
-        if (!SaveFiles.TryWrite(SavePath, Json.Write(db, indented: true), out var reason))
-            Debug.LogError($"[Missions] Could not save: {reason}");
-    }
+    private void Save() => saveFile.Write(db);
 
     /// <summary>A full timer takes as long as the level allows for three stars.</summary>
     private void SyncWithStarTime()

@@ -7,7 +7,11 @@ namespace Quorvel.Game.Board;
 /// <summary>Keeps count of every word the player has spelled, and a log of every attempt that was no word.</summary>
 public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWordStatistics
 {
-    private const string CorrectWordsPath = "word_usage_stats.json", WrongWordsPath = "wrong_words_log.json";
+    private readonly RecordFile<WordUsageDatabase> correctWordsFile =
+        new("word_usage_stats.json", "خطا در بارگذاری آمار کلمات: ", "خطا در ذخیره آمار کلمات: ");
+
+    private readonly RecordFile<WrongWordDatabase> wrongWordsFile =
+        new("wrong_words_log.json", "خطا در بارگذاری کلمات اشتباه: ", "خطا در ذخیره کلمات اشتباه: ");
 
     private readonly Dictionary<string, WordUsageEntry> correctWordsLookup = [];
     private WordUsageDatabase correctWordsDb = new();
@@ -26,7 +30,7 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
         if (!correctWordsLookup.TryGetValue(word, out var entry))
             correctWordsDb.entries.Add(correctWordsLookup[word] = entry = new WordUsageEntry { word = word });
         entry.count++;
-        Save(CorrectWordsPath, correctWordsDb, "خطا در ذخیره آمار کلمات: ");
+        correctWordsFile.Write(correctWordsDb);
     }
 
     public void RegisterWrongWord(string? attemptedWord)
@@ -36,7 +40,7 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
 
         string now = Clock.UtcNow.ToString("o", CultureInfo.InvariantCulture);
         pendingWrongWordsDb.entries.Add(new WrongWordEntry { word = attemptedWord, timestampUtc = now });
-        Save(WrongWordsPath, pendingWrongWordsDb, "خطا در ذخیره کلمات اشتباه: ");
+        wrongWordsFile.Write(pendingWrongWordsDb);
     }
 
     /// <summary>The most spelled words; of equal counts, the one first spelled comes first.</summary>
@@ -48,29 +52,9 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
     protected override void OnFirstAwake()
     {
         Run.SetSingle<IWordStatistics>(this);
-        correctWordsDb = Load<WordUsageDatabase>(CorrectWordsPath, "خطا در بارگذاری آمار کلمات: ");
-        pendingWrongWordsDb = Load<WrongWordDatabase>(WrongWordsPath, "خطا در بارگذاری کلمات اشتباه: ");
+        correctWordsDb = correctWordsFile.Read();
+        pendingWrongWordsDb = wrongWordsFile.Read();
         foreach (var entry in correctWordsDb.entries)
             correctWordsLookup[entry.word] = entry;
-    }
-
-    private static T Load<T>(string file, string complaint) where T : new()
-    {
-        try
-        {
-            string text = DataFolder.Exists(file) ? DataFolder.ReadText(file) : "";
-            return string.IsNullOrWhiteSpace(text) ? new T() : Json.Read<T>(text);
-        }
-        catch (Exception failure) when (failure is FormatException || DataFolder.IsFileError(failure))
-        {
-            Debug.LogError(complaint + failure.Message);
-            return new T();
-        }
-    }
-
-    private static void Save(string file, object record, string complaint)
-    {
-        if (!SaveFiles.TryWrite(file, Json.Write(record), out var reason))
-            Debug.LogError(complaint + reason);
     }
 }

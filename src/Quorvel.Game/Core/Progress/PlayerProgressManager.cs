@@ -3,7 +3,8 @@ namespace Quorvel.Game.Core;
 /// <summary>The running total of word experience. It is apart from the experience that gives the player's level.</summary>
 public sealed class PlayerProgressManager : AppWide<PlayerProgressManager>
 {
-    private const string FileName = "player_progress.json";
+    private readonly RecordFile<PlayerProgressData> file =
+        new("player_progress.json", "خطا در بارگذاری تجربه بازیکن: ", "خطا در ذخیره تجربه بازیکن: ");
 
     private PlayerProgressData data = new();
 
@@ -24,26 +25,7 @@ public sealed class PlayerProgressManager : AppWide<PlayerProgressManager>
         OnExperienceChanged?.Invoke(data.totalExperience);
     }
 
-    public void Save()
-    {
-        if (!SaveFiles.TryWrite(FileName, Json.Write(data), out var reason))
-            Debug.LogError($"خطا در ذخیره تجربه بازیکن: {reason}");
-    }
+    public void Save() => file.Write(data);
 
-    protected override void OnFirstAwake() => Load();
-
-    private void Load()
-    {
-        if (!DataFolder.Exists(FileName))
-            return;
-
-        try
-        {
-            data = Json.Read<PlayerProgressData>(DataFolder.ReadText(FileName)) ?? new PlayerProgressData();
-        }
-        catch (Exception failure) when (SaveFiles.IsFileOrFormatFailure(failure))
-        {
-            Debug.LogError($"خطا در بارگذاری تجربه بازیکن: {failure.Message}");
-        }
-    }
+    protected override void OnFirstAwake() => data = file.Read();
 }

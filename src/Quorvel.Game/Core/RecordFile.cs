@@ -1,0 +1,45 @@
+namespace Quorvel.Game.Core;
+
+/// <summary>
+/// A small record of the data folder in plain JSON. A file that is there but cannot be used is kept aside before the
+/// fresh record that replaces it is written, so nothing that the player built up is lost; one that cannot even be kept
+/// aside is not written over in this run.
+/// </summary>
+internal sealed class RecordFile<T>(string name, string readComplaint, string writeComplaint, bool indented = false)
+    where T : class, new()
+{
+    /// <summary>True while an unusable file is in the way that could not be backed up.</summary>
+    public bool IsOffLimits { get; private set; }
+
+    /// <summary>The stored record; a fresh one when there is none, or none that can be used.</summary>
+    public T Read()
+    {
+        IsOffLimits = false;
+        if (!DataFolder.Exists(name))
+            return new T();
+
+        if (SaveFiles.TryRead(name, out var text, out var reason))
+        {
+            if (string.IsNullOrWhiteSpace(text))
+                return new T();
+            try
+            {
+                return Json.Read<T>(text);
+            }
+            catch (FormatException failure)
+            {
+                reason = failure.Message;
+            }
+        }
+
+        Debug.LogError(readComplaint + reason);
+        IsOffLimits = !SaveFiles.TryMoveAside(name);
+        return new T();
+    }
+
+    public void Write(T record)
+    {
+        if (!IsOffLimits && !SaveFiles.TryWrite(name, Json.Write(record, indented), out var reason))
+            Debug.LogError(writeComplaint + reason);
+    }
+}
