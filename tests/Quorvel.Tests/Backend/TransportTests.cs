@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
 using Quorvel.Game.Net;
@@ -72,12 +73,46 @@ public sealed class TransportTests
         Assert.False(GameApiManager.IsNetworkError(LocalizationHelper.Get("err_api_url_missing", "")));
     }
 
+    /// <summary>The switches stored as UW, HC, TL ("-" for never stored) over a client whose switches are all on.</summary>
+    [Theory]
+    [InlineData("0,0,0", "1,0,1")]
+    [InlineData("-,0,-", "1,0,1")]
+    [InlineData("0,1,-", "0,1,1")]
+    [InlineData("1,1,0", "1,1,0")]
+    public void Stored_switches_win_over_the_scene_but_never_leave_all_off(string stored, string applied)
+    {
+        using var game = Play.Scene("KitGallery");
+        var kinds = Enum.GetValues<TransportSettings.Kind>();
+        var client = game.Ask(() =>
+        {
+            foreach (var (kind, value) in kinds.Zip(stored.Split(',')))
+            {
+                if (value != "-")
+                    Prefs.SetInt(TransportSettings.KeyOf(kind), int.Parse(value, CultureInfo.InvariantCulture));
+            }
+            var client = new Switches();
+            TransportSettings.ApplyTo(client);
+            return client;
+        });
+
+        Assert.Equal(applied, string.Join(',', kinds.Select(kind => TransportSettings.IsAllowed(client, kind) ? 1 : 0)));
+    }
+
     internal static T Answer<T>(TestGame game, Action<Action<T>> ask)
     {
         List<T> answers = [];
         game.Do(() => ask(answers.Add));
         game.WaitUntil(() => answers.Count > 0, seconds: 120);
         return Assert.Single(answers);
+    }
+
+    private sealed class Switches : ITransportSwitches
+    {
+        public bool allowEngineWebRequest { get; set; } = true;
+
+        public bool allowHttpClient { get; set; } = true;
+
+        public bool allowRawTls { get; set; } = true;
     }
 
     private static TestGame Over(NetTransport transport, string urls)
