@@ -85,9 +85,10 @@ public sealed class AccountScreenTests
     }
 
     [Theory]
-    [InlineData("123456", "654321", Fault.None)]
-    [InlineData("123456", "123456", Fault.Fail)]
-    public void A_pin_that_is_not_taken_saves_nothing(string pin, string again, Fault fault)
+    [InlineData("123456", "654321", Fault.None, "The two PINs are not the same.")]
+    [InlineData("123456", "123456", Fault.Fail, "stand-in failure")]
+    [InlineData("123456", "123456", Fault.Drop, "The PIN was not changed. Check your connection.")]
+    public void A_pin_that_is_not_taken_saves_nothing_and_says_why(string pin, string again, Fault fault, string warning)
     {
         using var backend = new StandInBackend();
         backend.Misbehave(fault, "/account/reset-password");
@@ -97,7 +98,7 @@ public sealed class AccountScreenTests
         TypePin(game, pin, again);
 
         game.WaitUntil(() => game.IsShown("PinWarning"));
-        Assert.Equal(("Arash", ""), (game.Player.GetProfileName(), backend[game].Password));
+        Assert.Equal(("Arash", "", warning), (game.Player.GetProfileName(), backend[game].Password, game.TextOf("PinWarning")));
     }
 
     [Fact]

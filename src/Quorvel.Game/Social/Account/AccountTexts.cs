@@ -20,7 +20,9 @@ internal static class AccountTexts
 
     public static string Of(string key, params object[] values) => LocalizationHelper.Format(key, key, values);
 
-    /// <summary>The server's own words, if there is a server and it gave any.</summary>
+    /// <summary>The server's own words for a refusal; ours when there is no server or it was not reached.</summary>
     public static string Failure(string? error, string otherwiseKey) =>
-        !HasServer ? Of("recovery_no_server") : string.IsNullOrEmpty(error) ? Of(otherwiseKey) : error;
+        !HasServer ? Of("recovery_no_server")
+        : string.IsNullOrEmpty(error) || GameApiManager.IsNetworkError(error) ? Of(otherwiseKey)
+        : error;
 }
