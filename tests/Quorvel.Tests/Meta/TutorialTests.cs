@@ -141,6 +141,18 @@ public sealed class TutorialTests
         }
     }
 
+    [Fact]
+    public void The_bulb_keeps_its_bubbles_while_a_window_covers_it()
+    {
+        using var game = Play.Scene(SceneNames.MainMenu);
+        game.Click("LeaderboardButton");
+        game.Wait(22);
+        Assert.DoesNotContain(game.Get<TutorialPopupSequence>().popups, item => item.popup.IsActive);
+
+        game.Click("Leaderboard/CloseButton");
+        game.WaitUntil(() => game.Get<TutorialPopupSequence>().popups.Any(item => item.popup.IsActive), seconds: 21);
+    }
+
     private static void AssertGoneAfterRestart(TestGame game)
     {
         using var again = game.Restart();

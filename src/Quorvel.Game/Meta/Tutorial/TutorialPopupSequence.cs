@@ -1,6 +1,6 @@
 namespace Quorvel.Game.Meta;
 
-/// <summary>The tips button: a click shows all its bubbles in turn, and left alone it shows one now and then.</summary>
+/// <summary>The tips button: a click shows all its bubbles in turn, and left alone it shows one now and then, unless something covers it.</summary>
 public sealed class TutorialPopupSequence : Component
 {
     private const int AllCharacters = 99999, PunchVibrato = 8;
@@ -110,7 +110,7 @@ public sealed class TutorialPopupSequence : Component
         while (true)
         {
             yield return Wait.RealSeconds(idleInterval);
-            if (GetNextIdlePopup() is not { } item)
+            if (IsCovered || GetNextIdlePopup() is not { } item)
                 continue;
 
             Show(item);
@@ -119,6 +119,9 @@ public sealed class TutorialPopupSequence : Component
             yield return Wait.RealSeconds(hideTime);
         }
     }
+
+    /// <summary>A window or a tour lies over the button, so a bubble would call from under its dim.</summary>
+    private bool IsCovered => PointerRouter.HitAt(Owner.WorldRect.Centre)?.IsWithin(Owner) != true;
 
     private PopupItem? GetNextIdlePopup()
     {

@@ -1,6 +1,5 @@
 using Quorvel.Game.Core;
 using Quorvel.Game.Meta;
-using Quorvel.Game.Social;
 
 namespace Quorvel.Game.Scenes;
 
@@ -16,11 +15,11 @@ public sealed partial class MainMenuScene
             MenuTips.Page("tips_menu_mini_games", bigButtons.Part("MiniGamesButton")),
             MenuTips.Page("tips_menu_profile", profileHeader));
 
-        // A newcomer makes a profile and learns to fight first; no tip calls from behind the wizard meanwhile.
+        // A newcomer makes a profile and learns to fight first.
         tour.Require<SimpleTutorialRTL>().Enabled = UpgradeDataManager.Instance is { NeedsTutorial: false };
-        var advice = MenuTips.Advice(("book", "tips_combo"), ("flag", "tips_defend"), ("key", "tips_barrier")).At(792, -474);
-        advice.Part("TipsButton").Require<TutorialPopupSequence>().Enabled = !ProfileSetupWizard.IsWizardMode;
-        hub.Add(MenuTips.TourButton(tour, 88).At(692, -474), advice);
+        hub.Add(
+            MenuTips.TourButton(tour, 88).At(692, -474),
+            MenuTips.Advice(("book", "tips_combo"), ("flag", "tips_defend"), ("key", "tips_barrier")).At(792, -474));
         root.Add(tour).With(new TutorialLauncher());
     }
 }
