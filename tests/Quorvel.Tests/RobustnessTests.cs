@@ -4,9 +4,11 @@ namespace Quorvel.Tests;
 
 public sealed class RobustnessTests
 {
-    /// <summary>The player's own records, which a fresh one must not simply replace.</summary>
-    private static readonly string[] KeptAside =
-        ["save.json", "upgrades_data.json", "player_progress.json", "word_usage_stats.json", "wrong_words_log.json", "MissionSave.json"];
+    /// <summary>
+    /// Every other file that cannot be read is kept aside before a fresh one takes its place. A word list is used as it
+    /// stands, whatever it holds, and the preference store and the install key are the platform's own.
+    /// </summary>
+    private static readonly string[] NotKeptAside = ["words.json", "wordsEn.json", "preferences.store", "install.key"];
 
     /// <summary>The long form of this is <c>./dev.sh soak</c>.</summary>
     [Theory]
@@ -45,7 +47,7 @@ public sealed class RobustnessTests
             game.Wait(1);
 
             Assert.DoesNotContain(game.Log, line => line.Exception != null);
-            if (KeptAside.Contains(victim) && damage is "cut" or "noise")
+            if (!NotKeptAside.Contains(victim) && damage is "cut" or "noise")
                 Assert.True(DataFolder.Exists(victim + ".corrupt.bak"), victim);
         });
     }

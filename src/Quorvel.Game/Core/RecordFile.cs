@@ -1,11 +1,14 @@
 namespace Quorvel.Game.Core;
 
 /// <summary>
-/// A small record of the data folder in plain JSON. A file that is there but cannot be used is kept aside before the
-/// fresh record that replaces it is written, so nothing that the player built up is lost; one that cannot even be kept
-/// aside is not written over in this run.
+/// A record of the data folder in plain JSON. A file that is there but cannot be used is kept aside before the fresh
+/// record that replaces it is written, so nothing that the player built up is lost; one that cannot even be kept aside
+/// is not written over in this run. A failure costs a line in the log at the given level, and nothing else.
 /// </summary>
-internal sealed class RecordFile<T>(string name, string readComplaint, string writeComplaint, bool indented = false)
+/// <param name="readComplaint">What the log says, before the reason, of a file that cannot be used.</param>
+/// <param name="writeComplaint">What the log says, before the reason, of a record that cannot be written.</param>
+internal sealed class RecordFile<T>(
+    string name, string readComplaint, string writeComplaint, bool indented = false, LogLevel complaintLevel = LogLevel.Error)
     where T : class, new()
 {
     /// <summary>True while an unusable file is in the way that could not be backed up.</summary>
@@ -32,7 +35,7 @@ internal sealed class RecordFile<T>(string name, string readComplaint, string wr
             }
         }
 
-        Debug.LogError(readComplaint + reason);
+        Complain(readComplaint + reason);
         IsOffLimits = !SaveFiles.TryMoveAside(name);
         return new T();
     }
@@ -40,6 +43,16 @@ internal sealed class RecordFile<T>(string name, string readComplaint, string wr
     public void Write(T record)
     {
         if (!IsOffLimits && !SaveFiles.TryWrite(name, Json.Write(record, indented), out var reason))
-            Debug.LogError(writeComplaint + reason);
+            Complain(writeComplaint + reason);
     }
+
+    /// <summary>Removes the file, which may also be one that could not be used.</summary>
+    public void Delete(string complaint)
+    {
+        IsOffLimits = false;
+        if (!SaveFiles.TryDelete(name, out var reason))
+            Complain(complaint + reason);
+    }
+
+    private void Complain(string text) => Debug.LogFormat(complaintLevel, null, "{0}", text);
 }

@@ -22,6 +22,8 @@ public static class SaveFiles
 
     public static bool TryMove(string file, string newName, out string reason) => Try(() => DataFolder.Move(file, newName), out reason);
 
+    public static bool TryDelete(string file, out string reason) => Try(() => DataFolder.Delete(file), out reason);
+
     /// <summary>Keeps a rejected file under the backup suffix.</summary>
     public static bool TryMoveAside(string file)
     {

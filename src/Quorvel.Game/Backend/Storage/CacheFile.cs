@@ -6,15 +6,14 @@ namespace Quorvel.Game.Backend;
 /// <param name="subject">What the file holds, as the warnings name it.</param>
 internal sealed class CacheFile<T>(string fileName, string subject) where T : class, new()
 {
+    private readonly RecordFile<T> file =
+        new(fileName, $"خطا در خوندن {subject}: ", $"خطا در ذخیرهی {subject}: ", complaintLevel: LogLevel.Warning);
+
     public T Value { get; private set; } = new();
 
-    public void Load() => Guarded("خوندن", () =>
-    {
-        if (DataFolder.Exists(fileName))
-            Value = Json.Read<T>(DataFolder.ReadText(fileName)) ?? Value;
-    });
+    public void Load() => Value = file.Read();
 
-    public void Save() => Guarded("ذخیرهی", () => DataFolder.WriteText(fileName, Json.Write(Value)));
+    public void Save() => file.Write(Value);
 
     public void Replace(T value)
     {
@@ -26,18 +25,6 @@ internal sealed class CacheFile<T>(string fileName, string subject) where T : cl
     public void Delete()
     {
         Value = new T();
-        Guarded("حذف", () => DataFolder.Delete(fileName));
-    }
-
-    private void Guarded(string doing, Action access)
-    {
-        try
-        {
-            access();
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or FormatException)
-        {
-            Debug.LogWarning($"خطا در {doing} {subject}: {failure.Message}");
-        }
+        file.Delete($"خطا در حذف {subject}: ");
     }
 }
