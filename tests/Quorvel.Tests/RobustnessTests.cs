@@ -6,9 +6,9 @@ public sealed class RobustnessTests
 {
     /// <summary>
     /// Every other file that cannot be read is kept aside before a fresh one takes its place. A word list is used as it
-    /// stands, whatever it holds, and the preference store and the install key are the platform's own.
+    /// stands, whatever it holds, and an install key is only random bytes.
     /// </summary>
-    private static readonly string[] NotKeptAside = ["words.json", "wordsEn.json", "preferences.store", "install.key"];
+    private static readonly string[] NotKeptAside = ["words.json", "wordsEn.json", "install.key"];
 
     /// <summary>The long form of this is <c>./dev.sh soak</c>.</summary>
     [Theory]

@@ -3,7 +3,7 @@ namespace Quorvel.Game.Core;
 /// <summary>The data folder for code that must go on whatever the disk does: failures come back as a reason.</summary>
 public static class SaveFiles
 {
-    public const string BackupSuffix = ".corrupt.bak";
+    public const string BackupSuffix = DataFolder.BackupSuffix;
 
     public static bool IsFileOrFormatFailure(Exception failure) => failure is FormatException || DataFolder.IsFileError(failure);
 

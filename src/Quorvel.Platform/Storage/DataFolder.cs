@@ -8,6 +8,9 @@ public static class DataFolder
     /// <summary>What a file is called while it is being written.</summary>
     public const string TemporarySuffix = ".tmp";
 
+    /// <summary>What a file that could not be used is called once it has been moved out of the way.</summary>
+    public const string BackupSuffix = ".corrupt.bak";
+
     public static string Location => Run.Current.Options.DataFolder;
 
     public static string PathOf(string file) => Path.Combine(Location, file);

@@ -83,9 +83,25 @@ public static class Prefs
             }
             catch (Exception error) when (error is FormatException || DataFolder.IsFileError(error))
             {
-                IsOffLimits = DataFolder.IsFileError(error);
                 Log.Write(LogLevel.Warning, $"The preferences could not be read and start afresh: {error.Message}");
+                IsOffLimits = DataFolder.IsFileError(error) || !KeepAside();
                 return new Record();
+            }
+        }
+
+        /// <summary>Moves a broken file out of the way of the fresh one, for whoever wants to look into it.</summary>
+        private static bool KeepAside()
+        {
+            try
+            {
+                DataFolder.Move(FileName, FileName + DataFolder.BackupSuffix);
+                Log.Write(LogLevel.Warning, $"The broken preferences were kept as {FileName}{DataFolder.BackupSuffix}.");
+                return true;
+            }
+            catch (Exception error) when (DataFolder.IsFileError(error))
+            {
+                Log.Write(LogLevel.Warning, $"The broken preferences could not be kept aside: {error.Message}");
+                return false;
             }
         }
     }

@@ -35,7 +35,7 @@ public sealed class StorageTests
     public void Malformed_json_throws_one_kind_of_error(string text) => Assert.Throws<FormatException>(() => Json.Read<Record>(text));
 
     [Fact]
-    public void Preferences_and_secrets_survive_a_restart_but_a_damaged_store_starts_afresh()
+    public void Preferences_and_secrets_survive_a_restart_but_a_damaged_store_is_kept_aside_and_starts_afresh()
     {
         var first = TestGame.Bare();
         string box = ProtectedText.Seal("۱۲۳۴");
@@ -50,6 +50,7 @@ public sealed class StorageTests
 
         using var third = second.Restart();
         Assert.False(Prefs.Has("secret"));
+        Assert.Equal("{\"ints\":", DataFolder.ReadText(Prefs.FileName + DataFolder.BackupSuffix));
         using var otherInstall = TestGame.Bare();
         Assert.Null(ProtectedText.Open(box));
     }
