@@ -199,6 +199,13 @@ public sealed class AccountScreenTests
         Press(game, "StatusBox/RefreshButton");
         game.Wait(5);
         Assert.Equal("7 online", game.TextOf("CountBox/Count"));
+
+        // A new language shows at once, not at the next check.
+        game.Do(() => LocalizationManager.Instance!.LoadLanguage(Language.Persian, save: false));
+        game.Wait(0.5f);
+        Assert.Equal("7 نفر آنلاین می‌باشند", game.TextOf("CountBox/Count"));
+        game.Do(() => LocalizationManager.Instance!.LoadLanguage(Language.English, save: false));
+
         backend.Misbehave(Fault.Fail, "/mp/online-count");
         game.Load(SceneNames.Settings);
         game.Load(SceneNames.MainMenu);

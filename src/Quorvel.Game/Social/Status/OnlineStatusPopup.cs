@@ -1,4 +1,5 @@
 using Quorvel.Game.Backend;
+using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Social;
 
@@ -32,6 +33,7 @@ public sealed class OnlineStatusPopup : Component
         OnlineMenuButton.OnStatusChecked += OnStatusChecked;
         OnlineMenuButton.OnCheckingTakesLong += OnCheckingTakesLong;
         GameApiManager.Instance?.OnPingChanged += ApplyPing;
+        LocalizationManager.OnLanguageChanged += Retell;
         statusBox.Show(firstBoxDelay);
         ApplyStatus(OnlineMenuButton.LastReason, OnlineMenuButton.LastCount);
     }
@@ -41,6 +43,7 @@ public sealed class OnlineStatusPopup : Component
         OnlineMenuButton.OnStatusChecked -= OnStatusChecked;
         OnlineMenuButton.OnCheckingTakesLong -= OnCheckingTakesLong;
         GameApiManager.Instance?.OnPingChanged -= ApplyPing;
+        LocalizationManager.OnLanguageChanged -= Retell;
         connected = refreshing = false;
         statusPopupText.Clear();
         HideBoxes();
@@ -75,6 +78,16 @@ public sealed class OnlineStatusPopup : Component
     {
         if (!refreshing)
             ApplyStatus(reason, count);
+    }
+
+    /// <summary>Says it again in the language just chosen, rather than waiting for the next check.</summary>
+    private void Retell()
+    {
+        if (refreshing)
+            return;
+        ApplyStatus(OnlineMenuButton.LastReason, OnlineMenuButton.LastCount);
+        if (GameApiManager.Instance is { } backend)
+            ApplyPing(backend.WorkerPing);
     }
 
     private void OnCheckingTakesLong()
