@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Core;
 
-/// <summary>A manager that there is one of for the whole run: the first survives scene loads, and a later copy destroys itself.</summary>
+/// <summary>
+/// A manager that there is one of for the whole run: the first survives scene loads, and a later copy destroys itself.
+/// </summary>
 public abstract class AppWide<TSelf> : Component where TSelf : AppWide<TSelf>
 {
     public static TSelf? Instance => Run.Single<TSelf>();

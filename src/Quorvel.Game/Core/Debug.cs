@@ -8,9 +8,11 @@ public static class Debug
     public static void Log(object? message, Component? context = null) =>
         Platform.Log.Write(LogLevel.Information, F(message), context);
 
-    public static void LogWarning(object? message, Component? context = null) => Platform.Log.Write(LogLevel.Warning, F(message), context);
+    public static void LogWarning(object? message, Component? context = null) =>
+        Platform.Log.Write(LogLevel.Warning, F(message), context);
 
-    public static void LogError(object? message, Component? context = null) => Platform.Log.Write(LogLevel.Error, F(message), context);
+    public static void LogError(object? message, Component? context = null) =>
+        Platform.Log.Write(LogLevel.Error, F(message), context);
 
     public static void LogException(Exception error, Component? context = null) => Platform.Log.Exception(error, context);
 

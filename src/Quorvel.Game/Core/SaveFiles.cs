@@ -18,9 +18,11 @@ public static class SaveFiles
         return succeeded;
     }
 
-    public static bool TryWrite(string file, string text, out string reason) => Try(() => DataFolder.WriteText(file, text), out reason);
+    public static bool TryWrite(string file, string text, out string reason) =>
+        Try(() => DataFolder.WriteText(file, text), out reason);
 
-    public static bool TryMove(string file, string newName, out string reason) => Try(() => DataFolder.Move(file, newName), out reason);
+    public static bool TryMove(string file, string newName, out string reason) =>
+        Try(() => DataFolder.Move(file, newName), out reason);
 
     public static bool TryDelete(string file, out string reason) => Try(() => DataFolder.Delete(file), out reason);
 

@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Core;
 
-/// <summary>Something the player can upgrade. Its texts are Persian; show them through <see cref="UpgradeLocalization"/>.</summary>
+/// <summary>
+/// Something the player can upgrade. Its texts are Persian; show them through <see cref="UpgradeLocalization"/>.
+/// </summary>
 public sealed class ItemDefinition
 {
     public const string DefaultFaction = "Player";

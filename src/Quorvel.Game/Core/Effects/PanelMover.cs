@@ -10,7 +10,8 @@ public sealed class PanelMover : Component
     private float originalXPosition, targetX;
     private string previousText = "";
 
-    protected override void OnStart() => (targetX, previousText) = (originalXPosition = panelToMove.AnchoredPosition.X, myInputField.Text);
+    protected override void OnStart() =>
+        (targetX, previousText) = (originalXPosition = panelToMove.AnchoredPosition.X, myInputField.Text);
 
     protected override void OnFrame()
     {

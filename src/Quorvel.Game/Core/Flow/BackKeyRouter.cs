@@ -16,7 +16,8 @@ public sealed class BackKeyRouter : AppWide<BackKeyRouter>
 
     protected override void OnFrame()
     {
-        if (!Keyboard.WasPressed(Key.Escape) || SelfHandled.Contains(SceneLoader.CurrentName) || Ignored.Contains(SceneLoader.CurrentName))
+        string scene = SceneLoader.CurrentName;
+        if (!Keyboard.WasPressed(Key.Escape) || SelfHandled.Contains(scene) || Ignored.Contains(scene))
             return;
         Tweens.KillAll();
         Clock.Scale = 1;

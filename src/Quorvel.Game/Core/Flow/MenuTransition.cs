@@ -14,7 +14,9 @@ public static class MenuTransition
     private static Curtain State => Platform.Run.State<Curtain>();
     private static Image Overlay => State.Overlay ??= MakeOverlay();
 
-    /// <summary>Fades to black and then runs the action, which normally loads a scene. Ignored while a fade to black runs.</summary>
+    /// <summary>
+    /// Fades to black and then runs the action, which normally loads a scene. Ignored while a fade to black runs.
+    /// </summary>
     public static void Run(Action? action)
     {
         if (IsBusy)
@@ -33,7 +35,8 @@ public static class MenuTransition
         FadeIn(duration);
     }
 
-    private static void FadeIn(float duration) => FadeTo(0, duration).Eased(Ease.OutQuad).WhenDone(() => Overlay.BlocksPointer = false);
+    private static void FadeIn(float duration) =>
+        FadeTo(0, duration).Eased(Ease.OutQuad).WhenDone(() => Overlay.BlocksPointer = false);
 
     private static Tween FadeTo(float alpha, float duration)
     {

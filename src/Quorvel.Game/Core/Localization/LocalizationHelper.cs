@@ -7,7 +7,8 @@ public static class LocalizationHelper
 {
     public static bool IsPersian => LocalizationManager.Instance is not { CurrentLanguage: not Language.Persian };
 
-    public static string Get(string key, string fallback) => LocalizationManager.Instance?.Find(key) is [_, ..] text ? text : fallback;
+    public static string Get(string key, string fallback) =>
+        LocalizationManager.Instance?.Find(key) is [_, ..] text ? text : fallback;
 
     public static string Format(string key, string fallback, params object?[] args) =>
         string.Format(CultureInfo.InvariantCulture, Get(key, fallback), args);

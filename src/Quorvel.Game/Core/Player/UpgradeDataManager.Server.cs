@@ -80,7 +80,8 @@ public sealed partial class UpgradeDataManager
 
     private void ShowDeveloperRewardPopup(int coins, int gems)
     {
-        if ((coins > 0 || gems > 0) && SceneSearch.All<Canvas>().Find(found => !found.InWorld && !found.Owner.Root.IsKept) is { } canvas)
+        bool isGift = coins > 0 || gems > 0;
+        if (isGift && SceneSearch.All<Canvas>().Find(found => !found.InWorld && !found.Owner.Root.IsKept) is { } canvas)
             developerRewardPopupTemplate?.Create(canvas.Owner).Require<DeveloperRewardPopup>().Setup(coins, gems);
     }
 }

@@ -90,7 +90,9 @@ public sealed partial class UpgradeDataManager
 
     /// <summary>A stat at the level the player owns; null for an unknown item or stat.</summary>
     public float? FindCurrentStatValue(string itemID, string statKey) =>
-        GetSavedItem(itemID) is { } saved ? database.GetItem(itemID)?.GetStat(statKey)?.GetValueAtLevel(saved.currentLevel) : null;
+        GetSavedItem(itemID) is { } saved
+            ? database.GetItem(itemID)?.GetStat(statKey)?.GetValueAtLevel(saved.currentLevel)
+            : null;
 
     public bool HasUnlock(string key) => !string.IsNullOrEmpty(key) && Data.unlockedKeys.Contains(key);
 

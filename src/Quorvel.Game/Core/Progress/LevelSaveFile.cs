@@ -47,7 +47,8 @@ internal sealed class LevelSaveFile
 
     private static void RecoverInterruptedSave()
     {
-        if (!DataFolder.Exists(Name) && DataFolder.Exists(TemporaryName) && !SaveFiles.TryMove(TemporaryName, Name, out var reason))
+        bool isInterrupted = !DataFolder.Exists(Name) && DataFolder.Exists(TemporaryName);
+        if (isInterrupted && !SaveFiles.TryMove(TemporaryName, Name, out var reason))
             Debug.LogWarning($"Save recovery failed: {reason}");
     }
 

@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Core;
 
-/// <summary>The build's keys for the two saves. Files written under other values read as tampered, so they never change.</summary>
+/// <summary>
+/// The build's keys for the two saves. Files written under other values read as tampered, so they never change.
+/// </summary>
 internal static class SaveKeys
 {
     public static string Secret => BuildSettings.Get("SAVE_PASS_PHRASE");

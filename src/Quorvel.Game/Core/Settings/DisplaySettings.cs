@@ -66,7 +66,8 @@ public static class DisplaySettings
 
     public static void SetShowFps(bool on) => Store(ShowFpsKey, on ? 1 : 0);
 
-    private static int Possible(int mode) => mode == ModeFullHd && !IsFullHdSupported ? ModeNative : Math.Clamp(mode, ModeHd, ModeNative);
+    private static int Possible(int mode) =>
+        mode == ModeFullHd && !IsFullHdSupported ? ModeNative : Math.Clamp(mode, ModeHd, ModeNative);
 
     private static void Store(string key, int value)
     {

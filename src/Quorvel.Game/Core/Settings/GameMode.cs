@@ -7,7 +7,8 @@ public sealed class GameMode : AppWide<GameMode>
     {
         DisplaySettings.ApplyResolution();
         var display = Device.Current.Display;
-        (display.Orientation, display.VerticalSync, display.TargetFrameRate) = (Orientation.LandscapeLeft, false, DisplaySettings.UserFps);
+        (display.Orientation, display.VerticalSync, display.TargetFrameRate) =
+            (Orientation.LandscapeLeft, false, DisplaySettings.UserFps);
         Debug.Log("GameMode: Settings Applied (FPS + Resolution from DisplaySettings, Landscape)");
     }
 }

@@ -12,7 +12,10 @@ public sealed class PerformanceDiagnostic : Component
 
         Debug.Log("=== PERFORMANCE DIAGNOSTIC STARTED ===");
         Check(display.VerticalSync, "⚠️ VSync فعال است → FPS را محدود میکند.", "✅ VSync خاموش است.");
-        Check(display.TargetFrameRate is > 0 and < 60, "⚠️ targetFrameRate کمتر از 60 تنظیم شده.", "✅ targetFrameRate مناسب است.");
+        Check(
+            display.TargetFrameRate is > 0 and < 60,
+            "⚠️ targetFrameRate کمتر از 60 تنظیم شده.",
+            "✅ targetFrameRate مناسب است.");
         Debug.Log($"🔍 Quality Level: {display.Quality}");
         Check(display.Quality > 2, "⚠️ کیفیت گرافیک بالا است → ممکن است FPS را کم کند.");
 
@@ -22,7 +25,10 @@ public sealed class PerformanceDiagnostic : Component
         Debug.Log($"🔍 Resolution: {display.WindowSize.Width}x{display.WindowSize.Height}");
         Check(display.WindowSize.Height > 720, "⚠️ رزولوشن بالاتر از 720p است → سنگین برای موبایل.");
         Check(Clock.FixedStep < 0.016f, "⚠️ fixedDeltaTime خیلی پایین است → Physics سنگین میشود.", "✅ fixedDeltaTime مناسب است.");
-        Check(Physics.SolverIterations > 6, "⚠️ Physics Iterations زیاد است → CPU را سنگین میکند.", "✅ Physics Iterations مناسب است.");
+        Check(
+            Physics.SolverIterations > 6,
+            "⚠️ Physics Iterations زیاد است → CPU را سنگین میکند.",
+            "✅ Physics Iterations مناسب است.");
         Debug.Log($"🔍 GC Alloc: {memory} bytes");
         Check(memory > HeavyMemoryBytes, "⚠️ حافظه مصرفی زیاد است → احتمال GC Spike و افت FPS.");
         Debug.Log("=== PERFORMANCE DIAGNOSTIC FINISHED ===");

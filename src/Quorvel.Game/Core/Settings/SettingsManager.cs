@@ -8,7 +8,8 @@ public sealed class SettingsManager : Component
         Owner.KeepAcrossScenes();
         DisplaySettings.ApplyResolution();
         var display = Device.Current.Display;
-        (display.Orientation, display.TargetFrameRate, display.KeepAwake) = (Orientation.EitherLandscape, DisplaySettings.UserFps, true);
+        (display.Orientation, display.TargetFrameRate, display.KeepAwake) =
+            (Orientation.EitherLandscape, DisplaySettings.UserFps, true);
         if (DisplaySettings.HasUserQuality)
             display.Quality = DisplaySettings.UserQuality;
     }

@@ -2,7 +2,9 @@ namespace Quorvel.Game.Core;
 
 public enum MusicCategory { Normal = 0, Light = 1, Fast = 2 }
 
-/// <summary>Plays random tracks of one category, one after another. A track's name says its category: "la_" light, "sp_" fast.</summary>
+/// <summary>
+/// Plays random tracks of one category, one after another. A track's name says its category: "la_" light, "sp_" fast.
+/// </summary>
 public sealed class MusicManager : AppWide<MusicManager>
 {
     public const string MUSIC_VOLUME_KEY = "MusicVolumeSetting";
@@ -18,7 +20,8 @@ public sealed class MusicManager : AppWide<MusicManager>
 
     public AudioClip? CurrentTrack => audioSource.Clip;
 
-    public static void SetGlobalMusicCategory(MusicCategory category) => Instance?.SetMusicCategory(category, restartCurrent: true);
+    public static void SetGlobalMusicCategory(MusicCategory category) =>
+        Instance?.SetMusicCategory(category, restartCurrent: true);
 
     public static void SetGlobalVolume(float value)
     {
@@ -77,7 +80,12 @@ public sealed class MusicManager : AppWide<MusicManager>
 
     private void PlayRandomTrack()
     {
-        var wanted = currentCategory switch { MusicCategory.Light => lightTracks, MusicCategory.Fast => fastTracks, _ => normalTracks };
+        var wanted = currentCategory switch
+        {
+            MusicCategory.Light => lightTracks,
+            MusicCategory.Fast => fastTracks,
+            _ => normalTracks,
+        };
         if (Array.Find([wanted, lightTracks, normalTracks, fastTracks], list => list.Count > 0) is not { } tracks)
         {
             Debug.LogWarning("No music tracks available in any category!");

@@ -8,7 +8,8 @@ public sealed class LetterPanelManager : Component
 
     public void GenerateLetter()
     {
-        string letters = string.Concat(Enumerable.Range(0, lettersToGenerateAtOnce).Select(_ => $"{WordDatabase.Instance.GetRandomLetterWeighted()} "));
+        string letters = string.Concat(
+            Enumerable.Range(0, lettersToGenerateAtOnce).Select(_ => $"{WordDatabase.Instance.GetRandomLetterWeighted()} "));
         if (outputText == null)
             Debug.Log("حرف تولید شده: " + letters);
         else

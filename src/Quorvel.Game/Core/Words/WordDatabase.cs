@@ -17,11 +17,15 @@ public sealed partial class WordDatabase : Component
         Run.Single<WordDatabase>() ?? new SceneObject("WordDatabase (Auto-Created)").Place().Attach(new WordDatabase());
 
     public static Language ActiveLanguage =>
-        LocalizationManager.Instance?.CurrentLanguage ?? LocalizationManager.StoredChoice ?? LocalizationManager.DetectSystemLanguage();
+        LocalizationManager.Instance?.CurrentLanguage
+        ?? LocalizationManager.StoredChoice
+        ?? LocalizationManager.DetectSystemLanguage();
 
-    private WordIndex Index => index ??= WordListFile.Load(loadedLanguage = ActiveLanguage, normalizeMinLength, normalizeMaxLength);
+    private WordIndex Index =>
+        index ??= WordListFile.Load(loadedLanguage = ActiveLanguage, normalizeMinLength, normalizeMaxLength);
 
-    public bool CheckIfWordExists(string? raw) => CheckIfNormalizedWordExists(NormalizeString(raw, normalizeMinLength, normalizeMaxLength));
+    public bool CheckIfWordExists(string? raw) =>
+        CheckIfNormalizedWordExists(NormalizeString(raw, normalizeMinLength, normalizeMaxLength));
 
     public bool CheckIfNormalizedWordExists(string? word) => Index.Contains(ToKey(word));
 

@@ -16,10 +16,13 @@ public static class WordListFile
 
     /// <summary>The text of a word-list file.</summary>
     public static string ToJson(IEnumerable<string> words) =>
-        "{\"Items\":[" + string.Join(',', words.Select(word => $"{{\"word\":{Json.Quote(word)},\"length\":{word.Length}}}")) + "]}";
+        "{\"Items\":["
+        + string.Join(',', words.Select(word => $"{{\"word\":{Json.Quote(word)},\"length\":{word.Length}}}"))
+        + "]}";
 
     /// <summary>Indexes a shipped list ahead of need. Safe on any thread, with or without a run.</summary>
-    public static void Prepare(Language language) => ShippedFor(language).IndexFor(WordDatabase.ShortestWord, WordDatabase.LongestWord);
+    public static void Prepare(Language language) =>
+        ShippedFor(language).IndexFor(WordDatabase.ShortestWord, WordDatabase.LongestWord);
 
     internal static WordIndex Load(Language language, int minLength, int maxLength)
     {
@@ -37,7 +40,9 @@ public static class WordListFile
         try
         {
             string text = DataFolder.ReadText(file);
-            return text == shipped.Text ? shipped.IndexFor(minLength, maxLength) : new WordIndex(WordsIn(text), minLength, maxLength);
+            return text == shipped.Text
+                ? shipped.IndexFor(minLength, maxLength)
+                : new WordIndex(WordsIn(text), minLength, maxLength);
         }
         catch (Exception failure) when (SaveFiles.IsFileOrFormatFailure(failure))
         {
