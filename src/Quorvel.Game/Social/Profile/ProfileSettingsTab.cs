@@ -113,7 +113,7 @@ public sealed class ProfileSettingsTab : Component
 
         var (earned, needed) = player.GetCurrentLevelProgress();
         earned = Math.Max(0, earned);
-        xpText.Text = needed > 0 ? $"{earned} / {needed} XP" : AccountTexts.Of("settings_profile_max_level");
+        xpText.Text = AccountTexts.Of(needed > 0 ? "settings_profile_xp" : "settings_profile_max_level", earned, needed);
         xpFill.FillAmount = needed > 0 ? Maths.Clamp01((float)earned / needed) : 1;
     }
 
