@@ -12,6 +12,8 @@ public sealed class FriendlyLobbyTests
         using var both = me;
 
         friend.InviteFirstPlayer();
+        friend.WaitUntil(() => friend.IsShown("Searching"));
+        Assert.Equal(friend.TextOf("Page/Ribbon/Title"), friend.TextOf("Searching/Ribbon/Title"));
         me.WaitUntil(() => me.IsShown("AcceptButton"));
         me.Wait(0.5f);
         me.Click("AcceptButton");

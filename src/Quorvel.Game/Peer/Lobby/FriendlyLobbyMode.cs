@@ -11,6 +11,9 @@ public sealed class FriendlyLobbyMode : Component, ILobbyRoute
     public required MpLobbyScreen screen;
     public required Button friendlyModeButton;
     public required Label friendlyModeButtonLabel, friendlyStatusText;
+
+    /// <summary>The heading of the window that waits for an answer, which names the lobby it was opened from.</summary>
+    public required LocalizedText searchingTitle;
     public required SceneObject[] showInFriendlyMode, hideInFriendlyMode;
     public float friendlyListRefreshSeconds = 5;
 
@@ -133,6 +136,8 @@ public sealed class FriendlyLobbyMode : Component, ILobbyRoute
         screen.titleText.Text = on
             ? LocalizationHelper.Get("mp_title_friendly", "لابی بازی دوستانه")
             : LocalizationHelper.Get("mp_title_online", "بازی آنلاین");
+        searchingTitle.key = on ? "mp_title_friendly" : "mp_title_online";
+        searchingTitle.UpdateText();
         friendlyModeButtonLabel.Text = on
             ? LocalizationHelper.Get("mp_friendly_btn_normal", "لابی عادی")
             : LocalizationHelper.Get("mp_friendly_btn_friendly", "بازی دوستانه");

@@ -28,6 +28,7 @@ public sealed partial class LobbyScene
             friendlyModeButton = toggle,
             friendlyModeButtonLabel = toggleLabel,
             friendlyStatusText = checking,
+            searchingTitle = windows.Part("Searching").Part("Title").Require<LocalizedText>(),
             showInFriendlyMode = [panel],
             hideInFriendlyMode = [playPanel, page.Part("Connection")],
         });
