@@ -39,7 +39,15 @@ internal static class SoakCommand
         {
             string[] arguments = [typeof(SoakCommand).Assembly.Location, "keep-saving", folder.Path];
             using var saver = Process.Start(new ProcessStartInfo(DotNet.Host, arguments) { RedirectStandardOutput = true })!;
-            string first = saver.StandardOutput.ReadLine()!;
+            if (saver.StandardOutput.ReadLine() is not { } first)
+            {
+                // Nothing was saved, so nothing can be checked: the run itself has failed.
+                saver.WaitForExit();
+                Console.WriteLine($"kill {kill}: the saver ended with code {saver.ExitCode} before it saved anything");
+                losses++;
+                continue;
+            }
+
             Thread.Sleep(Random.Shared.Next(20));
             saver.Kill();
             int reported = $"{first}\n{saver.StandardOutput.ReadToEnd()}".Split('\n', StringSplitOptions.RemoveEmptyEntries)
