@@ -8,7 +8,7 @@ public sealed class RobustnessTests
     /// Every other file that cannot be read is kept aside before a fresh one takes its place. A word list is used as it
     /// stands, whatever it holds, and an install key is only random bytes.
     /// </summary>
-    private static readonly string[] NotKeptAside = ["words.json", "wordsEn.json", "install.key"];
+    private static readonly string[] NotKeptAside = ["install.key"];
 
     /// <summary>The long form of this is <c>./dev.sh soak</c>.</summary>
     [Theory]

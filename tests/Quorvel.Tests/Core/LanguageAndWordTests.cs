@@ -40,13 +40,21 @@ public sealed class LanguageAndWordTests
         Assert.All(Enumerable.Range(0, 50), _ => Assert.Contains(WordDatabase.Instance.GetRandomLetterWeighted(), "toa"));
     }
 
-    [Fact]
-    public void A_broken_list_is_an_empty_one()
+    [Theory]
+    [InlineData("{\"Items\":[", true)]
+    [InlineData(" ", false)]
+    public void A_broken_list_is_kept_aside_and_the_shipped_one_takes_its_place(string broken, bool keptAside)
     {
-        using var game = WithEnglishList("{\"Items\":[", "DB read error");
+        using var game = WithEnglishList(broken, "DB read error");
 
-        Assert.False(WordDatabase.Instance.CheckIfWordExists("cat"));
-        Assert.Equal('?', WordDatabase.Instance.GetRandomLetterWeighted());
+        Assert.True(WordDatabase.Instance.CheckIfWordExists("cat"));
+        Assert.Equal(keptAside, DataFolder.Exists("wordsEn.json.corrupt.bak"));
+        if (keptAside)
+            Assert.Equal(broken, DataFolder.ReadText("wordsEn.json.corrupt.bak"));
+
+        using var again = game.Restart();
+        Assert.True(WordDatabase.Instance.CheckIfWordExists("dog"));
+        Assert.DoesNotContain(again.Log, line => line.Text.Contains("DB read error"));
     }
 
     private static TestGame WithEnglishList(string json, params string[] expectedErrors) =>

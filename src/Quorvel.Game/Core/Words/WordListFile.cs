@@ -2,7 +2,10 @@ using System.Collections.Concurrent;
 
 namespace Quorvel.Game.Core;
 
-/// <summary>A language's word list in the data folder: copied there from the shipped list once, and never refreshed.</summary>
+/// <summary>
+/// A language's word list in the data folder: copied there from the shipped list once, and never refreshed, so that an
+/// edited list stands. Only a list that cannot be read at all is put back to the shipped one.
+/// </summary>
 public static class WordListFile
 {
     public const string PersianFileName = "words.json", EnglishFileName = "wordsEn.json";
@@ -29,26 +32,37 @@ public static class WordListFile
         string file = FileNameFor(language);
         var shipped = ShippedFor(language);
         if (!DataFolder.Exists(file))
-        {
-            if (SaveFiles.TryWrite(file, ByteOrderMark + shipped.Text, out var reason))
-                Debug.Log($"{file} was initialised from the shipped word list.");
-            else
-                Debug.LogError($"{file} could not be written, so the shipped word list is used: {reason}");
-            return shipped.IndexFor(minLength, maxLength);
-        }
+            return Initialise(file, shipped, minLength, maxLength);
 
         try
         {
             string text = DataFolder.ReadText(file);
-            return text == shipped.Text
-                ? shipped.IndexFor(minLength, maxLength)
+            if (text == shipped.Text)
+                return shipped.IndexFor(minLength, maxLength);
+
+            // Nothing ever writes a blank list, so a blank file is one whose writing was cut off.
+            return string.IsNullOrWhiteSpace(text)
+                ? Initialise(file, shipped, minLength, maxLength)
                 : new WordIndex(WordsIn(text), minLength, maxLength);
         }
         catch (Exception failure) when (SaveFiles.IsFileOrFormatFailure(failure))
         {
+            // A broken list would leave the language with no words at all, so it is kept aside for whoever edited it
+            // and the shipped list takes its place; in this run only, if it cannot be moved.
             Debug.LogError($"DB read error: {failure.Message}");
-            return WordIndex.Empty;
+            return SaveFiles.TryMoveAside(file)
+                ? Initialise(file, shipped, minLength, maxLength)
+                : shipped.IndexFor(minLength, maxLength);
         }
+    }
+
+    private static WordIndex Initialise(string file, ShippedList shipped, int minLength, int maxLength)
+    {
+        if (SaveFiles.TryWrite(file, ByteOrderMark + shipped.Text, out var reason))
+            Debug.Log($"{file} was initialised from the shipped word list.");
+        else
+            Debug.LogError($"{file} could not be written, so the shipped word list is used: {reason}");
+        return shipped.IndexFor(minLength, maxLength);
     }
 
     private static ShippedList ShippedFor(Language language) =>
