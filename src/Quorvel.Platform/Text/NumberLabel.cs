@@ -12,7 +12,7 @@ public sealed class NumberLabel : Graphic
     private const string Signs = "-0123456789";
 
     public int Value { get; set; }
-    public float FontSize { get; init; } = 36;
+    public float FontSize { get; set; } = 36;
 
     /// <summary>As a fraction of the font size.</summary>
     public float OutlineWidth { get; init; } = 0.1f;

@@ -80,6 +80,27 @@ public class HealthTests
     }
 
     [Fact]
+    public void A_landed_number_is_thrown_again_and_a_death_takes_only_its_own_numbers()
+    {
+        var (first, second) = (new HealthSystem(), new HealthSystem());
+        using var game = Stage(first);
+        game.Do(() => new SceneObject("Other").Tagged(Teams.Enemy).With(second, new WorldSprite(), new Body { GravityScale = 0 }).Place());
+        game.Step();
+        game.Do(() => first.TakeDamage(5));
+        game.Wait(1);
+        Assert.False(game.IsShown("DamagePopup"));
+
+        game.Do(() => second.TakeDamage(7));
+        game.Do(() => first.TakeDamage(100));
+        game.Step();
+        var shown = game.FindAll("DamagePopup");
+        Assert.Equal([-7], shown.Select(popup => popup.Require<NumberLabel>().Value));
+
+        game.Do(() => second.TakeDamage(3));
+        Assert.Equal([-7, -3], game.FindAll("DamagePopup").Select(popup => popup.Require<NumberLabel>().Value));
+    }
+
+    [Fact]
     public void A_fallen_town_stays_until_it_is_released()
     {
         var health = new HealthSystem { IsTownTrue_skipDeathBlink = true };

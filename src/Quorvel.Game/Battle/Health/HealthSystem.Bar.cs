@@ -35,7 +35,7 @@ public sealed partial class HealthSystem
     private void ShowDamageNumber(int amount)
     {
         activeDamagePopups.RemoveAll(static popup => !popup.IsAlive());
-        activeDamagePopups.Add(DamagePopup.Launch(amount, Owner.ToWorld(localAnchorOffset), -Facing, popupLook));
+        DamagePopup.Launch(amount, Owner.ToWorld(localAnchorOffset), -Facing, popupLook, activeDamagePopups);
     }
 
     private void RemoveBarAndNumbers()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Battle;
@@ -130,7 +131,7 @@ public sealed partial class HealthSystem : Component
     private void LoseHealth(int amount)
     {
         currentHealth -= amount;
-        Debug.Log(FormattableString.Invariant(
+        Debug.Log(string.Create(CultureInfo.InvariantCulture,
             $"[DMG] {Owner.Name} -{amount} hp={currentHealth} t={Clock.Time:F2} frame={Clock.Frame}"));
         RemoteHits.Report(Owner, amount);
         ShowDamageNumber(amount);
