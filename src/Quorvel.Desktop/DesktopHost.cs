@@ -32,6 +32,37 @@ internal sealed class DesktopHost(GameWindow window, Run run, AppIcon icon) : ID
         Quit();
     }
 
+    /// <summary>
+    /// Opens the window while the run wakes on another thread: its first scenes are built without a window, and only
+    /// their first frame needs one. Nothing is shown until that frame is drawn, so the player has nothing to outrun.
+    /// </summary>
+    public static GameWindow OpenWindowWhileBooting(Run run)
+    {
+        var desktop = GameWindow.PrimaryDisplaySize;
+        run.Options.Device.Display.NativeSize = new PixelSize(desktop.Width, desktop.Height);
+        var booting = Task.Run(() =>
+        {
+            run.Start();
+
+            // The first frame is where a start-up scene hands over to the one that the player should see.
+            run.Step(0);
+        });
+        GameWindow? window = null;
+        try
+        {
+            window = new GameWindow();
+            booting.GetAwaiter().GetResult();
+            return window;
+        }
+        catch
+        {
+            // The run must be still before it is disposed of.
+            Task.WaitAny(booting);
+            window?.Dispose();
+            throw;
+        }
+    }
+
     public void Dispose()
     {
         speakers?.Dispose();
@@ -43,10 +74,6 @@ internal sealed class DesktopHost(GameWindow window, Run run, AppIcon icon) : ID
         run.MakeCurrent();
         Report(window.Surface.Gpu is null ? "No OpenGL: drawing on the CPU" : "Drawing with OpenGL");
         ConnectSound();
-        run.Start();
-
-        // The first frame is where a start-up scene hands over to the one that the player should see.
-        run.Step(0);
         icon.ApplyTo(window);
         view.Draw();
         window.Show();

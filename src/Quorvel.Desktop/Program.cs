@@ -28,7 +28,7 @@ internal static class Program
     private static void Play(AppIcon icon)
     {
         using var signals = new EndSignals();
-        using var window = new GameWindow();
+        GameWindow.StartVideo();
         var settings = BuildSettings.ReadFileAndEnvironment();
         using var run = new Run(GameScenes.Definition, new RunOptions
         {
@@ -37,6 +37,7 @@ internal static class Program
             Settings = settings,
             WriteLog = WriteLog,
         });
+        using var window = DesktopHost.OpenWindowWhileBooting(run);
         using var host = new DesktopHost(window, run, icon);
         host.Play(until: () => signals.Received);
     }

@@ -18,7 +18,8 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <exception cref="NoDisplayException">There is no desktop to open it on.</exception>
     public GameWindow()
     {
-        StartVideo();
+        if (SDL_WasInit(SDL_InitFlags.SDL_INIT_VIDEO) == 0)
+            StartVideo();
         GlSurface.RequestFormat();
         handle = Create(CommonFlags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
         if (handle != null && GlSurface.TryCreate(handle) is { } accelerated)
@@ -52,10 +53,10 @@ internal sealed unsafe class GameWindow : IDisposable
     public float PixelDensity => SDL_GetWindowPixelDensity(handle);
 
     /// <summary>The size in pixels of the display that the window is on; empty when that is unknown.</summary>
-    public SKSizeI DisplaySize =>
-        SDL_GetDesktopDisplayMode(SDL_GetDisplayForWindow(handle)) is var mode && mode != null
-            ? new SKSizeI((int)(mode->w * mode->pixel_density), (int)(mode->h * mode->pixel_density))
-            : SKSizeI.Empty;
+    public SKSizeI DisplaySize => SizeOf(SDL_GetDisplayForWindow(handle));
+
+    /// <summary>Where a new window will open, as far as can be told before it does; empty when that is unknown.</summary>
+    public static SKSizeI PrimaryDisplaySize => SizeOf(SDL_GetPrimaryDisplay());
 
     public bool IsMinimised => (SDL_GetWindowFlags(handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
@@ -101,7 +102,8 @@ internal sealed unsafe class GameWindow : IDisposable
 
     private static SDL_Window* Create(SDL_WindowFlags flags) => SDL_CreateWindow(Title, FirstSize.Width, FirstSize.Height, flags);
 
-    private static void StartVideo()
+    /// <exception cref="NoDisplayException">There is no desktop to open a window on.</exception>
+    public static void StartVideo()
     {
         SDL_SetAppMetadata(Title, null, "quorvel");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
@@ -112,6 +114,11 @@ internal sealed unsafe class GameWindow : IDisposable
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new NoDisplayException(SDL_GetError());
     }
+
+    private static SKSizeI SizeOf(SDL_DisplayID display) =>
+        SDL_GetDesktopDisplayMode(display) is var mode && mode != null
+            ? new SKSizeI((int)(mode->w * mode->pixel_density), (int)(mode->h * mode->pixel_density))
+            : SKSizeI.Empty;
 
     // Left to itself, SDL falls back on a driver that shows nothing, and the game would run unseen.
     private static string DesktopDrivers() =>
