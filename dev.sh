@@ -26,5 +26,5 @@ case "${1:-}" in
 esac
 
 # The tool runs in the caller's folder, so that paths among its arguments mean what the caller meant.
-(cd "$root" && build tools/Quorvel.Dev)
+(cd "$root" && build tools/Quorvel.Dev -p:CompileAheadOfTime=true)
 exec dotnet "$root/$(built Quorvel.Dev)" "$@"

@@ -56,12 +56,12 @@ require_dotnet() {
   exit 1
 }
 
-# Builds a project or the solution in Release, and is quiet unless that fails.
+# Builds a project or the solution in Release, and is quiet unless that fails. More arguments go to dotnet build.
 build() {
   require_dotnet
   local output
   say "building $1"
-  output=$(dotnet build "$1" --configuration Release --verbosity quiet --disable-build-servers 2>&1) && return
+  output=$(dotnet build "$1" --configuration Release --verbosity quiet --disable-build-servers "${@:2}" 2>&1) && return
   echo "$output" >&2
   exit 1
 }
