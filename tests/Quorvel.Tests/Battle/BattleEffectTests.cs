@@ -19,6 +19,24 @@ public class BattleEffectTests
     }
 
     [Fact]
+    public void A_faded_spark_is_lit_again_where_the_next_blow_lands()
+    {
+        using var game = TestGame.Bare();
+        game.Do(() => HitSpark.Light(BattleEffects.Spark, new Vector2(1, 2)));
+        game.Step();
+        var first = game.Find("Spark");
+        game.Wait(0.5f);
+        Assert.Empty(game.FindAll("Spark"));
+
+        game.Do(() => HitSpark.Light(BattleEffects.Spark, new Vector2(3, 4)));
+        game.Step();
+        Assert.True(game.IsShown("Spark"));
+        Assert.Equal((first, new Vector2(3, 4)), (game.Find("Spark"), first.Position));
+        game.Wait(0.5f);
+        Assert.Equal((false, false), (first.IsActive, first.IsDestroyed));
+    }
+
+    [Fact]
     public void Only_a_running_unit_raises_dust_and_its_puffs_go_with_it()
     {
         using var game = Arena.Open(BattleState.Defense);

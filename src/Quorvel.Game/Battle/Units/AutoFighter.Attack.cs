@@ -164,6 +164,6 @@ public sealed partial class AutoFighter : ITriggerHandler
             return;
 
         var chest = Feet?.Bounds.Centre ?? Owner.Position;
-        hitEffectTemplate.Create(Vector2.Clamp(chest, box.Min, box.Max));
+        HitSpark.Light(hitEffectTemplate, Vector2.Clamp(chest, box.Min, box.Max));
     }
 }
