@@ -8,6 +8,7 @@ namespace Quorvel.Game.Meta;
 public sealed class ConnectionSettingsTab : SettingsPageBase
 {
     private const string Unknown = "--";
+    private const char LeftToRightMark = '\u200E';
     private const float WarningSeconds = 3;
 
     public required Label transportValue, pingValue, apiServerValue, gameServerValue, noteText;
@@ -89,7 +90,8 @@ public sealed class ConnectionSettingsTab : SettingsPageBase
         string slow = client is { IsSlowConnectionMode: true }
             ? $"  ({LocalizationHelper.Get("settings_conn_slow", "کند")})"
             : "";
-        transportValue.Text = (client?.TransportSummary ?? Unknown) + slow;
+        // The mark holds the codes' slash and dashes to the codes, or a Persian "slow" after them would turn them round.
+        transportValue.Text = (client?.TransportSummary ?? Unknown) + LeftToRightMark + slow;
         pingValue.Text = client?.LastStatusPingMs is > 0 and var ping ? $"{ping} ms" : Unknown;
         apiServerValue.Text = HostOf(client?.ActiveApiBaseUrl);
         gameServerValue.Text = HostOf(client?.GetActiveMultiplayerServerUrl());
