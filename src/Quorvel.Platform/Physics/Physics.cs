@@ -15,8 +15,6 @@ public static class Physics
     /// <summary>Lets two colliders pass through each other unnoticed, or meet again. It outlasts disabling them.</summary>
     public static void Ignore(Collider a, Collider b, bool ignore = true) => PhysicsWorld.Current.Ignore(a, b, ignore);
 
-    public static bool IsIgnored(Collider a, Collider b) => PhysicsWorld.Current.IsIgnored(a, b);
-
     /// <summary>Sets one cell of the layer matrix, for the rest of the run. At first every layer meets every layer.</summary>
     public static void IgnoreLayers(string a, string b, bool ignore = true) => PhysicsWorld.Current.Layers.Ignore(a, b, ignore);
 

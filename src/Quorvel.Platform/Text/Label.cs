@@ -51,8 +51,6 @@ public sealed partial class Label : Graphic, ILayoutSize
     /// <summary>The length of the text, in the units of <see cref="MaxVisibleCharacters"/> and of character indices.</summary>
     public int CharacterCount => Text.Length;
 
-    public int LineCount => Layout.LineCount;
-
     /// <summary>At full font size: the width without wrapping, and the height at the rectangle's present width.</summary>
     public Vector2 PreferredSize => new(Measure().X, Wrap ? Measure(Room.X).Y : Measure().Y);
 

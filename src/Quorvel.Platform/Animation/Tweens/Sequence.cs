@@ -40,8 +40,6 @@ public sealed class Sequence : Tween
 
     public Sequence AppendCall(Action call) => Append(Tweens.After(0, call));
 
-    public Sequence InsertCall(float at, Action call) => Insert(at, Tweens.After(0, call));
-
     internal override void End()
     {
         base.End();

@@ -40,7 +40,6 @@ public abstract class Tween
     internal Ease Ease { get; set; } = Ease.OutQuad;
     internal float Overshoot { get; set; } = Easing.DefaultOvershoot;
     internal Curve? EaseCurve { get; set; }
-    internal Action? Updated { get; set; }
     internal Action? Done { get; set; }
     internal Action? Killed { get; set; }
 
@@ -81,8 +80,6 @@ public abstract class Tween
         if (!hasStartValue)
             Begin();
         ShowPasses(Math.Max(time, 0));
-        if (IsRunning)
-            Log.Guard(Updated);
         if (IsRunning && time >= Length)
             Finish();
     }

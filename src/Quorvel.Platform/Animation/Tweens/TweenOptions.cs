@@ -57,12 +57,6 @@ public static class TweenOptions
             return tween;
         }
 
-        public T WhenUpdated(Action callback)
-        {
-            tween.Updated += callback;
-            return tween;
-        }
-
         /// <summary>Runs when it reaches its end; never for a killed tween.</summary>
         public T WhenDone(Action callback)
         {

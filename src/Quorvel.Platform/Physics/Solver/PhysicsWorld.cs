@@ -49,8 +49,6 @@ internal sealed class PhysicsWorld
 
     public void Ignore(Collider a, Collider b, bool ignore) => ignored[SlotOf(a), SlotOf(b)] = ignore;
 
-    public bool IsIgnored(Collider a, Collider b) => ignored[SlotOf(a), SlotOf(b)];
-
     /// <summary>Before the components' fixed step, which must see the bodies where they really are.</summary>
     public void ShowExactly()
     {

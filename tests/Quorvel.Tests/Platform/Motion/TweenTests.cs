@@ -54,7 +54,7 @@ public sealed class TweenTests : IDisposable
             .AppendCall(() => calls.Add($"joined {thing.LocalScale.X} {thing.LocalRotation}"))
             .AppendPause(0.1f)
             .Append(thing.TweenScale(5, 0.1f))
-            .InsertCall(0.2f, () => calls.Add("inserted"))
+            .Insert(0.2f, Tweens.After(0, () => calls.Add("inserted")))
             .Loops(2).WhenDone(() => calls.Add($"done {thing.LocalScale.X}"));
 
         game.Wait(1.1f);
@@ -98,9 +98,13 @@ public sealed class TweenTests : IDisposable
     {
         thing.LocalPosition = new Vector2(3, 4);
         var largest = 0f;
-        thing.PunchScale(0.2f, 0.5f, vibrato: 6).WhenUpdated(() => largest = MathF.Max(largest, thing.LocalScale.X));
+        thing.PunchScale(0.2f, 0.5f, vibrato: 6);
         thing.ShakePosition(10, 0.5f);
-        game.Wait(1);
+        for (var waited = 0f; waited < 1; waited += game.FrameSeconds)
+        {
+            game.Step();
+            largest = MathF.Max(largest, thing.LocalScale.X);
+        }
 
         Assert.Equal(1.2f, largest, 0.01);
         Assert.Equal((Vector2.One, new Vector2(3, 4)), (thing.LocalScale, thing.LocalPosition));
