@@ -52,6 +52,22 @@ public sealed class BackendClientTests : IDisposable
     }
 
     [Fact]
+    public void A_build_that_cannot_tell_its_version_still_pushes_its_profile()
+    {
+        game.Dispose();
+        int before = backend.Calls("/profile").Length;
+        game = Play.Scene("KitGallery", backend.Options(new TestOptions { Seed = 1 }.WithSetting("VERSION_CODE", "")));
+        game.Wait(1);
+        game.Player.AddCoins(1);
+        game.Wait(1);
+
+        var pushed = backend.Calls("/profile")[before..].Select(call => call.Body<ProfileRequest>()).ToList();
+        Assert.Equal(101, pushed[^1].coins);
+        Assert.All(pushed, profile => Assert.Equal(0, profile.app_version_code));
+        Assert.Single(game.Log, line => line.Text.StartsWith("خطا در خوندن version code: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Granted_levels_and_experience_reach_the_saves()
     {
         Me.Unlocks.Add(new LevelUnlockItem { id = 1, level_number = 7 });

@@ -15,7 +15,24 @@ public sealed partial class GameApiManager
     private (ProfileRequest Request, Action<bool, ProfileData?>? OnDone)? waitingProfile;
     private bool isPushingProfile;
 
-    public static int GetAppVersionCode() => Math.Max(0, Device.AppVersionCode);
+    /// <summary>The build's version code, read once a run. A build that has none sends 0 and says so once.</summary>
+    public static int GetAppVersionCode()
+    {
+        var known = Run.State<VersionCode>();
+        if (known.Value is { } code)
+            return code;
+
+        try
+        {
+            known.Value = Math.Max(0, Device.AppVersionCode);
+        }
+        catch (Exception failure) when (failure is FormatException or OverflowException)
+        {
+            Debug.LogWarning("خطا در خوندن version code: " + failure.Message);
+            known.Value = 0;
+        }
+        return known.Value.Value;
+    }
 
     void IProfileBackend.PushProfile(ProfileSnapshot profile) => CreateOrUpdateProfile(
         profile.Name, profile.AvatarNumber, profile.Coins, profile.Gems, profile.PlayerLevel,
@@ -166,4 +183,9 @@ public sealed partial class GameApiManager
             Submit("/words/wrong/report-batch", request, onDone, "خطا در ارسال دستهی کلمات نادرست: ");
         },
     };
+
+    private sealed class VersionCode
+    {
+        public int? Value;
+    }
 }
