@@ -112,6 +112,33 @@ public sealed class TutorialTests
         Assert.Equal((1, 1f), game.Ask(() => (LevelThemeManager.PendingLevel, Clock.Scale)));
     }
 
+    [Theory]
+    [InlineData(SceneNames.MainMenu, "en"), InlineData(SceneNames.MainMenu, "fa")]
+    [InlineData(SceneNames.Shop, "en"), InlineData(SceneNames.Shop, "fa")]
+    public void A_tour_frames_controls_at_the_screen_edge_within_the_screen(string scene, string language)
+    {
+        using var game = Play.Scene(scene, new TestOptions { Language = language }, prepare: () =>
+        {
+            Prefs.Delete(SimpleTutorialRTL.MenuKey);
+            Prefs.Delete(SimpleTutorialRTL.ShopKey);
+        });
+        int framed = 0;
+        while (game.IsShown("Tour"))
+        {
+            game.Wait(1);
+            var frame = game.Ask(() => game.Find("Tour/Spotlight").WorldRect);
+            if (frame.Overlaps(Screen.Rect))
+            {
+                // Its golden edge stays in sight, clear of the screen's edge.
+                framed++;
+                var inside = Screen.Rect.Grown(-2);
+                Assert.True(inside.Contains(frame.Min) && inside.Contains(frame.Max), $"page {game.TextOf("Tour/Page")} frames {frame}");
+            }
+            game.Click("Tour/NextButton");
+        }
+        Assert.True(framed >= 3);
+    }
+
     [Fact]
     public void A_tour_stops_the_clock_until_it_is_read_and_its_button_repeats_it()
     {

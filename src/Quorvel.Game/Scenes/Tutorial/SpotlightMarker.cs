@@ -1,9 +1,10 @@
 namespace Quorvel.Game.Scenes;
 
-/// <summary>Keeps its object's rectangle round some controls, as they are at rest.</summary>
+/// <summary>Keeps its object's rectangle round some controls, as they are at rest, and within the screen.</summary>
 public sealed class SpotlightMarker : Component
 {
-    private const float Margin = 18;
+    /// <summary>The frame's room round the controls; beside an edge of the screen it gets what there is.</summary>
+    private const float Margin = 18, EdgeRoom = 4;
 
     public required SceneObject[] controls;
 
@@ -16,7 +17,10 @@ public sealed class SpotlightMarker : Component
             max = Vector2.Max(max, control.Position + control.Rect.Max);
         }
 
-        var area = Rect.Between(Vector2.Round(min), Vector2.Round(max)).Grown(Margin);
+        var room = new Vector2(EdgeRoom);
+        var area = Rect.Between(
+            Vector2.Max(Vector2.Round(min) - new Vector2(Margin), room),
+            Vector2.Min(Vector2.Round(max) + new Vector2(Margin), Screen.Size - room));
         (Owner.Size, Owner.Position) = (area.Size, area.Centre);
     }
 }
