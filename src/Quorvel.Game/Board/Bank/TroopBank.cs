@@ -96,8 +96,11 @@ public abstract class TroopBank : Component
         CurrentComboMultiplier = isCombo ? CurrentComboMultiplier + 1 : 1;
         if (isCombo)
             ShowComboText(CurrentComboMultiplier);
-        return wordLength * (isCombo ? ComboPointsPerLetter : PointsPerLetter);
+        return PointsFor(wordLength, isCombo);
     }
+
+    /// <summary>What a word pays into a bank: more a letter when it follows the last one quickly.</summary>
+    public static int PointsFor(int letters, bool isCombo) => letters * (isCombo ? ComboPointsPerLetter : PointsPerLetter);
 
     protected void SpendIfAutomatic()
     {

@@ -1,4 +1,5 @@
 using Quorvel.Game.Backend;
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Online;
@@ -6,8 +7,6 @@ namespace Quorvel.Game.Online;
 /// <summary>Plays the opponent of a bot match the way a person would: it spells, buys troops, attacks and chats.</summary>
 public sealed class MpBotBrain : Component
 {
-    private const int PointsPerLetter = 2, ComboPointsPerLetter = 4;
-
     /// <summary>Both are looked up in the scene when they are left empty.</summary>
     public IBotTroops? manager;
     public IBotTown? botTown;
@@ -158,7 +157,7 @@ public sealed class MpBotBrain : Component
     private void Score(Mind playing, string word)
     {
         bool isCombo = Clock.Time - lastWordAt <= playing.Pace.ComboSeconds;
-        int points = word.Length * (isCombo ? ComboPointsPerLetter : PointsPerLetter);
+        int points = TroopBank.PointsFor(word.Length, isCombo);
         lastWordAt = Clock.Time;
         score += points;
         playing.Army.Earn(points);
