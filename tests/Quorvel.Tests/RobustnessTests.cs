@@ -5,8 +5,8 @@ namespace Quorvel.Tests;
 public sealed class RobustnessTests
 {
     /// <summary>
-    /// Every other file that cannot be read is kept aside before a fresh one takes its place. A word list is used as it
-    /// stands, whatever it holds, and an install key is only random bytes.
+    /// Every other file that cannot be read, a word list too, is kept aside before a fresh one takes its place. An install
+    /// key is only random bytes: one of the wrong length is replaced, and noise is as good a key as any.
     /// </summary>
     private static readonly string[] NotKeptAside = ["install.key"];
 
