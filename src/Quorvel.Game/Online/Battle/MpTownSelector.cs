@@ -16,8 +16,9 @@ public sealed class MpTownSelector : Component
     {
         var match = MpMatchManager.Instance;
         bool isRemote = match is { IsBotMatch: false, CurrentLobbyState: LobbyState.Connecting or LobbyState.InMatch };
-        var mine = Raise(myTownRoots, match?.MyTownIndex ?? 0, displayOnly: false);
-        var theirs = Raise(opponentTownRoots, match?.OpponentTownIndex ?? 0, isRemote);
+        var mine = Raise(myTownRoots, match?.MyTownIndex ?? 0, displayOnly: false, LocalizationHelper.Get("mp_my_town", "تاون من"));
+        var theirs = Raise(opponentTownRoots, match?.OpponentTownIndex ?? 0, isRemote,
+            LocalizationHelper.Get("mp_opp_town", "تاون حریف"));
 
         bootstrap.myTownHealth = healthBar.myTownHealth = mine.Require<HealthSystem>();
         healthBar.opponentTown = theirs.Require<RemoteTownDisplay>();
@@ -25,14 +26,20 @@ public sealed class MpTownSelector : Component
         spellsRoot.SetActive(match is { Settings.spells: true });
     }
 
-    private SceneObject Raise(SceneObject[] towns, int index, bool displayOnly)
+    /// <summary>Every part of the town that can be hit, or that fights, is made equal; the upgrades of neither side count.</summary>
+    private SceneObject Raise(SceneObject[] towns, int index, bool displayOnly, string label)
     {
         var town = towns[Maths.Clamp(index, 0, towns.Length - 1)];
-        var health = town.Require<HealthSystem>();
-        health.maxHealth = health.currentHealth = unifiedTownHealth;
-        health.multiplayerDisplayOnly = displayOnly;
-        health.ignoreUpgrades = town.Require<AutoFighter>().ignoreUpgrades = true;
-        Debug.Log($"[MpTownSelector] {town.Name}: displayOnly={displayOnly}");
+        var healths = town.GetAllInChildren<HealthSystem>(includeInactive: true);
+        foreach (var health in healths)
+        {
+            health.maxHealth = health.currentHealth = unifiedTownHealth;
+            health.multiplayerDisplayOnly = displayOnly;
+            health.ignoreUpgrades = true;
+        }
+        foreach (var fighter in town.GetAllInChildren<AutoFighter>(includeInactive: true))
+            fighter.ignoreUpgrades = true;
+        Debug.Log($"[MpTownSelector] {label} ({town.Name}): displayOnly={displayOnly} | تعداد HealthSystem={healths.Count}");
         foreach (var other in towns)
             other.SetActive(other == town);
         return town;
