@@ -212,6 +212,7 @@ public sealed class BackendClientTests : IDisposable
         backend.On("POST /mp/bot/result", call => call.Body<BotResultRequest>().token == "good" ? "{}" : throw new Refusal("no"));
         game.Api.ReportBotMatchResult("m1", "bad", 1, 5, 3, 60);
         game.Api.ReportBotMatchResult("m2", "good", 1, 5, 3, 60);
+        Assert.DoesNotContain("good", DataFolder.ReadText("pending_bot_results.json"));
         for (int i = 0; i < 35; i++)
         {
             game.Wait(0.4f);

@@ -16,7 +16,7 @@ public sealed partial class GameApiManager
     public void MpGetHistory(int limit, Action<bool, List<MpHistoryEntry>?>? onDone) =>
         Fetch($"/matches/history/{Me}?limit={ListLimit(limit)}", (MpHistoryResponse history) => history.matches, onDone);
 
-    /// <summary>Queues a bot match's result until the backend has taken it.</summary>
+    /// <summary>Queues a bot match's result until the backend has taken it. Its token waits on disk sealed.</summary>
     /// <param name="outcome">1 for a win, -1 for a loss, 0 for a draw.</param>
     public void ReportBotMatchResult(string? matchId, string? token, int outcome, int myScore, int opponentScore, int durationSeconds)
     {
@@ -26,7 +26,7 @@ public sealed partial class GameApiManager
         botResults.Add(new PendingBotResult
         {
             matchId = matchId,
-            token = token,
+            token = ProtectedText.Seal(token),
             outcome = outcome,
             myScore = myScore,
             oppScore = opponentScore,
@@ -45,7 +45,9 @@ public sealed partial class GameApiManager
     {
         profile_id = PlayerCode,
         match_id = result.matchId,
-        token = result.token,
+
+        // A token sealed by another install cannot be read back; the backend then refuses the result until it is given up.
+        token = ProtectedText.Open(result.token) ?? "",
         outcome = result.outcome,
         score1 = result.myScore,
         score2 = result.oppScore,
