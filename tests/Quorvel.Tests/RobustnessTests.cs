@@ -1,3 +1,4 @@
+using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Tests;
@@ -9,6 +10,16 @@ public sealed class RobustnessTests
     /// key is only random bytes: one of the wrong length is replaced, and noise is as good a key as any.
     /// </summary>
     private static readonly string[] NotKeptAside = ["install.key"];
+
+    /// <summary>Every file that the game keeps in its data folder.</summary>
+    private static readonly string[] DataFiles =
+    [
+        "MissionSave.json", "applied_level_unlock_ids.json", "applied_reward_ids.json", "applied_xp_adjustment_ids.json",
+        "install.key", "leaderboard_cache.json", "mailbox_cache.json", "multiplayer_leaderboard_cache.json",
+        "pending_bot_results.json", "pending_dev_messages.json", "pending_wrong_words.json", "player_progress.json",
+        "preferences.store", "remote_config_cache.json", "save.json", "upgrades_data.json", "word_usage_stats.json",
+        "words.json", "wordsEn.json", "wrong_words_log.json",
+    ];
 
     /// <summary>The long form of this is <c>./dev.sh soak</c>.</summary>
     [Theory]
@@ -30,8 +41,8 @@ public sealed class RobustnessTests
     {
         using var used = new TemporaryFolder();
         UseEveryFile(used.Path);
-        string[] files = [.. Directory.GetFiles(used.Path).Select(path => Path.GetFileName(path))];
-        Assert.True(files.Length >= 10, string.Join(", ", files));
+        string[] files = [.. Directory.GetFiles(used.Path).Select(path => Path.GetFileName(path)).Order(StringComparer.Ordinal)];
+        Assert.Equal(DataFiles, files);
 
         Assert.All(files, victim =>
         {
@@ -40,8 +51,10 @@ public sealed class RobustnessTests
                 File.Copy(Path.Combine(used.Path, file), Path.Combine(folder.Path, file));
             Damage(Path.Combine(folder.Path, victim), damage);
 
-            // Errors about the file are expected; an exception is not.
-            using var game = Play.Level(1, options: new TestOptions { DataFolder = folder.Path, ExpectedErrors = [""] });
+            // Errors about the file are expected; an exception is not. Only a Persian game reads the Persian word list.
+            string language = victim == WordListFile.PersianFileName ? "fa" : "en";
+            var options = new TestOptions { DataFolder = folder.Path, Language = language, ExpectedErrors = [""] };
+            using var game = Play.Level(1, options: options);
             game.Wait(8);
             game.Load(SceneNames.MainMenu);
             game.Wait(1);
@@ -54,14 +67,27 @@ public sealed class RobustnessTests
 
     private static void UseEveryFile(string folder)
     {
-        using var backend = new StandInBackend();
-        using var game = Play.Level(1, ring: "catxq", backend.Options(new TestOptions { DataFolder = folder }));
-        backend.Reward(backend[game], coins: 5);
-        backend.Mail(backend[game], "Hello");
-        game.Api.SetAccountPassword("1234");
-        game.DragAcross("xq");
-        game.DragAcross("cat");
-        game.WaitForPoll();
+        using (var backend = new StandInBackend())
+        using (var game = Play.Level(1, ring: "catxq", backend.Options(new TestOptions { DataFolder = folder })))
+        {
+            var me = backend[game];
+            backend.Reward(me, coins: 5);
+            backend.Mail(me, "Hello");
+            me.Unlocks.Add(new LevelUnlockItem { id = 1, level_number = 2 });
+            me.XpAdjustments.Add(new XpAdjustmentItem { id = 1, amount = 10 });
+            game.Api.SetAccountPassword("1234");
+            game.Api.SendReliableSystemMessage("Hello");
+            // A result the backend does not know is refused, and stays queued.
+            game.ExpectError("خطا در ثبت نتیجهی بازی با بات");
+            game.Api.ReportBotMatchResult("bot-unknown", "token", outcome: 1, myScore: 10, opponentScore: 5, durationSeconds: 60);
+            game.Api.RefreshMultiplayerLeaderboard(force: true);
+            game.DragAcross("xq");
+            game.DragAcross("cat");
+            game.WaitForPoll();
+        }
+
+        // The other language has a word list of its own.
+        using var persian = Play.Level(1, options: new TestOptions { DataFolder = folder, Language = "fa" });
     }
 
     private static void Damage(string path, string damage)
