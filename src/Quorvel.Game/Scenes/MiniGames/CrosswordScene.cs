@@ -1,3 +1,4 @@
+using Quorvel.Game.Battle;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 using Quorvel.Game.MiniGames;
@@ -18,8 +19,9 @@ public static class CrosswordScene
             .Stretch(-3).Tinted(Palette.Teal).As(out var tile))
         .With(new TableLetterSlot { letterText = letter, visualContainer = tile }));
 
+    // The next level begins by itself, so the win menu has to get out of its way.
     private static readonly Template Won = new("WinMenu", () =>
-        MiniGameKit.WinMenu(Kit.Text("crossword_won", TextStyle.Body).Paragraph(600)).With(new Fleeting()));
+        MiniGameKit.WinMenu(Kit.Text("crossword_won", TextStyle.Body).Paragraph(600)).With(new AutoDestroyUI { delay = WinMenuSeconds }));
 
     public static SceneObject Build()
     {
@@ -100,11 +102,5 @@ public static class CrosswordScene
             correctWordSound = AudioClip.Named("pop"),
             wrongWordSound = AudioClip.Named("release"),
         });
-    }
-
-    /// <summary>The next level begins by itself, so the win menu has to get out of its way.</summary>
-    private sealed class Fleeting : Component
-    {
-        protected override void OnStart() => Owner.Destroy(WinMenuSeconds);
     }
 }
