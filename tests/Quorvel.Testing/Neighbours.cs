@@ -18,6 +18,9 @@ public static class Neighbours
         friend.Click("FriendlyButton");
         me.Click("FriendlyButton");
         me.InRealTime().Wait(2);
+
+        // On a busy machine finding each other can take longer.
+        me.WaitUntil(() => me.IsShown("ChallengeButton") && friend.IsShown("ChallengeButton"), what: "they see each other");
         return (me, friend);
     }
 
