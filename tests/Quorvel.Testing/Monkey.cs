@@ -30,13 +30,24 @@ public sealed class Monkey : IDisposable
 
     public HashSet<string> ScenesSeen { get; } = [];
 
-    /// <summary>Throws at the first error in the game's log, or when the main menu cannot be reached at the end.</summary>
+    /// <summary>
+    /// Throws at the first error in the game's log, or when the main menu cannot be reached with time running: it tries
+    /// after every five to fifteen minutes of play, from wherever it happens to be, and at the end.
+    /// </summary>
     public void PlayFor(float seconds)
     {
         try
         {
-            for (float played = 0; played < seconds;)
+            for (float played = 0, homeward = NextWayHome(0); played < seconds;)
             {
+                if (played >= homeward)
+                {
+                    GoHome();
+                    homeward = NextWayHome(played);
+                    if (game.Run.QuitRequested)
+                        game = game.Restart();
+                }
+
                 // Having pressed a button, it now and then waits to see what comes: long enough for matchmaking to find a bot.
                 float patience = Move() && dice.Next(8) == 0 ? 30 : dice.Next(10) == 0 ? 6 : 0.4f;
                 float pause = dice.NextSingle() * patience;
@@ -98,6 +109,8 @@ public sealed class Monkey : IDisposable
         }
         return false;
     }
+
+    private float NextWayHome(float played) => played + 300 + (dice.NextSingle() * 600);
 
     /// <summary>Prefers whatever sounds like a way back, and otherwise tries anything, as a lost player would.</summary>
     private void GoHome()
