@@ -77,6 +77,17 @@ public sealed class ShellTests : IDisposable
     }
 
     [Fact]
+    public void The_diagnostics_page_logs_each_new_title_and_shows_the_voice_readout()
+    {
+        game.Load(DiagnosticsScene.Name);
+        game.Do(new LanguageSelector().SetLanguagePersian);
+        game.Step();
+
+        Assert.Contains(game.Log, line => line.Text.StartsWith("[TitleSpy] text = 'عیب‌یابی'", StringComparison.Ordinal));
+        Assert.True(game.IsShown("Readout"));
+    }
+
+    [Fact]
     public void An_intro_holds_game_time_until_its_last_panel_has_closed()
     {
         var intro = new IntroSequenceManager { panels = [new(new SceneObject("One")), new(new SceneObject("Two"))] };

@@ -23,7 +23,7 @@ public sealed class VoiceDebugOverlay : Component
         area.Add(Switch("Aec", aecLabel, voice => voice.useAec ^= true).Pin(Anchor.TopLeft, Margin, -Margin - linesHeight));
         area.Add(Switch("Ns", nsLabel, voice => voice.aecNoiseSuppressor ^= true)
             .Pin(Anchor.TopLeft, 2 * Margin + ButtonWidth, -Margin - linesHeight));
-        Owner.Add(area.With(new Canvas { Order = Order }));
+        Owner.Add(area.Stretch().With(new Canvas { Order = Order }));
     }
 
     protected override void OnFrame()
