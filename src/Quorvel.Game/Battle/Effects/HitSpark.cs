@@ -1,9 +1,8 @@
 namespace Quorvel.Game.Battle;
 
 /// <summary>
-/// Flares, turns and fades its sprite. There is one for every blow, so it does without an animator. One that was lit by
-/// <see cref="Light"/> is kept hidden once it has faded, for the next blow to light again; any other is left to its
-/// object's <see cref="DestroyTimer"/>.
+/// Flares, turns and fades its sprite. There is one for every blow, so it does without an animator, and one that was
+/// lit by <see cref="Light"/> is kept hidden once it has faded, for the next blow to light again.
 /// </summary>
 public sealed class HitSpark : Component
 {
@@ -26,8 +25,6 @@ public sealed class HitSpark : Component
         else if (template.Create(at).Get<HitSpark>() is { } spark)
         {
             spark.keptFor = template;
-            if (spark.Owner.Get<DestroyTimer>() is { } timer)
-                timer.Enabled = false;
         }
     }
 
@@ -37,9 +34,14 @@ public sealed class HitSpark : Component
         Owner.Scaled(part < 0.5f ? Maths.Lerp(0.4f, 1.1f, 2 * part) : Maths.Lerp(1.1f, 0.8f, (2 * part) - 1))
             .Turned(TurnDegrees * part);
         Owner.Require<Graphic>().Alpha = Maths.Clamp01(2 - (2 * part));
-        if (age < Seconds || keptFor is null)
+        if (age < Seconds)
             return;
 
+        if (keptFor is null)
+        {
+            Owner.Destroy();
+            return;
+        }
         Owner.SetActive(false);
         Run.State<Faded>().Keep(keptFor, this);
     }

@@ -24,7 +24,7 @@ public static class BattleEffects
         .ScaleX("Picture", 0.1f, 1.1f, 0.8f, 0.9f, 0).Event<LaserEffect>(BeamSeconds, laser => laser.DestroyLaser()));
 
     public static Template Spark { get; } = new("Spark", () =>
-        Picture("Spark", "hit-spark").Scaled(0).With(new HitSpark(), new DestroyTimer { lifetime = HitSpark.Seconds }));
+        Picture("Spark", "hit-spark").Scaled(0).With(new HitSpark()));
 
     public static Template Blast { get; } = new("Blast", () => Burst("blast").Scaled(0.6f));
 
