@@ -108,7 +108,7 @@ public sealed class VoiceChatTests : IDisposable
         A.OnMicDenied += () => denied = true;
         roomA.IsPresent = false;
         Talk();
-        Assert.True(denied);
+        Assert.True(denied && A.MicDenied);
         Assert.False(A.MyWanted || B.OppWanted || roomB.IsOpen || A.Relay.IsReceiving);
     }
 

@@ -22,6 +22,20 @@ internal static class VoiceShots
         return duel.A;
     }
 
+    [Shot("voice-no-microphone")]
+    private static TestGame NoMicrophone(TestOptions options, Snap snap)
+    {
+        var duel = Asked(options);
+        _ = new SoundRoom(duel.A) { IsPresent = false };
+        duel.A.Click("VoiceYes");
+        duel.B.Click("VoiceYes");
+        duel.Wait(4);
+        snap(duel.A, "voice-no-microphone-asked");
+        duel.WaitForBoth(game => game.Match.PlayStarted);
+        duel.Wait(1);
+        return duel.A;
+    }
+
     private static Duel Asked(TestOptions options)
     {
         var duel = new Duel(SceneNames.Lobby, options, () => VoiceSettings.SetWantsVoice(true));

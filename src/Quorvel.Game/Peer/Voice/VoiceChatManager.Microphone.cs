@@ -129,6 +129,7 @@ public sealed partial class VoiceChatManager
     private void MicrophoneFailed()
     {
         (directStart, relayStart) = (null, null);
+        MicDenied = true;
         SetWanted(false);
         OnMicDenied?.Invoke();
     }

@@ -38,6 +38,9 @@ public sealed partial class VoiceChatManager : AppWide<VoiceChatManager>, IVoice
     public bool MyWanted { get; private set; }
     public bool OppWanted { get; private set; }
     public bool Answered { get; private set; }
+
+    /// <summary>The microphone could not be opened since the player last asked to talk.</summary>
+    public bool MicDenied { get; private set; }
     public bool CanTalk => Mode is VoiceMode.P2P or VoiceMode.Relay or VoiceMode.Fake;
     public bool VoiceLive => CanTalk && MyWanted && OppWanted;
     public string DebugAecInfo => $"aecRunning={Aec.IsRunning} AEC={Aec.AecOn} NS={Aec.NsOn}";
@@ -50,6 +53,7 @@ public sealed partial class VoiceChatManager : AppWide<VoiceChatManager>, IVoice
     public void SetWanted(bool wanted)
     {
         Answered = true;
+        MicDenied &= !wanted;
         if (!CanTalk || wanted == MyWanted)
         {
             OnVoiceStateChanged?.Invoke();
@@ -95,7 +99,7 @@ public sealed partial class VoiceChatManager : AppWide<VoiceChatManager>, IVoice
         ClosePeer();
         StopRelay();
         bool hadWishes = Answered || MyWanted || OppWanted;
-        Answered = MyWanted = OppWanted = false;
+        Answered = MyWanted = OppWanted = MicDenied = false;
         SetLink(LinkState.Off);
         SetMode(VoiceMode.Off);
         if (hadWishes)

@@ -37,6 +37,10 @@ public static class VoiceControls
         var onIcon = microphone.Part("Icon");
         onIcon.Parent!.Add(Kit.Icon("mic-off", ButtonSize * 0.64f, "OffIcon").At(0, ButtonSize * 0.04f).As(out var offIcon));
         microphone.Add(Kit.Icon("hourglass", 44, "Waiting").Pin(Anchor.TopRight, 12, 12).As(out var waiting));
+
+        // Over the middle of the two buttons: the button's reading order turns the offset round in Persian, as the row does.
+        microphone.Add(Kit.Text("voice_mic_denied", TextStyle.Caption.Sized(28).In(Palette.Gold), "MicDenied")
+            .Sized(380, 44).At((ButtonSize + Gap) / 2, ButtonSize * 0.85f).As(out var denied));
         var settings = Kit.IconButton("VoiceSettingsButton", "gear", Tone.Quiet, ButtonSize).As(out Button extra);
 
         var window = Kit.Window("VoiceWindow", "settings_tab_voice", SheetWidth + 110, SheetHeight + 150, Sheet(out var panel));
@@ -48,6 +52,7 @@ public static class VoiceControls
             onIcon = onIcon,
             offIcon = offIcon,
             waitingBadge = waiting,
+            deniedNote = denied,
         };
         controls.onExtraClick.Bind(panel.Toggle);
         return new SceneObject("VoiceControls",

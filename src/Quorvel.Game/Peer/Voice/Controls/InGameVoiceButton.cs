@@ -6,6 +6,9 @@ public sealed class InGameVoiceButton : VoiceWatcher
     public required Button button;
     public required SceneObject onIcon, offIcon, waitingBadge;
     public Button? extraButton;
+
+    /// <summary>Says that the microphone could not be opened, until the player asks to talk again.</summary>
+    public SceneObject? deniedNote;
     public readonly Signal onExtraClick = new();
 
     protected override void OnWake()
@@ -21,5 +24,6 @@ public sealed class InGameVoiceButton : VoiceWatcher
         onIcon.SetActive(Voice is { MyWanted: true });
         offIcon.SetActive(Voice is not { MyWanted: true });
         waitingBadge.SetActive(Voice is { MyWanted: true, OppWanted: false });
+        deniedNote?.SetActive(Voice is { CanTalk: true, MicDenied: true });
     }
 }

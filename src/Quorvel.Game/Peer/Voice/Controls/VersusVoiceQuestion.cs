@@ -30,6 +30,7 @@ public sealed class VersusVoiceQuestion : StartPanelVoiceQuestion
             : LocalizationHelper.Get("vs_mode_p2p", "نوع ارتباط: مستقیم (P2P)");
         voiceStatusText.Text = Voice switch
         {
+            { MicDenied: true } => LocalizationHelper.Get("voice_mic_denied", "میکروفون در دسترس نیست"),
             { VoiceLive: true } => LocalizationHelper.Get("vs_voice_active", "صدا فعال است"),
             { CanTalk: true, MyWanted: true } => LocalizationHelper.Get("vs_voice_waiting", "منتظر تأیید حریف برای صحبت..."),
             _ => "",
