@@ -1,5 +1,6 @@
 using Quorvel.Game.Core;
 using Quorvel.Game.Online;
+using Quorvel.Game.Peer;
 
 namespace Quorvel.Tests.Peer;
 
@@ -33,6 +34,24 @@ public sealed class FriendlyLobbyTests
         me.Wait(1);
         me.Click("LobbyButton");
         me.WaitUntil(() => me.Device.HoldsMulticastLock, seconds: 5);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void A_lobby_opened_for_friendly_play_keeps_its_mode_button_shown_but_shut(int minimumLevel)
+    {
+        using var backend = new StandInBackend();
+        backend.Config.multiplayer_min_level = minimumLevel;
+        using var game = Play.Scene(SceneNames.MainMenu, backend.Options());
+        game.Wait(2);
+        game.Do(() => FriendlyLobby.OpenInFriendlyMode = true);
+        game.Load(SceneNames.Lobby);
+        game.Wait(3);
+
+        var mode = game.Get<FriendlyLobbyMode>();
+        Assert.Equal((minimumLevel == 1, true, false),
+            (game.Device.HoldsMulticastLock, game.IsShown("FriendlyModeButton"), mode.friendlyModeButton.Interactable));
     }
 
     [Fact]

@@ -87,17 +87,22 @@ public sealed class FriendlyLobbyMode : Component, ILobbyRoute
 
     protected override void OnStart()
     {
-        lockedInFriendly = FriendlyLobby.OpenInFriendlyMode && !screen.IsLevelLocked;
+        // A visit that was opened for friendly play keeps to it, and its mode button stays shut, even if it had to start
+        // in the normal lobby because of the level gate.
+        lockedInFriendly = FriendlyLobby.OpenInFriendlyMode;
         FriendlyLobby.OpenInFriendlyMode = false;
-        friendlyModeButton.Owner.SetActive(!lockedInFriendly);
-        friendlyModeButton.Clicked.Add(() => SetFriendlyMode(stay == null));
+        friendlyModeButton.Clicked.Add(() =>
+        {
+            if (!lockedInFriendly)
+                SetFriendlyMode(stay == null);
+        });
         screen.LevelGateChanged += ApplyLevelGate;
         ApplyLevelGate();
         ApplyFriendlyVisuals();
-        SetFriendlyMode(lockedInFriendly);
+        SetFriendlyMode(lockedInFriendly && !screen.IsLevelLocked);
     }
 
-    private void ApplyLevelGate() => friendlyModeButton.Interactable = !screen.IsLevelLocked;
+    private void ApplyLevelGate() => friendlyModeButton.Interactable = !screen.IsLevelLocked && !lockedInFriendly;
 
     private static bool CanStake(int wager) => MpMatchManager.Instance?.CheckCanAffordEntry(wager, includeFee: false) == true;
 
