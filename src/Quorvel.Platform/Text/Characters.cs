@@ -34,8 +34,33 @@ internal static class Characters
         return Math.Min(index, text.Length);
     }
 
-    /// <summary>Digits as a Persian reader expects them, unless they stand among Latin letters, as in a code or a version.</summary>
-    public static string WithPersianDigits(string text) => !text.Any(char.IsAsciiDigit) || text.Any(char.IsAsciiLetter)
+    /// <summary>
+    /// Numbers as a Persian reader expects them: Persian digits, and the Persian group separator, decimal point and percent
+    /// sign where they belong to a number. Text among Latin letters, as a code or a version, stays as it is.
+    /// </summary>
+    public static string WithPersianDigits(string text) => !text.Any(IsDigit) || text.Any(char.IsAsciiLetter)
         ? text
-        : string.Concat(text.Select(sign => char.IsAsciiDigit(sign) ? (char)('۰' + sign - '0') : sign));
+        : string.Create(text.Length, text, static (shown, text) =>
+        {
+            for (int index = 0; index < text.Length; index++)
+                shown[index] = InPersianNumber(text, index);
+        });
+
+    private static bool IsDigit(char sign) => char.IsAsciiDigit(sign) || sign is >= '۰' and <= '۹';
+
+    // A comma or a full stop with a digit on only one side ends a clause or a sentence; only one inside a number is part of it.
+    private static char InPersianNumber(string text, int index)
+    {
+        char sign = text[index];
+        bool digitBefore = index > 0 && IsDigit(text[index - 1]);
+        bool digitAfter = index + 1 < text.Length && IsDigit(text[index + 1]);
+        return sign switch
+        {
+            >= '0' and <= '9' => (char)('۰' + sign - '0'),
+            ',' when digitBefore && digitAfter => '٬',
+            '.' when digitBefore && digitAfter => '٫',
+            '%' when digitBefore || digitAfter => '٪',
+            _ => sign,
+        };
+    }
 }

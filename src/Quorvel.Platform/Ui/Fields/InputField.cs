@@ -129,7 +129,9 @@ public sealed partial class InputField : Selectable, IDragHandler
         if (!HasOwner)
             return;
         TextLabel.Text = IsMasked ? new string(MaskCharacter, Text.Length) : Text;
-        (TextLabel.Marks, TextLabel.UserText, TextLabel.Wrap, TextLabel.Ellipsis) = (marks, true, Multiline, false);
+        // An integer field holds a number, not words, so it draws its digits as every other number on the screen.
+        bool typedWords = Kind != InputKind.Integer;
+        (TextLabel.Marks, TextLabel.UserText, TextLabel.Wrap, TextLabel.Ellipsis) = (marks, typedWords, Multiline, false);
         Placeholder?.Enabled = Text.Length == 0;
     }
 }

@@ -45,6 +45,18 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal((kept, shown), (name.Text, name.TextLabel.Text));
     }
 
+    [Fact]
+    public void A_Persian_reader_sees_Persian_digits_in_a_number_field_but_not_in_typed_text()
+    {
+        Reading.RightToLeft = true;
+        name.Kind = InputKind.Integer;
+        game.TypeInto("Name", "2۰");
+        game.TypeInto("Code", "2۰");
+
+        Assert.Equal(("20", "۲۰"), (name.Text, name.TextLabel.Layout.Text));
+        Assert.Equal(("2۰", "2۰"), (code.Text, code.TextLabel.Layout.Text));
+    }
+
     [Theory]
     [InlineData("abc", Key.Left, "ac")]
     [InlineData("سیب", Key.Right, "سب")]

@@ -30,6 +30,28 @@ public class LabelTests
         Assert.InRange(part.Width, 1, whole.Width / 2);
     }
 
+    [Theory]
+    [InlineData("1,240", "۱٬۲۴۰")]
+    [InlineData("۱,۲۴۰", "۱٬۲۴۰")]
+    [InlineData("1.9 ← 1.8", "۱٫۹ ← ۱٫۸")]
+    [InlineData("100%", "۱۰۰٪")]
+    [InlineData("%50", "٪۵۰")]
+    [InlineData("1,240 سکه، بعد 3, 4. و 5.", "۱٬۲۴۰ سکه، بعد ۳, ۴. و ۵.")]
+    [InlineData("1,240 coins, then 100%", "1,240 coins, then 100%")]
+    [InlineData("v1.0.0", "v1.0.0")]
+    public void A_Persian_reader_sees_numbers_in_Persian_form_while_the_text_stays(string text, string drawn)
+    {
+        var label = new Label { Text = text };
+        using var game = Show(label);
+        Reading.RightToLeft = true;
+
+        Assert.Equal((text, drawn), (label.Text, label.Layout.Text));
+        label.UserText = true;
+        Assert.Equal(text, label.Layout.Text);
+        (label.UserText, Reading.RightToLeft) = (false, false);
+        Assert.Equal(text, label.Layout.Text);
+    }
+
     [Fact]
     public void A_label_that_only_pulses_and_fades_allocates_nothing()
     {

@@ -10,6 +10,8 @@ public class TextLayoutTests
     [InlineData("امتیاز: 120 (Level 3)!", true, false, "!)Level 3( 120 :زایتما")]
     [InlineData("+5", true, false, "+5")]
     [InlineData("۳ / ۱۰", true, false, "۳ / ۱۰")]
+    [InlineData("سکه: ۱٬۲۴۰٫۵", true, false, "۱٬۲۴۰٫۵ :هکس")]
+    [InlineData("۱٬۲۴۰", false, false, "۱٬۲۴۰")]
     [InlineData("Sara!", true, false, "Sara!")]
     [InlineData("برد!", false, false, "!درب")]
     [InlineData("Sara برد!", true, false, "!درب Sara")]
