@@ -21,6 +21,8 @@ internal sealed unsafe class DesktopMicrophone : ICaptureDevice
         }
     }
 
+    public double LatencySeconds { get; private set; }
+
     public bool Open(int sampleRate, SampleListener heard)
     {
         Close();
@@ -29,7 +31,10 @@ internal sealed unsafe class DesktopMicrophone : ICaptureDevice
         stream = SDL_OpenAudioDeviceStream(
             SDL_AUDIO_DEVICE_DEFAULT_RECORDING, &format, &Drain, GCHandle<SampleListener>.ToIntPtr(listener));
         if (stream != null && SDL_ResumeAudioStreamDevice(stream))
+        {
+            LatencySeconds = SoundFormat.BufferSeconds(stream);
             return true;
+        }
 
         Close();
         return false;

@@ -34,6 +34,7 @@ internal sealed unsafe class Speakers : IDisposable
         }
 
         SDL_ResumeAudioStreamDevice(stream);
+        mixer.OutputLatencySeconds = SoundFormat.BufferSeconds(stream);
         return new Speakers(stream, handle);
     }
 

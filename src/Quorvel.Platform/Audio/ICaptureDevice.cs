@@ -9,4 +9,7 @@ public interface ICaptureDevice
     bool Open(int sampleRate, SampleListener heard);
 
     void Close();
+
+    /// <summary>How old the first sample of a recording is when it is handed over: the device's own buffer.</summary>
+    double LatencySeconds => 0;
 }

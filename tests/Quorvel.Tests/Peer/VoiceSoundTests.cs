@@ -5,11 +5,18 @@ namespace Quorvel.Tests.Peer;
 
 public sealed class VoiceSoundTests
 {
-    [Fact]
-    public void An_echo_of_the_game_falls_by_25_decibels()
+    // The echo comes 56, 150 or 300 ms after the mixer made it, and a reflection 25 ms later; what the devices own to
+    // of that leaves about 60 ms through the air.
+    [Theory]
+    [InlineData(900, 0, 0, 42)]
+    [InlineData(2400, 40, 40, 34)]
+    [InlineData(4800, 120, 100, 32)]
+    public void An_echo_of_the_game_falls_however_late_the_devices_make_it(
+        int delay, int microphoneMs, int speakersMs, double leastDecibels)
     {
         Assert.SkipUnless(SpeechCleaner.IsAvailable, "SpeexDSP is not installed.");
-        const int Frame = 320, Frames = 400, Delay = 900, Reflection = 1300;
+        const int Frame = 320, Frames = 400, ReflectionDelay = 400;
+        int reflection = delay + ReflectionDelay;
         var random = new Random(1);
         var noise = new AudioSource { Loop = true };
         using var game = TestGame.Bare(new SceneObject("Noise").With(noise));
@@ -19,21 +26,22 @@ public sealed class VoiceSoundTests
                 sample = 0.6f * (random.NextSingle() - 0.5f);
         });
         game.Do(noise.Play);
-        var device = new FedMicrophone();
+        var device = new FedMicrophone { LatencySeconds = microphoneMs / 1000.0 };
+        Audio.Mixer.OutputLatencySeconds = speakersMs / 1000.0;
         var capture = new VoiceCapture(device, Audio.Mixer);
         Assert.True(capture.Start(AecMic.Rate, false, false, VoiceCapture.CommunicationSource) && capture.IsAecOn);
 
         var (room, air, stereo, heard) = (new SampleRing(Frame * Frames), new Decimator(3), new float[Frame * 6], new float[Frame]);
-        var played = new float[Reflection + Frame * Frames];
+        var played = new float[reflection + Frame * Frames];
         double echo = 0, left = 0;
-        for (int frame = 0, at = Reflection; frame < Frames; frame++, at += Frame)
+        for (int frame = 0, at = reflection; frame < Frames; frame++, at += Frame)
         {
             Audio.Mixer.Render(stereo);
             for (int i = 0; i < stereo.Length; i += 2)
                 air.Feed(stereo[i], room);
             room.Take(played.AsSpan(at, Frame));
             for (int i = 0; i < Frame; i++)
-                heard[i] = 0.5f * played[at + i - Delay] - 0.2f * played[at + i - Reflection];
+                heard[i] = 0.5f * played[at + i - delay] - 0.2f * played[at + i - reflection];
             device.Listener!(heard);
             float[] cleaned = [.. capture.Read().ToArray().Select(Pcm.ToFloat)];
             if (frame < Frames / 2)
@@ -44,7 +52,7 @@ public sealed class VoiceSoundTests
         }
         capture.Stop();
 
-        Assert.InRange(10 * Math.Log10(echo / left), 25, double.PositiveInfinity);
+        Assert.InRange(10 * Math.Log10(echo / left), leastDecibels, double.PositiveInfinity);
         Assert.Null(device.Listener);
     }
 
@@ -118,6 +126,7 @@ public sealed class VoiceSoundTests
     {
         public SampleListener? Listener { get; private set; }
         public bool IsPresent => true;
+        public double LatencySeconds { get; init; }
 
         public bool Open(int sampleRate, SampleListener heard) => (Listener = heard) != null;
 

@@ -36,6 +36,9 @@ public sealed class AudioMixer
     /// <summary>The finished output, on the audio thread, as it goes to the device: what an echo canceller subtracts.</summary>
     public event SampleListener? Rendered;
 
+    /// <summary>How long the sound device holds what was rendered before it is heard; set by the device.</summary>
+    public double OutputLatencySeconds { get; set; }
+
     /// <summary>The names of the clips last asked for, oldest first.</summary>
     internal Queue<string> History { get; } = new();
 

@@ -7,11 +7,14 @@ internal sealed partial class SpeechCleaner : IDisposable
 {
     private const string Library = "libspeexdsp.so.1";
     private const int SetEchoRate = 24, SetNoiseSuppression = 18, SetEchoState = 24;
-    private const int TailMs = 200, NoiseSuppressionDb = -20;
+    private const int NoiseSuppressionDb = -20;
+
+    /// <summary>How far behind its cause an echo is looked for, once the devices' latency is taken out of its way.</summary>
+    public const int TailMs = 200;
 
     private readonly nint echo, preprocessor;
 
-    public SpeechCleaner(int sampleRate, int frameSamples, bool cancelsEcho, bool suppressesNoise)
+    public SpeechCleaner(int sampleRate, int frameSamples, bool cancelsEcho, bool suppressesNoise, int tailMs = TailMs)
     {
         // The preprocessor also removes what is left of the echo, so it runs even when it is to leave noise alone.
         preprocessor = NewPreprocessor(frameSamples, sampleRate);
@@ -20,7 +23,7 @@ internal sealed partial class SpeechCleaner : IDisposable
         if (!cancelsEcho)
             return;
 
-        echo = NewEcho(frameSamples, sampleRate * TailMs / 1000);
+        echo = NewEcho(frameSamples, sampleRate * tailMs / 1000);
         _ = TuneEcho(echo, SetEchoRate, in sampleRate);
         _ = LinkPreprocessor(preprocessor, SetEchoState, echo);
     }

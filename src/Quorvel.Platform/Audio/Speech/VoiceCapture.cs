@@ -13,12 +13,16 @@ public sealed class VoiceCapture(ICaptureDevice? device, AudioMixer mixer) : IVo
     /// <summary>How many frames the microphone and the mixer may drift apart before one stops waiting for the other.</summary>
     private const int SlackFrames = 5;
 
+    /// <summary>The most of the devices' latency that is taken out of the echo's way; the ring holds a second.</summary>
+    private const double LongestLeadSeconds = 0.5;
+
     private readonly Lock queues = new(), cleaning = new();
     private SampleRing heard = new(1), played = new(1);
     private Decimator decimator = new(1);
     private SpeechCleaner? cleaner;
     private float[] frame = [];
     private short[] heardFrame = [], playedFrame = [], output = [];
+    private int lead;
     private bool isOpen, hasHeard;
 
     public bool IsAecOn { get; private set; }
@@ -35,6 +39,11 @@ public sealed class VoiceCapture(ICaptureDevice? device, AudioMixer mixer) : IVo
         isOpen = device is { IsPresent: true } && device.Open(sampleRate, Hear);
         if (!isOpen)
             return false;
+
+        // The canceller looks for an echo only so far behind its cause, and the two devices' buffers would use that up
+        // before the sound has even left the speakers. One frame is spared, since an echo ahead of its cause stays.
+        double latency = Math.Min(device!.LatencySeconds + mixer.OutputLatencySeconds, LongestLeadSeconds);
+        lead = Math.Max(0, (int)(latency * sampleRate) - frameSamples);
 
         IsAecOn = SpeechCleaner.IsAvailable && (communicationMode || source != PlainSource);
         IsNsOn = SpeechCleaner.IsAvailable && noiseSuppressor;
@@ -78,6 +87,8 @@ public sealed class VoiceCapture(ICaptureDevice? device, AudioMixer mixer) : IVo
     {
         lock (queues)
         {
+            while (!hasHeard && played.Count < lead)
+                played.Add(0);
             hasHeard = true;
             foreach (float sample in samples)
                 heard.Add(sample);
@@ -88,7 +99,8 @@ public sealed class VoiceCapture(ICaptureDevice? device, AudioMixer mixer) : IVo
     {
         lock (queues)
         {
-            // Counting from the first sound heard puts the echo behind its cause by just the two devices' latency.
+            // Counting from the first sound heard, behind the devices' latency, leaves the echo behind its cause by the
+            // way through the air and what the devices did not own to.
             for (int i = 0; hasHeard && i < stereo.Length; i += AudioMixer.Channels)
                 decimator.Feed((stereo[i] + stereo[i + 1]) / 2, played);
         }
@@ -102,8 +114,8 @@ public sealed class VoiceCapture(ICaptureDevice? device, AudioMixer mixer) : IVo
             bool awaitsMixer = IsAecOn && played.Count < frame.Length && heard.Count < slack;
             if (heard.Count < frame.Length || awaitsMixer)
                 return false;
-            if (played.Count > heard.Count + slack)
-                played.KeepNewest(heard.Count);
+            if (played.Count > heard.Count + lead + slack)
+                played.KeepNewest(heard.Count + lead);
 
             heard.Take(frame);
             Pcm.ToShorts(frame, heardFrame);
