@@ -42,6 +42,9 @@ public sealed class LanguageAndWordTests
 
     [Theory]
     [InlineData("{\"Items\":[", true)]
+    [InlineData("{\"x\":1}", true)]
+    [InlineData("{\"items\":[{\"word\":\"cat\",\"length\":3}]}", true)]
+    [InlineData("{\"Items\":[{\"word\":\"ice-cap\",\"length\":7}]}", true)]
     [InlineData(" ", false)]
     public void A_broken_list_is_kept_aside_and_the_shipped_one_takes_its_place(string broken, bool keptAside)
     {

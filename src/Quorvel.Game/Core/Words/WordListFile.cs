@@ -4,7 +4,7 @@ namespace Quorvel.Game.Core;
 
 /// <summary>
 /// A language's word list in the data folder: copied there from the shipped list once, and never refreshed, so that an
-/// edited list stands. Only a list that cannot be read at all is put back to the shipped one.
+/// edited list stands. Only a list that cannot be read, or holds no word to play, is put back to the shipped one.
 /// </summary>
 public static class WordListFile
 {
@@ -41,9 +41,13 @@ public static class WordListFile
                 return shipped.IndexFor(minLength, maxLength);
 
             // Nothing ever writes a blank list, so a blank file is one whose writing was cut off.
-            return string.IsNullOrWhiteSpace(text)
-                ? Initialise(file, shipped, minLength, maxLength)
-                : new WordIndex(WordsIn(text), minLength, maxLength);
+            if (string.IsNullOrWhiteSpace(text))
+                return Initialise(file, shipped, minLength, maxLength);
+
+            // A list without one playable word, such as one whose words sit under a misspelt name, leaves every tile
+            // blank for good, just as a list that cannot be read would.
+            var index = new WordIndex(WordsIn(text), minLength, maxLength);
+            return index.TotalLetterCount > 0 ? index : throw new FormatException("The list holds no word that can be played.");
         }
         catch (Exception failure) when (SaveFiles.IsFileOrFormatFailure(failure))
         {
@@ -69,7 +73,7 @@ public static class WordListFile
         Shipped.GetOrAdd(language == Language.English ? "words/en.txt" : "words/fa.txt", source => new(() => new(source))).Value;
 
     private static IEnumerable<string?> WordsIn(string text) =>
-        string.IsNullOrWhiteSpace(text) ? [] : Json.Read<WordDataListWrapper>(text).Items?.Select(item => item?.word) ?? [];
+        Json.Read<WordDataListWrapper>(text).Items?.Select(item => item?.word) ?? [];
 
     private sealed class ShippedList
     {
