@@ -25,6 +25,25 @@ public sealed class RtcTests : IDisposable
     }
 
     [Fact]
+    public void A_message_over_the_described_limit_is_dropped_on_either_side_with_a_warning()
+    {
+        var (host, guest) = Link(offer => offer);
+        game.WaitUntil(() => host.Channel!.IsOpen && guest.Channel is { IsOpen: true });
+        string huge = new('x', 70_000);
+
+        game.Do(() => host.Channel!.Send(huge));
+        Assert.True(game.Logged("A message of 70000 bytes was not sent"));
+
+        // This stack sends nothing so long even when told the peer takes it, but another may; its message comes in as here.
+        var stack = new Thread(() => ((GstChannel)host.Channel!).Keep(Encoding.UTF8.GetBytes(huge)));
+        stack.UnsafeStart();
+        stack.Join();
+        guest.Channel!.Send("after");
+        Assert.Equal("after", Next(host));
+        Assert.True(game.Logged("1 message(s) over 65536 bytes arrived and were dropped"));
+    }
+
+    [Fact]
     public void A_forged_fingerprint_fails_the_link_and_nothing_is_delivered()
     {
         string forged = "a=fingerprint:sha-256 " + string.Join(':', Enumerable.Repeat("AB", 32));

@@ -16,6 +16,9 @@ internal sealed unsafe class GstChannel : IRtcChannel, IDisposable
     private readonly ConcurrentQueue<byte[]> inbox = new();
     private volatile bool hasOpened, hasEnded;
 
+    // Counted where the stack's threads find them, and told in the log from the thread that reads: the log is the run's.
+    private int oversizedReceived;
+
     public GstChannel(GstPeer peer, GObject channel, bool isOpen)
     {
         (this.peer, this.channel, hasOpened) = (peer, channel, isOpen);
@@ -29,14 +32,22 @@ internal sealed unsafe class GstChannel : IRtcChannel, IDisposable
     public bool IsOpen => hasOpened && !hasEnded && peer.IsTrusted;
     public bool IsClosed => peer.IsReleased || (hasEnded && inbox.IsEmpty);
 
+    /// <summary>A text longer than the session description allows is not sent.</summary>
     public void Send(string text)
     {
-        if (IsOpen && Encoding.UTF8.GetByteCount(text) <= LongestMessage)
+        if (!IsOpen)
+            return;
+        int length = Encoding.UTF8.GetByteCount(text);
+        if (length <= LongestMessage)
             gst_webrtc_data_channel_send_string_full(channel.Handle, text, 0);
+        else
+            Log.Write(LogLevel.Warning, $"A message of {length} bytes was not sent: the channel carries at most {LongestMessage}.");
     }
 
     public bool TryReceive([NotNullWhen(true)] out byte[]? message)
     {
+        if (Interlocked.Exchange(ref oversizedReceived, 0) is > 0 and var count)
+            Log.Write(LogLevel.Warning, $"{count} message(s) over {LongestMessage} bytes arrived and were dropped.");
         message = null;
         return peer.IsTrusted && inbox.TryDequeue(out message);
     }
@@ -50,9 +61,12 @@ internal sealed unsafe class GstChannel : IRtcChannel, IDisposable
 
     public void Dispose() => channel.Dispose();
 
-    private void Keep(ReadOnlySpan<byte> message)
+    /// <summary>What the stack hands over, on a thread of its own.</summary>
+    internal void Keep(ReadOnlySpan<byte> message)
     {
-        if (message.Length <= LongestMessage && inbox.Count < MostWaiting)
+        if (message.Length > LongestMessage)
+            Interlocked.Increment(ref oversizedReceived);
+        else if (inbox.Count < MostWaiting)
             inbox.Enqueue(message.ToArray());
     }
 }
