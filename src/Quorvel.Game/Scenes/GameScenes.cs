@@ -20,6 +20,7 @@ public static class GameScenes
             GameApiManager.WipeIfKickedBeforeAnythingLoads,
             BackKeyRouter.Create,
             FpsOverlay.Bootstrap,
+            SaveTroubleNotice.Bootstrap,
         ],
         AfterFirstScene =
         [

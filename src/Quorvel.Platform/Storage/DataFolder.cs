@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 
 namespace Quorvel.Platform;
@@ -13,6 +14,9 @@ public static class DataFolder
 
     public static string Location => Run.Current.Options.DataFolder;
 
+    /// <summary>Some file's last write failed, so what the player does now may not outlast the run.</summary>
+    public static bool WritesFail => !Run.State<WriteHealth>().Failed.IsEmpty;
+
     public static string PathOf(string file) => Path.Combine(Location, file);
 
     public static bool Exists(string file) => File.Exists(PathOf(file));
@@ -27,14 +31,18 @@ public static class DataFolder
     /// <inheritdoc cref="WriteText" />
     public static void WriteBytes(string file, ReadOnlySpan<byte> bytes, bool ownerOnly = false)
     {
-        Directory.CreateDirectory(Location);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
-        if (ownerOnly && !OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-        using (var stream = new FileStream(PathOf(file + TemporarySuffix), options))
-            stream.Write(bytes);
-        Move(file + TemporarySuffix, file);
+        // Every file is written whole, so one good write of it makes up for all that failed before.
+        var failed = Run.State<WriteHealth>().Failed;
+        try
+        {
+            Replace(file, bytes, ownerOnly);
+            failed.TryRemove(file, out _);
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            failed[file] = true;
+            throw;
+        }
     }
 
     /// <summary>Renames a file, over any other of the new name.</summary>
@@ -52,4 +60,21 @@ public static class DataFolder
 
     /// <summary>For a catch filter: the disk or the permissions failed, not the program.</summary>
     public static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
+
+    private static void Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly)
+    {
+        Directory.CreateDirectory(Location);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
+        if (ownerOnly && !OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+        using (var stream = new FileStream(PathOf(file + TemporarySuffix), options))
+            stream.Write(bytes);
+        Move(file + TemporarySuffix, file);
+    }
+
+    private sealed class WriteHealth
+    {
+        public readonly ConcurrentDictionary<string, bool> Failed = new();
+    }
 }

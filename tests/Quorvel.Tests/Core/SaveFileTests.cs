@@ -112,6 +112,54 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(SaveManager.GetLevelData("Level_4").unlocked);
     }
 
+    [Theory]
+    [InlineData("write fails")]
+    [InlineData("folder is a file")]
+    public void While_saves_fail_the_player_is_told_and_the_next_good_save_keeps_every_coin(string fault)
+    {
+        MakeProgress().Dispose();
+        string moved = folder.Path + ".away";
+        using var game = Play.Scene(SceneNames.Shop, new TestOptions { DataFolder = folder.Path, ExpectedErrors = ["Save failed", "could not"] });
+        Assert.False(game.IsShown("SaveTrouble"));
+        if (fault == "folder is a file")
+        {
+            Directory.Move(folder.Path, moved);
+            File.WriteAllText(folder.Path, "");
+        }
+        else
+        {
+            Directory.CreateDirectory(PathOf(Record + DataFolder.TemporarySuffix));
+        }
+
+        game.Do(() => game.Player.SpendCoins(30));
+        game.Wait(0.2f);
+        Assert.True(game.IsShown("SaveTrouble"));
+        game.Load(SceneNames.MainMenu);
+        game.Wait(0.5f);
+        Assert.True(game.IsShown("SaveTrouble"));
+
+        if (fault == "folder is a file")
+        {
+            File.Delete(folder.Path);
+            Directory.Move(moved, folder.Path);
+        }
+        else
+        {
+            Directory.Delete(PathOf(Record + DataFolder.TemporarySuffix));
+        }
+        Assert.Equal(600, Json.Read<UpgradeSaveData>(RecordPayload()).coins);
+        game.Do(() => game.Player.SpendCoins(20));
+
+        // The menu writes the level save again, which also failed when the whole folder was gone.
+        game.Load(SceneNames.MainMenu);
+        game.Wait(0.5f);
+        Assert.False(game.IsShown("SaveTrouble"));
+        Assert.Equal(550, Json.Read<UpgradeSaveData>(RecordPayload()).coins);
+    }
+
+    private string RecordPayload() =>
+        Encoding.UTF8.GetString(Convert.FromBase64String(Json.Read<SaveFileContainer>(File.ReadAllText(PathOf(Record))).payload));
+
     private static (int Coins, int Stars) Progress(TestGame game) => (game.Player.GetCoins(), SaveManager.GetLevelData("Level_3").stars);
 
     private string PathOf(string file) => Path.Combine(folder.Path, file);

@@ -20,4 +20,14 @@ internal static class CoreShots
         game.Click("DrawButton");
         return game;
     }
+
+    [Shot("save-trouble")]
+    private static TestGame SaveTrouble(TestOptions options)
+    {
+        var game = Play.Scene(SceneNames.Shop, options with { ExpectedErrors = ["could not be saved"] });
+        Directory.CreateDirectory(DataFolder.PathOf(PlayerRecordFile.Name + DataFolder.TemporarySuffix));
+        game.Do(() => game.Player.AddCoins(1));
+        game.Wait(0.5f);
+        return game;
+    }
 }

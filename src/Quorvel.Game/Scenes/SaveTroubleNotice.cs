@@ -1,0 +1,36 @@
+using Quorvel.Game.Core;
+
+namespace Quorvel.Game.Scenes;
+
+/// <summary>
+/// A quiet line at the foot of every screen while the data folder refuses to be written, so that play goes on and the
+/// player still knows that what is won now may not last. It goes with the next write that succeeds, which keeps it all.
+/// </summary>
+public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
+{
+    public const string TextKey = "saves_failing";
+
+    // Above every screen and its pop-ups, under only the frame-rate readout.
+    private const int Order = int.MaxValue - 1;
+    private const float Width = 860, Height = 60, FromBottom = 8, IconSize = 44, TextSize = 28;
+
+    private SceneObject? pill;
+
+    public static void Bootstrap()
+    {
+        if (Instance == null)
+            new SceneObject(nameof(SaveTroubleNotice)).With(new Canvas { Order = Order }, new SaveTroubleNotice()).Place();
+    }
+
+    protected override void OnFirstAwake()
+    {
+        pill = Kit.Picture("SaveTrouble", "kit/pill",
+            Kit.Line(Width - 48, Height - 12,
+                Kit.Icon("warning", IconSize),
+                Kit.Text(TextKey, TextStyle.Caption.Sized(TextSize).Start).Flexible()).Pin(Anchor.Centre, 0, 2))
+            .Sized(Width, Height).Pin(Anchor.Bottom, 0, FromBottom).Hidden();
+        Owner.Add(pill);
+    }
+
+    protected override void OnFrame() => pill?.SetActive(DataFolder.WritesFail);
+}
