@@ -9,10 +9,10 @@ internal static unsafe class SoundFormat
     /// <summary>How long the device behind a stream holds one buffer; 0 when it does not say.</summary>
     public static double BufferSeconds(SDL_AudioStream* stream)
     {
-        SDL_AudioSpec spec;
+        SDL_AudioSpec format;
         int frames;
-        return SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(stream), &spec, &frames) && spec.freq > 0
-            ? (double)frames / spec.freq
+        return SDL_GetAudioDeviceFormat(SDL_GetAudioStreamDevice(stream), &format, &frames) && format.freq > 0
+            ? (double)frames / format.freq
             : 0;
     }
 }
