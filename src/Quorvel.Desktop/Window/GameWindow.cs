@@ -113,6 +113,7 @@ internal sealed unsafe class GameWindow : IDisposable
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, DesktopDrivers());
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new NoDisplayException(SDL_GetError());
+        X11ButtonEchoes.Filter();
     }
 
     private static SKSizeI SizeOf(SDL_DisplayID display) =>

@@ -60,15 +60,15 @@ public sealed class WindowGame : IDisposable
         }
     }
 
-    /// <summary>Holds the button as a hand would: under a window manager, a click that takes no time can arrive twice.</summary>
-    public void Click(Vector2 point) => Xdotool([.. MoveTo(point, Size), "mousedown", "1", "sleep", "0.1", "mouseup", "1"]);
+    /// <summary>Presses and releases at once, as a tap on a touchpad does.</summary>
+    public void Click(Vector2 point) => Xdotool([.. MoveTo(point, Size), "click", "1"]);
 
     /// <summary>Presses at the first point, moves through the others as fast as the pointer can, and releases.</summary>
     public void Drag(params Vector2[] path)
     {
         var size = Size;
         var moves = path.Skip(1).SelectMany(point => MoveTo(point, size));
-        Xdotool([.. MoveTo(path[0], size), "mousedown", "1", "sleep", "0.1", .. moves, "mouseup", "1"]);
+        Xdotool([.. MoveTo(path[0], size), "mousedown", "1", .. moves, "mouseup", "1"]);
     }
 
     /// <summary>Turns the wheel over a point; positive notches are away from the player.</summary>

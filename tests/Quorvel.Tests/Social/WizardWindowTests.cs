@@ -14,7 +14,7 @@ public sealed class WizardWindowTests
     [Fact]
     public void In_a_real_window_a_newcomer_makes_a_Persian_profile_and_is_due_the_tutorial()
     {
-        using var window = new WindowGame();
+        using var window = new WindowGame(new WindowOptions { WindowManager = true });
         window.UseKeyboard("ir");
 
         // The sky alone could pass for the teal button.

@@ -1,0 +1,88 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Quorvel.Desktop;
+
+/// <summary>
+/// On X, SDL hears of every button going down or up twice: from the device itself and from the pointer that the device
+/// drives. It acts on whichever report comes first and ignores the other, since by then the button is already in that state.
+/// A window manager that looks at a click before letting it through to the window (to raise and focus it) replays the
+/// press; when the button was already up again by then, as after a tap on a touchpad, the device's press and release both
+/// arrive before the pointer's, and SDL sees two clicks. Both reports of one event carry the server's time of that event,
+/// so only the first report of each is let through.
+/// </summary>
+internal static unsafe partial class X11ButtonEchoes
+{
+    private const int GenericEvent = 35, ButtonPress = 4, ButtonRelease = 5;
+    private const string X11 = "libX11.so.6";
+
+    private static readonly Dictionary<(int Kind, int Button), (nuint Time, int Source)> lastReport = [];
+    private static int inputOpcode = -1;
+
+    /// <summary>Has SDL ask before it handles each X event. Call once the video has started.</summary>
+    public static void Filter()
+    {
+        if (SDL_GetCurrentVideoDriver() == "x11")
+            SDL_SetX11EventHook(&Admit, 0);
+    }
+
+    /// <summary>An echo is of the same kind, button, time and device as the last report let through.</summary>
+    private static bool IsEcho(int kind, int button, nuint time, int source)
+    {
+        var key = (kind, button);
+        if (lastReport.TryGetValue(key, out var last) && last == (time, source))
+            return true;
+        lastReport[key] = (time, source);
+        return false;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static byte Admit(nint userData, GenericEventCookie* happened)
+    {
+        if (happened->Type != GenericEvent || happened->EventType is not (ButtonPress or ButtonRelease) || happened->Data == null)
+            return 1;
+        if (inputOpcode < 0)
+            inputOpcode = XQueryExtension(happened->Display, "XInputExtension", out int opcode, out _, out _) != 0 ? opcode : 0;
+        if (happened->Extension != inputOpcode)
+            return 1;
+
+        var button = (DeviceEvent*)happened->Data;
+        return IsEcho(button->EventType, button->Detail, button->Time, button->SourceId) ? (byte)0 : (byte)1;
+    }
+
+    [LibraryImport("SDL3")]
+    private static partial void SDL_SetX11EventHook(delegate* unmanaged[Cdecl]<nint, GenericEventCookie*, byte> callback, nint userData);
+
+    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
+
+    /// <summary>The head of an X event from an extension, with its data fetched.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct GenericEventCookie
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public int Extension;
+        public int EventType;
+        public uint Cookie;
+        public void* Data;
+    }
+
+    /// <summary>The head of an input extension's device event, as far as a button press needs it.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DeviceEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public int Extension;
+        public int EventType;
+        public nuint Time;
+        public int DeviceId;
+        public int SourceId;
+        public int Detail;
+    }
+}
