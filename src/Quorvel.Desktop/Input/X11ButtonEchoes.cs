@@ -14,7 +14,7 @@ namespace Quorvel.Desktop;
 internal static unsafe partial class X11ButtonEchoes
 {
     private const int GenericEvent = 35, ButtonPress = 4, ButtonRelease = 5;
-    private const string X11 = "libX11.so.6";
+    private const string Sdl = "SDL3", X11 = "libX11.so.6";
 
     private static readonly Dictionary<(int Kind, int Button), (nuint Time, int Source)> lastReport = [];
     private static int inputOpcode = -1;
@@ -39,26 +39,27 @@ internal static unsafe partial class X11ButtonEchoes
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static byte Admit(nint userData, GenericEventCookie* happened)
     {
-        if (happened->Type != GenericEvent || happened->EventType is not (ButtonPress or ButtonRelease) || happened->Data == null)
+        var head = happened->Head;
+        if (head.Type != GenericEvent || head.EventType is not (ButtonPress or ButtonRelease) || happened->Data == null)
             return 1;
         if (inputOpcode < 0)
-            inputOpcode = XQueryExtension(happened->Display, "XInputExtension", out int opcode, out _, out _) != 0 ? opcode : 0;
-        if (happened->Extension != inputOpcode)
+            inputOpcode = XQueryExtension(head.Display, "XInputExtension", out int opcode, out _, out _) != 0 ? opcode : 0;
+        if (head.Extension != inputOpcode)
             return 1;
 
         var button = (DeviceEvent*)happened->Data;
-        return IsEcho(button->EventType, button->Detail, button->Time, button->SourceId) ? (byte)0 : (byte)1;
+        return IsEcho(head.EventType, button->Detail, button->Time, button->SourceId) ? (byte)0 : (byte)1;
     }
 
-    [LibraryImport("SDL3")]
+    [LibraryImport(Sdl)]
     private static partial void SDL_SetX11EventHook(delegate* unmanaged[Cdecl]<nint, GenericEventCookie*, byte> callback, nint userData);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
 
-    /// <summary>The head of an X event from an extension, with its data fetched.</summary>
+    /// <summary>What every X event from an extension starts with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct GenericEventCookie
+    private struct ExtensionEventHead
     {
         public int Type;
         public nuint Serial;
@@ -66,20 +67,22 @@ internal static unsafe partial class X11ButtonEchoes
         public nint Display;
         public int Extension;
         public int EventType;
+    }
+
+    /// <summary>An X event from an extension, with its data fetched.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct GenericEventCookie
+    {
+        public ExtensionEventHead Head;
         public uint Cookie;
         public void* Data;
     }
 
-    /// <summary>The head of an input extension's device event, as far as a button press needs it.</summary>
+    /// <summary>The start of an input extension's device event, as far as a button needs it.</summary>
     [StructLayout(LayoutKind.Sequential)]
     private struct DeviceEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EventType;
+        public ExtensionEventHead Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
