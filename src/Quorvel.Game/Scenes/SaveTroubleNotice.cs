@@ -12,7 +12,8 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 
     // Above every screen and its pop-ups, under only the frame-rate readout.
     private const int Order = int.MaxValue - 1;
-    private const float Width = 860, Height = 60, FromBottom = 8, IconSize = 44, TextSize = 28;
+    // Low and narrow, so that it lies below the tab bars and bottom buttons that screens keep near the foot.
+    private const float Width = 680, Height = 50, FromBottom = 4, IconSize = 34, TextSize = 26;
 
     private SceneObject? pill;
 
@@ -25,9 +26,9 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
     protected override void OnFirstAwake()
     {
         pill = Kit.Picture("SaveTrouble", "kit/pill",
-            Kit.Line(Width - 48, Height - 12,
+            Kit.Line(Width - 48, Height - 10,
                 Kit.Icon("warning", IconSize),
-                Kit.Text(TextKey, TextStyle.Caption.Sized(TextSize).Start).Flexible()).Pin(Anchor.Centre, 0, 2))
+                Kit.Text(TextKey, TextStyle.Caption.Sized(TextSize)).Flexible()).Pin(Anchor.Centre, 0, 2))
             .Sized(Width, Height).Pin(Anchor.Bottom, 0, FromBottom).Hidden();
         Owner.Add(pill);
     }
