@@ -1,5 +1,15 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
 using System.Text.RegularExpressions;
+using Quorvel.Game.Battle;
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
+using Quorvel.Game.MiniGames;
+using Quorvel.Game.Online;
+using Quorvel.Game.Scenes;
+using Quorvel.Game.Social;
 
 namespace Quorvel.Tests;
 
@@ -7,6 +17,38 @@ namespace Quorvel.Tests;
 public sealed class ContentTests
 {
     private static readonly IReadOnlyList<LocalizationEntry> Texts = LocalizationDatabase.Shipped.entries;
+
+    /// <summary>What the game reads each file of content/data as, by its path there without the ending.</summary>
+    private static readonly Dictionary<string, Type> DataTypes = new()
+    {
+        ["battle/Chapters"] = typeof(Dictionary<string, ChapterDefinition>),
+        ["battle/Levels"] = typeof(List<LevelDefinition>),
+        ["battle/Projectiles"] = typeof(Dictionary<string, ProjectileDefinition>),
+        ["battle/Towns"] = typeof(Dictionary<string, TownDefinition>),
+        ["battle/Units"] = typeof(Dictionary<string, UnitDefinition>),
+        ["board/LetterColors"] = typeof(LetterColorDatabase),
+        ["board/SpecialWords"] = typeof(MissionList),
+        ["board/SpecialWordsEn"] = typeof(MissionList),
+        ["catalogue/UpgradeDatabase"] = typeof(UpgradeDatabaseSO),
+        ["levels/LevelStarDatabase"] = typeof(LevelStarDatabase),
+        ["map/MapSlots"] = Private(typeof(MapScene), "MapSlots"),
+        ["menu/MiniGames"] = Private(typeof(PickerScene), "MiniGameList"),
+        ["menu/StarChest"] = Private(typeof(StarChest), "TierList"),
+        ["minigames/BallChainStages"] = Private(typeof(BallChainScene), "Course"),
+        ["minigames/CrosswordLevels"] = typeof(List<CrosswordGridCore.LevelData>),
+        ["minigames/LetterGridLevels"] = typeof(List<GridManager.LevelData>),
+        ["minigames/SafeWheelLevels"] = typeof(List<SafeWheelGameManager.LevelData>),
+        ["online/BotTiers"] = typeof(List<TierProfile>),
+        ["outreach/AdsConfig"] = typeof(AdsConfig),
+        ["player/LevelXPDatabase"] = typeof(LevelXPDatabaseSO),
+        ["player/ProfilePictureDatabase"] = typeof(ProfilePictureDatabaseSO),
+        ["themes/DailyRewardSkin"] = typeof(DailyRewardSkin),
+        ["themes/ThemeDatabase"] = typeof(ThemeDatabase),
+        ["words/ObstacleWords"] = typeof(ObstacleJsonData),
+        ["words/ObstacleWordsEn"] = typeof(ObstacleJsonData),
+        ["words/WordData"] = typeof(WordDatabaseWrapper),
+        ["words/WordDataEn"] = typeof(WordDatabaseWrapper),
+    };
 
     private static readonly string Source = string.Join('\n',
         Directory.EnumerateFiles(Path.Combine(Content.Root, "..", "src", "Quorvel.Game"), "*.cs", SearchOption.AllDirectories).Select(File.ReadAllText));
@@ -50,6 +92,26 @@ public sealed class ContentTests
         Assert.DoesNotContain(Matches(Source, @"(?:AudioClip\.Named\(|sound: )""([\w-]+)""[,)]"), name => !Content.Exists($"sounds/{name}.wav"));
     }
 
+    /// <summary>
+    /// The game reads its data as leniently as a server's reply, so a misspelt key would leave its field at the default
+    /// without a word. In the game's own files every key must be a field that reads it.
+    /// </summary>
+    [Fact]
+    public void Every_key_in_the_data_files_is_read_by_a_field()
+    {
+        string[] files = Content.List("data", "*.json");
+        Assert.Equal(files.Select(NameOf).Order(), DataTypes.Keys.Order());
+
+        var unknown = (
+            from file in files
+            let json = JsonDocument.Parse(Content.ReadText(file)).RootElement
+            from key in UnknownKeys(json, DataTypes[NameOf(file)], "")
+            select $"{file}: {key}").ToList();
+        Assert.True(unknown.Count == 0, $"No field reads these keys:\n{string.Join('\n', unknown)}");
+
+        static string NameOf(string file) => Path.ChangeExtension(file, null)["data/".Length..];
+    }
+
     [Fact]
     public void Every_catalogue_item_is_complete()
     {
@@ -81,6 +143,36 @@ public sealed class ContentTests
             Assert.DoesNotContain(words, word => !WordDatabase.Instance.CheckIfWordExists(word));
         }
     }
+
+    /// <summary>Walks the text as the game's reader does, and names every key that no field reads.</summary>
+    private static IEnumerable<string> UnknownKeys(JsonElement json, Type type, string path)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (json.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array) || type == typeof(string) || type.IsPrimitive || type.IsEnum
+            || type.GetInterface(typeof(INamedAsset<>).Name) != null)
+        {
+            return [];
+        }
+        if (type.IsAssignableTo(typeof(IDictionary)))
+            return json.EnumerateObject().SelectMany(member => UnknownKeys(member.Value, ItemTypeOf(type), Named(member.Name)));
+        if (type.IsAssignableTo(typeof(IList)))
+            return json.EnumerateArray().SelectMany((item, index) => UnknownKeys(item, ItemTypeOf(type), $"{path}[{index}]"));
+        if (json.ValueKind != JsonValueKind.Object)
+            return [];
+
+        var fields = type == typeof(Vector2)
+            ? new Dictionary<string, Type> { ["x"] = typeof(float), ["y"] = typeof(float) }
+            : type.GetFields(BindingFlags.Instance | BindingFlags.Public).ToDictionary(field => field.Name, field => field.FieldType);
+        return json.EnumerateObject().SelectMany(member => fields.TryGetValue(member.Name, out var field)
+            ? UnknownKeys(member.Value, field, Named(member.Name))
+            : [Named(member.Name)]);
+
+        string Named(string key) => path == "" ? key : $"{path}.{key}";
+        static Type ItemTypeOf(Type collection) => collection.GetElementType() ?? collection.GetGenericArguments()[^1];
+    }
+
+    private static Type Private(Type owner, string name) =>
+        owner.GetNestedType(name, BindingFlags.NonPublic) ?? throw new InvalidOperationException($"{owner.Name} has no {name}.");
 
     private static IEnumerable<string> Matches(string text, string pattern) => Regex.Matches(text, pattern).Select(match => match.Groups[1].Value).Distinct();
 }
