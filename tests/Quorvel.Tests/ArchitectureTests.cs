@@ -22,14 +22,23 @@ public sealed class ArchitectureTests
         var qualifiedNames = Game.GetTypes().Select(type => $"{type.Namespace?.Split('.')[^1]}.{type.Name}").ToHashSet();
         var naming = new Regex($@"Quorvel\.Game\.(?<floor>\w+)|(?<![\w.])(?<type>(?<floor>{string.Join('|', Floors.SelectMany(f => f))})\.\w+)");
 
-        var faults =
+        var files = (
             from path in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
             let file = Path.GetRelativePath(source, path)
-            let own = file.Split(Path.DirectorySeparatorChar)[0]
-            from match in naming.Matches(File.ReadAllText(path))
+            select (File: file, Own: file.Split(Path.DirectorySeparatorChar)[0], Text: File.ReadAllText(path))).ToList();
+
+        // A file that declared a lower floor's namespace would pass the names it uses off as that floor's own.
+        var faults =
+            from file in files
+            let declared = Regex.Match(file.Text, @"^namespace ([\w.]+)", RegexOptions.Multiline).Groups[1].Value
+            where declared.Split('.') is not ["Quorvel", "Game", var floor, ..] || floor != file.Own
+            select $"{file.File} is in {declared}";
+        faults = faults.Concat(
+            from file in files
+            from match in naming.Matches(file.Text)
             where !match.Groups["type"].Success || qualifiedNames.Contains(match.Value)
-            where HeightOf(own) < 0 || HeightOf(match.Groups["floor"].Value) > HeightOf(own)
-            select $"{file} names {match.Value}";
+            where HeightOf(file.Own) < 0 || HeightOf(match.Groups["floor"].Value) > HeightOf(file.Own)
+            select $"{file.File} names {match.Value}");
 
         Assert.Empty(faults);
     }
