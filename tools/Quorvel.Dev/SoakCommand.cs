@@ -34,11 +34,16 @@ internal static class SoakCommand
     public static int KillWhileSaving()
     {
         using var folder = new TemporaryFolder();
+
+        // A killed process cannot clean up after itself, so what each saver puts in the temporary folder is put in ours.
+        using var saverTemporary = new TemporaryFolder();
         int losses = 0;
         for (int kill = 0; kill < Kills; kill++)
         {
             string[] arguments = [typeof(SoakCommand).Assembly.Location, "keep-saving", folder.Path];
-            using var saver = Process.Start(new ProcessStartInfo(DotNet.Host, arguments) { RedirectStandardOutput = true })!;
+            var start = new ProcessStartInfo(DotNet.Host, arguments) { RedirectStandardOutput = true };
+            start.Environment["TMPDIR"] = saverTemporary.Path;
+            using var saver = Process.Start(start)!;
             if (saver.StandardOutput.ReadLine() is not { } first)
             {
                 // Nothing was saved, so nothing can be checked: the run itself has failed.

@@ -32,7 +32,8 @@ public sealed class LevelWindowTests
         var played = Stopwatch.StartNew();
         for (int words = 1; !ShowsVictory(AwaitTurn()); words++)
         {
-            Assert.True(played.Elapsed < LongestLevel, $"The level goes on: {window.Look().Keep()}");
+            if (played.Elapsed >= LongestLevel)
+                Assert.Fail($"The level goes on: {window.Look().Keep()}");
             window.Drag(slots);
             if (words == WordsBeforeAttack)
                 window.Click(stance);

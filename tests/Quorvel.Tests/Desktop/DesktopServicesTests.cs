@@ -41,7 +41,8 @@ public sealed class DesktopServicesTests
     public async Task A_notification_goes_to_the_session_bus_and_a_missing_service_is_no_error()
     {
         // A bus that can start no services, so that a developer's own notification service stays out of it.
-        var configuration = Path.GetTempFileName();
+        using var folder = new TemporaryFolder();
+        var configuration = Path.Combine(folder.Path, "bus.conf");
         File.WriteAllText(configuration, """
             <busconfig>
               <listen>unix:tmpdir=/tmp</listen>
@@ -50,7 +51,6 @@ public sealed class DesktopServicesTests
             """);
         using var bus = new ChildProcess("dbus-daemon", ["--config-file", configuration, "--print-address"]);
         var address = bus.FirstLine();
-        File.Delete(configuration);
         using var monitor = new ChildProcess("dbus-monitor", ["--address", address]);
         Patience.Until(() => monitor.Output.Contains("NameLost"), () => "the monitor to listen");
 
