@@ -12,6 +12,11 @@ public sealed class Font : INamedAsset<Font>
     private static readonly ConcurrentDictionary<string, Lazy<Font>> Loaded = new();
     private static readonly Lazy<Font[]> Fallbacks = new(() => [BodyBold, Body, Display]);
 
+    // Baloo Bhaijaan and Lalezar draw the Persian decimal point as the low Arabic comma, even for Persian, so "۱٫۹" reads as
+    // nineteen with a thousands separator; labels in them take the slanted stroke a Persian reader expects from the body font.
+    private const int PersianDecimalPoint = 0x066B;
+    private static readonly string[] CommaLikeDecimalPoint = ["BalooBhaijaan2-ExtraBold", "Lalezar-Regular"];
+
     // Without it the digits 4, 6 and 7 take their Urdu shapes.
     private static readonly Language Persian = new("fa");
 
@@ -65,6 +70,8 @@ public sealed class Font : INamedAsset<Font>
 
     internal Font? FallbackFor(int codePoint)
     {
+        if (codePoint == PersianDecimalPoint && CommaLikeDecimalPoint.Contains(Name))
+            return BodyBold;
         if (HasGlyph(codePoint))
             return this;
         foreach (var fallback in Fallbacks.Value)

@@ -47,6 +47,18 @@ public class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("BalooBhaijaan2-ExtraBold", "Vazirmatn-Bold")]
+    [InlineData("Lalezar-Regular", "Vazirmatn-Bold")]
+    [InlineData("Vazirmatn-Regular", "Vazirmatn-Regular")]
+    public void Fonts_whose_decimal_point_looks_like_a_comma_take_the_body_font_s(string font, string decimalPoint)
+    {
+        var shaped = new ShapedText("۱٫۹", Font.Named(font), new TextDirection(true, false));
+        var glyphs = TextFitter.Fit(shaped, Open).Glyphs;
+
+        Assert.Equal([font, decimalPoint, font], glyphs.OrderBy(glyph => glyph.Character).Select(glyph => glyph.Font.Name));
+    }
+
+    [Theory]
     [InlineData("one two three", 150, 2)]
     [InlineData("یک دو سه چهار پنج", 170, 2)]
     [InlineData("mmmmmm", 80, 3)]
