@@ -33,6 +33,19 @@ public class LeaderboardTests
     }
 
     [Fact]
+    public void The_top_three_show_their_rank_on_a_medal_in_the_reader_s_digits()
+    {
+        using var backend = new StandInBackend();
+        for (int i = 0; i < 3; i++)
+            backend.AddPlayer($"Rival {i}", score: 900 - i);
+        using var game = Open(backend.Options(new TestOptions { Language = "fa" }), "LeaderboardButton");
+
+        static Label Shown(LeaderboardRowUI row) => Assert.Single([row.rankText, row.medalRankText], label => label.Enabled);
+        Assert.Equal(["۱", "۲", "۳", "۴"], Rows(game).Select(row => Shown(row).Layout.Text));
+        Assert.Equal([true, true, true, false], Rows(game).Select(row => row.medalImage.Enabled));
+    }
+
+    [Fact]
     public void A_refresh_waits_for_the_cooldown_and_a_failed_one_keeps_the_rows()
     {
         using var backend = new StandInBackend();

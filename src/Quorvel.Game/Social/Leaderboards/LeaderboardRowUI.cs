@@ -5,7 +5,8 @@ namespace Quorvel.Game.Social;
 /// <summary>One place on a leaderboard.</summary>
 public sealed class LeaderboardRowUI : Component
 {
-    public required Label rankText, nameText, scoreText;
+    /// <summary>The rank is drawn on the medal rather than in its art, so that it takes the reader's digits like every other number.</summary>
+    public required Label rankText, medalRankText, nameText, scoreText;
     public required Image avatarImage, medalImage;
     public required SceneObject highlightObject;
 
@@ -45,8 +46,9 @@ public sealed class LeaderboardRowUI : Component
     private void ShowRank(int rank)
     {
         rankText.SetNumber(rank);
+        medalRankText.SetNumber(rank);
         medalImage.Sprite = medals.ElementAtOrDefault(rank - 1);
-        medalImage.Enabled = medalImage.Sprite != null;
+        medalImage.Enabled = medalRankText.Enabled = medalImage.Sprite != null;
         rankText.Enabled = !medalImage.Enabled;
     }
 }

@@ -6,6 +6,9 @@ namespace Quorvel.Game.Scenes;
 /// <summary>The rows in which other players are listed.</summary>
 public static class PlayerCards
 {
+    // A medal's disc hangs below the middle of its ribbon, and its rank must fit inside the disc's inner ring.
+    private const float MedalRankSize = 30, MedalDiscDrop = -10;
+
     public static readonly Template Conversation = new("Conversation", BuildConversation);
     public static readonly Template SearchResult = new("Found", BuildSearchResult);
 
@@ -15,7 +18,8 @@ public static class PlayerCards
 
     public static Template Standing(string scoreIcon) => new("Standing", () => Kit.Card("Standing",
         Kit.Label("Rank", TextStyle.Heading.Sized(38)).Sized(120, 60).Pin(Anchor.Left, 12, 2).As(out Label rank),
-        Kit.Icon("medal-1", 72, "Medal").Pin(Anchor.Left, 36, 2).As(out Image medal),
+        Kit.Icon("medal-1", 72, "Medal").Pin(Anchor.Left, 36, 2).As(out Image medal).Add(
+            Kit.Label("Rank", TextStyle.Heading.Sized(MedalRankSize)).Sized(72, 44).At(0, MedalDiscDrop).As(out Label medalRank)),
         Portrait(72).Pin(Anchor.Left, 140, 2).As(out Image avatar),
         Quote("Name", TextStyle.Heading.Sized(38).Start).Stretch(232, 8, 310, 12).As(out Label name),
         Kit.Label("Score", TextStyle.Heading.Sized(38).In(Palette.Gold).End).Sized(210, 60).Pin(Anchor.Right, -88, 2)
@@ -26,6 +30,7 @@ public static class PlayerCards
         {
             rankText = rank,
             medalImage = medal,
+            medalRankText = medalRank,
             medals = [Sprite.Named("icons/medal-1"), Sprite.Named("icons/medal-2"), Sprite.Named("icons/medal-3")],
             avatarImage = avatar,
             nameText = name,
