@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Text;
@@ -63,6 +64,75 @@ public sealed class SocketTests
     }
 
     [Theory]
+    [InlineData("897E007E", 126, "control frame too long")]
+    [InlineData("887E0080", 128, "control frame too long")]
+    [InlineData("0900", 0, "fragmented control frame")]
+    [InlineData("0A03", 3, "fragmented control frame")]
+    public async Task A_control_frame_that_breaks_the_rules_is_answered_with_1002(string head, int length, string error)
+    {
+        var heard = new TaskCompletionSource<int>();
+        using var server = new ScriptedServer(async (request, tls) =>
+        {
+            await tls.WriteAsync((byte[])[.. Accept(request), .. Convert.FromHexString(head), .. new byte[length], 0x81, 0x01, (byte)'!']);
+            heard.SetResult(await CloseCodeFrom(tls));
+        });
+
+        var link = new Watched(raw: true, server.Port).Until("close");
+
+        Assert.Equal(["open", $"error {error} @open", "close"], link.Events);
+        Assert.Empty(link.Messages);
+        Assert.Equal(1002, await heard.Task.WaitAsync(Patience.Limit, TestContext.Current.CancellationToken));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_server_that_closes_hears_the_same_code_back(bool raw)
+    {
+        const int Dropped = 1006;
+        var heard = new TaskCompletionSource<int>();
+        using var server = new LoopbackServer();
+        server.OnSocket("/echo", async (_, socket, closing) =>
+        {
+            try
+            {
+                await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, null, closing);
+                heard.SetResult((int)socket.CloseStatus!);
+            }
+            catch (WebSocketException)
+            {
+                heard.SetResult(Dropped);
+            }
+        });
+
+        Assert.Equal(["open", "close"], new Watched(raw, server.Port).Until("close").Events);
+        Assert.Equal(1000, await heard.Task.WaitAsync(Patience.Limit, TestContext.Current.CancellationToken));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Messages_that_the_game_leaves_waiting_are_bounded(bool raw)
+    {
+        const int Flood = 10;
+        using var server = new LoopbackServer();
+        server.OnSocket("/echo", async (_, socket, closing) =>
+        {
+            byte[] message = new byte[QueuedSocket.MaxPayload];
+            for (int i = 0; i < Flood; i++)
+                await socket.SendAsync(message, WebSocketMessageType.Binary, endOfMessage: true, closing);
+            await socket.ReceiveAsync(new byte[1], closing);
+        });
+
+        var link = new Watched(raw, server.Port);
+        Patience.Until(() => link.Socket.State == SocketState.Closed, () => "the link to give up");
+        link.Dispatched();
+
+        Assert.Matches("^open error the game is not taking its messages( @open)? close$", string.Join(' ', link.Events));
+        Assert.InRange(link.Messages.Sum(message => (long)message.Length), 0, QueuedSocket.MostWaitingBytes);
+    }
+
+    [Theory]
     [InlineData("HTTP/1.1 200 OK\r\n\r\n", "handshake failed: HTTP/1.1 200 OK")]
     [InlineData("HTTP/1.1 101 Go\r\nSec-WebSocket-Accept: x\r\n\r\n", "handshake failed: bad accept header")]
     [InlineData("HTTP/1.1 101", "closed during handshake")]
@@ -87,11 +157,44 @@ public sealed class SocketTests
             Assert.Equal("close", new Watched(raw, noise.Port).Until("close").Events[^1]);
     }
 
-    private static byte[] Accept(string request)
+    internal static byte[] Accept(string request)
     {
         string key = Regex.Match(request, "Sec-WebSocket-Key: (.*)").Groups[1].Value + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11";
         string accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key)));
         return Encoding.ASCII.GetBytes($"HTTP/1.1 101 Go\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSEC-WEBSOCKET-ACCEPT:  {accept}\r\n\r\n");
+    }
+
+    /// <summary>Reads the client's frames up to its close frame; 1006 when the connection ends without one.</summary>
+    private static async Task<int> CloseCodeFrom(Stream stream)
+    {
+        const int Close = 8, NoCode = 1005, Dropped = 1006;
+        try
+        {
+            while (true)
+            {
+                byte[] head = await Read(2);
+                long length = (head[1] & 0x7f) switch
+                {
+                    126 => BinaryPrimitives.ReadUInt16BigEndian(await Read(2)),
+                    127 => BinaryPrimitives.ReadInt64BigEndian(await Read(8)),
+                    var code => code,
+                };
+                byte[] mask = await Read(4), payload = await Read((int)length);
+                if ((head[0] & 0x0f) == Close)
+                    return length < 2 ? NoCode : ((payload[0] ^ mask[0]) << 8) | (payload[1] ^ mask[1]);
+            }
+        }
+        catch (EndOfStreamException)
+        {
+            return Dropped;
+        }
+
+        async Task<byte[]> Read(int count)
+        {
+            byte[] bytes = new byte[count];
+            await stream.ReadExactlyAsync(bytes);
+            return bytes;
+        }
     }
 
     private static LoopbackServer Echoing(bool trusted)

@@ -33,7 +33,11 @@ public sealed class NativeSocketAdapter(string url) : QueuedSocket
                 return;
             _ = Write(client);
             while (await Receive(client) is { } message)
-                ReportMessage(message);
+            {
+                if (!TryReportMessage(message))
+                    throw new InvalidDataException(Unread);
+            }
+            await AnswerClose(client);
         }
         catch (Exception failure)
         {
@@ -44,6 +48,14 @@ public sealed class NativeSocketAdapter(string url) : QueuedSocket
             await stop.CancelAsync();
             ReportClosed();
         }
+    }
+
+    /// <summary>The server hears its own code back, and so sees the link end as it meant to.</summary>
+    private async Task AnswerClose(ClientWebSocket client)
+    {
+        if (client.State == WebSocketState.CloseReceived)
+            await client.CloseOutputAsync(client.CloseStatus ?? WebSocketCloseStatus.NormalClosure, null, stop.Token)
+                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
     }
 
     private async Task<byte[]?> Receive(ClientWebSocket client)

@@ -9,8 +9,15 @@ public abstract class QueuedSocket : IMpSocket
     /// <summary>The most that one received message may take, however many frames it comes in.</summary>
     public const int MaxPayload = 4 * 1024 * 1024;
 
+    /// <summary>The most that received messages may take while they wait for the main thread.</summary>
+    public const int MostWaitingBytes = 4 * MaxPayload;
+
+    /// <summary>Why a link ends whose messages pile up, as when the main thread stalls while the server floods.</summary>
+    protected const string Unread = "the game is not taking its messages";
+
     private readonly ConcurrentQueue<Action> events = new();
     private volatile SocketState state;
+    private long waitingBytes;
 
     public event Action? OnOpen;
     public event Action<byte[]>? OnMessage;
@@ -64,6 +71,22 @@ public abstract class QueuedSocket : IMpSocket
     }
 
     protected void ReportMessage(byte[] payload) => events.Enqueue(() => OnMessage?.Invoke(payload));
+
+    /// <summary>Answers false, and drops the message, when it would take the waiting messages past their bound.</summary>
+    protected bool TryReportMessage(byte[] payload)
+    {
+        if (Interlocked.Add(ref waitingBytes, payload.Length) > MostWaitingBytes)
+        {
+            Interlocked.Add(ref waitingBytes, -payload.Length);
+            return false;
+        }
+        events.Enqueue(() =>
+        {
+            Interlocked.Add(ref waitingBytes, -payload.Length);
+            OnMessage?.Invoke(payload);
+        });
+        return true;
+    }
 
     /// <summary>A link that breaks because the game closed it is no error.</summary>
     protected void ReportError(string reason)

@@ -12,12 +12,17 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
     private const int BatchMs = 15, CloseGraceMs = 250;
     private const int LoggedSentFrames = 6, LoggedReceivedFrames = 3;
 
-    private static readonly byte[] NormalClosure = [0x03, 0xE8];
+    /// <summary>Frames that a server does not read pile up here; past this the link gives up.</summary>
+    private const int MostUnsentBytes = 2 * MaxPayload;
+
+    private static readonly byte[] NormalClosure = [0x03, 0xE8], ProtocolError = [0x03, 0xEA];
 
     private readonly CancellationTokenSource stop = new();
     private readonly Channel<byte[]> outgoing = Channel.CreateUnbounded<byte[]>();
     private string stage = "connect";
     private int sent, received;
+    private long unsentBytes;
+    private volatile string? fault;
 
     public override Task Connect() => Task.Run(Converse);
 
@@ -36,7 +41,19 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
         return Task.Delay(CloseGraceMs);
     }
 
-    private void Queue(Opcode opcode, byte[] payload) => outgoing.Writer.TryWrite(new WebSocketFrame(opcode, payload).Encode());
+    private void Queue(Opcode opcode, byte[] payload)
+    {
+        byte[] frame = new WebSocketFrame(opcode, payload).Encode();
+        if (Interlocked.Add(ref unsentBytes, frame.Length) > MostUnsentBytes)
+        {
+            fault ??= "too much waiting to be sent";
+            _ = stop.CancelAsync();
+        }
+        else if (!outgoing.Writer.TryWrite(frame))
+        {
+            Interlocked.Add(ref unsentBytes, -frame.Length);
+        }
+    }
 
     private async Task Converse()
     {
@@ -46,8 +63,18 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
             stage = "open";
             if (!ReportOpen())
                 return;
-            _ = WriteBatches(stream);
-            await ReceiveMessages(stream);
+            var writing = WriteBatches(stream);
+            try
+            {
+                await ReceiveMessages(stream);
+            }
+            finally
+            {
+                // A close that answers the server's must leave before the connection goes.
+                outgoing.Writer.TryComplete();
+                await writing.WaitAsync(TimeSpan.FromMilliseconds(CloseGraceMs))
+                    .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            }
         }
         catch (EndOfStreamException)
         {
@@ -55,7 +82,7 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
         }
         catch (Exception failure)
         {
-            ReportError($"{failure.GetBaseException().Message} @{stage}");
+            ReportError($"{fault ?? failure.GetBaseException().Message} @{stage}");
         }
         finally
         {
@@ -102,14 +129,24 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
         ArrayBufferWriter<byte>? assembling = null;
         while (true)
         {
-            var (opcode, payload, isFinal) = await WebSocketFrame.ReadAsync(stream, stop.Token);
+            WebSocketFrame frame;
+            try
+            {
+                frame = await WebSocketFrame.ReadAsync(stream, stop.Token);
+            }
+            catch (WebSocketProtocolException)
+            {
+                Answer(ProtocolError);
+                throw;
+            }
+            var (opcode, payload, isFinal) = frame;
             if (++received <= LoggedReceivedFrames)
                 Debug.Log($"[WS-RAW] rx #{received} op={(int)opcode} len={payload.Length}");
 
             switch (opcode)
             {
                 case Opcode.Text or Opcode.Binary when isFinal:
-                    ReportMessage(payload);
+                    Deliver(payload);
                     break;
                 case Opcode.Text or Opcode.Binary:
                     assembling = Append(new ArrayBufferWriter<byte>(), payload, isFinal);
@@ -121,10 +158,23 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
                     Queue(Opcode.Pong, payload);
                     break;
                 case Opcode.Close:
-                    Queue(Opcode.Close, payload.Length >= 2 ? payload[..2] : []);
+                    Answer(payload.Length >= 2 ? payload[..2] : []);
                     return;
             }
         }
+    }
+
+    /// <summary>Closes from the client's side, unless the game has already done so.</summary>
+    private void Answer(byte[] closePayload)
+    {
+        if (State == SocketState.Open)
+            Queue(Opcode.Close, closePayload);
+    }
+
+    private void Deliver(byte[] message)
+    {
+        if (!TryReportMessage(message))
+            throw new InvalidDataException(Unread);
     }
 
     /// <summary>Answers with the message while it is unfinished, and with null once it has been delivered.</summary>
@@ -134,7 +184,7 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
             throw new InvalidDataException("message too large");
         message.Write(piece);
         if (isFinal)
-            ReportMessage(message.WrittenSpan.ToArray());
+            Deliver(message.WrittenSpan.ToArray());
         return isFinal ? null : message;
     }
 
@@ -151,6 +201,7 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
                 for (batch.ResetWrittenCount(); outgoing.Reader.TryRead(out var frame); frames++)
                     batch.Write(frame);
                 await stream.WriteAsync(batch.WrittenMemory, stop.Token);
+                Interlocked.Add(ref unsentBytes, -batch.WrittenCount);
                 if ((sent += frames) <= LoggedSentFrames)
                     Debug.Log($"[WS-RAW] tx batch frames={frames} bytes={batch.WrittenCount}");
             }

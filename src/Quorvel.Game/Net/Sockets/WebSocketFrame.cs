@@ -11,7 +11,11 @@ internal readonly record struct WebSocketFrame(Opcode Opcode, byte[] Payload, bo
     private const byte FinalBit = 0x80, MaskBit = 0x80, OpcodeBits = 0x0f, LengthBits = 0x7f;
     private const int TwoByteLength = 126, EightByteLength = 127, MaskSize = 4;
 
+    /// <summary>Pings, pongs and closes; each must be whole, and short.</summary>
+    private const int FirstControlCode = 8, LongestControlPayload = 125;
+
     /// <exception cref="EndOfStreamException">The stream ended first.</exception>
+    /// <exception cref="WebSocketProtocolException">A control frame came in pieces, or too long.</exception>
     public static async Task<WebSocketFrame> ReadAsync(Stream stream, CancellationToken cancel)
     {
         byte[] head = await Read(2);
@@ -22,13 +26,18 @@ internal readonly record struct WebSocketFrame(Opcode Opcode, byte[] Payload, bo
             var code => (ulong)code,
         };
         byte[]? mask = (head[1] & MaskBit) != 0 ? await Read(MaskSize) : null;
+        var (opcode, isFinal) = ((Opcode)(head[0] & OpcodeBits), (head[0] & FinalBit) != 0);
+        if ((int)opcode >= FirstControlCode && !isFinal)
+            throw new WebSocketProtocolException("fragmented control frame");
+        if ((int)opcode >= FirstControlCode && length > LongestControlPayload)
+            throw new WebSocketProtocolException("control frame too long");
         if (length > QueuedSocket.MaxPayload)
             throw new InvalidDataException("frame too large");
 
         byte[] payload = await Read((int)length);
         if (mask != null)
             ApplyMask(payload, mask);
-        return new WebSocketFrame((Opcode)(head[0] & OpcodeBits), payload, (head[0] & FinalBit) != 0);
+        return new WebSocketFrame(opcode, payload, isFinal);
 
         async Task<byte[]> Read(int count)
         {
