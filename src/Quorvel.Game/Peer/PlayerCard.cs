@@ -10,13 +10,16 @@ internal readonly record struct PlayerCard(string Name, int Avatar, int Level)
 
     public static string MyCode => GameApiManager.Instance?.PlayerCode ?? "";
 
+    /// <summary>The own level goes out as the record holds it.</summary>
     public static PlayerCard Mine => UpgradeDataManager.Instance is { } player
-        ? Cleaned(player.GetProfileName(), player.GetProfilePictureIndex(), player.GetPlayerLevel())
+        ? Cleaned(player.GetProfileName(), player.GetProfilePictureIndex(), 1) with { Level = Math.Max(1, player.GetPlayerLevel()) }
         : Cleaned(null, 0, 1);
 
+    /// <summary>What another device claims, brought within what a player can have.</summary>
     public static PlayerCard Cleaned(string? name, int avatar, int level)
     {
         name = string.IsNullOrWhiteSpace(name) ? LocalizationHelper.Get("mp_player", "بازیکن") : name.Trim();
-        return new(name[..Math.Min(name.Length, LongestName)], Math.Clamp(avatar, 0, LastAvatar), Math.Max(1, level));
+        int highest = Math.Max(1, UpgradeDataManager.Instance?.HighestLevel ?? 1);
+        return new(name[..Math.Min(name.Length, LongestName)], Math.Clamp(avatar, 0, LastAvatar), Math.Clamp(level, 1, highest));
     }
 }

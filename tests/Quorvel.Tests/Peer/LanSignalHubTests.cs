@@ -30,8 +30,12 @@ public sealed class LanSignalHubTests : IDisposable
     [Fact]
     public void A_third_device_can_neither_answer_for_the_friend_nor_draw_the_signals_to_itself()
     {
-        Send(mina, AnnounceOf("mina"));
+        Send(mina, AnnounceOf("mina", level: int.MaxValue));
         Game.WaitUntil(() => me.Lobby.Players.Count == 1);
+        int highest = 0;
+        Game.Do(() => highest = UpgradeDataManager.Instance!.HighestLevel);
+        Assert.InRange(highest, 2, 1000);
+        Assert.Equal(highest, me.Lobby.Players[0].player_level);
         me.Invite();
         string matchId = AwaitSignal(mina, SignalKind.Invite).p;
 
@@ -70,7 +74,7 @@ public sealed class LanSignalHubTests : IDisposable
         string[] oddities =
             ["S", "S{}", "null", "Snull", "[]", """{"m":"zpt1","id":null}""", """S{"m":"zpt1","f":"x","k":"invite","p":null}"""];
         Array.ForEach(oddities, text => Send(stranger, text));
-        using var trickler = Call();
+        using var trickler = Call(from: 2);
         trickler.Send([0, 0, 1, 0]);
         for (int i = 0; i < 3000; i++)
         {
@@ -79,7 +83,7 @@ public sealed class LanSignalHubTests : IDisposable
                 [.. Enumerable.Range(0, random.Next(100)).Select(_ => (byte)random.Next())]));
             if (i % 50 != 0)
                 continue;
-            using var caller = Call();
+            using var caller = Call(from: 2);
             caller.Send(BitConverter.GetBytes(random.Next()));
             Game.Step();
         }
@@ -91,7 +95,29 @@ public sealed class LanSignalHubTests : IDisposable
         Game.WaitUntil(() => me.Shown.Contains("invited by Mina"));
     }
 
-    private static string AnnounceOf(string code) => Json.Write(new Announce { m = LanSignalHub.Magic, id = code });
+    [Fact]
+    public void Callers_that_say_nothing_neither_crowd_out_another_device_nor_stay_long()
+    {
+        List<string> kinds = [];
+        me.Lobby.Hub.OnSignal += (signal, _) => kinds.Add(signal.kind);
+        var idle = Enumerable.Range(0, 100).Select(_ => Call(from: 2)).ToList();
+        PostFrame(EnvelopeOf("first", "1"));
+        Game.WaitUntil(() => kinds.Contains("first"));
+        idle.ForEach(caller => caller.Dispose());
+
+        // A caller that has named its length is given longer to send the rest than one that has sent nothing.
+        me.Lobby.Hub.prefixTimeout = 0.1f;
+        using var named = Call(from: 3);
+        named.Send([0, 0, 1, 0]);
+        using var silent = Call(from: 3);
+        Game.WaitUntil(() => IsHungUp(silent));
+        Assert.False(IsHungUp(named));
+    }
+
+    private static bool IsHungUp(Socket caller) => caller.Poll(0, SelectMode.SelectRead) && caller.Available == 0;
+
+    private static string AnnounceOf(string code, int level = 1) =>
+        Json.Write(new Announce { m = LanSignalHub.Magic, id = code, l = level });
 
     private static string EnvelopeOf(string kind, string matchId, string payload = "") =>
         Json.Write(
@@ -108,9 +134,11 @@ public sealed class LanSignalHubTests : IDisposable
     private void Send(UdpClient device, string text) =>
         device.Send(Encoding.UTF8.GetBytes(text), new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort));
 
-    private Socket Call()
+    /// <param name="from">The place on the test's network that the call comes from; the friend's by default.</param>
+    private Socket Call(int from = 1)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(lan.Addresses[from], 0));
         socket.Connect(lan.Addresses[0], lan.Plan.SignalPort);
         return socket;
     }

@@ -26,6 +26,9 @@ public sealed class LevelXPDatabaseSO
         return mostBelow;
     }
 
+    /// <summary>The level that the most experience gives.</summary>
+    public int HighestLevel => levelXPRequirements.Aggregate(1, (highest, row) => Math.Max(highest, row.level));
+
     public int ComputeLevelForXP(int totalXP)
     {
         var level = 1;

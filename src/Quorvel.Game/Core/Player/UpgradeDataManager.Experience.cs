@@ -15,6 +15,9 @@ public sealed partial class UpgradeDataManager
 
     public int GetPlayerLevel() => Data.playerLevel;
 
+    /// <summary>The most that any player can reach; without a curve, experience gives no level above 1.</summary>
+    public int HighestLevel => levelXPDatabase?.HighestLevel ?? 1;
+
     public void AddXP(int amount) => AdjustXP(Math.Max(0, amount));
 
     /// <summary>Adds or takes away experience, stopping at zero.</summary>

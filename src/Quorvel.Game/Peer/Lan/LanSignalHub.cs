@@ -22,6 +22,9 @@ public sealed class LanSignalHub : Component
     public float announceInterval = 1.5f;
     public float peerTimeout = 6;
 
+    /// <summary>Seconds that a caller on the signal port may take to send the length of its frame.</summary>
+    public float prefixTimeout = 1;
+
     private readonly Dictionary<string, (IPAddress Address, PlayerCard Card, float SeenAt)> peers = [];
     private readonly OrderedDictionary<string, IPAddress> ipById = [];
     private readonly RecentIds seenEnvelopes = new(EnvelopesRemembered);
@@ -51,7 +54,7 @@ public sealed class LanSignalHub : Component
             Json.Write(new Announce { m = Magic, id = myId, n = me.Name, a = me.Avatar, l = me.Level }));
         try
         {
-            wire = LanWire.Open(plan = LanPlan.ForThisDevice);
+            wire = LanWire.Open(plan = LanPlan.ForThisDevice, () => TimeSpan.FromSeconds(Math.Max(0, prefixTimeout)));
             Device.Current.HoldsMulticastLock = true;
         }
         catch (SocketException error)

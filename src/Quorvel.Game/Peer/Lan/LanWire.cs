@@ -17,6 +17,9 @@ internal sealed class LanWire : IDisposable
     public const int MostWaiting = 256;
 
     private const int LongestBody = 65536, MostReaders = 64, MostPosts = 64, Tries = 3;
+
+    /// <summary>So that one device, calling and saying nothing, cannot take every reader from the others.</summary>
+    private const int MostReadersPerAddress = 4;
     private const int FrameTimeoutMs = 3000, ConnectTimeoutMs = 2000;
     private const int DatagramGapMs = 120, RetryGapMs = 300, ErrorPauseMs = 50;
 
@@ -27,19 +30,23 @@ internal sealed class LanWire : IDisposable
     private readonly Channel<(IPAddress, string)> udpIn = Channel.CreateBounded<(IPAddress, string)>(MostWaiting);
     private readonly Channel<(IPAddress, string)> tcpIn = Channel.CreateBounded<(IPAddress, string)>(MostWaiting);
     private readonly SemaphoreSlim readers = new(MostReaders), posts = new(MostPosts);
+    private readonly Dictionary<IPAddress, int> readersByAddress = [];
+    private readonly Func<TimeSpan> prefixPatience;
     private volatile bool isClosed;
 
-    private LanWire(LanPlan plan, IPAddress home) => (this.plan, this.home) = (plan, home);
+    private LanWire(LanPlan plan, IPAddress home, Func<TimeSpan> prefixPatience) =>
+        (this.plan, this.home, this.prefixPatience) = (plan, home, prefixPatience);
 
     public ChannelReader<(IPAddress From, string Text)> Datagrams => udpIn.Reader;
     public ChannelReader<(IPAddress From, string Text)> Frames => tcpIn.Reader;
 
+    /// <param name="prefixPatience">How long a caller may take to send the length of its frame; asked at each call.</param>
     /// <exception cref="SocketException">None of the plan's addresses is free.</exception>
-    public static LanWire Open(LanPlan plan)
+    public static LanWire Open(LanPlan plan, Func<TimeSpan> prefixPatience)
     {
         for (int i = 0; ; i++)
         {
-            var wire = new LanWire(plan, plan.Homes[i]);
+            var wire = new LanWire(plan, plan.Homes[i], prefixPatience);
             try
             {
                 wire.Listen();
@@ -135,26 +142,54 @@ internal sealed class LanWire : IDisposable
     private async Task AcceptCaller()
     {
         var caller = await listener.AcceptAsync();
-        if (readers.Wait(0))
-            _ = ReadFrame(caller);
+        var from = ((IPEndPoint)caller.RemoteEndPoint!).Address;
+        if (TakeReader(from))
+            _ = ReadFrame(caller, from);
         else
             caller.Dispose();
     }
 
-    private async Task ReadFrame(Socket caller)
+    private bool TakeReader(IPAddress from)
+    {
+        lock (readersByAddress)
+        {
+            int held = readersByAddress.GetValueOrDefault(from);
+            if (held >= MostReadersPerAddress || !readers.Wait(0))
+                return false;
+            readersByAddress[from] = held + 1;
+            return true;
+        }
+    }
+
+    private void LetGo(IPAddress from)
+    {
+        lock (readersByAddress)
+        {
+            if (readersByAddress[from] == 1)
+                readersByAddress.Remove(from);
+            else
+                readersByAddress[from]--;
+            readers.Release();
+        }
+    }
+
+    private async Task ReadFrame(Socket caller, IPAddress from)
     {
         try
         {
             using var stream = new NetworkStream(caller, ownsSocket: true);
             using var wholeFrame = new CancellationTokenSource(FrameTimeoutMs);
             byte[] head = new byte[sizeof(uint)];
-            await stream.ReadExactlyAsync(head, wholeFrame.Token);
+            using (var prefix = CancellationTokenSource.CreateLinkedTokenSource(wholeFrame.Token))
+            {
+                prefix.CancelAfter(prefixPatience());
+                await stream.ReadExactlyAsync(head, prefix.Token);
+            }
             if (BinaryPrimitives.ReadUInt32BigEndian(head) is not (>= 1 and <= LongestBody and var length))
                 return;
 
             byte[] body = new byte[length];
             await stream.ReadExactlyAsync(body, wholeFrame.Token);
-            var from = ((IPEndPoint)caller.RemoteEndPoint!).Address;
             if (tcpIn.Writer.TryWrite((from, Encoding.UTF8.GetString(body))))
                 Debug.Log($"[LAN] TCP received {length} bytes from {from}");
         }
@@ -164,7 +199,7 @@ internal sealed class LanWire : IDisposable
         }
         finally
         {
-            readers.Release();
+            LetGo(from);
         }
     }
 
