@@ -35,10 +35,13 @@ public static class MpChatPhrases
 
     public static void Save() => Prefs.Save();
 
-    /// <summary>Makes any text one trimmed line of at most <see cref="MaxLength"/> units, never cut inside a character.</summary>
+    /// <summary>
+    /// Makes any text one trimmed line of at most <see cref="MaxLength"/> units, never cut inside a character, and
+    /// without the controls that would turn its direction.
+    /// </summary>
     public static string Clean(string? text)
     {
-        var line = (text ?? "").Replace('\n', ' ').Replace('\r', ' ').Trim();
+        var line = DirectionControls.Without(text ?? "").Replace('\n', ' ').Replace('\r', ' ').Trim();
         if (line.Length <= MaxLength)
             return line;
         return line[..(char.IsHighSurrogate(line[MaxLength - 1]) ? MaxLength - 1 : MaxLength)];
