@@ -1,3 +1,7 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+
 namespace Quorvel.Platform;
 
 public enum LogLevel { Information, Warning, Error }
@@ -5,14 +9,25 @@ public enum LogLevel { Information, Warning, Error }
 /// <summary>One line of a run's log.</summary>
 public readonly record struct LogLine(LogLevel Level, string Text, Exception? Exception = null, Component? Context = null);
 
-/// <summary>The run's log. Safe from any thread that the run started.</summary>
+/// <summary>
+/// The run's log. Safe from any thread that the run started. Much of what is logged comes from servers and other
+/// devices, so a control character in a line is written as its code: it can neither cut the line short nor steer the
+/// terminal. Line breaks and tabs stay, for the game's own texts that have several lines.
+/// </summary>
 public static class Log
 {
+    private const int LastAsciiControl = 0x1F, FirstDelete = 0x7F, LastLatinControl = 0x9F;
+
+    private static readonly SearchValues<char> Escaped = SearchValues.Create(
+        [.. Enumerable.Range(0, LastLatinControl + 1)
+            .Where(code => code is <= LastAsciiControl and not '\n' and not '\t' or >= FirstDelete)
+            .Select(code => (char)code)]);
+
     public static void Write(LogLevel level, string text, Component? context = null) =>
-        Run.CurrentOrNull?.Options.WriteLog(new LogLine(level, text, Context: context));
+        Run.CurrentOrNull?.Options.WriteLog(new LogLine(level, Escape(text), Context: context));
 
     public static void Exception(Exception error, Component? context = null) =>
-        Run.CurrentOrNull?.Options.WriteLog(new LogLine(LogLevel.Error, error.ToString(), error, context));
+        Run.CurrentOrNull?.Options.WriteLog(new LogLine(LogLevel.Error, Escape(error.ToString()), error, context));
 
     /// <summary>Runs a callback of the game's; if it throws, that is logged and the frame goes on.</summary>
     public static void Guard(Action? action)
@@ -25,6 +40,22 @@ public static class Log
         {
             Exception(error);
         }
+    }
+
+    /// <summary>Such as "\u0000" for a NUL. A carriage return stays where it ends a line, as on Windows.</summary>
+    public static string Escape(string text)
+    {
+        if (!text.AsSpan().ContainsAny(Escaped))
+            return text;
+        var escaped = new StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (Escaped.Contains(text[i]) && !text.AsSpan(i).StartsWith("\r\n"))
+                escaped.Append(CultureInfo.InvariantCulture, $"\\u{(int)text[i]:X4}");
+            else
+                escaped.Append(text[i]);
+        }
+        return escaped.ToString();
     }
 
     /// <summary>The same with an argument, so that a static lambda can serve without allocating.</summary>

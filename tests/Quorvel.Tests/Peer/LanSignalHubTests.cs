@@ -93,6 +93,10 @@ public sealed class LanSignalHubTests : IDisposable
             () => trickler.Poll(0, SelectMode.SelectRead) || trickler.Send([1], SocketFlags.None, out _) == 0, seconds: 5);
         PostFrame(EnvelopeOf(SignalKind.Invite, "2", """{"name":"Mina","s":{"wager":0}}"""));
         Game.WaitUntil(() => me.Shown.Contains("invited by Mina"));
+
+        Send(stranger, "S" + EnvelopeOf("\0\u001b[2J\r", "3"));
+        Game.WaitUntil(() => Game.Logged(@"recv \u0000\u001B[2J\u000D from"));
+        Assert.DoesNotContain(Game.Log, line => line.Text.Contains('\0') || line.Text.Contains('\u001b'));
     }
 
     [Fact]
