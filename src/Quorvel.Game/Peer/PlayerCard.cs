@@ -18,7 +18,9 @@ internal readonly record struct PlayerCard(string Name, int Avatar, int Level)
     /// <summary>What another device claims, brought within what a player can have.</summary>
     public static PlayerCard Cleaned(string? name, int avatar, int level)
     {
-        name = string.IsNullOrWhiteSpace(name) ? LocalizationHelper.Get("mp_player", "بازیکن") : name.Trim();
+        name = DirectionControls.Without(name ?? "").Trim();
+        if (name.Length == 0)
+            name = LocalizationHelper.Get("mp_player", "بازیکن");
         int highest = Math.Max(1, UpgradeDataManager.Instance?.HighestLevel ?? 1);
         return new(name[..Math.Min(name.Length, LongestName)], Math.Clamp(avatar, 0, LastAvatar), Math.Clamp(level, 1, highest));
     }

@@ -30,8 +30,9 @@ public sealed class LanSignalHubTests : IDisposable
     [Fact]
     public void A_third_device_can_neither_answer_for_the_friend_nor_draw_the_signals_to_itself()
     {
-        Send(mina, AnnounceOf("mina", level: int.MaxValue));
+        Send(mina, AnnounceOf("mina", level: int.MaxValue, name: "\u202Eanim"));
         Game.WaitUntil(() => me.Lobby.Players.Count == 1);
+        Assert.StartsWith("anim", me.Lobby.Players[0].name);
         int highest = 0;
         Game.Do(() => highest = UpgradeDataManager.Instance!.HighestLevel);
         Assert.InRange(highest, 2, 1000);
@@ -120,8 +121,8 @@ public sealed class LanSignalHubTests : IDisposable
 
     private static bool IsHungUp(Socket caller) => caller.Poll(0, SelectMode.SelectRead) && caller.Available == 0;
 
-    private static string AnnounceOf(string code, int level = 1) =>
-        Json.Write(new Announce { m = LanSignalHub.Magic, id = code, l = level });
+    private static string AnnounceOf(string code, int level = 1, string name = "") =>
+        Json.Write(new Announce { m = LanSignalHub.Magic, id = code, l = level, n = name });
 
     private static string EnvelopeOf(string kind, string matchId, string payload = "") =>
         Json.Write(
