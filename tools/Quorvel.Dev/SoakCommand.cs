@@ -11,21 +11,31 @@ internal static class SoakCommand
 
     public static int RandomInput(int seeds, int minutes)
     {
-        int failures = 0;
+        int failures = 0, onlineLevels = 0, friendlyMatches = 0;
         Parallel.For(1, seeds + 1, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, seed =>
         {
             try
             {
                 using var monkey = new Monkey(seed);
                 monkey.PlayFor(minutes * 60);
-                Console.WriteLine($"seed {seed}: {string.Join(' ', monkey.ScenesSeen.Where(scene => !LevelNames.TryParse(scene, out _)).Order())}");
+                if (monkey.ReachedOnlineLevel)
+                    Interlocked.Increment(ref onlineLevels);
+                if (monkey.ReachedFriendlyMatch)
+                    Interlocked.Increment(ref friendlyMatches);
+                var scenes = string.Join(' ', monkey.ScenesSeen.Where(scene => !LevelNames.TryParse(scene, out _)).Order());
+                Console.WriteLine($"seed {seed}: online level {YesOrNo(monkey.ReachedOnlineLevel)}, friendly match "
+                    + $"{YesOrNo(monkey.ReachedFriendlyMatch)}; {scenes}");
             }
-            catch (InvalidOperationException failure)
+            catch (Exception failure)
             {
-                Console.WriteLine(failure.Message);
+                // One seed's failure, of whatever kind, must not hide what the others find.
+                Console.WriteLine($"seed {seed} failed: {failure.Message}");
                 Interlocked.Increment(ref failures);
             }
         });
+        BenchCommand.Print("seeds", seeds);
+        BenchCommand.Print("seeds_with_online_level", onlineLevels);
+        BenchCommand.Print("seeds_with_friendly_match", friendlyMatches);
         BenchCommand.Print("failed_seeds", failures);
         return failures == 0 ? 0 : 1;
     }
@@ -81,6 +91,8 @@ internal static class SoakCommand
             Console.WriteLine(Counts(game).Min());
         }
     }
+
+    private static string YesOrNo(bool reached) => reached ? "yes" : "no";
 
     private static long[] Counts(TestGame game) =>
         [game.Player.GetGems(), SaveManager.Data.totalScore, PlayerProgressManager.Instance!.TotalExperience, Prefs.GetInt("saves")];
