@@ -14,11 +14,15 @@ internal sealed class FramePresenter(IWindowSurface window) : IDisposable
     /// <summary>Beyond this many lines, more smoothing cannot be seen.</summary>
     private const float MostLines = 2880;
 
+    /// <summary>How long a new size must last before what the old one took is given back: a drag passes through many.</summary>
+    private const int SettleFrames = 30;
+
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
 
     private readonly SKPaint replace = new() { BlendMode = SKBlendMode.Src };
     private SKSurface? offscreen;
-    private SKSizeI offscreenSize;
+    private SKSizeI offscreenSize, drawnSize;
+    private int framesAtDrawnSize = SettleFrames;
 
     /// <summary>Draws a whole frame on a canvas of this size.</summary>
     public delegate void FramePainter(SKCanvas canvas, SKSizeI size);
@@ -53,12 +57,31 @@ internal sealed class FramePresenter(IWindowSurface window) : IDisposable
         }
 
         window.Present();
+        LetGoOfOldSize(drawn);
     }
 
     public void Dispose()
     {
         ReleaseOffscreen();
         replace.Dispose();
+    }
+
+    /// <summary>
+    /// The pictures drawn for the old size have been let go, but Skia would keep their textures up to its budget, and the C
+    /// library the memory under them, so that a window made very large once would stay as costly.
+    /// </summary>
+    private void LetGoOfOldSize(SKSizeI drawn)
+    {
+        if (drawn != drawnSize)
+        {
+            // The first size is no change.
+            framesAtDrawnSize = drawnSize.IsEmpty ? SettleFrames : 0;
+            drawnSize = drawn;
+        }
+        if (framesAtDrawnSize == SettleFrames || ++framesAtDrawnSize < SettleFrames)
+            return;
+        window.Gpu?.PurgeUnlockedResources(scratchResourcesOnly: false);
+        NativeHeap.GiveBack();
     }
 
     private SKSurface Offscreen(SKSizeI size)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Quorvel.Desktop;
+using SkiaSharp;
 
 namespace Quorvel.Dev;
 
@@ -9,11 +10,14 @@ internal sealed class BenchWindow : IDisposable
 {
     private const int WarmUpFrames = 90;
 
-    private readonly VirtualDisplay display = new();
+    private readonly VirtualDisplay display;
     private readonly GameWindow window;
 
-    public BenchWindow()
+    /// <param name="displayWidth">The display's size, which limits how large the window can be made.</param>
+    public BenchWindow(int displayWidth = 1280, int displayHeight = 720)
     {
+        display = new VirtualDisplay(displayWidth, displayHeight);
+
         // SDL reads the C library's environment, which .NET's own setter leaves alone.
         _ = setenv("DISPLAY", display.Name, overwrite: 1);
         _ = setenv("SDL_VIDEO_DRIVER", "x11", overwrite: 1);
@@ -22,6 +26,13 @@ internal sealed class BenchWindow : IDisposable
             throw new InvalidOperationException("The benches need OpenGL.");
         window.Show();
     }
+
+    public SKSizeI Size => window.SizeInPixels;
+
+    public GRContext Gpu => window.Surface.Gpu!;
+
+    /// <summary>As a player's dragging of its edges would; it takes effect over the next frames.</summary>
+    public void Resize(SKSizeI size) => window.Resize(size);
 
     /// <summary>Steps and draws the game as fast as it goes, after some frames that fill the caches.</summary>
     public FrameCost Measure(TestGame game, int frames = 300) => Watch(game, () => game.Step(WarmUpFrames + frames));

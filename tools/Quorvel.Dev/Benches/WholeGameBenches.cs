@@ -1,5 +1,6 @@
 using Quorvel.Desktop;
 using Quorvel.Game.Core;
+using SkiaSharp;
 
 namespace Quorvel.Dev;
 
@@ -9,6 +10,9 @@ internal static class WholeGameBenches
     private const int Launches = 5;
     private const int SceneChanges = 200;
     private const double Megabyte = 1024 * 1024;
+    private const int FramesAtEachSize = 30;
+
+    private static readonly SKSizeI UsualWindow = new(1280, 720), BigWindowSize = new(8000, 8000), BigDisplay = new(8192, 8192);
 
     private static readonly string[] Round =
         [SceneNames.Level, SceneNames.MainMenu, SceneNames.LevelMap, SceneNames.Shop, SceneNames.Settings, "BallChain", "LetterGrid", SceneNames.MiniGames];
@@ -81,6 +85,42 @@ internal static class WholeGameBenches
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
             return Environment.WorkingSet / Megabyte;
+        }
+    }
+
+    /// <summary>What a very large window costs, and whether that is given back when the window is made small again.</summary>
+    [Bench("big-window")]
+    private static void BigWindow(Report report)
+    {
+        using var window = new BenchWindow(BigDisplay.Width, BigDisplay.Height);
+        using var game = Play.Scene(SceneNames.MainMenu);
+        window.Watch(game, () =>
+        {
+            MeasureAt(UsualWindow, "1280x720");
+            MeasureAt(BigWindowSize, "8000x8000");
+            MeasureAt(UsualWindow, "1280x720_again");
+        });
+
+        void MeasureAt(SKSizeI size, string name)
+        {
+            window.Resize(size);
+            for (int i = 0; i < FramesAtEachSize && window.Size != size; i++)
+                game.Step();
+            if (window.Size != size)
+                throw new InvalidOperationException($"The window stayed at {window.Size.Width} × {window.Size.Height}.");
+            for (int i = 0; i < Round.Length; i++)
+            {
+                game.Load(Round[i]);
+                game.Step(FramesAtEachSize);
+            }
+            game.Load(SceneNames.MainMenu);
+            game.Step(FramesAtEachSize);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+            report($"memory_at_{name}_mb", Environment.WorkingSet / Megabyte);
+            window.Gpu.GetResourceCacheUsage(out _, out long cached);
+            report($"texture_cache_at_{name}_mb", cached / Megabyte);
+            report($"managed_heap_at_{name}_mb", GC.GetTotalMemory(forceFullCollection: true) / Megabyte);
         }
     }
 }
