@@ -87,9 +87,12 @@ public sealed class SpellingTests
         float normalStep = Clock.FixedStep;
 
         game.HoldAcross("c");
-        game.Wait(1.6f);
+        game.Wait(0.5f);
+        var gauge = game.Find("SpeedGauge/Fill").Require<Image>();
+        Assert.Equal(Clock.Scale, gauge.FillAmount, 1e-4f);
+        game.Wait(1.1f);
         Assert.Equal(0.2f, Clock.Scale, 1e-4f);
-        Assert.Equal(Color.Red, game.Find("SpeedGauge/Fill").Require<Image>().Color);
+        Assert.Equal(Color.Red, gauge.Color);
         Assert.NotEmpty(game.FindAll("Spark"));
 
         game.Release();

@@ -37,7 +37,8 @@ public sealed class SpeedBarUI : Component
             pool.Push(sparkTemplate.Create(sparkContainer).Hidden().Require<SparkFall>());
     }
 
-    protected override void OnFrame()
+    // Late, so that it shows the speed that the board set in this frame whichever of the two steps first.
+    protected override void OnLateFrame()
     {
         if (GameBoardManager.Instance is not { } board)
             return;
