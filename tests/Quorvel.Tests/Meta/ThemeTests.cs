@@ -113,6 +113,12 @@ public class ThemeTests
     public void Ownership_keys_hold_no_separators(string id, string name, string key) =>
         Assert.Equal(key, ThemeShop.ThemeKey(new ThemeData { themeId = id, themeName = name }));
 
+    [Theory]
+    [InlineData("My_Font-Bold SDF", "My Font Bold")]
+    [InlineData(" Plain_ ", "Plain")]
+    public void A_font_without_a_name_of_its_own_shows_its_asset_name_tidied(string assetName, string shown) =>
+        Assert.Equal(shown, ThemeSettingsTab.FontDisplayName(assetName));
+
     private static TestGame ThemePage(int coins = 0, TestOptions? options = null)
     {
         var game = Play.Scene(SceneNames.Settings, options, () => UpgradeDataManager.Instance!.AddCoins(coins));

@@ -15,13 +15,16 @@ public sealed partial class ThemeSettingsTab
 
     private bool IsConfirmingFont => Clock.RealTime < fontConfirmUntil;
 
-    private static string FontDisplayName(Font font) => font.Name switch
+    private static string FontDisplayName(Font font) => FontDisplayName(font.Name);
+
+    /// <summary>A font without a name of its own in the texts is called by its asset name, less an " SDF" ending.</summary>
+    internal static string FontDisplayName(string assetName) => assetName switch
     {
         "BalooBhaijaan2-ExtraBold" => Loc("font_name_baloo", "بالو"),
         "Vazirmatn-Regular" => Loc("font_name_vazirmatn_regular", "وزیرمتن"),
         "Vazirmatn-Bold" => Loc("font_name_vazirmatn_bold", "وزیرمتن (ضخیم)"),
         "Lalezar-Regular" => Loc("font_name_lalezar", "لاله‌زار"),
-        var name => name.Replace('_', ' ').Replace('-', ' ').Trim(),
+        var name => name.Replace(" SDF", "", StringComparison.Ordinal).Replace('_', ' ').Replace('-', ' ').Trim(),
     };
 
     /// <summary>Null for a font that the player owns.</summary>
