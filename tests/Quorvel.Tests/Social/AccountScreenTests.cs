@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
 using Quorvel.Game.Meta;
@@ -161,6 +162,24 @@ public sealed class AccountScreenTests
         game.Wait(2);
         Assert.Equal(SceneNames.Settings, game.Scene);
     }
+
+    [Theory]
+    [InlineData("en"), InlineData("fa")]
+    public void The_experience_bar_fills_from_its_right_edge(string language)
+    {
+        using var game = Play.Scene(SceneNames.Settings, new TestOptions { Language = language });
+        game.Wait(2);
+        Press(game, "ProfileTab");
+        game.Do(() => UpgradeDataManager.Instance!.AddXP(UpgradeDataManager.Instance.GetCurrentLevelProgress().needed / 2));
+        game.Wait(0.5f);
+
+        var bar = game.Ask(() => game.Find("Player/Experience").WorldRect);
+        var picture = new WindowPicture(game.Picture());
+        var (left, right) = (picture.ColourAt(bar.PointAt(new Vector2(0.1f, 0.5f))), picture.ColourAt(bar.PointAt(new Vector2(0.9f, 0.5f))));
+        Assert.True(IsGold(right) && !IsGold(left), $"{left} on the left, {right} on the right");
+    }
+
+    private static bool IsGold(SKColor colour) => colour is { Red: > 200, Green: > 150, Blue: < 120 };
 
     [Fact]
     public void Abandoning_a_profile_takes_two_presses_in_a_row()

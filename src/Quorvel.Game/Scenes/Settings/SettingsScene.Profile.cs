@@ -43,6 +43,10 @@ public sealed partial class SettingsScene
         overlays.Add(window.Root.Stretch().Add(dialogs));
 
         Label Text(string name) => page.Part(name).Require<Label>();
+        var experience = page.Part("Fill").Require<Image>();
+
+        // The experience bar fills from its right edge in either language.
+        (experience.Fill, experience.Owner.FollowsReading) = (FillKind.FromRight, false);
         page.With(new ProfileSettingsTab
         {
             nameText = Text("PlayerName"),
@@ -50,7 +54,7 @@ public sealed partial class SettingsScene
             pictureImage = page.Part("Picture").Require<Image>(),
             levelText = Text("Level"),
             xpText = Text("Points"),
-            xpFill = page.Part("Fill").Require<Image>(),
+            xpFill = experience,
             coinsText = Text("CoinCount"),
             gemsText = Text("GemCount"),
             playerCodeText = Text("PlayerCode"),
