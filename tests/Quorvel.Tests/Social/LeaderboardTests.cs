@@ -64,15 +64,19 @@ public class LeaderboardTests
         Assert.Equal(2, Rows(game).Count);
     }
 
-    [Fact]
-    public void Without_a_backend_the_board_says_so_and_can_be_closed()
+    [Theory]
+    [InlineData(false, "LeaderboardButton", "Leaderboard", "Could not fetch the leaderboard")]
+    [InlineData(false, "OnlineLeaderboardButton", "OnlineLeaderboard", "Could not fetch the online leaderboard")]
+    [InlineData(true, "OnlineLeaderboardButton", "OnlineLeaderboard", "")]
+    public void An_unranked_player_sees_their_own_row_alone_and_why(bool withServer, string button, string window, string status)
     {
-        using var game = Open(new TestOptions(), "LeaderboardButton");
+        using var backend = new StandInBackend();
+        using var game = Open(withServer ? backend.Options() : new TestOptions(), button);
 
-        Assert.True(game.IsShown("Leaderboard/Empty"));
-        Assert.Equal("Could not fetch the leaderboard", game.TextOf("Leaderboard/Status"));
-        game.Click("Leaderboard/CloseButton");
-        Assert.False(game.IsShown("Leaderboard/Empty"));
+        Assert.Equal(("0 Arash", false, status), (Read(Assert.Single(Rows(game), row => row.Owner.IsActive))[..7],
+            game.IsShown($"{window}/Empty"), game.TextOf($"{window}/Status")));
+        game.Click($"{window}/CloseButton");
+        Assert.False(game.IsShown(window));
     }
 
     [Theory]

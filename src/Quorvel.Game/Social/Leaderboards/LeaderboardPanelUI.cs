@@ -28,6 +28,7 @@ public sealed class LeaderboardPanelUI : Component
     private readonly List<LeaderboardRowUI> rowPool = [];
     private List<Standing> lastEntries = [];
     private int lastRank = UnknownRank;
+    private int visibleRows;
     private bool isRefreshing;
     private GameApiManager? client;
 
@@ -189,6 +190,7 @@ public sealed class LeaderboardPanelUI : Component
 
         for (int i = 0; i < rowPool.Count; i++)
             rowPool[i].Owner.SetActive(i < shown);
+        visibleRows = shown;
     }
 
     private LeaderboardRowUI GetOrCreateRow(int index)
@@ -198,10 +200,11 @@ public sealed class LeaderboardPanelUI : Component
         return rowPool[index];
     }
 
+    /// <summary>The empty board's notice stands in for rows, so it never shows beside one, not even the player's own.</summary>
     private void ShowPlaceholder()
     {
         parts.RefreshSpinner.SetActive(isRefreshing);
-        parts.EmptyNotice.SetActive(lastEntries.Count == 0 && !isRefreshing);
+        parts.EmptyNotice.SetActive(visibleRows == 0 && !isRefreshing);
     }
 
     private void SetStatus(string message) => parts.StatusText.Text = message;
