@@ -6,6 +6,8 @@ namespace Quorvel.Tests.Meta;
 
 public class LevelMapTests
 {
+    private const float EdgeRoom = 8;
+
     [Fact]
     public void A_newcomer_hears_the_tale_once_and_can_choose_nothing_but_the_first_level()
     {
@@ -89,6 +91,7 @@ public class LevelMapTests
     public void Spreading_two_fingers_zooms_in()
     {
         using var game = Open(levelsWon: 12);
+        float opening = game.Find("Land").LocalScale.X;
 
         foreach (int reach in (int[])[100, 120])
         {
@@ -97,7 +100,7 @@ public class LevelMapTests
             game.Step();
         }
 
-        Assert.Equal(1.4, game.Find("Land").LocalScale.X, 0.001);
+        Assert.Equal(opening + 0.4, game.Find("Land").LocalScale.X, 0.001);
     }
 
     [Fact]
@@ -148,6 +151,34 @@ public class LevelMapTests
         game.Wait(3);
 
         Assert.Equal(31, Selected(game));
+    }
+
+    [Theory]
+    [InlineData("en", 9), InlineData("fa", 9), InlineData("en", 34), InlineData("fa", 65), InlineData("en", 89)]
+    public void The_first_view_shows_every_node_of_the_page_clear_of_the_controls_and_the_edges(string language, int levelsWon)
+    {
+        using var game = Open(levelsWon, options: new TestOptions { Language = language });
+        game.Wait(1);
+        var controls = game.Ask(() => game.Find("Controls").Children.Where(control => control.IsActive).ToList());
+        var inside = Screen.Rect.Grown(-EdgeRoom);
+        var faults = new List<string>();
+        foreach (var node in game.Find("Nodes").GetAllInChildren<LevelNodeUI>())
+        {
+            var rect = game.Ask(() => BoundsOf(node.Owner));
+            if (!inside.Contains(rect.Min) || !inside.Contains(rect.Max))
+                faults.Add($"{node.levelNumber} cut by the edge");
+            faults.AddRange(controls.Where(control => game.Ask(() => control.WorldRect.Overlaps(rect)))
+                .Select(control => $"{node.levelNumber} under {control.Name}"));
+        }
+
+        Assert.Empty(faults);
+    }
+
+    /// <summary>The node's face, with its stars and padlock, as they are at rest.</summary>
+    private static Rect BoundsOf(SceneObject node)
+    {
+        var parts = new[] { "Face", "Lock", "Star" }.SelectMany(name => node.Children.Where(part => part.Name == name && part.IsActive));
+        return parts.Select(part => part.WorldRect).Aggregate((all, part) => Rect.Between(Vector2.Min(all.Min, part.Min), Vector2.Max(all.Max, part.Max)));
     }
 
     private static int? Selected(TestGame game) => game.Get<LevelSelectMenu>().selectedNode?.levelNumber;

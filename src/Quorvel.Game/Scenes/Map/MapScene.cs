@@ -6,12 +6,15 @@ namespace Quorvel.Game.Scenes;
 /// <summary>The level map: a chapter's land with its road of levels, and the controls around it.</summary>
 public static class MapScene
 {
+    /// <summary>The zoom at which a page's every node shows, clear of the controls round the edge. The map opens at it.</summary>
+    private const float WholePage = 0.8f;
+
     private static readonly string[] Lands = ["meadow", "desert", "snow", "volcano"];
 
     public static SceneObject Build()
     {
         var chapters = Lands.Select(Chapter).ToArray();
-        var scroller = new MapScroller { minZoom = 0.8f, maxZoom = 1.6f };
+        var scroller = new MapScroller { minZoom = WholePage, maxZoom = 1.6f };
         var canvas = Kit.Canvas("Map", 0,
             new SceneObject("Viewport", Kit.Picture("Land", "maps/meadow", new SceneObject("Nodes").As(out var nodes))
                 .As(out Image land).With(scroller)).Stretch(),
@@ -37,7 +40,7 @@ public static class MapScene
                 .slots.Select((slot, place) => new LevelNodeConfig(place + 1, slot))],
             totalLevels = Campaign.Levels,
             mapScroller = scroller,
-            focusZoom = 1,
+            focusZoom = WholePage,
             spawnStaggerDelay = 0.025f,
             startButton = start.Require<Button>(),
             prevPageButton = pages.Part("PreviousPage").Require<Button>(),
