@@ -37,6 +37,25 @@ public sealed class TutorialTests
         AssertGoneAfterRestart(game);
     }
 
+    [Theory]
+    [InlineData("en"), InlineData("fa")]
+    public void The_hand_presses_what_the_spotlight_lights_and_hides_no_words_beside_it(string language)
+    {
+        using var game = Pupil.Enrol(new TestOptions { Language = language });
+        var faults = new List<string>();
+        while (game.Lesson() is { } step)
+        {
+            if (step.gesture == HandGesture.Click)
+            {
+                game.Wait(1);
+                faults.AddRange(game.Ask(() => FaultsOfHand(game, step)));
+            }
+            game.PassLesson();
+        }
+
+        Assert.Empty(faults);
+    }
+
     [Fact]
     public void A_player_who_bins_the_needed_letter_or_walks_away_can_still_go_on()
     {
@@ -178,6 +197,29 @@ public sealed class TutorialTests
 
         game.Click("Leaderboard/CloseButton");
         game.WaitUntil(() => game.Get<TutorialPopupSequence>().popups.Any(item => item.popup.IsActive), seconds: 21);
+    }
+
+    private static IEnumerable<string> FaultsOfHand(TestGame game, TutorialStep step)
+    {
+        string page = game.TextOf("Lesson/Page");
+        var hit = PointerRouter.HitAt(step.targetElement!.Position);
+        if (hit == null)
+        {
+            yield return $"{page}: the hand points at nothing";
+            yield break;
+        }
+
+        var pressed = hit.GetInParents<Selectable>()?.Owner ?? hit;
+        var (frame, target) = (game.Find("Lesson/Spotlight").WorldRect, pressed.WorldRect);
+        if (!frame.Contains(target.Min) || !frame.Contains(target.Max))
+            yield return $"{page}: {pressed.Name} at {target} is not all lit by {frame}";
+
+        var hand = game.Find("Lesson/Hand/Finger").WorldRect;
+        foreach (var label in game.Find("Desk").GetAllInChildren<Label>())
+        {
+            if (label.Owner.IsActive && label.Text != "" && !label.Owner.IsWithin(pressed) && label.Owner.WorldRect.Overlaps(hand))
+                yield return $"{page}: the hand covers \"{label.Text}\"";
+        }
     }
 
     private static void AssertGoneAfterRestart(TestGame game)

@@ -67,6 +67,7 @@ public sealed partial class TutorialManager
 
         handCanvasGroup.Alpha = 1;
         handPointer.Scaled(HandScale);
+        handPointer.LocalRotation = step.handTurn;
         if (step.gesture == HandGesture.Click)
             Repeat(Tap(), target);
         else if (step.dragEndElement is { } end)

@@ -30,6 +30,9 @@ public sealed partial class TutorialManager
         public Sprite? characterSprite;
         public SceneObject? characterPosition;
         public HandGesture gesture;
+
+        /// <summary>Degrees by which the hand is turned about its fingertip.</summary>
+        public float handTurn;
         public SceneObject? targetElement, dragEndElement;
 
         /// <summary>Places that a drag passes on its way, such as the middle letters of a word.</summary>

@@ -48,7 +48,7 @@ public static class DeskHints
     /// <summary>Seats the chosen character on a desk, with the managers that it needs.</summary>
     public static void AddCharacters(Desk desk)
     {
-        var seat = Desk.Spot(new SceneObject("HintSeat").Sized(0), 800, 262);
+        var seat = Desk.Spot(new SceneObject("HintSeat").Sized(0), 840, 262);
         var panel = Kit.Panel("HintSelection",
             Kit.Row(16).At(0, -22).As(out var cards),
             Kit.Ribbon("hint_choose", 620).Pin(Anchor.Top, 0, 48),

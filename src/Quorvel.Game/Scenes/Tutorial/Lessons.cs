@@ -6,8 +6,11 @@ using static Quorvel.Game.Meta.TutorialManager;
 namespace Quorvel.Game.Scenes;
 
 /// <summary>The tutorial's steps. The text of each is "tutorial_step_" and its number; places are pixels from the lower left.</summary>
-public sealed class Lessons(TutorialCoach coach)
+public sealed class Lessons(TutorialCoach coach, SceneObject sagePanel)
 {
+    /// <summary>Reaches down from above, where pointing up from below would hide what lies under the thing pressed.</summary>
+    private const float FromAbove = 180;
+
     private static readonly Vector2 Middle = new(960, 560), OverRing = new(1400, 720), OverBank = new(900, 690);
     private static readonly Vector2 OnDesk = new(960, 190), OnRing = new(1410, 186);
 
@@ -26,12 +29,12 @@ public sealed class Lessons(TutorialCoach coach)
         Tell(Bank(), OverBank),
         Press(RequiredAction.ToggleAutoManual, Bank(), OverBank, new(530, 130)),
         Press(RequiredAction.ToggleAutoManual, Bank(), OverBank, new(530, 130)),
-        Press(RequiredAction.PressDefenseAttack, Spotlight.On(540, 204, 726, 354), OverBank, new(632, 270)),
+        Press(RequiredAction.PressDefenseAttack, Spotlight.On(540, 204, 726, 354), OverBank, new(632, 318)) with { handTurn = FromAbove },
         ThrowAway("tutorial_bin_ring"),
         Spell("tutorial_fire_ring", "tutorial_fire_word"),
         Drag(RequiredAction.DropSpellOnBoard, Spotlight.On(12, 204, 1284, 900), OnRing, new(88, 280), new(900, 600))
             with { prepare = () => coach.EnsureCharge(AbilityType.انفجار) },
-        Press(RequiredAction.ClickHint, Spotlight.On(276, 168, 1332, 900), OnRing, new(800, 250))
+        Press(RequiredAction.ClickHint, Spotlight.Around(Owl(), sagePanel), OnRing, new(840, 250))
             with { prepare = TutorialCoach.WakeHintCharacter },
         Press(RequiredAction.UpgradeTable, Spotlight.On(1806, 172, 1914, 280), OverRing, new(1850, 224)),
         Tell(Spotlight.On(870, 138, 1074, 318), OverBank),
@@ -41,6 +44,14 @@ public sealed class Lessons(TutorialCoach coach)
     private static SceneObject Bank() => Spotlight.On(12, 6, 582, 216);
 
     private static SceneObject Ring() => Spotlight.On(1050, 0, 1920, 510);
+
+    /// <summary>The hint character in its seat, between the guide's card and the level's plate. The spotlight takes in the sages' window once that opens.</summary>
+    private SceneObject Owl()
+    {
+        var owl = Spotlight.On(770, 187, 910, 337);
+        Markers.Add(owl);
+        return owl;
+    }
 
     private static string Letters(string key) => LocalizationHelper.Get(key, "");
 

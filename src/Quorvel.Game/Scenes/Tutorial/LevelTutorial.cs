@@ -10,7 +10,7 @@ public static class LevelTutorial
     public static SceneObject Build(LevelDesk desk, Battlefield field, LevelThemeManager themes)
     {
         var (spotlight, card, coach) = (new Spotlight(), new GuideCard(), new TutorialCoach { board = desk.Board });
-        var lessons = new Lessons(coach);
+        var lessons = new Lessons(coach, desk.Top.Part("HintSelection"));
         card.Footer.Add(Kit.Button("SkipButton", "tutorial_skip", Tone.Quiet).Sized(200, 68).Pin(Anchor.Left)
             .Tune<Label>(label => label.FontSize = 28).As(out Button skip));
         var hand = new SceneObject("Hand", Desk.Hinged(Kit.Picture("Finger", "board/finger")).Scaled(0.6f)).Sized(0);
@@ -42,6 +42,7 @@ public static class LevelTutorial
         {
             coach.BeginStep();
             spotlight.Root.SetActive(true);
+            spotlight.Follower.area = step.overlayRect;
             spotlight.Opening.BlocksPointer = step.requiredAction == TutorialManager.RequiredAction.WaitForNextButton;
             Audio.Play(AudioClip.Named("pop"));
         });

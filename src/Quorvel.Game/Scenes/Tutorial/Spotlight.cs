@@ -16,7 +16,7 @@ public sealed class Spotlight
             Side(Anchor.BottomLeft, Anchor.BottomRight, Anchor.Top, new Vector2(2 * Reach, Reach)),
             Side(Anchor.BottomLeft, Anchor.TopLeft, Anchor.Right, new Vector2(Reach, 0)),
             Side(Anchor.BottomRight, Anchor.TopRight, Anchor.Left, new Vector2(Reach, 0)));
-        (Frame, Opening) = (Root.Require<Image>(), opening);
+        (Frame, Opening, Follower) = (Root.Require<Image>(), opening, Root.Attach(new SpotlightFollower()));
         Frame.Fill = FillKind.Clockwise;
         Opening.BlocksPointer = true;
     }
@@ -27,6 +27,8 @@ public sealed class Spotlight
 
     /// <summary>The lit part. It blocks the pointer too, until it is told not to.</summary>
     public Image Opening { get; }
+
+    public SpotlightFollower Follower { get; }
 
     /// <summary>A marker for an area of the screen, given by its edges from the lower left.</summary>
     public static SceneObject On(float left, float bottom, float right, float top) =>

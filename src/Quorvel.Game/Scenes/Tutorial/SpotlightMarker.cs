@@ -1,6 +1,6 @@
 namespace Quorvel.Game.Scenes;
 
-/// <summary>Keeps its object's rectangle round some controls, as they are at rest, and within the screen.</summary>
+/// <summary>Keeps its object's rectangle round those of some controls that are shown, as they are at rest, and within the screen.</summary>
 public sealed class SpotlightMarker : Component
 {
     /// <summary>The frame's room round the controls; beside an edge of the screen it gets what there is.</summary>
@@ -13,9 +13,14 @@ public sealed class SpotlightMarker : Component
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var control in controls)
         {
+            if (!control.IsActive)
+                continue;
             min = Vector2.Min(min, control.Position + control.Rect.Min);
             max = Vector2.Max(max, control.Position + control.Rect.Max);
         }
+
+        if (min.X > max.X)
+            return;
 
         var room = new Vector2(EdgeRoom);
         var area = Rect.Between(
