@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
+using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Peer;
 
@@ -18,13 +19,22 @@ public sealed record LanPlan(IPAddress[] Homes, int DiscoveryPort, int SignalPor
 
     public static LanPlan ForThisDevice => Device.Current.ReachesPeers
         ? new([IPAddress.Any], LanSignalHub.DiscoveryPort, LanSignalHub.SignalPort, Broadcasts)
-        : OnLoopback([.. BuildSettings.GetList(LoopbackSetting).Select(IPAddress.Parse).Where(IPAddress.IsLoopback)]);
+        : OnLoopback([.. BuildSettings.GetList(LoopbackSetting).Select(LoopbackOrNull).OfType<IPAddress>()]);
 
     /// <summary>With no addresses the hub is alone, on whatever ports are free.</summary>
     public static LanPlan OnLoopback(IPAddress[] addresses) => addresses.Length == 0
         ? new([IPAddress.Loopback], 0, 0, () => [])
         : new(addresses, LanSignalHub.DiscoveryPort + LoopbackPortShift, LanSignalHub.SignalPort + LoopbackPortShift,
             () => addresses);
+
+    /// <summary>A mistyped address in the setting leaves only that address out, with a word in the log.</summary>
+    private static IPAddress? LoopbackOrNull(string text)
+    {
+        if (IPAddress.TryParse(text, out var address) && IPAddress.IsLoopback(address))
+            return address;
+        Debug.LogWarning($"[LAN] {LoopbackSetting} holds \"{text}\", which is not a loopback address; it is left out.");
+        return null;
+    }
 
     private static IEnumerable<IPAddress> Broadcasts()
     {
