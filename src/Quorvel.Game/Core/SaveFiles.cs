@@ -21,6 +21,10 @@ public static class SaveFiles
     public static bool TryWrite(string file, string text, out string reason) =>
         Try(() => DataFolder.WriteText(file, text), out reason);
 
+    /// <summary>For a file that the game can make again, whose loss costs the player nothing.</summary>
+    public static bool TryWriteCopy(string file, string text, out string reason) =>
+        Try(() => DataFolder.WriteText(file, text, holdsProgress: false), out reason);
+
     public static bool TryMove(string file, string newName, out string reason) =>
         Try(() => DataFolder.Move(file, newName), out reason);
 

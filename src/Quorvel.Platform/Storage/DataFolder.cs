@@ -14,7 +14,10 @@ public static class DataFolder
 
     public static string Location => Run.Current.Options.DataFolder;
 
-    /// <summary>Some file's last write failed, so what the player does now may not outlast the run.</summary>
+    /// <summary>
+    /// The last write of some file that holds progress failed, so what the player does now may not outlast the run. A copy
+    /// that the game can make again from what it ships does not count.
+    /// </summary>
     public static bool WritesFail => !Run.State<WriteHealth>().Failed.IsEmpty;
 
     public static string PathOf(string file) => Path.Combine(Location, file);
@@ -26,10 +29,11 @@ public static class DataFolder
     public static byte[] ReadBytes(string file) => File.ReadAllBytes(PathOf(file));
 
     /// <summary>Replaces the file through a temporary copy, so that a kill at any moment leaves the old or the new.</summary>
-    public static void WriteText(string file, string text) => WriteBytes(file, Encoding.UTF8.GetBytes(text));
+    public static void WriteText(string file, string text, bool holdsProgress = true) =>
+        WriteBytes(file, Encoding.UTF8.GetBytes(text), holdsProgress: holdsProgress);
 
     /// <inheritdoc cref="WriteText" />
-    public static void WriteBytes(string file, ReadOnlySpan<byte> bytes, bool ownerOnly = false)
+    public static void WriteBytes(string file, ReadOnlySpan<byte> bytes, bool ownerOnly = false, bool holdsProgress = true)
     {
         // Every file is written whole, so one good write of it makes up for all that failed before.
         var failed = Run.State<WriteHealth>().Failed;
@@ -40,7 +44,8 @@ public static class DataFolder
         }
         catch (Exception error) when (IsFileError(error))
         {
-            failed[file] = true;
+            if (holdsProgress)
+                failed[file] = true;
             throw;
         }
     }
@@ -52,6 +57,7 @@ public static class DataFolder
     {
         if (Exists(file))
             File.Delete(PathOf(file));
+        Run.State<WriteHealth>().Failed.TryRemove(file, out _);
     }
 
     /// <summary>The names that match a pattern such as "*.json".</summary>

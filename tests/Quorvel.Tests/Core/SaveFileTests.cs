@@ -121,6 +121,7 @@ public sealed class SaveFileTests : IDisposable
         string moved = folder.Path + ".away";
         using var game = Play.Scene(SceneNames.Shop, new TestOptions { DataFolder = folder.Path, ExpectedErrors = ["Save failed", "could not"] });
         Assert.False(game.IsShown("SaveTrouble"));
+        File.Delete(PathOf(WordListFile.EnglishFileName));
         if (fault == "folder is a file")
         {
             Directory.Move(folder.Path, moved);
@@ -132,6 +133,8 @@ public sealed class SaveFileTests : IDisposable
         }
 
         game.Do(() => game.Player.SpendCoins(30));
+        // A word list is copied from the shipped one once; failing that costs nothing, and must not keep the notice up.
+        game.Do(() => WordListFile.Load(Language.English, WordDatabase.ShortestWord, WordDatabase.LongestWord));
         game.Wait(0.2f);
         Assert.True(game.IsShown("SaveTrouble"));
         game.Load(SceneNames.MainMenu);

@@ -21,7 +21,7 @@ public sealed partial class UpgradeDatabaseSO : IJsonOnDeserialized
         var report = CatalogueReport.Of(this);
         var path = Path.GetFullPath(Path.Combine(DataFolder.Location, "..", ExportFileName));
         Device.Current.Clipboard = report;
-        if (SaveFiles.TryWrite(path, ByteOrderMark + report, out var reason))
+        if (SaveFiles.TryWriteCopy(path, ByteOrderMark + report, out var reason))
             Debug.Log($"[UpgradeDatabase] Export done. Copied to clipboard and saved to:\n{path}\n\n{report}");
         else
             Debug.LogError($"[UpgradeDatabase] The export could not be saved: {reason}");

@@ -62,7 +62,7 @@ public static class WordListFile
 
     private static WordIndex Initialise(string file, ShippedList shipped, int minLength, int maxLength)
     {
-        if (SaveFiles.TryWrite(file, ByteOrderMark + shipped.Text, out var reason))
+        if (SaveFiles.TryWriteCopy(file, ByteOrderMark + shipped.Text, out var reason))
             Debug.Log($"{file} was initialised from the shipped word list.");
         else
             Debug.LogError($"{file} could not be written, so the shipped word list is used: {reason}");
