@@ -124,11 +124,18 @@ public sealed class VoiceSoundTests
 
     private sealed class FedMicrophone : ICaptureDevice
     {
+        private const int FramesPerSecond = 50;
+
         public SampleListener? Listener { get; private set; }
         public bool IsPresent => true;
         public double LatencySeconds { get; init; }
 
-        public bool Open(int sampleRate, SampleListener heard) => (Listener = heard) != null;
+        // A real device may start calling back before it has said how late it is.
+        public bool Open(int sampleRate, SampleListener heard)
+        {
+            heard(new float[sampleRate / FramesPerSecond]);
+            return (Listener = heard) != null;
+        }
 
         public void Close() => Listener = null;
     }

@@ -23,7 +23,7 @@ public sealed class VoiceCapture(ICaptureDevice? device, AudioMixer mixer) : IVo
     private float[] frame = [];
     private short[] heardFrame = [], playedFrame = [], output = [];
     private int lead;
-    private bool isOpen, hasHeard;
+    private bool isOpen, hasLead, hasHeard;
 
     public bool IsAecOn { get; private set; }
     public bool IsNsOn { get; private set; }
@@ -32,7 +32,7 @@ public sealed class VoiceCapture(ICaptureDevice? device, AudioMixer mixer) : IVo
     {
         Stop();
         int frameSamples = sampleRate / FramesPerSecond;
-        (heard, played, hasHeard) = (new SampleRing(sampleRate), new SampleRing(sampleRate), false);
+        (heard, played, hasLead, hasHeard) = (new SampleRing(sampleRate), new SampleRing(sampleRate), false, false);
         (frame, heardFrame, playedFrame) = (new float[frameSamples], new short[frameSamples], new short[frameSamples]);
         output = new short[sampleRate];
         decimator = new Decimator(AudioMixer.SampleRate / sampleRate);
@@ -43,7 +43,7 @@ public sealed class VoiceCapture(ICaptureDevice? device, AudioMixer mixer) : IVo
         // The canceller looks for an echo only so far behind its cause, and the two devices' buffers would use that up
         // before the sound has even left the speakers. One frame is spared, since an echo ahead of its cause stays.
         double latency = Math.Min(device!.LatencySeconds + mixer.OutputLatencySeconds, LongestLeadSeconds);
-        lead = Math.Max(0, (int)(latency * sampleRate) - frameSamples);
+        int leadSamples = Math.Max(0, (int)(latency * sampleRate) - frameSamples);
 
         IsAecOn = SpeechCleaner.IsAvailable && (communicationMode || source != PlainSource);
         IsNsOn = SpeechCleaner.IsAvailable && noiseSuppressor;
@@ -51,6 +51,11 @@ public sealed class VoiceCapture(ICaptureDevice? device, AudioMixer mixer) : IVo
             cleaner = new SpeechCleaner(sampleRate, frameSamples, IsAecOn, IsNsOn);
         if (IsAecOn)
             mixer.Rendered += Remember;
+
+        // The device may hear before it is known how far behind it is, or before the mixer is heard from; what it hears
+        // until then is let go, so that the far end is counted from the first sound kept.
+        lock (queues)
+            (lead, hasLead) = (leadSamples, true);
         return true;
     }
 
@@ -87,6 +92,8 @@ public sealed class VoiceCapture(ICaptureDevice? device, AudioMixer mixer) : IVo
     {
         lock (queues)
         {
+            if (!hasLead)
+                return;
             while (!hasHeard && played.Count < lead)
                 played.Add(0);
             hasHeard = true;
