@@ -25,8 +25,9 @@ public sealed class RtcTests : IDisposable
     }
 
     [Fact]
-    public void A_message_over_the_described_limit_is_dropped_on_either_side_with_a_warning()
+    public void A_message_over_the_described_limit_or_past_a_full_queue_is_dropped_on_either_side_with_a_warning()
     {
+        const int MostWaiting = 4096, Overflow = 2;
         var (host, guest) = Link(offer => offer);
         game.WaitUntil(() => host.Channel!.IsOpen && guest.Channel is { IsOpen: true });
         string huge = new('x', 70_000);
@@ -41,6 +42,17 @@ public sealed class RtcTests : IDisposable
         guest.Channel!.Send("after");
         Assert.Equal("after", Next(host));
         Assert.True(game.Logged("1 message(s) over 65536 bytes arrived and were dropped"));
+
+        // Told even though nothing is read again after them.
+        var flood = new Thread(() =>
+        {
+            for (int i = 0; i < MostWaiting + Overflow; i++)
+                ((GstChannel)host.Channel!).Keep("x"u8);
+        });
+        flood.UnsafeStart();
+        flood.Join();
+        game.Do(() => host.Close());
+        Assert.True(game.Logged($"{Overflow} message(s) arrived while {MostWaiting} waited unread, and were dropped"));
     }
 
     [Fact]

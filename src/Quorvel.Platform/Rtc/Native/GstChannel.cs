@@ -17,7 +17,7 @@ internal sealed unsafe class GstChannel : IRtcChannel, IDisposable
     private volatile bool hasOpened, hasEnded;
 
     // Counted where the stack's threads find them, and told in the log from the thread that reads: the log is the run's.
-    private int oversizedReceived;
+    private int oversizedReceived, overflowed;
 
     public GstChannel(GstPeer peer, GObject channel, bool isOpen)
     {
@@ -46,8 +46,7 @@ internal sealed unsafe class GstChannel : IRtcChannel, IDisposable
 
     public bool TryReceive([NotNullWhen(true)] out byte[]? message)
     {
-        if (Interlocked.Exchange(ref oversizedReceived, 0) is > 0 and var count)
-            Log.Write(LogLevel.Warning, $"{count} message(s) over {LongestMessage} bytes arrived and were dropped.");
+        WriteDropped();
         message = null;
         return peer.IsTrusted && inbox.TryDequeue(out message);
     }
@@ -61,6 +60,15 @@ internal sealed unsafe class GstChannel : IRtcChannel, IDisposable
 
     public void Dispose() => channel.Dispose();
 
+    /// <summary>Tells of the messages dropped since it last did; on the thread that reads.</summary>
+    internal void WriteDropped()
+    {
+        if (Interlocked.Exchange(ref oversizedReceived, 0) is > 0 and var oversized)
+            Log.Write(LogLevel.Warning, $"{oversized} message(s) over {LongestMessage} bytes arrived and were dropped.");
+        if (Interlocked.Exchange(ref overflowed, 0) is > 0 and var unread)
+            Log.Write(LogLevel.Warning, $"{unread} message(s) arrived while {MostWaiting} waited unread, and were dropped.");
+    }
+
     /// <summary>What the stack hands over, on a thread of its own.</summary>
     internal void Keep(ReadOnlySpan<byte> message)
     {
@@ -68,5 +76,7 @@ internal sealed unsafe class GstChannel : IRtcChannel, IDisposable
             Interlocked.Increment(ref oversizedReceived);
         else if (inbox.Count < MostWaiting)
             inbox.Enqueue(message.ToArray());
+        else
+            Interlocked.Increment(ref overflowed);
     }
 }

@@ -119,6 +119,7 @@ internal sealed class GstPeer : IRtcPeer
         if (isReleased)
             return;
         (isReleased, State) = (true, RtcState.Closed);
+        channel?.WriteDropped();
         channel?.SayGoodbye();
         _ = Task.Delay(Linger).ContinueWith(_ => FreeNatives(), TaskScheduler.Default);
         closed.SetResult();
