@@ -11,28 +11,45 @@ namespace Quorvel.Desktop;
 /// arrive before the pointer's, and SDL sees two clicks. Both reports of one event carry the server's time of that event,
 /// so only the first report of each is let through.
 /// </summary>
-internal static unsafe partial class X11ButtonEchoes
+internal sealed unsafe partial class X11ButtonEchoes : IDisposable
 {
-    private const int GenericEvent = 35, ButtonPress = 4, ButtonRelease = 5;
+    internal const int ButtonPress = 4, ButtonRelease = 5;
+    private const int GenericEvent = 35, UnknownOpcode = -1;
     private const string Sdl = "SDL3", X11 = "libX11.so.6";
 
-    private static readonly Dictionary<(int Kind, int Button), (nuint Time, int Source)> lastReport = [];
-    private static int inputOpcode = -1;
+    private readonly Dictionary<(int Kind, int Button), (nuint Time, int Source, int Device)> lastReport = [];
+    private GCHandle self;
+    private int inputOpcode = UnknownOpcode;
 
-    /// <summary>Has SDL ask before it handles each X event. Call once the video has started.</summary>
-    public static void Filter()
+    /// <summary>Has SDL ask before it handles each X event, until this is disposed of. Null unless the video runs on X.</summary>
+    public static X11ButtonEchoes? Filter()
     {
-        if (SDL_GetCurrentVideoDriver() == "x11")
-            SDL_SetX11EventHook(&Admit, 0);
+        if (SDL_GetCurrentVideoDriver() != "x11")
+            return null;
+        var filter = new X11ButtonEchoes();
+        filter.self = GCHandle.Alloc(filter);
+        SDL_SetX11EventHook(&Admit, GCHandle.ToIntPtr(filter.self));
+        return filter;
     }
 
-    /// <summary>An echo is of the same kind, button, time and device as the last report let through.</summary>
-    private static bool IsEcho(int kind, int button, nuint time, int source)
+    public void Dispose()
+    {
+        if (!self.IsAllocated)
+            return;
+        SDL_SetX11EventHook(null, 0);
+        self.Free();
+    }
+
+    /// <summary>
+    /// An echo is of the same kind, button, time and source as the last report let through, but came by the other
+    /// device: two reports from one device are two events, however close together.
+    /// </summary>
+    internal bool IsEcho(int kind, int button, nuint time, int source, int device)
     {
         var key = (kind, button);
-        if (lastReport.TryGetValue(key, out var last) && last == (time, source))
+        if (lastReport.TryGetValue(key, out var last) && (last.Time, last.Source) == (time, source) && last.Device != device)
             return true;
-        lastReport[key] = (time, source);
+        lastReport[key] = (time, source, device);
         return false;
     }
 
@@ -42,13 +59,14 @@ internal static unsafe partial class X11ButtonEchoes
         var head = happened->Head;
         if (head.Type != GenericEvent || head.EventType is not (ButtonPress or ButtonRelease) || happened->Data == null)
             return 1;
-        if (inputOpcode < 0)
-            inputOpcode = XQueryExtension(head.Display, "XInputExtension", out int opcode, out _, out _) != 0 ? opcode : 0;
-        if (head.Extension != inputOpcode)
+        var filter = (X11ButtonEchoes)GCHandle.FromIntPtr(userData).Target!;
+        if (filter.inputOpcode == UnknownOpcode)
+            filter.inputOpcode = XQueryExtension(head.Display, "XInputExtension", out int opcode, out _, out _) != 0 ? opcode : 0;
+        if (head.Extension != filter.inputOpcode)
             return 1;
 
         var button = (DeviceEvent*)happened->Data;
-        return IsEcho(head.EventType, button->Detail, button->Time, button->SourceId) ? (byte)0 : (byte)1;
+        return filter.IsEcho(head.EventType, button->Detail, button->Time, button->SourceId, button->DeviceId) ? (byte)0 : (byte)1;
     }
 
     [LibraryImport(Sdl)]

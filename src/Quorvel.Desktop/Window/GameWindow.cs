@@ -14,6 +14,7 @@ internal sealed unsafe class GameWindow : IDisposable
     private static readonly SKSizeI SmallestSize = new(640, 360);
 
     private readonly SDL_Window* handle;
+    private readonly X11ButtonEchoes? buttonEchoes;
 
     /// <exception cref="NoDisplayException">There is no desktop to open it on.</exception>
     public GameWindow()
@@ -35,6 +36,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
         SDL_SetWindowMinimumSize(handle, SmallestSize.Width, SmallestSize.Height);
         ScaleForDenseDisplay();
+        buttonEchoes = X11ButtonEchoes.Filter();
     }
 
     public IWindowSurface Surface { get; }
@@ -95,6 +97,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        buttonEchoes?.Dispose();
         Surface.Dispose();
         SDL_DestroyWindow(handle);
         SDL_Quit();
@@ -113,7 +116,6 @@ internal sealed unsafe class GameWindow : IDisposable
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, DesktopDrivers());
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new NoDisplayException(SDL_GetError());
-        X11ButtonEchoes.Filter();
     }
 
     private static SKSizeI SizeOf(SDL_DisplayID display) =>
