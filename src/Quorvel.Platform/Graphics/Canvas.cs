@@ -2,7 +2,8 @@ namespace Quorvel.Platform;
 
 /// <summary>
 /// A layer of UI, drawn in tree order, in which one unit is one pixel of a picture. A screen canvas covers the screen
-/// above the whole world; one in the world is sorted among the sprites. A canvas inside another changes the order and escapes clipping.
+/// above the whole world; one in the world is sorted among the sprites. A canvas inside another changes the order and escapes
+/// clipping.
 /// </summary>
 public sealed class Canvas : Component
 {

@@ -3,7 +3,9 @@ namespace Quorvel.Platform;
 /// <summary>How much of an image shows when its fill amount is below 1.</summary>
 public enum FillKind { FromLeft, FromRight, FromBottom, FromTop, Clockwise, CounterClockwise }
 
-/// <summary>A picture over its object's rectangle: stretched, nine-sliced if it has slices, or tiled. With none, a plain colour.</summary>
+/// <summary>
+/// A picture over its object's rectangle: stretched, nine-sliced if it has slices, or tiled. With none, a plain colour.
+/// </summary>
 public sealed class Image(Sprite? sprite = null) : Graphic
 {
     public Sprite? Sprite { get; set; } = sprite;

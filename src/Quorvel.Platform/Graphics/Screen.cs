@@ -1,6 +1,8 @@
 namespace Quorvel.Platform;
 
-/// <summary>The logical screen. The host scales it to the window, so nothing in the game changes with the window's size.</summary>
+/// <summary>
+/// The logical screen. The host scales it to the window, so nothing in the game changes with the window's size.
+/// </summary>
 public static class Screen
 {
     public const float Width = 1920, Height = 1080;

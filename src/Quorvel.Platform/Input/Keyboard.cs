@@ -23,7 +23,8 @@ public static class Keyboard
 }
 
 /// <summary>Either a key that went down or, with <see cref="Key.None"/>, text that was typed.</summary>
-public readonly record struct KeyStroke(Key Key, KeyModifiers Modifiers = KeyModifiers.None, string Text = "", bool IsRepeat = false);
+public readonly record struct KeyStroke(Key Key, KeyModifiers Modifiers = KeyModifiers.None, string Text = "",
+    bool IsRepeat = false);
 
 [Flags]
 public enum KeyModifiers { None = 0, Shift = 1, Control = 2 }

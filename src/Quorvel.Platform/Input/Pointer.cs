@@ -12,7 +12,9 @@ public static class Pointer
 
     public static Vector2 Delta => Position - PreviousPosition;
 
-    /// <summary>Every point it passed since <see cref="PreviousPosition"/>, ending at <see cref="Position"/>; empty at rest.</summary>
+    /// <summary>
+    /// Every point it passed since <see cref="PreviousPosition"/>, ending at <see cref="Position"/>; empty at rest.
+    /// </summary>
     public static ReadOnlySpan<Vector2> Trail => CollectionsMarshal.AsSpan(Run.Current.Input.Trail);
 
     /// <summary>It went down in this frame.</summary>

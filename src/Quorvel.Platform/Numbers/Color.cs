@@ -5,7 +5,8 @@ namespace Quorvel.Platform;
 /// <summary>Red, green, blue and alpha, each from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1) : INamedAsset<Color>
 {
-    public static readonly Color White = new(1, 1, 1), Black = new(0, 0, 0), Grey = new(0.5f, 0.5f, 0.5f), Clear = new(0, 0, 0, 0);
+    public static readonly Color White = new(1, 1, 1), Black = new(0, 0, 0), Grey = new(0.5f, 0.5f, 0.5f),
+        Clear = new(0, 0, 0, 0);
     public static readonly Color Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1);
     public static readonly Color Yellow = new(1, 0.92f, 0.016f), Cyan = new(0, 1, 1);
 
@@ -17,7 +18,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1) : IN
     /// <summary>From 0xRRGGBB.</summary>
     public static Color Hex(int rgb) => new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);
 
-    public static Color Named(string name) => TryParse(name, out var color) ? color : throw new FormatException($"'{name}' is no colour.");
+    public static Color Named(string name) =>
+        TryParse(name, out var color) ? color : throw new FormatException($"'{name}' is no colour.");
 
     /// <summary>Reads "#rrggbb" or "#rrggbbaa"; the sign is optional.</summary>
     public static bool TryParse(string? text, out Color color)

@@ -37,7 +37,9 @@ public abstract class Component : IDestroyable
     /// <summary>Takes this component off its object at the frame's end.</summary>
     public void Remove() => Run.Current.Stage.Doom(this);
 
-    /// <summary>Runs <paramref name="steps"/> to its first wait now. It ends when the object is deactivated or destroyed.</summary>
+    /// <summary>
+    /// Runs <paramref name="steps"/> to its first wait now. It ends when the object is deactivated or destroyed.
+    /// </summary>
     public Routine StartRoutine(Steps steps) => Run.Current.Routines.Start(this, steps);
 
     /// <summary>Calls <paramref name="action"/> after a wait, such as <c>Wait.Seconds(2)</c>.</summary>

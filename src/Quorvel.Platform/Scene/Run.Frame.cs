@@ -57,7 +57,9 @@ public sealed partial class Run
         action();
     }
 
-    /// <summary>Runs the quit steps, once. A host may then wait a little for last requests before it disposes of the run.</summary>
+    /// <summary>
+    /// Runs the quit steps, once. A host may then wait a little for last requests before it disposes of the run.
+    /// </summary>
     public void Stop()
     {
         if (IsQuitting)

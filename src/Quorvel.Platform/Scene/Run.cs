@@ -51,7 +51,9 @@ public sealed partial class Run : IDisposable
     public static T? Single<T>() where T : class =>
         Current.Read(Slot<Registered<T>>.Index) is T one and not IDestroyable { IsDestroyed: true } ? one : null;
 
-    /// <summary>Registers a component in place of any earlier one. Under an interface, this plugs it into a lower floor.</summary>
+    /// <summary>
+    /// Registers a component in place of any earlier one. Under an interface, this plugs it into a lower floor.
+    /// </summary>
     public static void SetSingle<T>(T? component) where T : class => Current.Write(Slot<Registered<T>>.Index, component);
 
     /// <summary>The first one wins: registers the component, or destroys its object and answers false.</summary>

@@ -38,7 +38,8 @@ public sealed partial class SceneObject
     }
 
     /// <summary>A component that the object cannot be without.</summary>
-    public T Require<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"'{this}' has no {typeof(T).Name}.");
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"'{this}' has no {typeof(T).Name}.");
 
     public T GetOrAttach<T>() where T : Component, new() => Get<T>() ?? Attach(new T());
 

@@ -143,7 +143,9 @@ public sealed partial class SceneObject : IDestroyable
     /// <summary>Destroys it <paramref name="after"/> seconds of game time, active or not.</summary>
     public void Destroy(float after) => Run.Current.Stage.DoomAt(this, Clock.Time + after);
 
-    /// <summary>Empties a list: the children vanish from sight and layout at once, and are destroyed at the frame's end.</summary>
+    /// <summary>
+    /// Empties a list: the children vanish from sight and layout at once, and are destroyed at the frame's end.
+    /// </summary>
     public void DestroyChildren()
     {
         foreach (var child in children.ToArray())

@@ -7,7 +7,8 @@ internal sealed class Stage
 {
     private static readonly ConcurrentDictionary<Type, StepKinds> StepsByType = new();
 
-    private readonly StepList fixedSteps = new(StepKinds.Fixed), frameSteps = new(StepKinds.Frame), lateSteps = new(StepKinds.Late);
+    private readonly StepList fixedSteps = new(StepKinds.Fixed), frameSteps = new(StepKinds.Frame),
+        lateSteps = new(StepKinds.Late);
     private readonly Queue<Component> pendingStarts = new();
     private readonly Queue<IDestroyable> doomed = new();
     private readonly PriorityQueue<SceneObject, float> doomedLater = new();

@@ -34,7 +34,8 @@ public static partial class Json
     private static string Scalar(JsonElement json) => json.ValueKind switch
     {
         JsonValueKind.String => json.GetString()!,
-        JsonValueKind.Object or JsonValueKind.Array => throw new FormatException($"A single value was expected, not an {json.ValueKind}."),
+        JsonValueKind.Object or JsonValueKind.Array =>
+            throw new FormatException($"A single value was expected, not an {json.ValueKind}."),
         _ => json.GetRawText(),
     };
 
@@ -50,15 +51,19 @@ public static partial class Json
         double number = double.Parse(text, culture);
         if (!float.IsFinite((float)number))
             throw new FormatException($"{text} is out of range.");
-        return Convert.ChangeType(type == typeof(float) || type == typeof(double) ? number : Math.Truncate(number), type, culture);
+        return Convert.ChangeType(type == typeof(float) || type == typeof(double) ? number : Math.Truncate(number), type,
+            culture);
     }
 
     private static Vector2 ReadPoint(JsonElement json)
     {
-        var (x, y) = json.ValueKind == JsonValueKind.Array && json.GetArrayLength() == 2 ? (json[0], json[1]) : (Member("x"), Member("y"));
+        var (x, y) = json.ValueKind == JsonValueKind.Array && json.GetArrayLength() == 2
+            ? (json[0], json[1])
+            : (Member("x"), Member("y"));
         return new Vector2((float)ReadPrimitive(x, typeof(float)), (float)ReadPrimitive(y, typeof(float)));
 
-        JsonElement Member(string name) => json.TryGetProperty(name, out var member) ? member : throw new FormatException($"A point lacks its {name}.");
+        JsonElement Member(string name) =>
+            json.TryGetProperty(name, out var member) ? member : throw new FormatException($"A point lacks its {name}.");
     }
 
     private static IDictionary ReadMap(JsonElement json, Type type)

@@ -40,13 +40,15 @@ public static partial class Json
                     Members("{}", map.Keys.Cast<string>().Select(key => ((string?)key, map[key], typeof(object))), depth);
                     break;
                 case IList items:
-                    Members("[]", items.Cast<object?>().Select(item => ((string?)null, item, ItemTypeOf(items.GetType()))), depth);
+                    Members("[]", items.Cast<object?>().Select(item => ((string?)null, item, ItemTypeOf(items.GetType()))),
+                        depth);
                     break;
                 case var asset when LookUpOf(asset.GetType()) != null:
                     Quoted((string)asset.GetType().GetProperty("Name")!.GetValue(asset)!);
                     break;
                 default:
-                    Members("{}", FieldsOf(value.GetType()).Select(f => ((string?)f.Name, f.GetValue(value), f.FieldType)), depth);
+                    Members("{}", FieldsOf(value.GetType()).Select(f => ((string?)f.Name, f.GetValue(value), f.FieldType)),
+                        depth);
                     break;
             }
         }

@@ -30,7 +30,8 @@ public static partial class Json
             using var document = JsonDocument.Parse(text);
             return (T)(ReadValue(document.RootElement, typeof(T)) ?? throw new FormatException("The JSON text is null."));
         }
-        catch (Exception error) when (error is JsonException or InvalidOperationException or ArgumentException or OverflowException)
+        catch (Exception error)
+            when (error is JsonException or InvalidOperationException or ArgumentException or OverflowException)
         {
             throw new FormatException(error.Message, error);
         }
@@ -55,7 +56,8 @@ public static partial class Json
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static type =>
     [
         .. type.BaseType is { } parent ? FieldsOf(parent) : [],
-        .. type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly).OrderBy(field => field.MetadataToken),
+        .. type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
+            .OrderBy(field => field.MetadataToken),
     ]);
 
     /// <summary>The <see cref="INamedAsset{TSelf}.Named"/> of a type that has one.</summary>

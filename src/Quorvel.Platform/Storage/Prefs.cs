@@ -72,7 +72,9 @@ public static class Prefs
         public Record Saved { get; set; }
         public bool Changed { get; set; }
 
-        /// <summary>The file could not be opened. It may well be sound, and it holds the player's identity: leave it be.</summary>
+        /// <summary>
+        /// The file could not be opened. It may well be sound, and it holds the player's identity: leave it be.
+        /// </summary>
         public bool IsOffLimits { get; set; }
 
         private Record Read()

@@ -56,6 +56,7 @@ public sealed class NumberLabel : Graphic
 
         // As in a field, the baseline must not move with the sign that happens to be shown.
         private static TextLayout[] LayOut(string signs) => [.. signs.Select(sign => Run.State<TextCache>().Layout(
-            $"{sign}", Font.Display, default, new TextFrame(Vector2.PositiveInfinity, 1, 0, 1, 0, false, false, Editable: true)))];
+            $"{sign}", Font.Display, default,
+            new TextFrame(Vector2.PositiveInfinity, 1, 0, 1, 0, false, false, Editable: true)))];
     }
 }

@@ -35,5 +35,6 @@ public static class Clock
     private static GameTime Now => Run.Current.Time;
 
     /// <summary>A moment on the player's wall clock. A virtual calendar keeps to UTC.</summary>
-    public static DateTime ToLocal(DateTime utc) => Now.IsVirtual ? DateTime.SpecifyKind(utc, DateTimeKind.Local) : utc.ToLocalTime();
+    public static DateTime ToLocal(DateTime utc) =>
+        Now.IsVirtual ? DateTime.SpecifyKind(utc, DateTimeKind.Local) : utc.ToLocalTime();
 }

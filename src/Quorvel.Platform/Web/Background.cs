@@ -20,7 +20,9 @@ public sealed class Background : IDisposable
         return task;
     }
 
-    /// <summary>Blocks until every job has ended or been running for <paramref name="patience"/>. Never call it in a frame.</summary>
+    /// <summary>
+    /// Blocks until every job has ended or been running for <paramref name="patience"/>. Never call it in a frame.
+    /// </summary>
     public void WaitForJobs(TimeSpan patience)
     {
         foreach (var job in jobs)

@@ -67,7 +67,8 @@ public sealed class WebRequest(string url, string method = "GET") : IDisposable
     /// <summary>Starts the request. Sending it again does nothing.</summary>
     public WebRequest Send()
     {
-        exchange ??= Background.Start(TimeSpan.FromSeconds(TimeoutSeconds), job => WebExchange.Perform(this, abort.Token, job.Cancel));
+        exchange ??= Background.Start(TimeSpan.FromSeconds(TimeoutSeconds),
+            job => WebExchange.Perform(this, abort.Token, job.Cancel));
         return this;
     }
 

@@ -12,8 +12,8 @@ public static class Jolts
     {
         public Tween PunchScale(Vector2 strength, float seconds, int vibrato = 10, float elasticity = 1) =>
             Jolt(
-                target, (
-                    ) => target.LocalScale, value => target.LocalScale = value, seconds, Punch(strength, seconds, vibrato, elasticity));
+                target, () => target.LocalScale, value => target.LocalScale = value, seconds,
+                Punch(strength, seconds, vibrato, elasticity));
 
         public Tween PunchScale(float strength, float seconds, int vibrato = 10, float elasticity = 1) =>
             target.PunchScale(new Vector2(strength), seconds, vibrato, elasticity);

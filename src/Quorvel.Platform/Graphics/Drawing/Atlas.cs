@@ -22,18 +22,21 @@ internal sealed class Atlas : IDisposable
     public Atlas(GRContext gpu, int side)
     {
         Side = side;
-        page = SKSurface.Create(gpu, budgeted: false, new SKImageInfo(side, side, SKColorType.Rgba8888), 0, GRSurfaceOrigin.TopLeft);
+        page = SKSurface.Create(gpu, budgeted: false, new SKImageInfo(side, side, SKColorType.Rgba8888), 0,
+            GRSurfaceOrigin.TopLeft);
         page.Canvas.Clear();
     }
 
     public int Side { get; }
 
-    public SKShader Shader => shader ??= (snapshot = page.Snapshot()).ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Painter.Smooth);
+    public SKShader Shader =>
+        shader ??= (snapshot = page.Snapshot()).ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Painter.Smooth);
 
     public static int SideFor(float screenScale) => screenScale <= 1 ? 2048 : 4096;
 
     /// <summary>Larger pictures cost their pixels, not their call, and would crowd out the small ones.</summary>
-    public static bool Takes(int width, int height, int side) => Math.Max(width, height) <= side / 2 && width * height <= side * side / 32;
+    public static bool Takes(int width, int height, int side) =>
+        Math.Max(width, height) <= side / 2 && width * height <= side * side / 32;
 
     public void BeginFrame()
     {
@@ -46,7 +49,9 @@ internal sealed class Atlas : IDisposable
         (framesSinceReset, isFull) = (0, false);
     }
 
-    /// <summary>Where the image lies, after copying it in if it is new; null when it does not belong here or there is no room.</summary>
+    /// <summary>
+    /// Where the image lies, after copying it in if it is new; null when it does not belong here or there is no room.
+    /// </summary>
     public SKPoint? Find(SKImage image)
     {
         if (corners.TryGetValue(image, out var known))

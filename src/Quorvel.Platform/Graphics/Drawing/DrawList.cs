@@ -73,7 +73,8 @@ internal sealed class DrawList
                     var box = inherited.OnScreen ? sceneObject.WorldRect : sceneObject.WorldRect.Transformed(view);
                     if (!box.Overlaps(inherited.Clip))
                         return false;
-                    inherited.Clip = Rect.Between(Vector2.Max(box.Min, inherited.Clip.Min), Vector2.Min(box.Max, inherited.Clip.Max));
+                    inherited.Clip = Rect.Between(Vector2.Max(box.Min, inherited.Clip.Min),
+                        Vector2.Min(box.Max, inherited.Clip.Max));
                     break;
             }
         }
@@ -88,7 +89,8 @@ internal sealed class DrawList
         var toScreen = Matrix3x2.CreateScale(1 / pixelsPerUnit) * graphic.Owner.Matrix;
         long order = (inherited.OnCanvas ? inherited.Order : graphic.Order) + (inherited.OnScreen ? 1L << OrderBits : 0);
         keys.Add((order << SequenceBits) + items.Count);
-        items.Add(new Item(graphic, inherited.OnScreen ? toScreen : toScreen * view, inherited.Clip, inherited.Alpha, pixelsPerUnit));
+        items.Add(
+            new Item(graphic, inherited.OnScreen ? toScreen : toScreen * view, inherited.Clip, inherited.Alpha, pixelsPerUnit));
     }
 
     public readonly record struct Item(Graphic Graphic, Matrix3x2 ToScreen, Rect Clip, float Alpha, float PixelsPerUnit);

@@ -18,7 +18,9 @@ internal sealed partial class Painter
     /// <summary>From the graphic's pixels, y down, to the real ones.</summary>
     public Matrix3x2 Matrix { get; private set; }
 
-    /// <summary>Set to the graphic's space, with all that came before drawn. The rest of this graphic is then not batched.</summary>
+    /// <summary>
+    /// Set to the graphic's space, with all that came before drawn. The rest of this graphic is then not batched.
+    /// </summary>
     public SKCanvas Canvas
     {
         get
@@ -58,7 +60,8 @@ internal sealed partial class Painter
     public void BeginGraphic(Matrix3x2 matrix)
     {
         (Matrix, isOnCanvas) = (matrix, false);
-        PixelScale = MathF.Sqrt(Math.Max(new Vector2(matrix.M11, matrix.M12).LengthSquared(), new Vector2(matrix.M21, matrix.M22).LengthSquared()));
+        PixelScale = MathF.Sqrt(
+            Math.Max(new Vector2(matrix.M11, matrix.M12).LengthSquared(), new Vector2(matrix.M21, matrix.M22).LengthSquared()));
     }
 
     /// <summary>Draws the rest of this graphic flipped about its pivot.</summary>
@@ -71,9 +74,13 @@ internal sealed partial class Painter
     }
 
     public bool IsOutOfSight(SKRect box) =>
-        isOnCanvas ? target.QuickReject(box) : !new Rect(box.Left, box.Top, box.Width, box.Height).Transformed(Matrix).Overlaps(deviceClip);
+        isOnCanvas
+            ? target.QuickReject(box)
+            : !new Rect(box.Left, box.Top, box.Width, box.Height).Transformed(Matrix).Overlaps(deviceClip);
 
-    /// <summary>Moves a box by less than a pixel so that its corner lies on one: an image that straddles pixels is blurred.</summary>
+    /// <summary>
+    /// Moves a box by less than a pixel so that its corner lies on one: an image that straddles pixels is blurred.
+    /// </summary>
     public SKRect OnWholePixels(SKRect box)
     {
         if (Matrix.M12 != 0 || Matrix.M21 != 0)
@@ -94,7 +101,8 @@ internal sealed partial class Painter
         }
         else if (IsLargeAndPixelForPixel(source, destination))
         {
-            Canvas.DrawImage(image, source, OnWholePixels(destination), new SKSamplingOptions(SKFilterMode.Nearest), Tinted(tint));
+            Canvas.DrawImage(image, source, OnWholePixels(destination), new SKSamplingOptions(SKFilterMode.Nearest),
+                Tinted(tint));
         }
         else
         {

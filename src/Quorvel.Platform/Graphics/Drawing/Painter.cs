@@ -65,7 +65,8 @@ internal sealed partial class Painter(GRContext? gpu) : IDisposable
         var stretch = area.Size / sprite.Size;
         var painted = sprite.Painted;
         var destination = SKRect.Create(
-            area.Left + (painted.Left * stretch.X), (painted.Top * stretch.Y) - area.Top, painted.Width * stretch.X, painted.Height * stretch.Y);
+            area.Left + (painted.Left * stretch.X), (painted.Top * stretch.Y) - area.Top, painted.Width * stretch.X,
+            painted.Height * stretch.Y);
         if (sprite.PartOf is var (figure, index))
         {
             var sheet = Rasters.GetSheet(figure, PixelScale * Math.Max(stretch.X, stretch.Y));
@@ -124,7 +125,8 @@ internal sealed partial class Painter(GRContext? gpu) : IDisposable
         Canvas.Translate(area.Left, -area.Top);
         Canvas.Scale(stretch.X, stretch.Y);
         Canvas.Translate(-shift.X, -shift.Y);
-        Canvas.DrawRect(SKRect.Create(shift.X, shift.Y, area.Width / stretch.X, area.Height / stretch.Y), Tinted(Tint, raster.Repeating));
+        Canvas.DrawRect(SKRect.Create(shift.X, shift.Y, area.Width / stretch.X, area.Height / stretch.Y),
+            Tinted(Tint, raster.Repeating));
     }
 
     /// <summary>A wedge of the sprite from the top; positive degrees go clockwise.</summary>

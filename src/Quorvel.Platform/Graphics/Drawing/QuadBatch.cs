@@ -48,7 +48,8 @@ internal sealed unsafe partial class QuadBatch : IDisposable
 
     public void Dispose() => paint.Dispose();
 
-    private static Vector2 CornerOf(SKRect box, int index) => new(index % 2 == 0 ? box.Left : box.Right, index < 2 ? box.Top : box.Bottom);
+    private static Vector2 CornerOf(SKRect box, int index) =>
+        new(index % 2 == 0 ? box.Left : box.Right, index < 2 ? box.Top : box.Bottom);
 
     [LibraryImport(Skia)]
     private static partial nint sk_vertices_make_copy(

@@ -99,7 +99,9 @@ internal sealed class RasterCache(GRContext? gpu) : IDisposable
 
     private SKImage Uploaded(SKImage pixels)
     {
-        if (gpu == null || Atlas.Takes(pixels.Width, pixels.Height, Atlas.SideFor(screenScale)) || pixels.ToTextureImage(gpu) is not { } texture)
+        if (gpu == null
+            || Atlas.Takes(pixels.Width, pixels.Height, Atlas.SideFor(screenScale))
+            || pixels.ToTextureImage(gpu) is not { } texture)
             return pixels;
         pixels.Dispose();
         return texture;

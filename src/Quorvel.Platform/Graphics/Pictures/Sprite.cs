@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Quorvel.Platform;
 
-/// <summary>A picture from content/art, or one part of it. Immutable, shared by all runs, and read only when it is drawn.</summary>
+/// <summary>
+/// A picture from content/art, or one part of it. Immutable, shared by all runs, and read only when it is drawn.
+/// </summary>
 public sealed class Sprite : INamedAsset<Sprite>
 {
     private const int MaskSide = 192;
@@ -87,7 +89,8 @@ public sealed class Sprite : INamedAsset<Sprite>
 
         using var image = SKImage.FromBitmap(bitmap);
         using var recorder = new SKPictureRecorder();
-        recorder.BeginRecording(info.Rect).DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        recorder.BeginRecording(info.Rect)
+            .DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         var recorded = recorder.EndRecording();
         return new Sprite("", Rect.Around(Vector2.Zero, new Vector2(info.Width, info.Height)), () => recorded);
     }
@@ -118,7 +121,8 @@ public sealed class Sprite : INamedAsset<Sprite>
         {
             var row = alphas.AsSpan(y * MaskSide, MaskSide);
             if (row.IndexOfAnyExcept((byte)0) is var first and >= 0)
-                (min, max) = (Vector2.Min(min, new(first, y)), Vector2.Max(max, new(row.LastIndexOfAnyExcept((byte)0) + 1, y + 1)));
+                (min, max) = (Vector2.Min(min, new(first, y)),
+                    Vector2.Max(max, new(row.LastIndexOfAnyExcept((byte)0) + 1, y + 1)));
         }
 
         // The clear margin keeps a turned part's edges smooth.

@@ -38,7 +38,8 @@ internal static class SvgFile
     {
         string id = group.Attribute("id")!.Value;
         var joint = Numbers(group, "data-pivot") is [var x, var y] ? new Vector2(x, -y) : Vector2.Zero;
-        var sprite = new Sprite($"{figure}#{id}", bounds with { Min = bounds.Min - joint }, () => Draw(file, bounds.Size, id), isPart: true);
+        var sprite = new Sprite($"{figure}#{id}", bounds with { Min = bounds.Min - joint }, () => Draw(file, bounds.Size, id),
+            isPart: true);
         return new SpritePart(id, group.Attribute("data-parent")?.Value, joint, sprite);
     }
 
@@ -59,7 +60,8 @@ internal static class SvgFile
         {
             using var svg = new SKSvg();
             using var recorder = new SKPictureRecorder();
-            recorder.BeginRecording(SKRect.Create(size.X, size.Y)).DrawPicture(svg.FromSvg(root.ToString(SaveOptions.DisableFormatting)));
+            recorder.BeginRecording(SKRect.Create(size.X, size.Y))
+                .DrawPicture(svg.FromSvg(root.ToString(SaveOptions.DisableFormatting)));
             return recorder.EndRecording();
         }
     }

@@ -21,7 +21,9 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
         set
         {
             float offset = Maths.Clamp(value, 0, Range);
-            Content.AnchoredPosition = Horizontal ? Content.AnchoredPosition with { X = -offset } : Content.AnchoredPosition with { Y = offset };
+            Content.AnchoredPosition = Horizontal
+                ? Content.AnchoredPosition with { X = -offset }
+                : Content.AnchoredPosition with { Y = offset };
         }
     }
 

@@ -3,7 +3,8 @@ namespace Quorvel.Platform;
 public enum ControlState { Normal, Hovered, Pressed, Disabled }
 
 /// <summary>A control's pictures for its states; one that is null leaves the image's own.</summary>
-public record struct StateSprites(Sprite? Highlighted = null, Sprite? Pressed = null, Sprite? Selected = null, Sprite? Disabled = null);
+public record struct StateSprites(Sprite? Highlighted = null, Sprite? Pressed = null, Sprite? Selected = null,
+    Sprite? Disabled = null);
 
 /// <summary>What every control shares: it can be switched off, and it shows that it is hovered or pressed.</summary>
 public abstract class Selectable : Component, IPressHandler, IHoverHandler

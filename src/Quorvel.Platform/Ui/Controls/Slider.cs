@@ -1,6 +1,8 @@
 namespace Quorvel.Platform;
 
-/// <summary>A value chosen by dragging a handle along its parent, from the side where reading begins if that follows it.</summary>
+/// <summary>
+/// A value chosen by dragging a handle along its parent, from the side where reading begins if that follows it.
+/// </summary>
 public sealed class Slider : Selectable, IDragHandler
 {
     private float value;
@@ -26,7 +28,8 @@ public sealed class Slider : Selectable, IDragHandler
 
     public float Fraction => Maths.InverseLerp(Min, Max, Value);
 
-    public void SetWithoutNotice(float newValue) => value = Maths.Clamp(WholeNumbers ? MathF.Round(newValue) : newValue, Min, Max);
+    public void SetWithoutNotice(float newValue) =>
+        value = Maths.Clamp(WholeNumbers ? MathF.Round(newValue) : newValue, Min, Max);
 
     public override void OnPress(PointerEvent pointer)
     {

@@ -1,6 +1,8 @@
 namespace Quorvel.Platform;
 
-/// <summary>Places its object's active children. They run in reading order unless the object is told otherwise afterwards.</summary>
+/// <summary>
+/// Places its object's active children. They run in reading order unless the object is told otherwise afterwards.
+/// </summary>
 public abstract class LayoutGroup : Component, ILayoutSize
 {
     public Padding Padding { get; set; }
@@ -27,7 +29,8 @@ public abstract class LayoutGroup : Component, ILayoutSize
 
     protected override void OnDisabled() => Layout.Leave(this);
 
-    internal bool Arranges(SceneObject child) => child.Parent == Owner && child.IsActiveSelf && child.Get<LayoutItem>() is not { Ignored: true };
+    internal bool Arranges(SceneObject child) =>
+        child.Parent == Owner && child.IsActiveSelf && child.Get<LayoutItem>() is not { Ignored: true };
 
     internal void SizeChildren()
     {

@@ -28,7 +28,11 @@ public sealed class LifeCycleTests
     [Fact]
     public void The_old_scene_is_gone_before_the_new_one_wakes_even_when_it_reloads_itself()
     {
-        var definition = new GameDefinition { FirstScene = "S", FindScene = name => name == "S" ? () => new("S", Told("x")) : null };
+        var definition = new GameDefinition
+        {
+            FirstScene = "S",
+            FindScene = name => name == "S" ? () => new("S", Told("x")) : null
+        };
         using var game = new TestGame(new TestOptions { Game = definition });
         var kept = new SceneObject("kept").KeepAcrossScenes();
         SceneLoader.Loaded += name => story.Add($"loaded {name}");
@@ -44,7 +48,8 @@ public sealed class LifeCycleTests
     [Fact]
     public void A_second_single_destroys_itself_unstarted_and_a_destroyed_single_is_absent()
     {
-        using var game = TestGame.Bare(new SceneObject("first").With(new Only(story)), new SceneObject("second").With(new Only(story)));
+        using var game = TestGame.Bare(new SceneObject("first").With(new Only(story)),
+            new SceneObject("second").With(new Only(story)));
         game.Step();
         Assert.Equal("first started", Story());
 

@@ -32,7 +32,8 @@ public sealed class StorageTests
     [InlineData("{\"speed\":1e99}")]
     [InlineData("{\"speed\":\"NaN\"}")]
     [InlineData("{\"items\":3}")]
-    public void Malformed_json_throws_one_kind_of_error(string text) => Assert.Throws<FormatException>(() => Json.Read<Record>(text));
+    public void Malformed_json_throws_one_kind_of_error(string text) =>
+        Assert.Throws<FormatException>(() => Json.Read<Record>(text));
 
     [Fact]
     public void Preferences_and_secrets_survive_a_restart_but_a_damaged_store_is_kept_aside_and_starts_afresh()

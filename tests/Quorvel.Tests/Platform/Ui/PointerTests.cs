@@ -125,7 +125,8 @@ public sealed class PointerTests
 
         coin.SetParent(turned, keepWorldPose: true);
 
-        Assert.InRange(Vector2.Distance(before.Min, coin.WorldRect.Min) + Vector2.Distance(before.Max, coin.WorldRect.Max), 0, 0.01f);
+        Assert.InRange(Vector2.Distance(before.Min, coin.WorldRect.Min) + Vector2.Distance(before.Max, coin.WorldRect.Max), 0,
+            0.01f);
     }
 
     private static TestGame Showing(params SceneObject[] widgets) => TestGame.Bare(Kit.Canvas("Canvas", 0, widgets));
