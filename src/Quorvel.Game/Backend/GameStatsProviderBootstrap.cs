@@ -30,7 +30,8 @@ public sealed class GameStatsProviderBootstrap : Component
         {
             if (waited < PatienceSeconds && (waited += Clock.UnscaledDelta) >= PatienceSeconds)
             {
-                Debug.LogWarning($"GameStatsProviderBootstrap: بعد از {PatienceSeconds} ثانیه هنوز GameApiManager.Instance ساخته نشده. "
+                Debug.LogWarning(
+                    $"GameStatsProviderBootstrap: بعد از {PatienceSeconds} ثانیه هنوز GameApiManager.Instance ساخته نشده. "
                     + "مطمئن شو GameApiManager توی یه صحنهی زودتر (یا همین صحنه، روی یه آبجکت دیگه) قرار داره.");
             }
             yield return Wait.Frame;

@@ -12,7 +12,8 @@ internal readonly record struct PlayerCard(string Name, int Avatar, int Level)
 
     /// <summary>The own level goes out as the record holds it.</summary>
     public static PlayerCard Mine => UpgradeDataManager.Instance is { } player
-        ? Cleaned(player.GetProfileName(), player.GetProfilePictureIndex(), 1) with { Level = Math.Max(1, player.GetPlayerLevel()) }
+        ? Cleaned(player.GetProfileName(), player.GetProfilePictureIndex(), 1)
+            with { Level = Math.Max(1, player.GetPlayerLevel()) }
         : Cleaned(null, 0, 1);
 
     /// <summary>What another device claims, brought within what a player can have.</summary>

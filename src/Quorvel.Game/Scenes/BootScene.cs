@@ -39,7 +39,12 @@ public static class BootScene
     private static SceneObject Manager(Component manager) => new SceneObject(manager.GetType().Name).With(manager);
 
     private static GameApiManager BackendClient() => BuildSettings.GetList("API_URL") is [var first, .. var others]
-        ? new GameApiManager { apiBaseUrl = first, fallbackApiBaseUrls = others, gameServerHost = BuildSettings.Get("GAME_SERVER_HOST") }
+        ? new GameApiManager
+        {
+            apiBaseUrl = first,
+            fallbackApiBaseUrls = others,
+            gameServerHost = BuildSettings.Get("GAME_SERVER_HOST")
+        }
         : new GameApiManager();
 
     private static bool IsPassage(string scene) => scene is Name or SceneNames.Loading || LevelNames.TryParse(scene, out _);
@@ -50,12 +55,16 @@ public static class BootScene
             Kit.Icon("gift", 108).Pin(Anchor.Left, 40, 4),
             Kit.Label("Message", TextStyle.Heading.Sized(38)).Stretch(180, 20, 40, 26).As(out Label message)).Sized(720, 168);
         var popup = new DeveloperRewardPopup { messageText = message };
-        return Kit.Pressable("Gift", panel).Pin(Anchor.Top, 0, -8).OnClick(popup.Close).With(popup, new PopIn(), new Canvas { Order = 900 });
+        return Kit.Pressable("Gift", panel)
+            .Pin(Anchor.Top, 0, -8)
+            .OnClick(popup.Close)
+            .With(popup, new PopIn(), new Canvas { Order = 900 });
     }
 
     /// <summary>The setting START_SCENE lets a developer open another scene than the main menu.</summary>
     private sealed class FirstSceneLoader : Component
     {
-        protected override void OnStart() => SceneLoader.Load(BuildSettings.Get("START_SCENE") is [_, ..] chosen ? chosen : SceneNames.MainMenu);
+        protected override void OnStart() =>
+            SceneLoader.Load(BuildSettings.Get("START_SCENE") is [_, ..] chosen ? chosen : SceneNames.MainMenu);
     }
 }

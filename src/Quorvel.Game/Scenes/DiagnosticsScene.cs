@@ -24,16 +24,21 @@ public static class DiagnosticsScene
         var letters = new LetterPanelManager { lettersToGenerateAtOnce = 10 };
         var page = Kit.Page("Page", "diagnostics_title", "scenery/menu", Kit.Panel("Panel", Kit.Column(24,
             Kit.Label("SavePath", TextStyle.Body).Sized(Width, 130).As(out Label path),
-            Kit.Paper("Sheet", Kit.Label("Letters", TextStyle.InkBody.Sized(44)).Stretch(30).As(out Label drawn)).Sized(Width, 200),
+            Kit.Paper("Sheet", Kit.Label("Letters", TextStyle.InkBody.Sized(44)).Stretch(30).As(out Label drawn))
+                .Sized(Width, 200),
             Kit.Row(20,
                 Kit.Button("DrawButton", "diagnostics_draw", Tone.Go, "dice").OnClick(letters.GenerateLetter),
                 Kit.Button("ClearButton", "diagnostics_clear", Tone.Danger, "bin").OnClick(letters.ClearBox),
-                Kit.Button("HoldButton", "diagnostics_hold", Tone.Plain, "pause").With(new MenuController { menuTemplate = HoldMenu }))))
+                Kit.Button("HoldButton", "diagnostics_hold", Tone.Plain, "pause")
+                    .With(new MenuController { menuTemplate = HoldMenu }))))
             .Sized(Width + 140, 610));
         letters.outputText = drawn;
         page.Part("BackButton").With(new BackButton());
         page.Part("Title").With(new TitleSpy());
-        var voice = new SceneObject("VoiceReadout").Sized(Screen.Size.X, VoiceStrip).Pin(Anchor.Bottom, 0, 0).With(new VoiceDebugOverlay());
+        var voice = new SceneObject("VoiceReadout")
+            .Sized(Screen.Size.X, VoiceStrip)
+            .Pin(Anchor.Bottom, 0, 0)
+            .With(new VoiceDebugOverlay());
         return new SceneObject(Name, Kit.Canvas("Screen", 0, page, voice)
             .With(letters, new ShowSavePath { pathText = path }, new PerformanceDiagnostic()));
     }

@@ -15,7 +15,9 @@ public sealed partial class GameApiManager
         callback?.Invoke(reply.Ok, reply.Text, reply.Error);
     }
 
-    /// <summary>Tries each allowed transport with its full time-out until one gets any answer. Nothing is learnt from it.</summary>
+    /// <summary>
+    /// Tries each allowed transport with its full time-out until one gets any answer. Nothing is learnt from it.
+    /// </summary>
     /// <param name="jsonBody">The body of a POST; null for a GET.</param>
     public Steps SendForced(string url, string? jsonBody, Action<NetResult> onDone)
     {

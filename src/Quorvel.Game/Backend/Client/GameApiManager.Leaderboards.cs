@@ -81,7 +81,8 @@ public sealed partial class GameApiManager
     public void RefreshLeaderboardAndRank(bool force = false, Action<bool>? onDone = null) => scoreBoard.Refresh(force, onDone);
 
     /// <inheritdoc cref="RefreshLeaderboardAndRank"/>
-    public void RefreshMultiplayerLeaderboard(bool force = false, Action<bool>? onDone = null) => onlineBoard.Refresh(force, onDone);
+    public void RefreshMultiplayerLeaderboard(bool force = false, Action<bool>? onDone = null) =>
+        onlineBoard.Refresh(force, onDone);
 
     public void RefreshOnlineRank() => RefreshLeaderboardAndRank(force: true);
 

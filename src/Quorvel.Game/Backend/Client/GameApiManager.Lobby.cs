@@ -24,7 +24,8 @@ public sealed partial class GameApiManager
             AnswerStatus(reply, onDone);
         });
 
-    public void MpSendChallenge(string targetProfileId, MpMatchSettings? settings, MpStatusHandler? onDone, bool rematch = false) =>
+    public void MpSendChallenge(string targetProfileId, MpMatchSettings? settings, MpStatusHandler? onDone,
+        bool rematch = false) =>
         PostForStatus("/mp/challenge", onDone, new MpChallengeRequest
         {
             profile_id = PlayerCode,
@@ -34,7 +35,8 @@ public sealed partial class GameApiManager
         });
 
     /// <param name="wagerAck">The stake that the player agrees to.</param>
-    public void MpRespondToChallenge(string matchId, bool accept, int color, int town, MpStatusHandler? onDone, int wagerAck = 0) =>
+    public void MpRespondToChallenge(string matchId, bool accept, int color, int town, MpStatusHandler? onDone,
+        int wagerAck = 0) =>
         PostForStatus("/mp/challenge/respond", onDone, new MpChallengeRespondRequest
         {
             profile_id = PlayerCode,
@@ -46,7 +48,8 @@ public sealed partial class GameApiManager
         });
 
     public void MpRoomCreate(MpMatchSettings? settings, MpStatusHandler? onDone) =>
-        PostForStatus("/mp/room/create", onDone, new MpRoomCreateRequest { profile_id = PlayerCode, settings = settings ?? new() });
+        PostForStatus("/mp/room/create", onDone,
+            new MpRoomCreateRequest { profile_id = PlayerCode, settings = settings ?? new() });
 
     public void MpRoomPeek(string? code, MpStatusHandler? onDone) =>
         pipeline.GetJson($"/mp/room/peek/{Me}?code={Escape(code)}", reply => AnswerStatus(reply, onDone));
@@ -72,14 +75,17 @@ public sealed partial class GameApiManager
             settings = settings ?? new(),
         });
 
-    public void MpGetStatus(MpStatusHandler? onDone) => pipeline.GetJson($"/mp/status/{Me}", reply => AnswerStatus(reply, onDone));
+    public void MpGetStatus(MpStatusHandler? onDone) =>
+        pipeline.GetJson($"/mp/status/{Me}", reply => AnswerStatus(reply, onDone));
 
     public void MpCancel(Action<bool>? onDone = null) => Submit("/mp/cancel", LobbyRequest(), onDone);
 
     public void MpLeaveLobby(Action<bool>? onDone = null) => Submit("/mp/lobby/leave", LobbyRequest(), onDone);
 
     public void MpReportServerFailed(string matchId, string serverId, Action<bool>? onDone = null) => Submit(
-        "/mp/server-failed", new MpServerFailedRequest { profile_id = PlayerCode, match_id = matchId, server_id = serverId }, onDone);
+        "/mp/server-failed",
+        new MpServerFailedRequest { profile_id = PlayerCode, match_id = matchId, server_id = serverId },
+        onDone);
 
     public void MpGetOnlinePlayers(int limit, Action<bool, List<MpOnlinePlayer>?>? onDone) => Fetch(
         $"/mp/online/{Me}?limit={ListLimit(limit)}", (MpOnlineListResponse list) => list.players, onDone,

@@ -69,7 +69,8 @@ public sealed partial class GameApiManager
         mailbox.Save();
     }
 
-    private Outbox<PendingMessage> MakeDeveloperMessageOutbox() => new(this, "pending_dev_messages.json", "پیامهای در انتظار ارسال")
+    private Outbox<PendingMessage> MakeDeveloperMessageOutbox() => new(this, "pending_dev_messages.json",
+        "پیامهای در انتظار ارسال")
     {
         IdOf = message => message.clientId,
         Send = (batch, onDone) => SendMailboxMessageWithClientId(batch[0].content, batch[0].clientId, onDone),

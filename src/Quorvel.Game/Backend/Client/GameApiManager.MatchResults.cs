@@ -18,7 +18,8 @@ public sealed partial class GameApiManager
 
     /// <summary>Queues a bot match's result until the backend has taken it. Its token waits on disk sealed.</summary>
     /// <param name="outcome">1 for a win, -1 for a loss, 0 for a draw.</param>
-    public void ReportBotMatchResult(string? matchId, string? token, int outcome, int myScore, int opponentScore, int durationSeconds)
+    public void ReportBotMatchResult(string? matchId, string? token, int outcome, int myScore, int opponentScore,
+        int durationSeconds)
     {
         if (string.IsNullOrEmpty(matchId) || string.IsNullOrEmpty(token))
             return;
@@ -38,7 +39,8 @@ public sealed partial class GameApiManager
 
     /// <summary>Only warns: a match against a person is recorded by the game server.</summary>
     public void ReportMatchResult(
-        string opponentProfileId, int outcome, int myScore, int opponentScore, string mode, int durationSeconds, string matchId) =>
+        string opponentProfileId, int outcome, int myScore, int opponentScore, string mode, int durationSeconds,
+        string matchId) =>
         Debug.LogWarning("ReportMatchResult دیگه استفاده نمیشه؛ نتیجه رو سرور بازی ثبت میکنه.");
 
     private BotResultRequest RequestFor(PendingBotResult result) => new()

@@ -38,7 +38,9 @@ public sealed partial class GameApiManager
         profile.Name, profile.AvatarNumber, profile.Coins, profile.Gems, profile.PlayerLevel,
         onDone: null, profile.TotalXp, profile.Upgrades);
 
-    /// <summary>Sends the profile and takes the server's view of the daily reward. A failed push is superseded by the next.</summary>
+    /// <summary>
+    /// Sends the profile and takes the server's view of the daily reward. A failed push is superseded by the next.
+    /// </summary>
     public void CreateOrUpdateProfile(
         string playerName, int avatarNumber, int coins, int gems, int playerLevel,
         Action<bool, ProfileData?>? onDone = null, int totalXp = 0, string? upgrades = null)
@@ -171,7 +173,8 @@ public sealed partial class GameApiManager
         }
     }
 
-    private Outbox<PendingWrongWord> MakeWrongWordOutbox() => new(this, "pending_wrong_words.json", "کلمات نادرست در انتظار ارسال")
+    private Outbox<PendingWrongWord> MakeWrongWordOutbox() => new(this, "pending_wrong_words.json",
+        "کلمات نادرست در انتظار ارسال")
     {
         IdOf = item => item.clientId,
         BatchSize = () => Math.Max(1, wrongWordBatchSize),

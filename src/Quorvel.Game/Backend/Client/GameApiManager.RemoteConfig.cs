@@ -38,7 +38,8 @@ public sealed partial class GameApiManager
 
     public bool IsRemoteConfigCacheStale() => CacheAge.IsStale(Config.savedAtUtcTicks, remoteConfigCacheLifetimeSeconds);
 
-    public string GetActiveMultiplayerServerUrl() => MultiplayerServerUrl != "" ? MultiplayerServerUrl : MultiplayerServerUrlBackup;
+    public string GetActiveMultiplayerServerUrl() =>
+        MultiplayerServerUrl != "" ? MultiplayerServerUrl : MultiplayerServerUrlBackup;
 
     /// <summary>Fetches and adopts the settings. Asked again meanwhile, it answers false at once.</summary>
     public void FetchRemoteConfig(Action<bool>? onDone = null)

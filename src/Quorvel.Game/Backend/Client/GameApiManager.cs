@@ -156,7 +156,8 @@ public sealed partial class GameApiManager : AppWide<GameApiManager>, IProfileBa
         pipeline.Submit(path, body, warning, reply => onDone?.Invoke(reply.Ok));
 
     /// <summary>A GET that answers with a part of its reply's record, or with false and null.</summary>
-    private void Fetch<TReply, TValue>(string path, Func<TReply, TValue> pick, Action<bool, TValue?>? onDone, string? warning = null)
+    private void Fetch<TReply, TValue>(string path, Func<TReply, TValue> pick, Action<bool, TValue?>? onDone,
+        string? warning = null)
         where TReply : class where TValue : class =>
         pipeline.GetJson(path, reply =>
         {

@@ -35,7 +35,9 @@ internal sealed class BaseUrlPool
             Debug.LogError(GameApiManager.NoBaseUrlMessage);
     }
 
-    /// <summary>Live addresses by speed, equals in rotation from the active one, then the dead; POST-bad ones last of all.</summary>
+    /// <summary>
+    /// Live addresses by speed, equals in rotation from the active one, then the dead; POST-bad ones last of all.
+    /// </summary>
     public IEnumerable<string> AttemptOrder(bool forPost)
     {
         var start = Math.Max(0, urls.IndexOf(Active));

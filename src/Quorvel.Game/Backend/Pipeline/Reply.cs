@@ -28,7 +28,9 @@ internal readonly record struct Reply(bool Ok, string? Text, string? Error)
         return this;
     }
 
-    /// <summary>The record in a successful reply, or null. An unreadable text is logged after <paramref name="warning"/>.</summary>
+    /// <summary>
+    /// The record in a successful reply, or null. An unreadable text is logged after <paramref name="warning"/>.
+    /// </summary>
     public T? Read<T>(string? warning = null) where T : class => Ok ? Parse<T>(Text, warning) : null;
 
     public static T? Parse<T>(string? text, string? warning = null) where T : class

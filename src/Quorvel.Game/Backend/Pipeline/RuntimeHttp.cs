@@ -4,7 +4,9 @@ using Quorvel.Game.Net;
 
 namespace Quorvel.Game.Backend;
 
-/// <summary>The transport over the runtime's HTTP client. One client, with its pool of connections, serves every request.</summary>
+/// <summary>
+/// The transport over the runtime's HTTP client. One client, with its pool of connections, serves every request.
+/// </summary>
 internal static class RuntimeHttp
 {
     private static readonly HttpClient Http = new(new SocketsHttpHandler
@@ -36,7 +38,8 @@ internal static class RuntimeHttp
         catch (Exception failure)
         {
             var timedOut = failure is OperationCanceledException || job.Cancel.IsCancellationRequested;
-            return new NetResult(true, status, null, timedOut ? "Request timeout" : failure.GetBaseException().Message, job.ElapsedMs);
+            return new NetResult(true, status, null, timedOut ? "Request timeout" : failure.GetBaseException().Message,
+                job.ElapsedMs);
         }
     }
 

@@ -48,7 +48,8 @@ internal sealed class UrlProbe(GameApiManager api, BaseUrlPool pool, TransportPi
     private Steps ProbeAll()
     {
         IsProbing = pool.Urls.Count > 0;
-        var outstanding = pool.Urls.SelectMany(url => transports.Allowed.Select(transport => (url, Send(url, transport)))).ToList();
+        var outstanding = pool.Urls.SelectMany(url => transports.Allowed.Select(transport => (url, Send(url, transport))))
+            .ToList();
         var bestTimes = new Dictionary<string, int>();
         var deadline = Clock.RealTime + api.probeTimeoutSeconds + GraceSeconds;
         while (outstanding.Count > 0 && Clock.RealTime < deadline)

@@ -36,7 +36,9 @@ public sealed partial class MultiplayerClient
     /// <summary>The match goes on until the server ends it.</summary>
     public void Surrender() => SendInPlay("\"t\":\"surrender\"", null);
 
-    /// <summary>The JSON text of the first member of that name, found without parsing the rest; empty when there is none.</summary>
+    /// <summary>
+    /// The JSON text of the first member of that name, found without parsing the rest; empty when there is none.
+    /// </summary>
     internal static string ExtractRawField(string json, string name)
     {
         string key = $"\"{name}\":";

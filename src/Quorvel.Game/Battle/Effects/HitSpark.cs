@@ -13,7 +13,9 @@ public sealed class HitSpark : Component
     private Template? keptFor;
     private float age;
 
-    /// <summary>Makes the template's effect at a world position, taking a faded spark of the same template if one is kept.</summary>
+    /// <summary>
+    /// Makes the template's effect at a world position, taking a faded spark of the same template if one is kept.
+    /// </summary>
     public static void Light(Template template, Vector2 at)
     {
         if (Run.State<Faded>().Take(template) is { } faded)

@@ -24,7 +24,8 @@ public sealed class DamagePopup : Component
         var overlay = OverlayCanvas.Instance;
         var popup = overlay.TakeLandedPopup() ?? New(overlay.Owner);
         var heading = Maths.Direction(Rand.Range(look.damagePopupLaunchAngleMin, look.damagePopupLaunchAngleMax));
-        (popup.look, popup.flying, popup.velocity, popup.elapsed) = (look, flying, heading * new Vector2(side, 1) * look.damagePopupLaunchSpeed, 0);
+        (popup.look, popup.flying, popup.velocity, popup.elapsed) = (look, flying,
+            heading * new Vector2(side, 1) * look.damagePopupLaunchSpeed, 0);
         (popup.label.Value, popup.label.FontSize, popup.label.Color) = (-amount, look.damagePopupFontSize, look.damagePopupColor);
         popup.Owner.Position = Camera.WorldToScreen(from);
         flying.Add(popup.Owner);

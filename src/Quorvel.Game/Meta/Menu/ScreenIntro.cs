@@ -2,7 +2,9 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Meta;
 
-/// <summary>What the menus' entrances share: a fade from black, a breathing background and a title that drops in and floats.</summary>
+/// <summary>
+/// What the menus' entrances share: a fade from black, a breathing background and a title that drops in and floats.
+/// </summary>
 public abstract class ScreenIntro : Component
 {
     private const float TitleDelay = 0.15f, TitleDuration = 0.5f, TitleSlide = 40, TitleFloatSeconds = 1.6f, PopDuration = 0.45f;

@@ -2,7 +2,9 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Meta;
 
-/// <summary>A menu's tips: pages that each frame one part of the paused screen. Shown until they have been read to the end.</summary>
+/// <summary>
+/// A menu's tips: pages that each frame one part of the paused screen. Shown until they have been read to the end.
+/// </summary>
 public sealed class SimpleTutorialRTL : Component
 {
     public const string MenuKey = "tutorial_done", ShopKey = "tutorial_shop_done";

@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Meta;
 
-/// <summary>The tips button: a click shows all its bubbles in turn, and left alone it shows one now and then, unless something covers it.</summary>
+/// <summary>
+/// The tips button: a click shows all its bubbles in turn, and left alone it shows one now and then, unless something covers it.
+/// </summary>
 public sealed class TutorialPopupSequence : Component
 {
     private const int AllCharacters = 99999, PunchVibrato = 8;
@@ -167,7 +169,8 @@ public sealed class TutorialPopupSequence : Component
         Settle(item);
         Play(hideSound);
         Animate(item, item.Group.TweenAlpha(0, hideTime));
-        Animate(item, item.popup.TweenScale(startScale + ShrinkMargin, hideTime).Eased(Ease.InBack).WhenDone(() => PutAway(item)));
+        Animate(item,
+            item.popup.TweenScale(startScale + ShrinkMargin, hideTime).Eased(Ease.InBack).WhenDone(() => PutAway(item)));
     }
 
     private void HideAllInstant()

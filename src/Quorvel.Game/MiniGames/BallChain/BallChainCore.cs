@@ -71,7 +71,8 @@ public sealed partial class BallChainCore : Component
         currentStageText.Text = LocalizationHelper.Format("ballchain_stage", "مرحله {0}", stage.stageID);
         wordLengthRangeText.Text = stage.minWordLength == stage.maxWordLength
             ? LocalizationHelper.Format("ballchain_word_len_single", "کلمات {0} حرفی", stage.minWordLength)
-            : LocalizationHelper.Format("ballchain_word_len_range", "کلمات {0} تا {1} حرفی", stage.minWordLength, stage.maxWordLength);
+            : LocalizationHelper.Format("ballchain_word_len_range", "کلمات {0} تا {1} حرفی", stage.minWordLength,
+                stage.maxWordLength);
     }
 
     private void SpawnWhenThereIsRoom()

@@ -18,7 +18,8 @@ public static class ChainMatcher
             for (int start = Math.Min(index, letters.Length - length); start > index - length && start >= 0; start--)
             {
                 string forwards = letters.Substring(start, length);
-                if (Array.Find([forwards, string.Concat(forwards.Reverse())], WordDatabase.Instance.CheckIfWordExists) is { } word)
+                if (Array.Find([forwards, string.Concat(forwards.Reverse())],
+                    WordDatabase.Instance.CheckIfWordExists) is { } word)
                     return new ChainMatch(start, word);
             }
         }

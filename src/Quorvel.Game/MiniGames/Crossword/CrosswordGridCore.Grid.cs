@@ -35,7 +35,8 @@ public sealed partial class CrosswordGridCore
         Rand.Shuffle(letters);
         DynamicLetterTable.Instance?.InitializeTable(letters);
         if (LevelWords.Count >= Level.minWords)
-            Debug.Log($"<color=cyan>[Level Generated] کلمات جدول: {string.Join(" - ", LevelWords.Select(placed => placed.word))}</color>");
+            Debug.Log($"<color=cyan>[Level Generated] کلمات جدول: "
+                + $"{string.Join(" - ", LevelWords.Select(placed => placed.word))}</color>");
     }
 
     private CrosswordLayout LayOut(string mainWord, bool everydayOnly)

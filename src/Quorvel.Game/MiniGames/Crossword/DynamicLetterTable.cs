@@ -103,7 +103,8 @@ public sealed class DynamicLetterTable : Component
 
     private void EndDrawing()
     {
-        bool isAccepted = selectedNodes.Count >= minWordLength && CrosswordGridCore.Instance?.CheckAndRevealWord(formedWord) == true;
+        bool isAccepted = selectedNodes.Count >= minWordLength
+            && CrosswordGridCore.Instance?.CheckAndRevealWord(formedWord) == true;
         Audio.Play(isAccepted ? correctWordSound : wrongWordSound);
         selectedNodes.ForEach(node => node.SetHighlight(false));
         if (isAccepted)

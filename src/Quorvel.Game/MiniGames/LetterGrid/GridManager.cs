@@ -77,7 +77,8 @@ public sealed partial class GridManager : Component
         level = levels[currentLevelIndex];
         levelNameText.Text = $"{currentLevelIndex + 1} / {levels.Count}";
         minWordLengthText.SetNumber(level.ShortestWord);
-        Debug.Log($"[LetterGrid] Level {currentLevelIndex + 1} Loaded. Target words: {level.targetWords} | Min Word Length: {level.ShortestWord}");
+        Debug.Log($"[LetterGrid] Level {currentLevelIndex + 1} Loaded. Target words: {level.targetWords} "
+            + $"| Min Word Length: {level.ShortestWord}");
     }
 
     private void StoreLevel(int index)

@@ -28,7 +28,8 @@ public sealed class LetterBlock : Component
 
     public bool ContainsScreenPoint(Vector2 point) => Owner.Contains(point);
 
-    public bool Touches(LetterBlock other) => Math.Abs(CurrentGridX - other.CurrentGridX) <= 1 && Math.Abs(CurrentGridY - other.CurrentGridY) <= 1;
+    public bool Touches(LetterBlock other) =>
+        Math.Abs(CurrentGridX - other.CurrentGridX) <= 1 && Math.Abs(CurrentGridY - other.CurrentGridY) <= 1;
 
     public void MoveToAnchorPosition(Vector2 target, float duration, Ease ease)
     {

@@ -9,5 +9,6 @@ public sealed class TroopSpawner : Component
 
     protected override void OnDisabled() => GridManager.OnWordApprovedSpawnTroop -= Note;
 
-    private static void Note(int letterCount, string word) => Debug.Log($"سیستم سرباز متوجه ساخت کلمه {word} شد! تعداد حروف: {letterCount}");
+    private static void Note(int letterCount, string word) =>
+        Debug.Log($"سیستم سرباز متوجه ساخت کلمه {word} شد! تعداد حروف: {letterCount}");
 }

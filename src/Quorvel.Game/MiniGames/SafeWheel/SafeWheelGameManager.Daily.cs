@@ -9,7 +9,8 @@ public sealed partial class SafeWheelGameManager
 {
     public const string ClaimKey = "LastDailyRewardClaimed";
 
-    private const float SecondsAfterClaim = 1.5f, SecondsPerStar = 0.05f, StarSeconds = 0.6f, StarScatter = 40, LandedScale = 0.4f;
+    private const float SecondsAfterClaim = 1.5f, SecondsPerStar = 0.05f, StarSeconds = 0.6f, StarScatter = 40,
+        LandedScale = 0.4f;
 
     private static readonly TimeSpan ClaimInterval = TimeSpan.FromHours(24);
 
@@ -48,7 +49,8 @@ public sealed partial class SafeWheelGameManager
     }
 
     private static TimeSpan TimeUntilReward() =>
-        DateTime.TryParseExact(Prefs.GetString(ClaimKey), "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var claimed)
+        DateTime.TryParseExact(Prefs.GetString(ClaimKey), "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind,
+            out var claimed)
             ? ClaimInterval - (Clock.UtcNow - claimed)
             : TimeSpan.Zero;
 

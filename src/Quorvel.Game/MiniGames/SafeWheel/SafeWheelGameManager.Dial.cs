@@ -85,7 +85,9 @@ public sealed partial class SafeWheelGameManager
     {
         prefix = targetWordsList[0][..staticLetterCount];
         centerRingTransform.DestroyChildren();
-        letterPrefab.Create(centerRingTransform).Named("StaticPrefix").GetInChildren<Label>()!.Text = WordDatabase.ToDisplay(prefix);
+        letterPrefab.Create(centerRingTransform)
+            .Named("StaticPrefix")
+            .GetInChildren<Label>()!.Text = WordDatabase.ToDisplay(prefix);
         foreach (var (i, ring) in wheelRings.Index())
         {
             int position = staticLetterCount + i;

@@ -18,7 +18,9 @@ internal sealed class ChunkedBody
 
     public ReadOnlySpan<byte> Bytes => joined.WrittenSpan;
 
-    /// <summary>Takes every whole chunk not yet taken; <paramref name="body"/> is all that has followed the head so far.</summary>
+    /// <summary>
+    /// Takes every whole chunk not yet taken; <paramref name="body"/> is all that has followed the head so far.
+    /// </summary>
     public void Decode(ReadOnlySpan<byte> body)
     {
         while (!IsComplete && !isMalformed && TakeChunk(body[position..]))

@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Net;
 
-/// <summary>One HTTPS request over a fresh, hand-driven TLS connection: the way through where the usual clients are blocked.</summary>
+/// <summary>
+/// One HTTPS request over a fresh, hand-driven TLS connection: the way through where the usual clients are blocked.
+/// </summary>
 public static class RawTlsPost
 {
     private static readonly TimeSpan PreferRawFor = TimeSpan.FromMinutes(10);

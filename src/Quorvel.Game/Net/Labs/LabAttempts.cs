@@ -4,7 +4,9 @@ using System.Text;
 
 namespace Quorvel.Game.Net;
 
-/// <summary>The ways in which the two labs send one small POST. Each answers with its outcome and time as a line of text.</summary>
+/// <summary>
+/// The ways in which the two labs send one small POST. Each answers with its outcome and time as a line of text.
+/// </summary>
 internal static class LabAttempts
 {
     public const string Body = """{"profile_id":"1","device_id":"x"}""";
@@ -32,9 +34,13 @@ internal static class LabAttempts
         log($"{label} -> code {request.StatusCode} err={request.Error} | {watch.ElapsedMilliseconds}ms");
     }
 
-    public static async Task<string> Http(HttpClient client, string url, int timeoutMs, bool showBody, Action<HttpRequestMessage> adjust)
+    public static async Task<string> Http(HttpClient client, string url, int timeoutMs, bool showBody,
+        Action<HttpRequestMessage> adjust)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = new StringContent(Body, Encoding.UTF8, JsonType) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, url)
+        {
+            Content = new StringContent(Body, Encoding.UTF8, JsonType)
+        };
         adjust(request);
         using var timeout = new CancellationTokenSource(timeoutMs);
         using var response = await client.SendAsync(request, timeout.Token);

@@ -12,7 +12,8 @@ public sealed class PostLab2 : Component
     public int port = 443;
     public string path = "/account/session";
 
-    private readonly Label lines = new() { Font = Font.Body, FontSize = 22, Align = TextAlign.Left, Wrap = true, RightToLeft = false };
+    private readonly Label lines =
+        new() { Font = Font.Body, FontSize = 22, Align = TextAlign.Left, Wrap = true, RightToLeft = false };
 
     private string Url => $"https://{host}:{port}{path}";
 

@@ -79,7 +79,8 @@ public sealed class NativeSocketAdapter(string url) : QueuedSocket
         try
         {
             await foreach (var (payload, isText) in outgoing.Reader.ReadAllAsync(stop.Token))
-                await client.SendAsync(payload, isText ? WebSocketMessageType.Text : WebSocketMessageType.Binary, true, stop.Token);
+                await client.SendAsync(payload, isText ? WebSocketMessageType.Text : WebSocketMessageType.Binary, true,
+                    stop.Token);
             await client.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, stop.Token);
         }
         catch (Exception)

@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Quorvel.Game.Net;
 
-/// <summary>What every match socket shares: a state that threads can race for safely, and events that wait for the main thread.</summary>
+/// <summary>
+/// What every match socket shares: a state that threads can race for safely, and events that wait for the main thread.
+/// </summary>
 public abstract class QueuedSocket : IMpSocket
 {
     /// <summary>The most that one received message may take, however many frames it comes in.</summary>

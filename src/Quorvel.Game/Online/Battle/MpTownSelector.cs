@@ -16,7 +16,8 @@ public sealed class MpTownSelector : Component
     {
         var match = MpMatchManager.Instance;
         bool isRemote = match is { IsBotMatch: false, CurrentLobbyState: LobbyState.Connecting or LobbyState.InMatch };
-        var mine = Raise(myTownRoots, match?.MyTownIndex ?? 0, displayOnly: false, LocalizationHelper.Get("mp_my_town", "تاون من"));
+        var mine = Raise(myTownRoots, match?.MyTownIndex ?? 0, displayOnly: false,
+            LocalizationHelper.Get("mp_my_town", "تاون من"));
         var theirs = Raise(opponentTownRoots, match?.OpponentTownIndex ?? 0, isRemote,
             LocalizationHelper.Get("mp_opp_town", "تاون حریف"));
 
@@ -26,7 +27,9 @@ public sealed class MpTownSelector : Component
         spellsRoot.SetActive(match is { Settings.spells: true });
     }
 
-    /// <summary>Every part of the town that can be hit, or that fights, is made equal; the upgrades of neither side count.</summary>
+    /// <summary>
+    /// Every part of the town that can be hit, or that fights, is made equal; the upgrades of neither side count.
+    /// </summary>
     private SceneObject Raise(SceneObject[] towns, int index, bool displayOnly, string label)
     {
         var town = towns[Maths.Clamp(index, 0, towns.Length - 1)];

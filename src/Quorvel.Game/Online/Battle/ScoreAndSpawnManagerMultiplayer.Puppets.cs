@@ -14,7 +14,8 @@ public sealed partial class ScoreAndSpawnManagerMultiplayer
     private readonly HashSet<string> processedOpponentEventIds = [], aliveBuf = [];
     private readonly Dictionary<string, (HealthSystem Health, float BornAt)> puppets = [];
 
-    public IReadOnlyList<RewardLevelConfig> BotRewardLevels => opponentRewardLevels.Count > 0 ? opponentRewardLevels : RewardLevels;
+    public IReadOnlyList<RewardLevelConfig> BotRewardLevels =>
+        opponentRewardLevels.Count > 0 ? opponentRewardLevels : RewardLevels;
 
     public void RegisterOpponentRewardLevels(List<RewardLevelConfig> troops) => opponentRewardLevels.AddRange(troops);
 

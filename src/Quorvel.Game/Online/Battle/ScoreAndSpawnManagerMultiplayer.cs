@@ -46,7 +46,8 @@ public sealed partial class ScoreAndSpawnManagerMultiplayer : TroopBank, IBotTro
     public void GetBaseStats(Template template, out int damage, out float speed, out int hp) =>
         (damage, speed, hp) = UnitStats.Of(template);
 
-    public HealthSystem? SpawnMinionForOwner(SceneObject owner, Template minion, Vector2 position, int damage, float speed, int health)
+    public HealthSystem? SpawnMinionForOwner(SceneObject owner, Template minion, Vector2 position, int damage, float speed,
+        int health)
     {
         int index = minionTemplates.IndexOf(minion);
         if (index < 0)
@@ -68,7 +69,8 @@ public sealed partial class ScoreAndSpawnManagerMultiplayer : TroopBank, IBotTro
         Match?.OnOpponentEventReceived += HandleOpponentEvent;
         Debug.Log($"[MP-TROOPS] mine=[{Names(RewardLevels)}] opponent=[{Names(opponentRewardLevels)}]");
 
-        static string Names(IEnumerable<RewardLevelConfig> troops) => string.Join(", ", troops.Select(troop => troop.unitTemplate?.Name));
+        static string Names(IEnumerable<RewardLevelConfig> troops) =>
+            string.Join(", ", troops.Select(troop => troop.unitTemplate?.Name));
     }
 
     protected override void OnFrame()
@@ -112,7 +114,8 @@ public sealed partial class ScoreAndSpawnManagerMultiplayer : TroopBank, IBotTro
         fighter.ConfigureTeam(isMine, isMine ? myMoveDirection : opponentMirrorMoveDirection, syncLayersAndChildTags: true);
         stats.ApplyTo(fighter, health);
         ApplySortingOffset(unit);
-        if (Match is { } match && MpMatchSettings.TryGetColor(isMine ? match.MyColorIndex : match.OpponentColorIndex, out var color))
+        if (Match is { } match
+            && MpMatchSettings.TryGetColor(isMine ? match.MyColorIndex : match.OpponentColorIndex, out var color))
             health.SetBarColor(color);
         else
             health.SetBarColor(isMine ? Palette.Player : Palette.Danger);

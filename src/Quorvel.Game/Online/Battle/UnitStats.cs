@@ -15,7 +15,8 @@ public readonly record struct UnitStats(int Damage, float Speed, int Hp)
     }
 
     /// <summary>Takes over each value that is above 0.</summary>
-    public UnitStats With(int damage, float speed, int hp) => new(damage > 0 ? damage : Damage, speed > 0 ? speed : Speed, hp > 0 ? hp : Hp);
+    public UnitStats With(int damage, float speed, int hp) =>
+        new(damage > 0 ? damage : Damage, speed > 0 ? speed : Speed, hp > 0 ? hp : Hp);
 
     public void ApplyTo(AutoFighter fighter, HealthSystem health)
     {

@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Online;
 
-/// <summary>Plays effects on its object, on the real clock. The object rests at its parent's centre, upright and at full size.</summary>
+/// <summary>
+/// Plays effects on its object, on the real clock. The object rests at its parent's centre, upright and at full size.
+/// </summary>
 public sealed class EmojiMotion : Component
 {
     private const float ShortestEffect = 0.1f;
@@ -46,7 +48,8 @@ public sealed class EmojiMotion : Component
             EmojiEffect.Bounce => Hop(MathF.Abs(Swing(4)), fading, strength),
             EmojiEffect.Pulse => new(0, 0, new Vector2(1 + ((1 - (0.6f * progress)) * 0.2f * strength * Swing(6))), 0),
             EmojiEffect.JumpSpin => new(
-                0, 50 * strength * Swing(1), new Vector2(1 + (0.2f * strength * Swing(1))), -360 * progress * progress * (3 - (2 * progress))),
+                0, 50 * strength * Swing(1), new Vector2(1 + (0.2f * strength * Swing(1))),
+                -360 * progress * progress * (3 - (2 * progress))),
             EmojiEffect.Wobble => new(6 * fading * Swing(6), 0, Vector2.One, 22 * fading * Swing(6)),
             _ => Pose.Rest,
         };

@@ -28,6 +28,9 @@ public sealed class EmojiRailReveal : Component
         bar.InitializeAndAnimate(emojiButtons.Length, spacing, () => contentGroup.BlocksPointer = true);
         float middle = (emojiButtons.Length - 1) / 2f;
         foreach (var (index, button) in emojiButtons.Index())
-            button.TweenScale(1, popDuration).Eased(Ease.OutBack).Delayed(popDelayAfterOpen + (popStagger * MathF.Abs(index - middle))).Unscaled();
+            button.TweenScale(1, popDuration)
+                .Eased(Ease.OutBack)
+                .Delayed(popDelayAfterOpen + (popStagger * MathF.Abs(index - middle)))
+                .Unscaled();
     }
 }

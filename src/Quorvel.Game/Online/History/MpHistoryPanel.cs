@@ -86,7 +86,8 @@ public sealed class MpHistoryPanel : Component
     private void ShowHistory(List<MpHistoryEntry> matches)
     {
         listContainer.ClearRows();
-        statusText.ShowIfAny(matches.Count == 0 ? LocalizationHelper.Get("mp_hist_empty", "هنوز بازی آنلاینی انجام ندادی") : null);
+        statusText.ShowIfAny(
+            matches.Count == 0 ? LocalizationHelper.Get("mp_hist_empty", "هنوز بازی آنلاینی انجام ندادی") : null);
         foreach (var match in matches)
             rowPrefab.Create(listContainer).Require<MpHistoryRowItem>().Setup(match, winColor, lossColor, drawColor);
     }

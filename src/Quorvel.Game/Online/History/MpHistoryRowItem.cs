@@ -16,7 +16,8 @@ public sealed class MpHistoryRowItem : HistoryRow
     {
         var calendar = new PersianCalendar();
         const DateTimeStyles Utc = DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal;
-        if (!DateTime.TryParse(raw, CultureInfo.InvariantCulture, Utc, out var utc) || Clock.ToLocal(utc) < calendar.MinSupportedDateTime)
+        if (!DateTime.TryParse(raw, CultureInfo.InvariantCulture, Utc, out var utc)
+            || Clock.ToLocal(utc) < calendar.MinSupportedDateTime)
             return raw ?? "";
 
         var local = Clock.ToLocal(utc);

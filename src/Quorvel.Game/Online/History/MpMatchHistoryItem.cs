@@ -10,7 +10,8 @@ public sealed class MpMatchHistoryItem : HistoryRow
 
     /// <summary>Local time in the Gregorian calendar; what cannot be read stays as it came.</summary>
     public static string FormatDate(string? iso) =>
-        DateTime.TryParse(iso, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var utc)
+        DateTime.TryParse(iso, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal,
+            out var utc)
             ? Clock.ToLocal(utc).ToString("MM/dd HH:mm", CultureInfo.InvariantCulture)
             : iso ?? "";
 

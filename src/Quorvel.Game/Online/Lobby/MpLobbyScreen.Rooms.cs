@@ -11,7 +11,8 @@ public sealed partial class MpLobbyScreen
     private bool receiverForRoom;
 
     /// <summary>The digits of a text, in ASCII.</summary>
-    public static string SanitizeRoomCode(string? raw) => string.Concat((raw ?? "").Select(AsciiDigit).Where(digit => digit != '\0'));
+    public static string SanitizeRoomCode(string? raw) =>
+        string.Concat((raw ?? "").Select(AsciiDigit).Where(digit => digit != '\0'));
 
     /// <summary>The ASCII digit to insert for a typed character, or zero to refuse it.</summary>
     public static char ValidateRoomCodeChar(string text, int charIndex, char ch) => AsciiDigit(ch);
@@ -47,7 +48,8 @@ public sealed partial class MpLobbyScreen
         }
 
         receiverForRoom = true;
-        string title = LobbyTexts.NameOf(reply.challenger) + LocalizationHelper.Get("mp_invite_room", " تو رو به اتاقش دعوت کرده!");
+        string title = LobbyTexts.NameOf(reply.challenger)
+            + LocalizationHelper.Get("mp_invite_room", " تو رو به اتاقش دعوت کرده!");
         incomingChallengePanel.Open(title, reply.settings, expiresIn: 0, Join, decline: null);
 
         bool Join(int color, int town, int wager)

@@ -3,13 +3,16 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Online;
 
-/// <summary>The screen from which every online match starts. It only reflects the match manager, which decides what may begin.</summary>
+/// <summary>
+/// The screen from which every online match starts. It only reflects the match manager, which decides what may begin.
+/// </summary>
 public sealed partial class MpLobbyScreen : Component
 {
     public required SceneObject onlineListContainer, emptyOnlineListText, searchingPanel, errorLine, levelLockOverlay;
     public required Template onlineListItemPrefab;
     public required Button quickMatchButton, createRoomButton, joinRoomButton, cancelSearchButton, openHistoryButton;
-    public required Label titleText, entryFeeText, searchingStatusText, roomCodeDisplayText, errorText, minLevelText, levelLockText;
+    public required Label titleText, entryFeeText, searchingStatusText, roomCodeDisplayText, errorText, minLevelText,
+        levelLockText;
     public required InputField joinRoomCodeInput;
     public required ListRefreshButton refreshOnlineListButton;
     public required ChallengeSettingsPanel challengeSettingsPanel;
@@ -67,9 +70,11 @@ public sealed partial class MpLobbyScreen : Component
         int needed = GameApiManager.Instance?.MultiplayerMinLevel ?? 1;
         int level = UpgradeDataManager.Instance?.GetPlayerLevel() ?? 1;
         IsLevelLocked = needed > 1 && level < needed;
-        minLevelText.ShowIfAny(needed > 1 ? LocalizationHelper.Get("mp_lobby_min_level", "حداقل سطح بازی آنلاین: ") + needed : null);
+        minLevelText.ShowIfAny(
+            needed > 1 ? LocalizationHelper.Get("mp_lobby_min_level", "حداقل سطح بازی آنلاین: ") + needed : null);
         levelLockOverlay.SetActive(IsLevelLocked);
-        levelLockText.Text = LocalizationHelper.Format("mp_lobby_locked", "بازی آنلاین از سطح {0} باز می‌شه (سطح تو: {1})", needed, level);
+        levelLockText.Text = LocalizationHelper.Format("mp_lobby_locked", "بازی آنلاین از سطح {0} باز می‌شه (سطح تو: {1})",
+            needed, level);
         quickMatchButton.Interactable = createRoomButton.Interactable = joinRoomButton.Interactable = !IsLevelLocked;
 
         if (IsLevelLocked)

@@ -7,16 +7,20 @@ public static partial class Kit
     private const float TitleClearance = 84;
 
     /// <summary>Night blue in a brass frame. Keep what is on it 40 pixels from its edges.</summary>
-    public static SceneObject Panel(string name, params SceneObject?[] children) => Surface(name, "panel", children).Sized(800, 500);
+    public static SceneObject Panel(string name, params SceneObject?[] children) =>
+        Surface(name, "panel", children).Sized(800, 500);
 
     /// <summary>Light, for ink text.</summary>
-    public static SceneObject Paper(string name, params SceneObject?[] children) => Surface(name, "paper", children).Sized(400, 200);
+    public static SceneObject Paper(string name, params SceneObject?[] children) =>
+        Surface(name, "paper", children).Sized(400, 200);
 
     /// <summary>A raised row or tile on a panel.</summary>
-    public static SceneObject Card(string name, params SceneObject?[] children) => Surface(name, "card", children).Sized(600, 110);
+    public static SceneObject Card(string name, params SceneObject?[] children) =>
+        Surface(name, "card", children).Sized(600, 110);
 
     /// <summary>A sunken area on a panel.</summary>
-    public static SceneObject Well(string name, params SceneObject?[] children) => Surface(name, "well", children).Sized(600, 300);
+    public static SceneObject Well(string name, params SceneObject?[] children) =>
+        Surface(name, "well", children).Sized(600, 300);
 
     /// <summary>Dims the screen and keeps the pointer from what is beneath.</summary>
     public static SceneObject Scrim(string name, params SceneObject?[] children) =>
@@ -24,7 +28,9 @@ public static partial class Kit
 
     /// <summary>A ribbon with a label called "Title"; without a key, a component writes it.</summary>
     public static SceneObject Ribbon(string? titleKey, float width = 640) => Picture("Ribbon", "menu/ribbon",
-        Words("Title", titleKey, TextStyle.Title.Sized(50)).Stretch(96, 4, 96, 26)).Sized(width, Sprite.Named("menu/ribbon").Size.Y).Themed();
+        Words("Title", titleKey, TextStyle.Title.Sized(50)).Stretch(96, 4, 96, 26))
+            .Sized(width, Sprite.Named("menu/ribbon").Size.Y)
+            .Themed();
 
     /// <summary>A scrim with a "Panel" that stacks its children in a column and grows to hold them.</summary>
     public static SceneObject Dialog(string name, string? titleKey, params SceneObject?[] children) => Scrim(name,
@@ -34,7 +40,8 @@ public static partial class Kit
             new PopIn()));
 
     /// <summary>A scrim with a "Panel" of a fixed size and a "CloseButton". The children lie in its "Body".</summary>
-    public static SceneObject Window(string name, string? titleKey, float width, float height, params SceneObject?[] children) => Scrim(name,
+    public static SceneObject Window(
+        string name, string? titleKey, float width, float height, params SceneObject?[] children) => Scrim(name,
         Panel("Panel",
             Group("Body", children).Stretch(44, TitleClearance, 44, 48),
             Title(titleKey, Math.Min(720, width - 220)),
@@ -46,7 +53,9 @@ public static partial class Kit
         Backdrop(backdrop).Tune<Image>(image => image.BlocksPointer = true),
         Group("Body", children).Stretch(48, 150, 48, 36),
         Ribbon(titleKey).Pin(Anchor.Top, 0, -18),
-        IconButton("BackButton", "back", Tone.Plain, sound: "back").Pin(Anchor.TopLeft, 24, -24).Tune<Button>(PointAgainstReading));
+        IconButton("BackButton", "back", Tone.Plain, sound: "back")
+            .Pin(Anchor.TopLeft, 24, -24)
+            .Tune<Button>(PointAgainstReading));
 
     /// <summary>A brass-rimmed pill with an icon and a label called "Value", for coins, gems and the like.</summary>
     public static SceneObject Counter(string name, string icon, float width = 220) => Picture(name, "kit/pill",
@@ -62,10 +71,14 @@ public static partial class Kit
 
     /// <summary>A small count on its parent's lower corner, in a label called "Count".</summary>
     public static SceneObject Badge(string name = "Badge") =>
-        Skin(name, "badge", Label("Count", TextStyle.InkHeading.Sized(28)).Stretch(4, 0, 4, 0)).Sized(48, 44).Pin(Anchor.BottomRight, 10, -10).Floating();
+        Skin(name, "badge", Label("Count", TextStyle.InkHeading.Sized(28)).Stretch(4, 0, 4, 0))
+            .Sized(48, 44)
+            .Pin(Anchor.BottomRight, 10, -10)
+            .Floating();
 
     /// <summary>A golden frame around its parent, for the chosen one of several.</summary>
-    public static SceneObject Highlight(string name = "Highlight") => Skin(name, "highlight").Stretch(-6).Tinted(Palette.Gold).Floating();
+    public static SceneObject Highlight(string name = "Highlight") =>
+        Skin(name, "highlight").Stretch(-6).Tinted(Palette.Gold).Floating();
 
     /// <summary>A turning gear, for a wait.</summary>
     public static SceneObject Spinner(string name = "Spinner", float size = 96) => Icon("gear", size, name).With(new Spin());
@@ -79,7 +92,8 @@ public static partial class Kit
 
     private static SceneObject Title(string? key, float width) => Ribbon(key, width).Pin(Anchor.Top, 0, 48).Floating();
 
-    private static SceneObject Words(string name, string? key, TextStyle style) => key == null ? Label(name, style) : Text(key, style, name);
+    private static SceneObject Words(string name, string? key, TextStyle style) =>
+        key == null ? Label(name, style) : Text(key, style, name);
 
     private static void PointAgainstReading(Button button) => button.Owner.Part("Icon").With(new ReadingFlip());
 }

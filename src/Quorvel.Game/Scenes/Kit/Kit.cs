@@ -14,7 +14,8 @@ public static partial class Kit
         new SceneObject(name, children).With(new Canvas { Order = order });
 
     /// <summary>An unseen holder that fills its parent, with its children in reading order.</summary>
-    public static SceneObject Group(string name, params SceneObject?[] children) => new SceneObject(name, children).Stretch().InReadingOrder();
+    public static SceneObject Group(string name, params SceneObject?[] children) =>
+        new SceneObject(name, children).Stretch().InReadingOrder();
 
     /// <summary>A picture at its own size. The kit's own follow the theme.</summary>
     public static SceneObject Picture(string name, string sprite, params SceneObject?[] children)
@@ -39,17 +40,23 @@ public static partial class Kit
         new SceneObject(name).Sized(400, MathF.Ceiling(style.Size * 1.5f)).With(style.NewLabel(text), ThemedFont(style));
 
     public static SceneObject Row(float spacing, params SceneObject?[] children) =>
-        new SceneObject("Row", children).With(new RowLayout { Spacing = spacing }, new SizeFitter { Width = true, Height = true });
+        new SceneObject("Row", children)
+            .With(new RowLayout { Spacing = spacing }, new SizeFitter { Width = true, Height = true });
 
     public static SceneObject Column(float spacing, params SceneObject?[] children) =>
-        new SceneObject("Column", children).With(new ColumnLayout { Spacing = spacing }, new SizeFitter { Width = true, Height = true });
+        new SceneObject("Column", children)
+            .With(new ColumnLayout { Spacing = spacing }, new SizeFitter { Width = true, Height = true });
 
-    /// <summary>A row of a given size whose children begin at the reading side; make one of them <see cref="Flexible"/>.</summary>
+    /// <summary>
+    /// A row of a given size whose children begin at the reading side; make one of them <see cref="Flexible"/>.
+    /// </summary>
     public static SceneObject Line(float width, float height, params SceneObject?[] children) =>
         new SceneObject("Line", children).Sized(width, height).With(new RowLayout { Spacing = 16, Align = Anchor.Left });
 
-    public static SceneObject Grid(int columns, Vector2 cell, float spacing, params SceneObject?[] children) => new SceneObject("Grid", children)
-        .With(new GridLayout { Columns = columns, CellSize = cell, Spacing = new Vector2(spacing) }, new SizeFitter { Width = true, Height = true });
+    public static SceneObject Grid(int columns, Vector2 cell, float spacing, params SceneObject?[] children) =>
+        new SceneObject("Grid", children)
+            .With(new GridLayout { Columns = columns, CellSize = cell, Spacing = new Vector2(spacing) },
+                new SizeFitter { Width = true, Height = true });
 
     /// <summary>Takes the room that is left in a line.</summary>
     public static SceneObject Flexible(this SceneObject child, float share = 1) => child.With(new LayoutItem { Flex = share });
@@ -62,7 +69,8 @@ public static partial class Kit
         .Tune<Label>(label => (label.Wrap, label.MinFontSize, label.Ellipsis) = (true, 0, false))
         .With(new SizeFitter { Height = true });
 
-    public static SceneObject Tinted(this SceneObject graphic, Color color) => graphic.Tune<Graphic>(first => first.Color = color);
+    public static SceneObject Tinted(this SceneObject graphic, Color color) =>
+        graphic.Tune<Graphic>(first => first.Color = color);
 
     /// <summary>One of the kit's own pictures, with its children in reading order.</summary>
     public static SceneObject Skin(string name, string skin, params SceneObject?[] children) =>

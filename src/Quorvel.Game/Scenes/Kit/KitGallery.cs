@@ -40,13 +40,16 @@ public static class KitGallery
         Kit.Row(10,
             Kit.Tab("OpenTab", "settings_on").Sized(270, 88).Tune<Button>(tab => tab.IsSelected = true),
             Kit.Tab("OtherTab", "settings_off").Sized(270, 88)),
-        Kit.Line(560, 72, Kit.Text("kit_switches", TextStyle.Caption.Start).Flexible(), Kit.Toggle("Off"), Kit.Toggle("On", isOn: true)),
+        Kit.Line(560, 72, Kit.Text("kit_switches", TextStyle.Caption.Start).Flexible(), Kit.Toggle("Off"),
+            Kit.Toggle("On", isOn: true)),
         Kit.Slider("Slider", 560).Tune<Slider>(slider => slider.Value = 0.65f),
         Kit.Dropdown("Dropdown", 560).Tune<Dropdown>(dropdown => dropdown.SetOptions(["30", "60", "120"])),
         Kit.Field("NameField", "kit_placeholder"),
         Kit.Bar("Bar", Palette.Player, 560).Add(Kit.Label("Amount", TextStyle.Caption.Sized(28), "860 / 1000"))
             .Part("Fill").Tune<Image>(fill => fill.FillAmount = 0.86f).Root,
-        Kit.Label("Mixed", TextStyle.Heading, "امتیاز: 120 (Level 3)!").Sized(560, 64).Tune<Label>(label => label.RightToLeft = true),
+        Kit.Label("Mixed", TextStyle.Heading, "امتیاز: 120 (Level 3)!")
+            .Sized(560, 64)
+            .Tune<Label>(label => label.RightToLeft = true),
         Kit.Label("Digits", TextStyle.Heading.In(Palette.Gold), "۴۶۷"),
         Kit.Paper("Paper", Kit.Text("kit_running_text", TextStyle.InkBody.Sized(26)).Stretch(20, 10, 20, 16)).Sized(560, 130));
 

@@ -12,7 +12,8 @@ public readonly record struct TextStyle(float Size, Color Color, bool IsRunningT
     public static readonly TextStyle Title = new(60, Color.White), Heading = new(42, Color.White), Caption = new(32, Color.White);
 
     // Wrapping text on a dark panel.
-    public static readonly TextStyle Body = new(32, Palette.Paper, IsRunningText: true), Note = new(26, Palette.Mist, IsRunningText: true);
+    public static readonly TextStyle Body = new(32, Palette.Paper, IsRunningText: true),
+        Note = new(26, Palette.Mist, IsRunningText: true);
 
     // The same two kinds on paper.
     public static readonly TextStyle InkHeading = new(38, Palette.Ink), InkBody = new(30, Palette.Ink, IsRunningText: true);

@@ -21,7 +21,10 @@ public static class BallChainScene
     private static readonly Template Ball = new("Ball", () => new SceneObject("Ball",
         Picture("Face", "board/tile", BallOrder).As(out WorldSprite face),
         Picture("Gloss", "board/tile-gloss", BallOrder),
-        Kit.Label("Letter", TextStyle.Title.Sized(47)).Sized(0).Tune<Label>(label => label.Order = BallOrder).As(out Label letter),
+        Kit.Label("Letter", TextStyle.Title.Sized(47))
+            .Sized(0)
+            .Tune<Label>(label => label.Order = BallOrder)
+            .As(out Label letter),
         Picture("Bomb", "battle/bomb", BallOrder).Scaled(1.1f).As(out var bomb))
         .With(
             new Body { GravityScale = 0, FixedRotation = true },
@@ -41,7 +44,8 @@ public static class BallChainScene
             Kit.Canvas("Hud", 0,
                 MiniGameKit.TopBar(
                     MiniGameKit.Plaque("Stage", 270, "flag").As(out Label stage),
-                    Kit.Picture("LastWord", "board/plaque", Kit.Label("Word", TextStyle.InkHeading.Sized(44)).As(out Label word)).Sized(320, 84),
+                    Kit.Picture("LastWord", "board/plaque", Kit.Label("Word", TextStyle.InkHeading.Sized(44)).As(out Label word))
+                        .Sized(320, 84),
                     MiniGameKit.Plaque("Lengths", 400, "book").As(out Label lengths)).As(out var bar),
                 Kit.Text("ballchain_how", TextStyle.Caption.Sized(28)).Sized(1500, 44).Pin(Anchor.Bottom, 0, 6)),
             new SceneObject("Chain").With(new BallChainCore
@@ -51,16 +55,19 @@ public static class BallChainScene
                 lastWordText = word,
                 ballPrefab = Ball,
                 backgroundRenderer = garden,
-                winUIPrefab = new Template("WinMenu", () => MiniGameKit.WinMenu(Kit.Text("ballchain_won", TextStyle.Body).Paragraph(600))),
+                winUIPrefab = new Template("WinMenu",
+                    () => MiniGameKit.WinMenu(Kit.Text("ballchain_won", TextStyle.Body).Paragraph(600))),
                 gameOverUIPrefab = new Template("LossMenu", () => MiniGameKit.LossMenu("ballchain_lost", "minigames/chain-div")),
                 flyingCoinPrefab = new Template("Coin", () => Picture("Coin", "icons/coin", EffectOrder).Scaled(0.6f)),
                 burstPrefab = BattleEffects.Spark,
                 coinUITarget = bar.Part("Wallet"),
-                letterColors = [Palette.Warm, Palette.Go, Palette.Player, Palette.Gold, Palette.Teal, Palette.Magic, Palette.Pink, Palette.Danger],
+                letterColors = [Palette.Warm, Palette.Go, Palette.Player, Palette.Gold, Palette.Teal, Palette.Magic, Palette.Pink,
+                    Palette.Danger],
             }));
     }
 
-    private static SceneObject Picture(string name, string sprite, int order) => new SceneObject(name).With(new WorldSprite(Sprite.Named(sprite), order));
+    private static SceneObject Picture(string name, string sprite, int order) =>
+        new SceneObject(name).With(new WorldSprite(Sprite.Named(sprite), order));
 
     private static SceneObject Shooter()
     {
@@ -86,18 +93,21 @@ public static class BallChainScene
         public List<Track> tracks = [];
         public List<Round> stages = [];
 
-        public List<BallChainLevelManager.StageData> Stages() => [.. stages.Select((round, index) => new BallChainLevelManager.StageData
-        {
-            stageID = index + 1,
-            minWordLength = round.shortest,
-            maxWordLength = round.longest,
-            totalBallsToSpawn = round.balls,
-            stageLetters = LocalizationHelper.IsPersian ? round.persian : round.english,
-            chainSpeed = round.speed,
-            shooterPosition = tracks[round.track].cannon,
-            pathPoints = tracks[round.track].points,
-            stageBackground = tracks[round.track].picture,
-        })];
+        public List<BallChainLevelManager.StageData> Stages() =>
+        [
+            .. stages.Select((round, index) => new BallChainLevelManager.StageData
+            {
+                stageID = index + 1,
+                minWordLength = round.shortest,
+                maxWordLength = round.longest,
+                totalBallsToSpawn = round.balls,
+                stageLetters = LocalizationHelper.IsPersian ? round.persian : round.english,
+                chainSpeed = round.speed,
+                shooterPosition = tracks[round.track].cannon,
+                pathPoints = tracks[round.track].points,
+                stageBackground = tracks[round.track].picture,
+            })
+        ];
     }
 
     private sealed class Track

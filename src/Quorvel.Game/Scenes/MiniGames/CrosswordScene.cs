@@ -5,7 +5,9 @@ using Quorvel.Game.MiniGames;
 
 namespace Quorvel.Game.Scenes;
 
-/// <summary>A tea house: the crossword hangs on the wall, the letters lie on a tray, and extra words sweeten the sugar jar.</summary>
+/// <summary>
+/// A tea house: the crossword hangs on the wall, the letters lie on a tray, and extra words sweeten the sugar jar.
+/// </summary>
 public static class CrosswordScene
 {
     public const string Name = "Crossword";
@@ -15,22 +17,33 @@ public static class CrosswordScene
 
     private static readonly Template Cell = new("Cell", () => Kit.Picture("Cell", "minigames/crossword-square",
         Kit.Picture("Tile", "minigames/glazed-tile",
-            Kit.Label("Letter", TextStyle.InkHeading.Sized(58)).Sized(0).At(0, 3).As(out Label letter).Tune<Label>(label => FaceReader(label.Owner)))
+            Kit.Label("Letter", TextStyle.InkHeading.Sized(58))
+                .Sized(0)
+                .At(0, 3)
+                .As(out Label letter)
+                .Tune<Label>(label => FaceReader(label.Owner)))
             .Stretch(-3).Tinted(Palette.Teal).As(out var tile))
         .With(new TableLetterSlot { letterText = letter, visualContainer = tile }));
 
     // The next level begins by itself, so the win menu has to get out of its way.
     private static readonly Template Won = new("WinMenu", () =>
-        MiniGameKit.WinMenu(Kit.Text("crossword_won", TextStyle.Body).Paragraph(600)).With(new AutoDestroyUI { delay = WinMenuSeconds }));
+        MiniGameKit.WinMenu(Kit.Text("crossword_won", TextStyle.Body).Paragraph(600))
+            .With(new AutoDestroyUI { delay = WinMenuSeconds }));
 
     public static SceneObject Build()
     {
         var canvas = Kit.Canvas("TeaHouse", 0,
             Kit.Backdrop("minigames/tea-house"),
-            new SceneObject("Board", FaceReader(new SceneObject("Grid").Sized(760)).As(out var grid)).At(-450, -50).As(out var board),
+            new SceneObject("Board", FaceReader(new SceneObject("Grid").Sized(760)).As(out var grid))
+                .At(-450, -50)
+                .As(out var board),
             Tray().At(390, -210),
-            Kit.Paper("How", Kit.Text("crossword_how", TextStyle.InkBody.Sized(26)).Stretch(22, 12, 22, 18)).Sized(620, 130).At(390, 320),
-            Kit.Pressable("Jar", Kit.Picture("Face", "minigames/sugar-jar").As(out Image jarImage), "chest").At(826, -330).As(out Button jar)
+            Kit.Paper("How", Kit.Text("crossword_how", TextStyle.InkBody.Sized(26)).Stretch(22, 12, 22, 18))
+                .Sized(620, 130)
+                .At(390, 320),
+            Kit.Pressable("Jar", Kit.Picture("Face", "minigames/sugar-jar").As(out Image jarImage), "chest")
+                .At(826, -330)
+                .As(out Button jar)
                 .Tune<Button>(button => button.Sprites = new StateSprites(Disabled: jarImage.Sprite)),
             MiniGameKit.Plaque("JarCount", 190).At(826, -482).As(out var jarCount),
             MiniGameKit.TopBar(
@@ -78,7 +91,8 @@ public static class CrosswordScene
         var notes = new AudioSource();
         var tray = new SceneObject("Tray",
             Kit.Picture("Brass", "minigames/tea-tray"),
-            Kit.Picture("Spelling", "board/plaque", Kit.Label("Word", TextStyle.InkHeading.Sized(46)).Stretch(14).As(out Label word))
+            Kit.Picture("Spelling", "board/plaque",
+                Kit.Label("Word", TextStyle.InkHeading.Sized(46)).Stretch(14).As(out Label word))
                 .Sized(380, 80).At(0, 312).As(out var plaque),
             new SceneObject("Lines").As(out var lines),
             new SceneObject("Letters").As(out var letters),

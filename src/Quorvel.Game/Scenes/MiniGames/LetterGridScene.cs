@@ -8,7 +8,9 @@ public static class LetterGridScene
 {
     public const string Name = "LetterGrid";
 
-    /// <summary>A tile is drawn this much larger than what the pointer can touch, which leaves a lane for diagonal drags.</summary>
+    /// <summary>
+    /// A tile is drawn this much larger than what the pointer can touch, which leaves a lane for diagonal drags.
+    /// </summary>
     private const float Overhang = 11;
 
     private static readonly Template Block = new("Block", () => new SceneObject("Block",
@@ -30,7 +32,8 @@ public static class LetterGridScene
                 new SceneObject("Selection").With(new Line { Width = 34, Color = Palette.Go }).As(out Line line),
                 new SceneObject("Grid").Stretch(Overhang + 5).As(out var grid)).Sized(780, 880).At(0, -70).With(new Clipper()),
             MiniGameKit.TopBar(
-                Kit.Picture("Spelling", "board/plaque", Kit.Label("Word", TextStyle.InkHeading.Sized(48)).Stretch(16).As(out Label word)).Sized(520, 88))
+                Kit.Picture("Spelling", "board/plaque",
+                    Kit.Label("Word", TextStyle.InkHeading.Sized(48)).Stretch(16).As(out Label word)).Sized(520, 88))
                 .As(out var bar),
             Kit.Group("Sides",
                 Kit.Panel("Task", Kit.Column(10,
@@ -41,7 +44,9 @@ public static class LetterGridScene
                     Fact("grid_time", "clock", out var time),
                     Fact("grid_words", "check", out var words),
                     Fact("grid_score", "star", out var score))).Sized(440, 450).At(690, 90)),
-            Kit.Paper("How", Kit.Text("grid_how", TextStyle.InkBody.Sized(26)).Stretch(22, 14, 22, 20)).Sized(440, 170).At(-690, -236));
+            Kit.Paper("How", Kit.Text("grid_how", TextStyle.InkBody.Sized(26)).Stretch(22, 14, 22, 20))
+                .Sized(440, 170)
+                .At(-690, -236));
 
         var game = new GridManager
         {
@@ -63,7 +68,8 @@ public static class LetterGridScene
             coinVisualPrefab = new Template("Coin", () => Kit.Icon("coin")),
             mainCanvas = canvas,
             coinTargetTransform = bar.Part("Wallet"),
-            winMenuPrefab = new Template("WinMenu", () => MiniGameKit.WinMenu(Kit.Text("grid_won", TextStyle.Body).Paragraph(600))),
+            winMenuPrefab = new Template("WinMenu",
+                () => MiniGameKit.WinMenu(Kit.Text("grid_won", TextStyle.Body).Paragraph(600))),
             gameOverPrefab = Lost,
         };
         return new SceneObject(Name, canvas, new SceneObject("Game").With(game, new TroopSpawner()));

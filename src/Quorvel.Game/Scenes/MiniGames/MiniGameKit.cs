@@ -8,7 +8,9 @@ public static class MiniGameKit
 {
     private const int MenuOrder = 200;
 
-    /// <summary>A "BackButton" to the picker and the coins ("Wallet") in the corners, with the game's own plaques between.</summary>
+    /// <summary>
+    /// A "BackButton" to the picker and the coins ("Wallet") in the corners, with the game's own plaques between.
+    /// </summary>
     public static SceneObject TopBar(params SceneObject?[] plaques) => Kit.Group("TopBar",
         Kit.IconButton("BackButton", "back", Tone.Plain, 88, "back").Pin(Anchor.TopLeft, 20, -16).With(new BackButton())
             .Tune<Button>(back => back.Owner.Part("Icon").With(new ReadingFlip())),
@@ -18,7 +20,9 @@ public static class MiniGameKit
     /// <summary>A pill with a label that a component writes.</summary>
     public static SceneObject Plaque(string name, float width, string? icon = null) => Kit.Picture(name, "kit/pill",
         icon == null ? null : Kit.Icon(icon, 52).Pin(Anchor.Left, 14, 2),
-        Kit.Label("Value", TextStyle.Caption.Sized(34)).Stretch(icon == null ? 24 : 70, 8, 24, 12)).Sized(width, 76).InReadingOrder();
+        Kit.Label("Value", TextStyle.Caption.Sized(34)).Stretch(icon == null ? 24 : 70, 8, 24, 12))
+            .Sized(width, 76)
+            .InReadingOrder();
 
     public static Label ValueOf(SceneObject plaque) => plaque.Part("Value").Require<Label>();
 
@@ -30,7 +34,10 @@ public static class MiniGameKit
             Kit.Dialog("Dialog", "minigame_won",
             [
                 new SceneObject("Prize",
-                    Kit.Picture("Rays", "effects/rays").Sized(330).Tinted(Palette.Gold.WithAlpha(0.45f)).With(new Spin { degreesPerSecond = 30 }),
+                    Kit.Picture("Rays", "effects/rays")
+                        .Sized(330)
+                        .Tinted(Palette.Gold.WithAlpha(0.45f))
+                        .With(new Spin { degreesPerSecond = 30 }),
                     Kit.Icon("trophy", 190)).Sized(330, 250),
                 .. rows,
             ]),
@@ -38,7 +45,9 @@ public static class MiniGameKit
             .With(new OpeningSound("win"));
     }
 
-    /// <summary>Says why, and offers a "RestartButton" and a "MainMenuButton". With no actions given, they do the usual.</summary>
+    /// <summary>
+    /// Says why, and offers a "RestartButton" and a "MainMenuButton". With no actions given, they do the usual.
+    /// </summary>
     public static SceneObject LossMenu(string reasonKey, string icon, Action? retry = null, Action? leave = null)
     {
         SceneObject again = Kit.Button("RestartButton", "common_retry", Tone.Go, "retry").Sized(480, 96);

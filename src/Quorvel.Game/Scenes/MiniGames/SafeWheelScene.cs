@@ -28,11 +28,14 @@ public static class SafeWheelScene
                 .Sized(520, 140).At(0, 170).Hidden().As(out var prompt),
             Door(readingAngle).At(0, DoorY).As(out var door),
             Kit.Group("Sides",
-                Kit.Picture("Spelling", "board/plaque", Kit.Label("Word", TextStyle.InkHeading.Sized(60)).Stretch(16).As(out Label word))
+                Kit.Picture("Spelling", "board/plaque",
+                    Kit.Label("Word", TextStyle.InkHeading.Sized(60)).Stretch(16).As(out Label word))
                     .Sized(400, 112).At(SideX, DoorY),
                 Kit.Pressable("SubmitButton", Kit.Picture("Face", "minigames/safe-handle")).At(SideX, -262).As(out Button submit),
                 Kit.Text("wheel_submit", TextStyle.Heading).At(SideX, -440),
-                Kit.Paper("How", Kit.Text("wheel_how", TextStyle.InkBody.Sized(26)).Stretch(22, 14, 22, 20)).Sized(420, 220).At(SideX, 150),
+                Kit.Paper("How", Kit.Text("wheel_how", TextStyle.InkBody.Sized(26)).Stretch(22, 14, 22, 20))
+                    .Sized(420, 220)
+                    .At(SideX, 150),
                 Gift().At(-SideX, 10).As(out var gift),
                 Kit.Button("ResetButton", "wheel_reset", Tone.Plain, "refresh").At(-SideX, -330).As(out Button reset)),
             MiniGameKit.TopBar(
@@ -64,7 +67,8 @@ public static class SafeWheelScene
             claimPrompt = prompt,
             starPrefab = new Template("Star", () => Kit.Icon("star", 80)),
             coinIconTarget = bar.Part("Wallet"),
-            winMenuPrefab = new Template("WinMenu", () => MiniGameKit.WinMenu(Kit.Text("wheel_won", TextStyle.Body).Paragraph(600))),
+            winMenuPrefab = new Template("WinMenu",
+                () => MiniGameKit.WinMenu(Kit.Text("wheel_won", TextStyle.Body).Paragraph(600))),
             lossMenuPrefab = Lost,
             audioSource = sound,
             safeSuccessSound = AudioClip.Named("unlock"),
@@ -79,13 +83,18 @@ public static class SafeWheelScene
 
     private static SceneObject Door(float readingAngle) => Kit.Picture("Door", "minigames/safe-door",
     [
-        .. Enumerable.Range(1, Rings).Select(ring => Kit.Picture($"Ring{ring}", $"minigames/safe-ring-{ring}").With(new WheelRing())),
+        .. Enumerable.Range(1, Rings)
+        .Select(ring => Kit.Picture($"Ring{ring}", $"minigames/safe-ring-{ring}").With(new WheelRing())),
         new SceneObject("Centre").Scaled(1.15f),
         Kit.Picture("Window", "minigames/safe-window").Turned(readingAngle),
     ]);
 
     private static SceneObject Gift() => Kit.Panel("Gift",
-        Kit.Picture("Rays", "effects/rays").Sized(290).At(0, 50).Tinted(Palette.Gold.WithAlpha(0.55f)).With(new Spin { degreesPerSecond = 30 }),
+        Kit.Picture("Rays", "effects/rays")
+            .Sized(290)
+            .At(0, 50)
+            .Tinted(Palette.Gold.WithAlpha(0.55f))
+            .With(new Spin { degreesPerSecond = 30 }),
         Kit.Text("wheel_daily", TextStyle.Heading).Sized(340, 64).At(0, 180),
         Kit.Icon("gift", 170).At(0, 50),
         Kit.Text("wheel_next_gift", TextStyle.Note).Sized(300, 80).At(0, -158),

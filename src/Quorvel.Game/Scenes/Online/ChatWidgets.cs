@@ -12,7 +12,9 @@ public static class ChatWidgets
     private static readonly string[] Emojis =
         ["icons/emoji-3", "icons/emoji-4", "icons/emoji-1", "icons/emoji-2", "icons/emoji-5", "icons/emoji-6"];
 
-    /// <summary>Fills a canvas. Both places are measured from the screen's centre; the opponent's bubble opens to the left.</summary>
+    /// <summary>
+    /// Fills a canvas. Both places are measured from the screen's centre; the opponent's bubble opens to the left.
+    /// </summary>
     public static SceneObject QuickChat(Vector2 railAt, Vector2 opponentAt)
     {
         var slots = Emojis.Select(EmojiSlot).ToArray();
@@ -47,7 +49,8 @@ public static class ChatWidgets
             Kit.Column(16, [.. fields.Select((field, index) => Kit.Row(20, Kit.Icon(Emojis[index], 80), field))]).At(0, 56),
             Kit.Row(24,
                 Kit.Button("ResetButton", "mp_phrases_reset", icon: "retry").As(out Button reset),
-                Kit.Button("SaveButton", "mp_phrases_save", Tone.Go, "check").As(out Button save)).Pin(Anchor.Bottom, 0, 8)).Hidden();
+                Kit.Button("SaveButton", "mp_phrases_save", Tone.Go, "check").As(out Button save)).Pin(Anchor.Bottom, 0, 8))
+                    .Hidden();
         return Kit.Group("PhrasesEditor", window).With(new MpChatPhrasesEditor
         {
             panel = window,
@@ -61,7 +64,9 @@ public static class ChatWidgets
 
     private static SceneObject EmojiSlot(string emoji, int index) =>
         new SceneObject($"Emoji{index + 1}", Kit.Icon(emoji, 60).With(new EmojiMotion()))
-            .Sized(Spacing).At((index - ((Emojis.Length - 1) / 2f)) * Spacing, 2).With(new Image { Color = Color.Clear }, new Button());
+            .Sized(Spacing)
+            .At((index - ((Emojis.Length - 1) / 2f)) * Spacing, 2)
+            .With(new Image { Color = Color.Clear }, new Button());
 
     private static SceneObject Bubble(out Label text) => Kit.Skin("Bubble", "paper",
         PlayerCards.Quote("Phrase", TextStyle.InkBody.Sized(28)).Stretch(18, 8, 18, 12).As(out text)).Sized(370, 100);

@@ -18,14 +18,16 @@ public sealed partial class SettingsScene
             .Pin(Anchor.Right, -40, 6)).Sized(PageWidth, 318);
 
     private static SceneObject AccountRow(string name, string icon, SceneObject button) => Kit.Card("Account",
-        Kit.Line(PageWidth - 64, RowHeight, Kit.Icon(icon, 72), Kit.Label(name, TextStyle.Heading.Sized(38).Start).Flexible(), button).At(0, 3))
+        Kit.Line(PageWidth - 64, RowHeight, Kit.Icon(icon, 72),
+            Kit.Label(name, TextStyle.Heading.Sized(38).Start).Flexible(), button).At(0, 3))
         .Sized(PageWidth, RowHeight);
 
     private static SceneObject NewProfileDialogs() => Kit.Group("NewProfile",
         Kit.Dialog("Question", "settings_profile_new",
             Kit.Icon("warning", 128),
             Kit.Label("Warning", TextStyle.Body).Paragraph(780),
-            Kit.Row(20, Kit.Button("NoButton", "common_cancel"), Kit.Button("YesButton", "settings_profile_new_yes", Tone.Danger))).Hidden(),
+            Kit.Row(20, Kit.Button("NoButton", "common_cancel"),
+                Kit.Button("YesButton", "settings_profile_new_yes", Tone.Danger))).Hidden(),
         Kit.Dialog("Done", "settings_profile_new", Kit.Notice("Notice", "check", "profile_new_done")).Hidden());
 
     partial void AddProfilePage()
@@ -33,11 +35,14 @@ public sealed partial class SettingsScene
         var page = AddTab("Profile", "settings_tab_profile", "person", Rows(
             PlayerCard(),
             AccountRow("PlayerCode", "person", Kit.Button("CopyCode", key: null, Tone.Plain, "copy").As(out Button copy)),
-            AccountRow("PinState", "lock", Kit.Button("ChangePin", "profile_change_password", Tone.Plain, "key").As(out Button change)),
+            AccountRow("PinState", "lock",
+                Kit.Button("ChangePin", "profile_change_password", Tone.Plain, "key").As(out Button change)),
             Kit.Line(PageWidth, 140,
                 Kit.Button("EditProfile", "settings_profile_edit", Tone.Go, "edit").Flexible().As(out Button edit),
                 Kit.Button("SwitchAccount", "profile_switch", Tone.Plain, "people").Flexible().As(out Button switchAccount),
-                Kit.Button("NewProfileButton", "settings_profile_new", Tone.Danger, "plus").Flexible().As(out Button startOver))));
+                Kit.Button("NewProfileButton", "settings_profile_new", Tone.Danger, "plus")
+                    .Flexible()
+                    .As(out Button startOver))));
         var window = new ProfileWindow();
         var dialogs = NewProfileDialogs();
         overlays.Add(window.Root.Stretch().Add(dialogs));

@@ -30,8 +30,12 @@ public sealed partial class MainMenuScene
     {
         var window = ReferralWindow.Build().Hidden();
         var button = SmallButton("ReferralsButton", "invite", Tone.Warm).Add(Kit.Dot().As(out var dot));
-        iconStrip.Add(button.With(
-            new ReferralNotificationButtonUI { toggleButton = button.Require<Button>(), panelRoot = window, notificationDot = dot }));
+        iconStrip.Add(button.With(new ReferralNotificationButtonUI
+        {
+            toggleButton = button.Require<Button>(),
+            panelRoot = window,
+            notificationDot = dot
+        }));
         root.Add(Kit.Canvas("Invitations", ReferralsOrder, window));
     }
 }

@@ -5,7 +5,9 @@ using static Quorvel.Game.Meta.TutorialManager;
 
 namespace Quorvel.Game.Scenes;
 
-/// <summary>The tutorial's steps. The text of each is "tutorial_step_" and its number; places are pixels from the lower left.</summary>
+/// <summary>
+/// The tutorial's steps. The text of each is "tutorial_step_" and its number; places are pixels from the lower left.
+/// </summary>
 public sealed class Lessons(TutorialCoach coach, SceneObject sagePanel)
 {
     /// <summary>Reaches down from above, where pointing up from below would hide what lies under the thing pressed.</summary>
@@ -29,7 +31,8 @@ public sealed class Lessons(TutorialCoach coach, SceneObject sagePanel)
         Tell(Bank(), OverBank),
         Press(RequiredAction.ToggleAutoManual, Bank(), OverBank, new(530, 130)),
         Press(RequiredAction.ToggleAutoManual, Bank(), OverBank, new(530, 130)),
-        Press(RequiredAction.PressDefenseAttack, Spotlight.On(540, 204, 726, 354), OverBank, new(632, 318)) with { handTurn = FromAbove },
+        Press(RequiredAction.PressDefenseAttack, Spotlight.On(540, 204, 726, 354), OverBank,
+            new(632, 318)) with { handTurn = FromAbove },
         ThrowAway("tutorial_bin_ring"),
         Spell("tutorial_fire_ring", "tutorial_fire_word"),
         Drag(RequiredAction.DropSpellOnBoard, Spotlight.On(12, 204, 1284, 900), OnRing, new(88, 280), new(900, 600))
@@ -45,7 +48,10 @@ public sealed class Lessons(TutorialCoach coach, SceneObject sagePanel)
 
     private static SceneObject Ring() => Spotlight.On(1050, 0, 1920, 510);
 
-    /// <summary>The hint character in its seat, between the guide's card and the level's plate. The spotlight takes in the sages' window once that opens.</summary>
+    /// <summary>
+    /// The hint character in its seat, between the guide's card and the level's plate. The spotlight takes in the sages' window
+    /// once that opens.
+    /// </summary>
     private SceneObject Owl()
     {
         var owl = Spotlight.On(770, 187, 910, 337);

@@ -34,8 +34,9 @@ public static class MenuTips
     public static SimpleTutorialRTL.TutorialStep Page(string key, params SceneObject[] controls) =>
         new(Spotlight.Around(controls), key);
 
-    public static SceneObject TourButton(SceneObject tour, float size) => Kit.IconButton("TourButton", "question", Tone.Teal, size)
-        .With(new ResetTutorialButton { tutorialScript = tour.Require<SimpleTutorialRTL>() });
+    public static SceneObject TourButton(SceneObject tour, float size) =>
+        Kit.IconButton("TourButton", "question", Tone.Teal, size)
+            .With(new ResetTutorialButton { tutorialScript = tour.Require<SimpleTutorialRTL>() });
 
     /// <summary>The bulb, with its bubbles stacked above it.</summary>
     public static SceneObject Advice(params (string Icon, string Key)[] tips)

@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Scenes;
 
-/// <summary>Keeps its object's rectangle round those of some controls that are shown, as they are at rest, and within the screen.</summary>
+/// <summary>
+/// Keeps its object's rectangle round those of some controls that are shown, as they are at rest, and within the screen.
+/// </summary>
 public sealed class SpotlightMarker : Component
 {
     /// <summary>The frame's room round the controls; beside an edge of the screen it gets what there is.</summary>

@@ -177,7 +177,8 @@ public sealed class LeaderboardPanelUI : Component
         for (int i = 0; i < shown; i++)
         {
             if (i < lastEntries.Count)
-                GetOrCreateRow(i).Bind(i + 1, lastEntries[i].Name, lastEntries[i].Score, lastEntries[i].Avatar, lastRank == i + 1);
+                GetOrCreateRow(i)
+                    .Bind(i + 1, lastEntries[i].Name, lastEntries[i].Score, lastEntries[i].Avatar, lastRank == i + 1);
             else
                 GetOrCreateRow(i).BindEmpty(i + 1);
         }
@@ -185,7 +186,8 @@ public sealed class LeaderboardPanelUI : Component
         if (lastRank != UnknownRank && (lastRank <= 0 || lastRank > shown))
         {
             var player = UpgradeDataManager.Instance;
-            GetOrCreateRow(shown++).Bind(lastRank, player?.GetProfileName(), ownScore, player?.GetProfilePictureIndex() ?? 0, true);
+            GetOrCreateRow(shown++)
+                .Bind(lastRank, player?.GetProfileName(), ownScore, player?.GetProfilePictureIndex() ?? 0, true);
         }
 
         for (int i = 0; i < rowPool.Count; i++)

@@ -5,7 +5,9 @@ namespace Quorvel.Game.Social;
 /// <summary>One place on a leaderboard.</summary>
 public sealed class LeaderboardRowUI : Component
 {
-    /// <summary>The rank is drawn on the medal rather than in its art, so that it takes the reader's digits like every other number.</summary>
+    /// <summary>
+    /// The rank is drawn on the medal rather than in its art, so that it takes the reader's digits like every other number.
+    /// </summary>
     public required Label rankText, medalRankText, nameText, scoreText;
     public required Image avatarImage, medalImage;
     public required SceneObject highlightObject;

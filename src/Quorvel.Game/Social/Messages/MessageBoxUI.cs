@@ -108,7 +108,10 @@ public sealed class MessageBoxUI : Component
         if (IsDestroyed)
             return;
         int seen = Prefs.GetInt(LastSeenIdPrefKey);
-        int newest = messages.Where(mail => mail.sender == MessageBubbleItem.Developer).Select(mail => mail.id).Append(seen).Max();
+        int newest = messages.Where(mail => mail.sender == MessageBubbleItem.Developer)
+            .Select(mail => mail.id)
+            .Append(seen)
+            .Max();
         notificationDot.SetActive(!messagePanel.IsActiveSelf && newest > seen);
         if (!messagePanel.IsActiveSelf)
             return;

@@ -54,7 +54,8 @@ public sealed partial class PlayerMessagesUI
 
     private void PopulateSearchResults(List<PmSearchPlayer> players)
     {
-        searchStatusText.ShowIfAny(players is [] ? LocalizationHelper.Get("pm_search_none", "بازیکنی با این اسم پیدا نشد") : null);
+        searchStatusText.ShowIfAny(
+            players is [] ? LocalizationHelper.Get("pm_search_none", "بازیکنی با این اسم پیدا نشد") : null);
         foreach (var player in players)
             searchItemPrefab.Create(searchContent).Require<PlayerSearchResultItem>().Setup(player, () => StartChatWith(player));
     }

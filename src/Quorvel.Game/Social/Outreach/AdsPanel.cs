@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Social;
 
-/// <summary>The banner of our own adverts. It is hidden until one arrives, and stops asking after a few failures in a row.</summary>
+/// <summary>
+/// The banner of our own adverts. It is hidden until one arrives, and stops asking after a few failures in a row.
+/// </summary>
 public sealed class AdsPanel : Component
 {
     private const float MinRotateSeconds = 5;
@@ -50,7 +52,9 @@ public sealed class AdsPanel : Component
         using var request = Get(config.BuildUrl());
         while (!request.IsDone)
             yield return Wait.Frame;
-        if (!request.Succeeded || !Json.TryRead<AdAnswer>(request.Text, out var advert) || advert is not { ok: true, empty: false })
+        if (!request.Succeeded
+            || !Json.TryRead<AdAnswer>(request.Text, out var advert)
+            || advert is not { ok: true, empty: false })
             yield break;
 
         if (IsWebUrl(advert.image) && !textures.ContainsKey(advert.image))

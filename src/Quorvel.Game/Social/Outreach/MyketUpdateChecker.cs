@@ -3,7 +3,9 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Social;
 
-/// <summary>Offers a newer build, from the store that installed the game or from our server, with the notes of what is new.</summary>
+/// <summary>
+/// Offers a newer build, from the store that installed the game or from our server, with the notes of what is new.
+/// </summary>
 public sealed class MyketUpdateChecker : Component
 {
     private const float ClientPatienceSeconds = 5;

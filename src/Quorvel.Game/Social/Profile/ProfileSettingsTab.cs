@@ -127,7 +127,8 @@ public sealed class ProfileSettingsTab : Component
             : (AccountTexts.Of("settings_profile_pass_unset"), passwordMissingColor);
     }
 
-    private void DrawCopyLabel() => copyCodeLabel.Text = AccountTexts.Of(copyFeedbackRoutine == null ? "ui_copy" : "settings_copy_done");
+    private void DrawCopyLabel() =>
+        copyCodeLabel.Text = AccountTexts.Of(copyFeedbackRoutine == null ? "ui_copy" : "settings_copy_done");
 
     private void CopyCode()
     {

@@ -95,7 +95,9 @@ public sealed partial class ProfileSetupPanel : Component
     {
         foreach (var picture in pictureDatabase?.pictures ?? [])
         {
-            var button = pictureButtonPrefab.Create(galleryContent).Named($"Portrait{picture.id}").Require<ProfilePictureButton>();
+            var button = pictureButtonPrefab.Create(galleryContent)
+                .Named($"Portrait{picture.id}")
+                .Require<ProfilePictureButton>();
             button.Setup(picture.id, picture.sprite, SelectPicture);
             galleryButtons[picture.id] = button;
         }

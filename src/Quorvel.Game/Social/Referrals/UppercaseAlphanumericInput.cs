@@ -9,5 +9,6 @@ public sealed class UppercaseAlphanumericInput : Component
 
     protected override void OnWake() => Owner.Require<InputField>().Filter = (_, _, character) => Accept(character);
 
-    private static char Accept(char character) => char.IsAsciiLetterOrDigit(character) ? char.ToUpperInvariant(character) : Refused;
+    private static char Accept(char character) =>
+        char.IsAsciiLetterOrDigit(character) ? char.ToUpperInvariant(character) : Refused;
 }

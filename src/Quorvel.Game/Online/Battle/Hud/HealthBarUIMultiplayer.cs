@@ -55,7 +55,8 @@ public sealed class HealthBarUIMultiplayer : MatchListener
         town.SetBarColor(color);
     }
 
-    private static void HandleEnd(MatchOutcome outcome, string reason) => GameManagerMultiplayer.Instance?.EndMatch(outcome, reason);
+    private static void HandleEnd(MatchOutcome outcome, string reason) =>
+        GameManagerMultiplayer.Instance?.EndMatch(outcome, reason);
 
     private void ShowTime(float seconds)
     {

@@ -13,7 +13,8 @@ public sealed class MpExitConfirm : MatchListener
 
     private static bool HasEnded => GameManagerMultiplayer.Instance is { HasEnded: true };
 
-    private static bool HasBegun => Match is { CurrentLobbyState: LobbyState.InMatch } match && (match.PlayStarted || match.CountdownActive);
+    private static bool HasBegun =>
+        Match is { CurrentLobbyState: LobbyState.InMatch } match && (match.PlayStarted || match.CountdownActive);
 
     public void Toggle() => confirmPanel.SetActive(!confirmPanel.IsActive);
 

@@ -34,12 +34,15 @@ public sealed class MpResultPanel : Component
         titleText.Color = wagerText.Color = By(outcome, winColor, loseColor, drawColor);
         reasonText.Text = ReasonToText(outcome, result.reason);
         me.Show(result.myName, result.myAvatarIndex, result.myScore, result.myHp, outcome == MatchOutcome.Win);
-        opponent.Show(result.opponentName, result.opponentAvatarIndex, result.opponentScore, result.opponentHp, outcome == MatchOutcome.Loss);
+        opponent.Show(result.opponentName, result.opponentAvatarIndex, result.opponentScore, result.opponentHp,
+            outcome == MatchOutcome.Loss);
         durationText.Text = string.Format(Text("mp_result_duration"), seconds % 60, seconds / 60);
 
         wagerText.Owner.SetActive(result.wager > 0);
         long coins = outcome == MatchOutcome.Win ? 2L * result.wager : result.wager;
-        wagerText.Text = Text(By(outcome, "mp_prize_win", "mp_prize_lost", "mp_prize_back")) + coins + Text("common_coins_suffix");
+        wagerText.Text = Text(By(outcome, "mp_prize_win", "mp_prize_lost", "mp_prize_back"))
+            + coins
+            + Text("common_coins_suffix");
     }
 
     protected override void OnStart()

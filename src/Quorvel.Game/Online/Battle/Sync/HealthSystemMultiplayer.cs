@@ -14,7 +14,8 @@ public sealed class HealthSystemMultiplayer : Component
 
     private HealthSystem Health => Owner.Require<HealthSystem>();
 
-    public void BroadcastState() => MpMatchManager.Instance?.NotifyMyStateChanged(Health.currentHealth, currentScoreProvider?.Invoke() ?? 0);
+    public void BroadcastState() =>
+        MpMatchManager.Instance?.NotifyMyStateChanged(Health.currentHealth, currentScoreProvider?.Invoke() ?? 0);
 
     protected override void OnWake()
     {

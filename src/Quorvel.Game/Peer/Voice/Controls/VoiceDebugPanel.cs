@@ -43,7 +43,8 @@ public sealed partial class VoiceDebugPanel : Component
         if (panelRoot == Owner)
         {
             Log.Write(LogLevel.Warning,
-                "VoiceDebugPanel: panelRoot نباید خود همین آبجکت باشد، چون پنل پس از بسته شدن دیگر باز نمی‌شود؛ نادیده گرفته شد.");
+                "VoiceDebugPanel: panelRoot نباید خود همین آبجکت باشد، چون پنل پس از بسته شدن دیگر باز نمی‌شود؛ "
+                + "نادیده گرفته شد.");
             panelRoot = null;
         }
 
@@ -94,7 +95,8 @@ public sealed partial class VoiceDebugPanel : Component
         _ => VoiceCapture.CommunicationSource,
     };
 
-    private static void Write(Button button, string text) => button.Owner.GetInChildren<Label>(includeInactive: true)?.Text = text;
+    private static void Write(Button button, string text) =>
+        button.Owner.GetInChildren<Label>(includeInactive: true)?.Text = text;
 
     private static string Switched(string key, string fallback, bool on) =>
         $"{LocalizationHelper.Get(key, fallback)}: {LocalizationHelper.OnOff(on)}";

@@ -1,6 +1,8 @@
 namespace Quorvel.Game.Scenes;
 
-/// <summary>Swells a button's face under the pointer and squashes it when pressed, leaving its own scale to other effects.</summary>
+/// <summary>
+/// Swells a button's face under the pointer and squashes it when pressed, leaving its own scale to other effects.
+/// </summary>
 public sealed class ButtonFeel : Component
 {
     private const float HoverPixels = 8, PressPixels = -8, Speed = 22;

@@ -5,7 +5,8 @@ public sealed class PopIn : Component
 {
     private Tween? growing;
 
-    protected override void OnEnabled() => growing = Owner.Scaled(0.88f).TweenScale(1, 0.22f).Eased(Ease.OutBack).Unscaled().WhenKilled(Settle);
+    protected override void OnEnabled() =>
+        growing = Owner.Scaled(0.88f).TweenScale(1, 0.22f).Eased(Ease.OutBack).Unscaled().WhenKilled(Settle);
 
     protected override void OnDisabled() => growing?.Kill();
 

@@ -5,5 +5,6 @@ public sealed class Spin : Component
 {
     public float degreesPerSecond = 140;
 
-    protected override void OnFrame() => Owner.LocalRotation = (Owner.LocalRotation - (degreesPerSecond * Clock.UnscaledDelta)) % 360;
+    protected override void OnFrame() =>
+        Owner.LocalRotation = (Owner.LocalRotation - (degreesPerSecond * Clock.UnscaledDelta)) % 360;
 }

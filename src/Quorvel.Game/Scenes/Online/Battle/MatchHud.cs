@@ -83,5 +83,8 @@ public sealed class MatchHud
     }
 
     private static SceneObject Warning(string name, SceneObject text, float y) =>
-        Kit.Picture(name, "kit/pill", text.Stretch(30, 6, 30, 10).Tinted(Palette.Gold)).Sized(1100, 80).Pin(Anchor.Top, 0, y).Hidden();
+        Kit.Picture(name, "kit/pill", text.Stretch(30, 6, 30, 10).Tinted(Palette.Gold))
+            .Sized(1100, 80)
+            .Pin(Anchor.Top, 0, y)
+            .Hidden();
 }

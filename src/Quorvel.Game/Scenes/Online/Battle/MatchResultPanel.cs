@@ -23,8 +23,10 @@ public static class MatchResultPanel
             Line("RematchStatus", TextStyle.Note.In(Palette.Gold), -276, out var status),
             Kit.Row(20,
                 Kit.Button("RematchButton", "mp_rematch", Tone.Go, "retry").As(out Button rematch),
-                Kit.Button("LobbyButton", "mp_back_to_lobby", Tone.Plain, "people").OnClick(() => GameManagerMultiplayer.Leave(SceneNames.Lobby)),
-                Kit.IconButton("MainMenuButton", "home").OnClick(GameManagerMultiplayer.LeaveToMainMenu)).At(0, -362)).Sized(1160, 920);
+                Kit.Button("LobbyButton", "mp_back_to_lobby", Tone.Plain, "people")
+                    .OnClick(() => GameManagerMultiplayer.Leave(SceneNames.Lobby)),
+                Kit.IconButton("MainMenuButton", "home").OnClick(GameManagerMultiplayer.LeaveToMainMenu)).At(0, -362))
+                    .Sized(1160, 920);
         // A wager's prize is announced at the top of the screen, and must not cover the title.
         panel.At(0, -60);
         var incoming = Kit.Dialog("Incoming", "mp_challenge_in",

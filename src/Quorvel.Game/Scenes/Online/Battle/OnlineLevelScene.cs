@@ -23,7 +23,10 @@ public sealed class OnlineLevelScene
 
     private OnlineLevelScene()
     {
-        var minions = BattleData.Units.Values.Select(unit => unit.minions?.unit).OfType<string>().Distinct().Order(StringComparer.Ordinal);
+        var minions = BattleData.Units.Values.Select(unit => unit.minions?.unit)
+            .OfType<string>()
+            .Distinct()
+            .Order(StringComparer.Ordinal);
         bank = new ScoreAndSpawnManagerMultiplayer
         {
             parts = desk.BankParts,
@@ -40,7 +43,12 @@ public sealed class OnlineLevelScene
     {
         var spells = SpellBar.AddTo(desk, online: true);
         StanceButton.AddTo(desk, field.State);
-        var board = new GameBoardManagerMultiplayer { parts = desk.BoardParts, scoreManager = bank, spawnInterval = LetterSeconds };
+        var board = new GameBoardManagerMultiplayer
+        {
+            parts = desk.BoardParts,
+            scoreManager = bank,
+            spawnInterval = LetterSeconds
+        };
         desk.Root.Add(new SceneObject("Board").With(board, bank));
 
         var selector = new MpTownSelector

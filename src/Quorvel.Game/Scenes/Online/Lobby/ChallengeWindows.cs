@@ -33,7 +33,8 @@ public static class ChallengeWindows
 
     public static SceneObject Invitation() => Kit.Dialog("Invitation", "mp_invitation",
         Kit.Label("Challenger", TextStyle.Heading.In(Palette.Gold)).Sized(Width, 64).As(out Label challenger),
-        Kit.Paper("Rules", Kit.Label("Summary", TextStyle.InkBody).Stretch(32, 16, 32, 20).As(out Label summary)).Sized(Width, 260),
+        Kit.Paper("Rules", Kit.Label("Summary", TextStyle.InkBody).Stretch(32, 16, 32, 20).As(out Label summary))
+            .Sized(Width, 260),
         Side(out var side),
         Kit.Row(32,
             Kit.Button("DeclineButton", "mp_decline", Tone.Danger, "close").As(out Button decline),
@@ -55,11 +56,19 @@ public static class ChallengeWindows
         var colorRow = SliderRow("Color", "mp_rule_color", out var color, out var colorValue);
         var townRow = SliderRow("Town", "mp_rule_town", out var town, out var townName);
         colorValue.Owner.Add(Kit.Skin("Swatch", "round").Sized(60).Pin(Anchor.Right, -24, 0).As(out Image swatch));
-        picker = new SidePicker { colorSlider = color, colorValueText = colorValue, colorPreview = swatch, townSlider = town, townNameText = townName };
+        picker = new SidePicker
+        {
+            colorSlider = color,
+            colorValueText = colorValue,
+            colorPreview = swatch,
+            townSlider = town,
+            townNameText = townName
+        };
         return Kit.Column(10, colorRow, townRow).With(picker);
     }
 
-    private static SceneObject SliderRow(string name, string key, out Slider slider, out Label value) => Kit.Line(Width, RowHeight,
+    private static SceneObject SliderRow(string name, string key, out Slider slider, out Label value) => Kit.Line(
+        Width, RowHeight,
         Caption(key),
         Kit.Slider(name, 440).As(out slider),
         Kit.Label($"{name}Value", TextStyle.Heading.Sized(38).In(Palette.Gold)).Sized(268, 64).InReadingOrder().As(out value))

@@ -55,7 +55,8 @@ public static class HistoryWindows
     private static SceneObject BuildFullRow() => Kit.Card("PastMatch",
         Kit.Skin("Wash", "round").Stretch(6).As(out Image wash),
         Cell("Result", TextStyle.Heading.Sized(36), 16, 140, out var result),
-        Cell("Opponent", TextStyle.Heading.Sized(36).Start, 170, 370, out var opponent).Tune<Label>(label => label.UserText = true),
+        Cell("Opponent", TextStyle.Heading.Sized(36).Start, 170, 370, out var opponent)
+            .Tune<Label>(label => label.UserText = true),
         Cell("Score", TextStyle.Caption, 550, 230, out var score),
         Cell("Change", TextStyle.Caption, 786, 100, out var change),
         Cell("Duration", TextStyle.Note, 892, 110, out var duration),
@@ -74,8 +75,16 @@ public static class HistoryWindows
     private static SceneObject BuildShortRow() => Kit.Card("RecentMatch",
         Cell("Result", TextStyle.Caption.Sized(28), 10, 100, out var result, y: 18),
         Cell("Change", TextStyle.Caption.Sized(24), 10, 100, out var change, y: -16),
-        Cell("Opponent", TextStyle.Caption.Sized(28).Start, 120, 230, out var opponent, y: 18).Tune<Label>(label => label.UserText = true),
+        Cell("Opponent", TextStyle.Caption.Sized(28).Start, 120, 230, out var opponent, y: 18)
+            .Tune<Label>(label => label.UserText = true),
         Cell("Date", TextStyle.Note.Sized(24).Start, 120, 230, out var date, y: -16),
         Cell("Score", TextStyle.Caption.Sized(28), 354, 166, out var score)).Sized(530, 92)
-        .With(new MpMatchHistoryItem { resultText = result, ratingText = change, opponentText = opponent, dateText = date, scoreText = score });
+        .With(new MpMatchHistoryItem
+        {
+            resultText = result,
+            ratingText = change,
+            opponentText = opponent,
+            dateText = date,
+            scoreText = score
+        });
 }

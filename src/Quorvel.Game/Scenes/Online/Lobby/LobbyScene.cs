@@ -44,7 +44,9 @@ public sealed partial class LobbyScene
         Kit.Icon("people").Pin(Anchor.TopLeft, 48, -46),
         Kit.Text("mp_players_online", TextStyle.Heading.Start).Sized(600, 64).Pin(Anchor.TopLeft, 128, -46),
         Kit.Button("RefreshListButton", key: null, icon: "refresh").Sized(320, 84).Pin(Anchor.TopRight, -44, -38)
-            .As(out Button refresh).As(out Label refreshLabel).With(new ListRefreshButton { button = refresh, label = refreshLabel }),
+            .As(out Button refresh)
+            .As(out Label refreshLabel)
+            .With(new ListRefreshButton { button = refresh, label = refreshLabel }),
         Kit.List("PlayerList").Stretch(44, 134, 44, 152),
         Kit.Notice("NobodyOnline", "search", "mp_nobody_online"),
         Kit.Button("HistoryButton", "mp_history", Tone.Magic, "history").Sized(320, 92).Pin(Anchor.BottomLeft, 44, 46),
@@ -67,7 +69,12 @@ public sealed partial class LobbyScene
         Kit.Bar("Strength", Palette.Go, 110, 32).Pin(Anchor.Left, 22, 2).As(out var bar),
         Kit.Label("Ping", TextStyle.Caption.Sized(28)).Stretch(138, 8, 18, 12).As(out Label ping),
         Kit.Icon("warning", 60, "Disconnected").Pin(Anchor.Right, 70, 0).Hidden().As(out var warning)).Sized(300, 72)
-        .With(new MpLobbyConnectionIndicator { fillImage = bar.Part("Fill").Require<Image>(), pingText = ping, disconnectedWarning = warning });
+        .With(new MpLobbyConnectionIndicator
+        {
+            fillImage = bar.Part("Fill").Require<Image>(),
+            pingText = ping,
+            disconnectedWarning = warning
+        });
 
     private static SceneObject SearchingDialog() => Kit.Dialog("Searching", "mp_title_online",
         Kit.Spinner(size: 128),
@@ -86,7 +93,10 @@ public sealed partial class LobbyScene
         Kit.Label("Level", TextStyle.Caption.Sized(28).In(Palette.Gold).Start).Sized(150, 42).Pin(Anchor.BottomLeft, 116, 16)
             .As(out Label level),
         Kit.Label("Record", TextStyle.Note.Start).Sized(420, 42).Pin(Anchor.BottomLeft, 276, 16).As(out Label record),
-        Kit.Button("ChallengeButton", "mp_challenge", Tone.Warm, "swords").Sized(296, 84).Pin(Anchor.Right, -20, 2).As(out Button challenge))
+        Kit.Button("ChallengeButton", "mp_challenge", Tone.Warm, "swords")
+            .Sized(296, 84)
+            .Pin(Anchor.Right, -20, 2)
+            .As(out Button challenge))
         .Sized(1000, 120)
         .With(new MpOnlinePlayerListItem
         {

@@ -12,7 +12,8 @@ internal static class OnlineStatusBoxes
         var refresh = Kit.IconButton("RefreshButton", "refresh", Tone.Quiet, Height).Pin(Anchor.Right);
         var status = Box("StatusBox", 470, Line("Status", 28, Height + 10).As(out Label statusText), refresh)
             .Pin(Anchor.BottomLeft, 128, 4);
-        var count = Box("CountBox", 330, Kit.Icon("people", 40).Pin(Anchor.Left, 20, 2), Line("Count", 64, 22).As(out Label countText))
+        var count = Box("CountBox", 330, Kit.Icon("people", 40).Pin(Anchor.Left, 20, 2),
+            Line("Count", 64, 22).As(out Label countText))
             .Pin(Anchor.TopLeft, 22, DetailsY);
         var ping = Box("PingBox", 376,
             Line("Ping", 22, 244).As(out Label pingText), Line("Transport", 134, 22).As(out Label typeText))

@@ -24,7 +24,8 @@ internal sealed partial class ProfileWindow
 
     private static SceneObject ChoiceStep() => Choices("ChoiceStep",
         Kit.Row(18, Kit.Icon("portraits/1", 140), Kit.Icon("portraits/0", 190), Kit.Icon("portraits/2", 140)),
-        Kit.Button("CreateButton", "wizard_create_profile", Tone.Go, "plus"), Kit.Button("LoginButton", "wizard_login", Tone.Plain, "key"));
+        Kit.Button("CreateButton", "wizard_create_profile", Tone.Go, "plus"),
+        Kit.Button("LoginButton", "wizard_login", Tone.Plain, "key"));
 
     private ProfileSetupWizard NewWizard() => new()
     {

@@ -27,7 +27,8 @@ internal sealed partial class ProfileWindow
 
     private static SceneObject PictureButton()
     {
-        var button = Kit.Pressable("Portrait", Kit.Icon("portraits/0", 112), sound: "select").Add(Kit.Highlight().As(out var highlight));
+        var button = Kit.Pressable("Portrait", Kit.Icon("portraits/0", 112), sound: "select")
+            .Add(Kit.Highlight().As(out var highlight));
         return button.With(new ProfilePictureButton
         {
             thumbnailImage = button.Part("Face").Require<Image>(),
@@ -36,7 +37,8 @@ internal sealed partial class ProfileWindow
         });
     }
 
-    private static SceneObject Caption(string key, float width) => Kit.Text(key, TextStyle.Caption.In(Palette.Brass).Start).Sized(width, 48);
+    private static SceneObject Caption(string key, float width) =>
+        Kit.Text(key, TextStyle.Caption.In(Palette.Brass).Start).Sized(width, 48);
 
     private static SceneObject Warning(string name, string? key = null) => key == null
         ? Kit.Label(name, TextStyle.Body.Sized(28).In(Palette.Warm).Start).Hidden()
@@ -48,9 +50,14 @@ internal sealed partial class ProfileWindow
         Kit.Field("NameField", "profile_name_placeholder", 480).Pin(Anchor.TopRight, -30, -90)
             .Tune<InputField>(field => field.CharacterLimit = AccountInputRules.MaxNameLength),
         Warning("NameRequired", "wizard_name_required").Sized(480, 48).Pin(Anchor.TopRight, -30, -180),
-        Warning("WizardWarning").Sized(480, 48).Pin(Anchor.TopRight, -30, -180).With(new TimedNotice { seconds = WarningSeconds }),
+        Warning("WizardWarning")
+            .Sized(480, 48)
+            .Pin(Anchor.TopRight, -30, -180)
+            .With(new TimedNotice { seconds = WarningSeconds }),
         Caption("profile_portrait", NameWidth - 60).Pin(Anchor.Top, 0, -258),
-        Kit.Well("Portraits", Kit.Grid(6, new Vector2(104), 14).Named("Gallery")).Sized(NameWidth - 44, 276).Pin(Anchor.Bottom, 0, 30))
+        Kit.Well("Portraits", Kit.Grid(6, new Vector2(104), 14).Named("Gallery"))
+            .Sized(NameWidth - 44, 276)
+            .Pin(Anchor.Bottom, 0, 30))
         .Sized(NameWidth, StageHeight);
 
     private static SceneObject AgeStep()
@@ -64,9 +71,12 @@ internal sealed partial class ProfileWindow
             slider,
             Caption("profile_pin", Inner).Pin(Anchor.Top, 0, -200),
             Kit.Text("profile_pin_note", TextStyle.Note.Start).Sized(Inner, 76).Pin(Anchor.Top, 0, -248),
-            Kit.Column(10, Kit.Field("PinField", "profile_pin_placeholder", Inner), Kit.Field("PinAgainField", "profile_pin_again", Inner))
+            Kit.Column(10, Kit.Field("PinField", "profile_pin_placeholder", Inner),
+                Kit.Field("PinAgainField", "profile_pin_again", Inner))
                 .Named("Pins").Pin(Anchor.Top, 0, -336),
-            Kit.Button("ChangePasswordToggleButton", "profile_change_password", Tone.Plain, "key").Sized(Inner, 96).Pin(Anchor.Top, 0, -366),
+            Kit.Button("ChangePasswordToggleButton", "profile_change_password", Tone.Plain, "key")
+                .Sized(Inner, 96)
+                .Pin(Anchor.Top, 0, -366),
             Warning("PinWarning").Sized(Inner, 84).Pin(Anchor.Bottom, 0, 22)
                 .With(new TimedNotice { seconds = ProfileSetupPanel.PasswordWarningSeconds })).Sized(AgeWidth, StageHeight);
     }

@@ -63,16 +63,21 @@ public static class StatisticsScene
         Kit.Grid(columns, new Vector2((SheetWidth - ((columns - 1) * Gap)) / columns, height), Gap);
 
     private static SceneObject Section(string titleKey, params SceneObject[] figures) =>
-        Kit.Card("Section", [Heading(titleKey), .. figures]).With(new ColumnLayout { Padding = new Padding(12), Align = Anchor.Top });
+        Kit.Card("Section", [Heading(titleKey), .. figures])
+            .With(new ColumnLayout { Padding = new Padding(12), Align = Anchor.Top });
 
     private static SceneObject Figure(string icon, out Label label) =>
-        Kit.Line(CardWidth - 40, 70, Kit.Icon(icon, 48), Kit.Label("Figure", TextStyle.Body.Sized(26).Start).Sized(0, 70).Flexible()
+        Kit.Line(CardWidth - 40, 70, Kit.Icon(icon, 48),
+            Kit.Label("Figure", TextStyle.Body.Sized(26).Start).Sized(0, 70).Flexible()
             .Tune<Label>(text => text.LineSpacing = 0.9f).As(out label));
 
     private static SceneObject TopWord() => Kit.Paper("TopWord",
         Kit.Label("Rank", TextStyle.InkBody.Sized(24)).Sized(290, 36).Pin(Anchor.Top, 0, -14).As(out Label rank),
         Kit.Label("Word", TextStyle.InkHeading.Sized(42).Start).Stretch(28, 48, 122, 18).As(out Label word),
-        Kit.Label("Count", TextStyle.InkHeading.Sized(26).End).Sized(100, 44).Pin(Anchor.BottomRight, -24, 24).As(out Label count))
+        Kit.Label("Count", TextStyle.InkHeading.Sized(26).End)
+            .Sized(100, 44)
+            .Pin(Anchor.BottomRight, -24, 24)
+            .As(out Label count))
         .With(new TopWordEntryUI { rankText = rank, wordText = word, countText = count });
 
     private static SceneObject Upgrade() => Kit.Card("Upgrade",
