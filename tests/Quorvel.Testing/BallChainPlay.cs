@@ -11,13 +11,15 @@ public static class BallChainPlay
         var (core, cannon, stage) = (game.Get<BallChainCore>(), game.Get<BallChainShooter>(), BallChainLevelManager.Stage!);
         string letters = string.Concat(core.Chain.Select(ball => ball.Letter));
         var from = cannon.Owner.Position;
-        var target = from - (core.Chain.Count > 0 ? core.Chain[core.Chain.Count / 2].Owner.Position - from : Vector2.UnitY).Normalized;
+        var target = from
+            - (core.Chain.Count > 0 ? core.Chain[core.Chain.Count / 2].Owner.Position - from : Vector2.UnitY).Normalized;
         for (int gap = letters.Length; gap >= 0 && letters != "" && cannon.CurrentBall is { } ball; gap--)
         {
             float progress = core.Chain[0].PathProgress - ((gap - 0.5f) * core.ballDiameter);
             float flight = Vector2.Distance(from, core.GetPointOnPath(progress)) / cannon.shootForce;
             if (progress > 0 && (ball.IsBomb ? gap == 1
-                : ChainMatcher.Find(letters.Insert(gap, $"{ball.Letter}"), gap, stage.minWordLength, stage.maxWordLength) != null))
+                : ChainMatcher.Find(letters.Insert(gap, $"{ball.Letter}"), gap, stage.minWordLength,
+                    stage.maxWordLength) != null))
                 target = core.GetPointOnPath(progress + (flight * core.chainSpeed));
         }
         game.PressAt(Camera.WorldToScreen(from + (target - from).Normalized));

@@ -11,12 +11,15 @@ public static class LetterGridPlay
     {
         var grid = game.Get<GridManager>();
         var tiles = grid.GetGridMatrix().OfType<LetterBlock>().OrderByDescending(tile => tile.CurrentGridY).ToList();
-        var word = Paths([]).FirstOrDefault(path => WordDatabase.Instance.CheckIfWordExists(string.Concat(path.Select(tile => tile.VisualLetter))));
+        var word = Paths([]).FirstOrDefault(path =>
+            WordDatabase.Instance.CheckIfWordExists(string.Concat(path.Select(tile => tile.VisualLetter))));
         return [.. (word ?? []).Select(tile => tile.Owner.WorldRect.Centre)];
 
         IEnumerable<LetterBlock[]> Paths(LetterBlock[] start) => start.Length == grid.level.ShortestWord
             ? [start]
-            : tiles.Except(start).Where(next => start.Length == 0 || next.Touches(start[^1])).SelectMany(next => Paths([.. start, next]));
+            : tiles.Except(start)
+                .Where(next => start.Length == 0 || next.Touches(start[^1]))
+                .SelectMany(next => Paths([.. start, next]));
     }
 
     /// <summary>A word every few seconds, until a menu ends the level.</summary>

@@ -5,7 +5,9 @@ namespace Quorvel.Testing;
 /// <summary>Plays the whole game with no idea what it is doing, against a backend that fails at random.</summary>
 public sealed class Monkey : IDisposable
 {
-    /// <summary>One seed in so many plays a friendly match first, against a second player on a local network of its own.</summary>
+    /// <summary>
+    /// One seed in so many plays a friendly match first, against a second player on a local network of its own.
+    /// </summary>
     private const int FriendlyEvery = 5;
 
     /// <summary>Longer than a whole friendly match, so that it can end on its own; it is played in real time.</summary>
@@ -28,21 +30,27 @@ public sealed class Monkey : IDisposable
     [
         "a", "آرش", "1234", "۱۲۳۴", " ", "<b>😀\u202e", new('w', 300), MixedScript,
         string.Concat(Enumerable.Repeat(MixedScript, 120)),
-        "\0", "a\0b", "\t\n\r\n", "\u202a\u202b\u202c\u202d\u202e", "\u2066\u2067\u2068\u2069", "\ufeff", "\ufeffآرش\u200f1\u200e",
+        "\0", "a\0b", "\t\n\r\n", "\u202a\u202b\u202c\u202d\u202e", "\u2066\u2067\u2068\u2069", "\ufeff",
+        "\ufeffآرش\u200f1\u200e",
         "\ufffd", "\u0007\u001b[2J\u007f", "\u0301\u0301\u0301", "{0}%s%n\\",
     ];
 
     private static readonly (Key Key, KeyModifiers Modifiers)[] EditingKeys =
     [
-        (Key.Enter, KeyModifiers.None), (Key.Enter, KeyModifiers.Control), (Key.Tab, KeyModifiers.None), (Key.Tab, KeyModifiers.Shift),
+        (Key.Enter, KeyModifiers.None), (Key.Enter, KeyModifiers.Control),
+        (Key.Tab, KeyModifiers.None), (Key.Tab, KeyModifiers.Shift),
         (Key.Backspace, KeyModifiers.None), (Key.Backspace, KeyModifiers.Control), (Key.Delete, KeyModifiers.None),
-        (Key.Left, KeyModifiers.Shift), (Key.Right, KeyModifiers.Control), (Key.Up, KeyModifiers.None), (Key.Down, KeyModifiers.Shift),
-        (Key.Home, KeyModifiers.None), (Key.End, KeyModifiers.Control), (Key.A, KeyModifiers.Control), (Key.C, KeyModifiers.Control),
+        (Key.Left, KeyModifiers.Shift), (Key.Right, KeyModifiers.Control),
+        (Key.Up, KeyModifiers.None), (Key.Down, KeyModifiers.Shift),
+        (Key.Home, KeyModifiers.None), (Key.End, KeyModifiers.Control),
+        (Key.A, KeyModifiers.Control), (Key.C, KeyModifiers.Control),
         (Key.X, KeyModifiers.Control), (Key.V, KeyModifiers.Control), (Key.Space, KeyModifiers.None),
     ];
 
-    private static readonly Fault[] Faults = [Fault.None, Fault.None, Fault.None, Fault.Fail, Fault.Html, Fault.CutBody, Fault.Drop];
-    private static readonly string[] WaysBack = ["MainMenu", "Home", "Skip", "Confirm", "Exit", "Leave", "Back", "Close", "Cancel"];
+    private static readonly Fault[] Faults = [Fault.None, Fault.None, Fault.None, Fault.Fail, Fault.Html, Fault.CutBody,
+        Fault.Drop];
+    private static readonly string[] WaysBack = ["MainMenu", "Home", "Skip", "Confirm", "Exit", "Leave", "Back", "Close",
+        "Cancel"];
 
     private readonly Random dice;
     private readonly StandInBackend backend = new();
@@ -112,7 +120,8 @@ public sealed class Monkey : IDisposable
         }
         catch (Exception failure)
         {
-            throw new InvalidOperationException($"Seed {game.Options.Seed}, after: {string.Join(", ", lastMoves)}\n{failure.Message}", failure);
+            throw new InvalidOperationException(
+                $"Seed {game.Options.Seed}, after: {string.Join(", ", lastMoves)}\n{failure.Message}", failure);
         }
     }
 
@@ -208,7 +217,9 @@ public sealed class Monkey : IDisposable
         }
     }
 
-    /// <summary>As the desktop does it: the game goes to the background, runs on undrawn, and is drawn again on its return.</summary>
+    /// <summary>
+    /// As the desktop does it: the game goes to the background, runs on undrawn, and is drawn again on its return.
+    /// </summary>
     private void Minimise()
     {
         float away = dice.Next(4) == 0 ? dice.NextSingle() * LongestMinimisedSeconds : dice.NextSingle();
@@ -227,7 +238,8 @@ public sealed class Monkey : IDisposable
         var size = dice.Next(4) switch
         {
             0 => SmallestWindow,
-            1 => new PixelSize(dice.Next(screen.Width + 1, LargestWindow.Width), dice.Next(screen.Height + 1, LargestWindow.Height)),
+            1 => new PixelSize(dice.Next(screen.Width + 1, LargestWindow.Width),
+                dice.Next(screen.Height + 1, LargestWindow.Height)),
             2 => dice.Next(2) == 0 ? new PixelSize(SmallestWindow.Width, dice.Next(screen.Height, LargestWindow.Height))
                 : new PixelSize(dice.Next(screen.Width, LargestWindow.Width), SmallestWindow.Height),
             _ => new PixelSize(dice.Next(SmallestWindow.Width, screen.Width), dice.Next(SmallestWindow.Height, screen.Height)),
@@ -246,7 +258,9 @@ public sealed class Monkey : IDisposable
 
     /// <summary>Enough of a text to tell which it was, with what cannot be seen spelt out.</summary>
     private static string Shown(string text) => string.Concat(text.Take(ShownCharacters)
-        .Select(character => char.IsControl(character) || char.IsSurrogate(character) || char.GetUnicodeCategory(character) == System.Globalization.UnicodeCategory.Format
+        .Select(character => char.IsControl(character)
+            || char.IsSurrogate(character)
+            || char.GetUnicodeCategory(character) == System.Globalization.UnicodeCategory.Format
             ? $"\\u{(int)character:x4}" : character.ToString())) + (text.Length > ShownCharacters ? $"… ({text.Length})" : "");
 
     private float NextWayHome(float played) => played + 300 + (dice.NextSingle() * 600);
@@ -274,7 +288,8 @@ public sealed class Monkey : IDisposable
     }
 
     private List<SceneObject> Controls() => game.Ask(() => SceneSearch.All<Selectable>()
-        .Where(control => control.IsUsable && PointerRouter.HitAt(game.ScreenPointOf(control.Owner))?.IsWithin(control.Owner) == true)
+        .Where(control => control.IsUsable
+            && PointerRouter.HitAt(game.ScreenPointOf(control.Owner))?.IsWithin(control.Owner) == true)
         .Select(control => control.Owner).ToList());
 
     private void Click(SceneObject control)

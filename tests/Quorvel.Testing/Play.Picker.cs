@@ -9,7 +9,9 @@ public static partial class Play
     {
         var game = Scene(SceneNames.MiniGames, options);
         game.Wait(1);
-        game.Click(game.FindAll("Preview").Single(found => found.Require<Image>().Sprite!.Name.EndsWith(preview)).GetInParents<Button>()!.Owner);
+        game.Click(game.FindAll("Preview")
+            .Single(found => found.Require<Image>().Sprite!.Name.EndsWith(preview))
+            .GetInParents<Button>()!.Owner);
         game.WaitForScene(scene);
         return game;
     }

@@ -5,7 +5,8 @@ namespace Quorvel.Testing;
 // Plays the crossword and the safe wheel with the pointer.
 public sealed partial class TestGame
 {
-    public string[] HiddenWords => [.. Get<CrosswordGridCore>().LevelWords.Where(placed => !placed.isFound).Select(placed => placed.word)];
+    public string[] HiddenWords =>
+        [.. Get<CrosswordGridCore>().LevelWords.Where(placed => !placed.isFound).Select(placed => placed.word)];
 
     /// <summary>Drags across the crossword's tray without letting go.</summary>
     public void HoldOnTray(string word)

@@ -91,7 +91,8 @@ public sealed partial class TestGame : IDisposable
     public void Wait(float seconds) => Step(Maths.CeilToInt((seconds / FrameSeconds) - 1e-3f));
 
     public void WaitUntil(
-        Func<bool> done, float seconds = 30, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(done))] string what = "")
+        Func<bool> done, float seconds = 30,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(done))] string what = "")
     {
         for (float waited = 0; !Ask(done); waited += FrameSeconds)
         {
@@ -135,7 +136,13 @@ public sealed partial class TestGame : IDisposable
         var (folder, now) = (ownFolder, Ask(() => Clock.UtcNow));
         ownFolder = null;
         Dispose();
-        var options = Options with { DataFolder = DataFolder, StartTime = now, BeforeStart = null, ExpectedErrors = [.. expectedErrors] };
+        var options = Options with
+        {
+            DataFolder = DataFolder,
+            StartTime = now,
+            BeforeStart = null,
+            ExpectedErrors = [.. expectedErrors]
+        };
         return new TestGame(change?.Invoke(options) ?? options) { ownFolder = folder };
     }
 

@@ -20,7 +20,8 @@ public sealed class ArchitectureTests
     {
         string source = Path.Combine(Content.Root, "..", "src", "Quorvel.Game");
         var qualifiedNames = Game.GetTypes().Select(type => $"{type.Namespace?.Split('.')[^1]}.{type.Name}").ToHashSet();
-        var naming = new Regex($@"Quorvel\.Game\.(?<floor>\w+)|(?<![\w.])(?<type>(?<floor>{string.Join('|', Floors.SelectMany(f => f))})\.\w+)");
+        var naming = new Regex(
+            $@"Quorvel\.Game\.(?<floor>\w+)|(?<![\w.])(?<type>(?<floor>{string.Join('|', Floors.SelectMany(f => f))})\.\w+)");
 
         var files = (
             from path in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)

@@ -51,7 +51,8 @@ public sealed class ContentTests
     };
 
     private static readonly string Source = string.Join('\n',
-        Directory.EnumerateFiles(Path.Combine(Content.Root, "..", "src", "Quorvel.Game"), "*.cs", SearchOption.AllDirectories).Select(File.ReadAllText));
+        Directory.EnumerateFiles(Path.Combine(Content.Root, "..", "src", "Quorvel.Game"), "*.cs", SearchOption.AllDirectories)
+            .Select(File.ReadAllText));
 
     [Fact]
     public void Every_text_has_one_row_in_both_languages_with_the_same_blanks_and_drawable_letters()
@@ -64,7 +65,8 @@ public sealed class ContentTests
             select row.key);
 
         static HashSet<string> Blanks(string text) => [.. Matches(text, @"\{(\d+)")];
-        static bool IsDrawable(System.Text.Rune letter) => letter.Value is '\n' or (>= 0x200c and <= 0x200f) || Font.Body.CanDraw(letter.Value);
+        static bool IsDrawable(System.Text.Rune letter) =>
+            letter.Value is '\n' or (>= 0x200c and <= 0x200f) || Font.Body.CanDraw(letter.Value);
     }
 
     [Fact]
@@ -85,11 +87,18 @@ public sealed class ContentTests
     [Fact]
     public void Every_picture_and_sound_that_the_code_or_the_data_names_exists()
     {
-        string folders = string.Join('|', Content.List("art", "*.svg").Select(file => file.Split('/')).Where(steps => steps.Length > 2).Select(steps => steps[1]).Distinct());
+        string folders = string.Join('|',
+            Content.List("art", "*.svg")
+            .Select(file => file.Split('/'))
+            .Where(steps => steps.Length > 2)
+            .Select(steps => steps[1])
+            .Distinct());
         string everything = Source + string.Concat(Content.List("data", "*.json").Select(Content.ReadText));
 
-        Assert.DoesNotContain(Matches(everything, $"(?<!\\$)\"((?:{folders})/[\\w#/-]*\\w)\"(?! *\\+)"), name => Sprite.Find(name) == null);
-        Assert.DoesNotContain(Matches(Source, @"(?:AudioClip\.Named\(|sound: )""([\w-]+)""[,)]"), name => !Content.Exists($"sounds/{name}.wav"));
+        Assert.DoesNotContain(Matches(everything, $"(?<!\\$)\"((?:{folders})/[\\w#/-]*\\w)\"(?! *\\+)"),
+            name => Sprite.Find(name) == null);
+        Assert.DoesNotContain(Matches(Source, @"(?:AudioClip\.Named\(|sound: )""([\w-]+)""[,)]"),
+            name => !Content.Exists($"sounds/{name}.wav"));
     }
 
     /// <summary>
@@ -122,8 +131,10 @@ public sealed class ContentTests
         Assert.Empty(
             from item in items
             where item.icon == null || !item.startUnlocked || item.upgradeCosts.Length != item.maxLevel - 1
-                || item.stats.Exists(stat => stat.valuesPerLevel.Length != item.maxLevel || UpgradeLocalization.StatName(item.itemID, stat) == stat.displayName)
-                || UpgradeLocalization.ItemName(item) == item.Name || UpgradeLocalization.ItemDescription(item) == item.description
+                || item.stats.Exists(stat => stat.valuesPerLevel.Length != item.maxLevel
+                    || UpgradeLocalization.StatName(item.itemID, stat) == stat.displayName)
+                || UpgradeLocalization.ItemName(item) == item.Name
+                || UpgradeLocalization.ItemDescription(item) == item.description
             select item.itemID);
         Assert.DoesNotContain(Matches(Source, @"StatValue\(""(\w+)"""), id => game.Player.database.GetItem(id) == null);
     }
@@ -148,7 +159,10 @@ public sealed class ContentTests
     private static IEnumerable<string> UnknownKeys(JsonElement json, Type type, string path)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
-        if (json.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array) || type == typeof(string) || type.IsPrimitive || type.IsEnum
+        if (json.ValueKind is not (JsonValueKind.Object or JsonValueKind.Array)
+            || type == typeof(string)
+            || type.IsPrimitive
+            || type.IsEnum
             || type.GetInterface(typeof(INamedAsset<>).Name) != null)
         {
             return [];
@@ -162,7 +176,8 @@ public sealed class ContentTests
 
         var fields = type == typeof(Vector2)
             ? new Dictionary<string, Type> { ["x"] = typeof(float), ["y"] = typeof(float) }
-            : type.GetFields(BindingFlags.Instance | BindingFlags.Public).ToDictionary(field => field.Name, field => field.FieldType);
+            : type.GetFields(BindingFlags.Instance | BindingFlags.Public)
+                .ToDictionary(field => field.Name, field => field.FieldType);
         return json.EnumerateObject().SelectMany(member => fields.TryGetValue(member.Name, out var field)
             ? UnknownKeys(member.Value, field, Named(member.Name))
             : [Named(member.Name)]);
@@ -174,5 +189,6 @@ public sealed class ContentTests
     private static Type Private(Type owner, string name) =>
         owner.GetNestedType(name, BindingFlags.NonPublic) ?? throw new InvalidOperationException($"{owner.Name} has no {name}.");
 
-    private static IEnumerable<string> Matches(string text, string pattern) => Regex.Matches(text, pattern).Select(match => match.Groups[1].Value).Distinct();
+    private static IEnumerable<string> Matches(string text, string pattern) =>
+        Regex.Matches(text, pattern).Select(match => match.Groups[1].Value).Distinct();
 }

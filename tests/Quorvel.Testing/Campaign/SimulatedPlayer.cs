@@ -13,7 +13,9 @@ public sealed class SimulatedPlayer(TestGame game, Habits habits)
     private readonly Vocabulary vocabulary = new(game.Options.Language);
     private readonly Random random = new(game.Options.Seed);
 
-    /// <summary>Plays the online match on the screen to its end, a turn for each item, so that two players can alternate.</summary>
+    /// <summary>
+    /// Plays the online match on the screen to its end, a turn for each item, so that two players can alternate.
+    /// </summary>
     public IEnumerable<int> MatchTurns()
     {
         game.WaitUntil(() => WordBoard.Current is { IsReady: true });

@@ -5,7 +5,8 @@ namespace Quorvel.Testing;
 
 /// <summary>One request as a <see cref="LoopbackServer"/> received it.</summary>
 public sealed record Call(
-    string Method, string Path, IReadOnlyDictionary<string, string> Query, IReadOnlyDictionary<string, string> Headers, string Text)
+    string Method, string Path, IReadOnlyDictionary<string, string> Query, IReadOnlyDictionary<string, string> Headers,
+    string Text)
 {
     /// <summary>The path's last step, which is where the player code goes.</summary>
     public string Me => Path[(Path.LastIndexOf('/') + 1)..];

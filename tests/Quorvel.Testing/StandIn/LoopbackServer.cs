@@ -43,7 +43,8 @@ public class LoopbackServer : IDisposable
     public Lock Gate { get; protected init; } = new();
 
     /// <summary>The requests so far whose path begins so.</summary>
-    public Call[] Calls(string pathPrefix = "") => [.. calls.Where(call => call.Path.StartsWith(pathPrefix, StringComparison.Ordinal))];
+    public Call[] Calls(string pathPrefix = "") =>
+        [.. calls.Where(call => call.Path.StartsWith(pathPrefix, StringComparison.Ordinal))];
 
     /// <summary>From now on, for the paths that begin so; the longest beginning counts.</summary>
     public void Misbehave(Fault fault, string pathPrefix = "") => faults[pathPrefix] = fault;
@@ -77,7 +78,10 @@ public class LoopbackServer : IDisposable
         var fault = faults.Where(rule => call.Path.StartsWith(rule.Key, StringComparison.Ordinal))
             .OrderByDescending(rule => rule.Key.Length).FirstOrDefault().Value;
 
-        if (fault == Fault.None && http.WebSockets.IsWebSocketRequest && sockets.TryGetValue(call.Path, out var talk) && AdmitsSocket(call))
+        if (fault == Fault.None
+            && http.WebSockets.IsWebSocketRequest
+            && sockets.TryGetValue(call.Path, out var talk)
+            && AdmitsSocket(call))
         {
             using var socket = await http.WebSockets.AcceptWebSocketAsync();
             await talk(call, socket, closing.Token);
@@ -103,7 +107,10 @@ public class LoopbackServer : IDisposable
             _ => Answer(call),
         };
         byte[] body = answer as byte[] ?? System.Text.Encoding.UTF8.GetBytes(answer as string ?? Json.Write(answer));
-        response.ContentType = fault == Fault.Html ? "text/html" : answer is byte[]? "application/octet-stream" : "application/json";
+        response.ContentType = fault == Fault.Html
+            ? "text/html"
+            : answer is byte[]? "application/octet-stream"
+            : "application/json";
         response.ContentLength = body.Length;
 
         // Ending short of the length promised makes the web server close the connection.

@@ -10,11 +10,13 @@ public sealed partial class StandInBackend
     private void ServeAccounts()
     {
         On("POST /profile", call => TakeProfile(call.Body<ProfileRequest>()));
-        On("POST /account/session", call => call.Body<SessionRequest>() is var session && IsOn(this[session.profile_id], session.device_id)
-            ? new SessionResponse()
-            : new SessionResponse { valid = false });
+        On("POST /account/session", call =>
+            call.Body<SessionRequest>() is var session && IsOn(this[session.profile_id], session.device_id)
+                ? new SessionResponse()
+                : new SessionResponse { valid = false });
         On("POST /account/password", call => SetFirstPassword(call.Body<AccountPasswordRequest>()));
-        OnPost<AccountPasswordRequest>("/account/reset-password", request => this[request.profile_id].Password = request.password);
+        OnPost<AccountPasswordRequest>("/account/reset-password",
+            request => this[request.profile_id].Password = request.password);
         On("POST /account/check", call => new AccountStatusResponse { status = Check(call.Body<AccountCredentialsRequest>()) });
         On("POST /account/recover", call => Recover(call.Body<AccountCredentialsRequest>()));
 
@@ -46,11 +48,13 @@ public sealed partial class StandInBackend
     }
 
     private Account? Owner(AccountCredentialsRequest request) => accounts.Values
-        .FirstOrDefault(account => account.Password != "" && (account.Name, account.Password) == (request.name, request.password));
+        .FirstOrDefault(
+            account => account.Password != "" && (account.Name, account.Password) == (request.name, request.password));
 
     private string Check(AccountCredentialsRequest request) =>
         Owner(request) is { } owner && owner.Id != request.profile_id ? "credentials_match"
-        : accounts.Values.Any(other => other.Id != request.profile_id && other.Password != "" && other.Device == request.device_id) ? "device_known"
+        : accounts.Values.Any(other =>
+            other.Id != request.profile_id && other.Password != "" && other.Device == request.device_id) ? "device_known"
         : "ok";
 
     private AccountRecoverResponse Recover(AccountCredentialsRequest request)
@@ -59,7 +63,12 @@ public sealed partial class StandInBackend
         account.Device = request.device_id;
         var profile = Recast<RecoveredProfile>(account.Profile);
         (profile.total_score, profile.has_password) = (account.Stats.total_score, true);
-        return new AccountRecoverResponse { success = true, profile = profile, levels = Recast<List<RecoveredLevel>>(account.Levels) };
+        return new AccountRecoverResponse
+        {
+            success = true,
+            profile = profile,
+            levels = Recast<List<RecoveredLevel>>(account.Levels)
+        };
     }
 
     private void ApplyReferral(ReferralApplyRequest request)
@@ -67,7 +76,8 @@ public sealed partial class StandInBackend
         var account = this[request.profile_id];
         if (account.Referrer != null)
             throw new Refusal("A code was already used");
-        account.Referrer = accounts.Values.FirstOrDefault(other => other != account && other.ReferralCode == request.referral_code)
+        account.Referrer = accounts.Values.FirstOrDefault(
+            other => other != account && other.ReferralCode == request.referral_code)
             ?? throw new Refusal("No such code", 404);
         Reward(account.Referrer, ReferralCoins);
     }

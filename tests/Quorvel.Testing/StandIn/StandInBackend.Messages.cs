@@ -23,7 +23,8 @@ public sealed partial class StandInBackend
 
     private void ServeMessages()
     {
-        On("GET /mailbox/*", call => new MailboxResponse { messages = [.. this[call.Me].Mail.Where(mail => mail.id > call.Number("after_id"))] });
+        On("GET /mailbox/*",
+            call => new MailboxResponse { messages = [.. this[call.Me].Mail.Where(mail => mail.id > call.Number("after_id"))] });
         OnPost<SendMessageRequest>("/mailbox/send", mail =>
         {
             if (seenClientIds.Add(mail.client_id))
@@ -51,7 +52,8 @@ public sealed partial class StandInBackend
     }
 
     private IEnumerable<IGrouping<Account, Letter>> ThreadsOf(Account me) =>
-        letters.Where(letter => letter.From == me || letter.To == me).GroupBy(letter => letter.From == me ? letter.To : letter.From);
+        letters.Where(letter => letter.From == me || letter.To == me)
+            .GroupBy(letter => letter.From == me ? letter.To : letter.From);
 
     private PmInboxResponse Inbox(Account me)
     {
@@ -62,7 +64,13 @@ public sealed partial class StandInBackend
             row.unread = thread.Count(letter => letter.To == me && !letter.IsRead);
             return row;
         }).ToList();
-        return new() { enabled = true, min_level = Config.pm_min_level, conversations = conversations, unread_total = conversations.Sum(c => c.unread) };
+        return new()
+        {
+            enabled = true,
+            min_level = Config.pm_min_level,
+            conversations = conversations,
+            unread_total = conversations.Sum(c => c.unread)
+        };
     }
 
     private PmThreadResponse Thread(Account me, Account other)
@@ -71,7 +79,8 @@ public sealed partial class StandInBackend
         foreach (var letter in ThreadsOf(me).Where(found => found.Key == other).SelectMany(found => found))
         {
             letter.IsRead |= letter.To == me;
-            thread.messages.Add(new PmMessage { id = letter.Id, mine = letter.From == me, content = letter.Content, created_at = letter.SentAt });
+            thread.messages.Add(
+                new PmMessage { id = letter.Id, mine = letter.From == me, content = letter.Content, created_at = letter.SentAt });
         }
         return thread;
     }

@@ -99,7 +99,8 @@ public sealed partial class StandInBackend
             report_token = Guid.NewGuid().ToString("N"),
             bot_tier = tier,
             opponent = IntroduceBot(tier),
-            settings = WithSecondPlayer(isFromQueue ? QuickSettings : request.settings, QuickSettings.p2_color, town: tier % TownCount),
+            settings = WithSecondPlayer(isFromQueue ? QuickSettings : request.settings, QuickSettings.p2_color,
+                town: tier % TownCount),
         };
     }
 

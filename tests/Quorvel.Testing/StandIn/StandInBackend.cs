@@ -17,7 +17,8 @@ public sealed partial class StandInBackend : LoopbackServer
         On("GET /config", _ => Config);
         On("GET /release-notes", call => new ReleaseNotesResponse
         {
-            notes = ReleaseNotes.FindAll(note => note.version_code > call.Number("after") && note.version_code <= call.Number("upto")),
+            notes = ReleaseNotes.FindAll(
+                note => note.version_code > call.Number("after") && note.version_code <= call.Number("upto")),
         });
         ServeAccounts();
         ServeProgress();
@@ -49,7 +50,9 @@ public sealed partial class StandInBackend : LoopbackServer
 
     public Account this[TestGame game] => this[game.Api.PlayerCode];
 
-    /// <summary>Options for a game that talks to this server. Give each player a seed of its own: it is also the device.</summary>
+    /// <summary>
+    /// Options for a game that talks to this server. Give each player a seed of its own: it is also the device.
+    /// </summary>
     public TestOptions Options(TestOptions? options = null) => (options ?? new TestOptions()).WithSetting("API_URL", Url);
 
     /// <summary>A player who is on no device, to fill lists with.</summary>

@@ -6,7 +6,9 @@ using System.Security.Cryptography.X509Certificates;
 
 namespace Quorvel.Testing;
 
-/// <summary>Certificates for loopback, made when the process starts. Only one of them is trusted, so the checks stay on.</summary>
+/// <summary>
+/// Certificates for loopback, made when the process starts. Only one of them is trusted, so the checks stay on.
+/// </summary>
 public static class TestCertificates
 {
     private static readonly TemporaryFolder Folder = new();

@@ -55,7 +55,8 @@ public sealed class PipelineTests : IDisposable
             game.Api.GetMyReferralCode((_, _) => answers++);
         game.Api.MpGetStatus(null);
         game.Step(30);
-        Patience.Until(() => backend.Calls("/referral").Length >= 4 && backend.Calls("/mp/status").Length == 1, () => "the calls");
+        Patience.Until(() => backend.Calls("/referral").Length >= 4 && backend.Calls("/mp/status").Length == 1,
+            () => "the calls");
 
         Assert.Equal((4, 0), (backend.Calls("/referral").Length, answers));
     }
@@ -107,7 +108,8 @@ public sealed class PipelineTests : IDisposable
     [Fact]
     public void A_refusal_that_says_logged_out_kicks_the_account()
     {
-        using var server = new ScriptedServer(_ => [.. "HTTP/1.1 403 No\r\n\r\n"u8, .. """{"error":"Gone","logged_out":true}"""u8]);
+        using var server = new ScriptedServer(
+            _ => [.. "HTTP/1.1 403 No\r\n\r\n"u8, .. """{"error":"Gone","logged_out":true}"""u8]);
         using var request = new WebRequest($"https://127.0.0.1:{server.Port}/ping").Send();
         game.WaitUntil(() => request.IsDone);
 

@@ -33,7 +33,8 @@ public sealed class StandaloneClientTests : IDisposable
         var connections = new Queue<string[]>(
         [
             ["pong", "{broken", """{"t":"start"}""", """{"t":"e","k":"spawn","d":{"a":"}\""}}"""],
-            ["""{"t":"hello","started":true}""", """{"t":"s","hp":9,"sc":4,"d":42}""", """{"t":"end","winner":2,"s1":10,"s2":7}"""],
+            ["""{"t":"hello","started":true}""", """{"t":"s","hp":9,"sc":4,"d":42}""",
+                """{"t":"end","winner":2,"s1":10,"s2":7}"""],
         ]);
         backend.OnSocket("/play", async (_, socket, closing) =>
         {
@@ -66,7 +67,8 @@ public sealed class StandaloneClientTests : IDisposable
         PlayUntil(() => heard.Count > 0);
 
         Assert.Equal(["connect_failed"], heard);
-        Assert.Equal([0, 1, 1], backend.Calls("/mp/quickmatch").Select(call => call.Body<MultiplayerClient.MpRequest>().exclude.Length));
+        Assert.Equal([0, 1, 1],
+            backend.Calls("/mp/quickmatch").Select(call => call.Body<MultiplayerClient.MpRequest>().exclude.Length));
         Assert.Equal(3, backend.Calls("/mp/server-failed").Length);
     }
 
@@ -92,13 +94,16 @@ public sealed class StandaloneClientTests : IDisposable
 
         game.WaitUntil(() => game.Logged("[LAB] 8") && game.Logged("تموم شد"));
 
-        var outcomes = game.Log.Select(line => line.Text).Where(text => text.StartsWith("[LAB") && text.Contains(" -> ")).ToList();
+        var outcomes = game.Log.Select(line => line.Text)
+            .Where(text => text.StartsWith("[LAB") && text.Contains(" -> "))
+            .ToList();
         Assert.Equal(16, outcomes.Count);
         Assert.All(outcomes, outcome => Assert.Matches(@"-> (code |HTTP/1\.1 )?200 .*\| \d+ms$", outcome));
     }
 
     private string Ready(string path) =>
-        $$"""{"status":"ready","match_id":"m","role":2,"server_id":"s","server_url":"wss://127.0.0.1:{{backend.Port}}{{path}}","token":"t"}""";
+        $$"""{"status":"ready","match_id":"m","role":"""
+        + $$"""2,"server_id":"s","server_url":"wss://127.0.0.1:{{backend.Port}}{{path}}","token":"t"}""";
 
     /// <summary>A socket runs on the real clock, so frames are played at its pace.</summary>
     private void PlayUntil(Func<bool> done) => Patience.Until(

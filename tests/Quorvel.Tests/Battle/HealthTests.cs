@@ -84,7 +84,8 @@ public class HealthTests
     {
         var (first, second) = (new HealthSystem(), new HealthSystem());
         using var game = Stage(first);
-        game.Do(() => new SceneObject("Other").Tagged(Teams.Enemy).With(second, new WorldSprite(), new Body { GravityScale = 0 }).Place());
+        game.Do(() =>
+            new SceneObject("Other").Tagged(Teams.Enemy).With(second, new WorldSprite(), new Body { GravityScale = 0 }).Place());
         game.Step();
         game.Do(() => first.TakeDamage(5));
         game.Wait(1);

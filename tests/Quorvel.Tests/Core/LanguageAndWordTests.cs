@@ -17,7 +17,8 @@ public sealed class LanguageAndWordTests
 
         using var game = first.Restart();
         Assert.False(LocalizationHelper.IsPersian);
-        Assert.Equal((true, false), (WordDatabase.Instance.CheckIfWordExists("Cat"), WordDatabase.Instance.CheckIfWordExists("آب")));
+        Assert.Equal((true, false),
+            (WordDatabase.Instance.CheckIfWordExists("Cat"), WordDatabase.Instance.CheckIfWordExists("آب")));
     }
 
     [Theory]
@@ -29,7 +30,8 @@ public sealed class LanguageAndWordTests
     [InlineData("ice-cap", "")]
     [InlineData("a", "")]
     [InlineData("elephant", "")]
-    public void Words_are_normalised_or_refused(string raw, string stored) => Assert.Equal(stored, WordDatabase.NormalizeString(raw, 2, 7));
+    public void Words_are_normalised_or_refused(string raw, string stored) =>
+        Assert.Equal(stored, WordDatabase.NormalizeString(raw, 2, 7));
 
     [Fact]
     public void A_list_in_the_data_folder_is_used_as_it_stands_and_letters_count_with_their_copies()

@@ -5,7 +5,8 @@ namespace Quorvel.Tests.Core;
 public sealed class PlayerRecordTests
 {
     private const string Catalogue = """
-        { "items": [ { "itemID": "bow", "maxLevel": 5, "upgradeCosts": [10, 20], "stats": [ { "statKey": "Power", "valuesPerLevel": [1, 2, 3] } ] },
+        { "items": [ { "itemID": "bow", "maxLevel": 5, "upgradeCosts": [10, 20],
+                       "stats": [ { "statKey": "Power", "valuesPerLevel": [1, 2, 3] } ] },
                      { "itemID": "free", "maxLevel": 5 } ],
           "externalJson": "{\"items\":[{\"itemID\":\"added\",\"category\":\"trashbin\",\"maxLevel\":2}]}" }
         """;
@@ -88,7 +89,8 @@ public sealed class PlayerRecordTests
     [InlineData(100, 100, 1, 107, 0, 0)]
     [InlineData(100, 105, 7, 106, 0, 0)]
     [InlineData(100, 100, -4, 101, 50, 1)]
-    public void The_login_reward_goes_by_claims_made_within_seven_days(int start, int last, int claims, int today, int reward, int missed)
+    public void The_login_reward_goes_by_claims_made_within_seven_days(int start, int last, int claims, int today, int reward,
+        int missed)
     {
         var status = DailyLoginReward.Evaluate(start, last, claims, today);
         Assert.Equal((reward > 0, reward, missed), (status.canClaim, status.reward, status.missed));

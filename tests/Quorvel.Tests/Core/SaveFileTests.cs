@@ -23,14 +23,18 @@ public sealed class SaveFileTests : IDisposable
         using var aes = Aes.Create();
         aes.Key = KeyWith("SAVE_CIPHER_SUFFIX");
         Assert.Equal(
-            """{"totalScore":0,"levels":[{"levelName":"Level_1","data":{"unlocked":true,"stars":0,"boxesReleased":0,"score":0,"timesPlayed":0,"timesCompleted":0}}]}""",
+            """{"totalScore":0,"levels":[{"levelName":"Level_1","data":"""
+            + """{"unlocked":true,"stars":0,"boxesReleased":0,"score":0,"timesPlayed":0,"timesCompleted":0}}]}""",
             Encoding.UTF8.GetString(aes.DecryptCbc(box[48..], box[32..48])));
 
         var container = Json.Read<SaveFileContainer>(DataFolder.ReadText(Record));
-        Assert.Equal(container.hash, Convert.ToBase64String(HMACSHA256.HashData(Utf8(BuildSettings.Get("SAVE_HMAC_KEY")), Utf8(container.payload))));
-        Assert.StartsWith("""{"coins":100,"gems":0,"totalXP":0,"playerLevel":1,""", Encoding.UTF8.GetString(Convert.FromBase64String(container.payload)));
+        Assert.Equal(container.hash,
+            Convert.ToBase64String(HMACSHA256.HashData(Utf8(BuildSettings.Get("SAVE_HMAC_KEY")), Utf8(container.payload))));
+        Assert.StartsWith("""{"coins":100,"gems":0,"totalXP":0,"playerLevel":1,""",
+            Encoding.UTF8.GetString(Convert.FromBase64String(container.payload)));
 
-        static byte[] KeyWith(string suffix) => SHA256.HashData(Utf8(BuildSettings.Get("SAVE_PASS_PHRASE") + BuildSettings.Get(suffix)));
+        static byte[] KeyWith(string suffix) =>
+            SHA256.HashData(Utf8(BuildSettings.Get("SAVE_PASS_PHRASE") + BuildSettings.Get(suffix)));
         static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
     }
 
@@ -75,7 +79,8 @@ public sealed class SaveFileTests : IDisposable
     public void Without_a_folder_to_write_to_the_game_still_plays()
     {
         File.WriteAllText(PathOf("a file"), "");
-        using var game = Play.Level(1, ring: "cat", new TestOptions { DataFolder = PathOf("a file/below it"), ExpectedErrors = ["a file"] });
+        using var game = Play.Level(1, ring: "cat",
+            new TestOptions { DataFolder = PathOf("a file/below it"), ExpectedErrors = ["a file"] });
 
         game.DragAcross("cat");
         game.Wait(2);
@@ -108,7 +113,8 @@ public sealed class SaveFileTests : IDisposable
         SaveManager.Load();
 
         var level = SaveManager.GetLevelData("Level_3");
-        Assert.Equal((3, 500, 1, 2, 900), (level.stars, level.score, level.boxesReleased, level.timesCompleted, SaveManager.Data.totalScore));
+        Assert.Equal((3, 500, 1, 2, 900),
+            (level.stars, level.score, level.boxesReleased, level.timesCompleted, SaveManager.Data.totalScore));
         Assert.True(SaveManager.GetLevelData("Level_4").unlocked);
     }
 
@@ -119,7 +125,8 @@ public sealed class SaveFileTests : IDisposable
     {
         MakeProgress().Dispose();
         string moved = folder.Path + ".away";
-        using var game = Play.Scene(SceneNames.Shop, new TestOptions { DataFolder = folder.Path, ExpectedErrors = ["Save failed", "could not"] });
+        using var game = Play.Scene(SceneNames.Shop,
+            new TestOptions { DataFolder = folder.Path, ExpectedErrors = ["Save failed", "could not"] });
         Assert.False(game.IsShown("SaveTrouble"));
         File.Delete(PathOf(WordListFile.EnglishFileName));
         if (fault == "folder is a file")
@@ -163,11 +170,13 @@ public sealed class SaveFileTests : IDisposable
     private string RecordPayload() =>
         Encoding.UTF8.GetString(Convert.FromBase64String(Json.Read<SaveFileContainer>(File.ReadAllText(PathOf(Record))).payload));
 
-    private static (int Coins, int Stars) Progress(TestGame game) => (game.Player.GetCoins(), SaveManager.GetLevelData("Level_3").stars);
+    private static (int Coins, int Stars) Progress(TestGame game) =>
+        (game.Player.GetCoins(), SaveManager.GetLevelData("Level_3").stars);
 
     private string PathOf(string file) => Path.Combine(folder.Path, file);
 
-    private TestGame Start(params string[] expectedErrors) => new(new TestOptions { DataFolder = folder.Path, ExpectedErrors = expectedErrors });
+    private TestGame Start(params string[] expectedErrors) =>
+        new(new TestOptions { DataFolder = folder.Path, ExpectedErrors = expectedErrors });
 
     private TestGame MakeProgress()
     {

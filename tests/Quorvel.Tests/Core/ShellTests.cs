@@ -3,14 +3,17 @@ using Quorvel.Game.Scenes;
 
 namespace Quorvel.Tests.Core;
 
-/// <summary>Scene flow, settings and sound, in the real boot scene but with empty scenes "A", "B" and "C" to move between.</summary>
+/// <summary>
+/// Scene flow, settings and sound, in the real boot scene but with empty scenes "A", "B" and "C" to move between.
+/// </summary>
 public sealed class ShellTests : IDisposable
 {
     private readonly TestGame game = Play.Scene("A", new TestOptions
     {
         Game = GameScenes.Definition with
         {
-            FindScene = name => name is "A" or "B" or "C" or "MainMenu" ? () => new SceneObject(name) : GameScenes.Definition.FindScene(name),
+            FindScene = name =>
+                name is "A" or "B" or "C" or "MainMenu" ? () => new SceneObject(name) : GameScenes.Definition.FindScene(name),
         },
     });
 
@@ -143,7 +146,8 @@ public sealed class ShellTests : IDisposable
         game.Device.Display.NativeSize = new PixelSize(720, 1600);
         DisplaySettings.SetResolutionMode(DisplaySettings.ModeFullHd);
 
-        Assert.Equal((DisplaySettings.ModeNative, new PixelSize(1600, 720)), (DisplaySettings.ResolutionMode, game.Device.Display.Resolution));
+        Assert.Equal((DisplaySettings.ModeNative, new PixelSize(1600, 720)),
+            (DisplaySettings.ResolutionMode, game.Device.Display.Resolution));
     }
 
     [Fact]

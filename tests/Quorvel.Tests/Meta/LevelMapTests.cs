@@ -177,8 +177,10 @@ public class LevelMapTests
     /// <summary>The node's face, with its stars and padlock, as they are at rest.</summary>
     private static Rect BoundsOf(SceneObject node)
     {
-        var parts = new[] { "Face", "Lock", "Star" }.SelectMany(name => node.Children.Where(part => part.Name == name && part.IsActive));
-        return parts.Select(part => part.WorldRect).Aggregate((all, part) => Rect.Between(Vector2.Min(all.Min, part.Min), Vector2.Max(all.Max, part.Max)));
+        var parts = new[] { "Face", "Lock", "Star" }.SelectMany(
+            name => node.Children.Where(part => part.Name == name && part.IsActive));
+        return parts.Select(part => part.WorldRect)
+            .Aggregate((all, part) => Rect.Between(Vector2.Min(all.Min, part.Min), Vector2.Max(all.Max, part.Max)));
     }
 
     private static int? Selected(TestGame game) => game.Get<LevelSelectMenu>().selectedNode?.levelNumber;

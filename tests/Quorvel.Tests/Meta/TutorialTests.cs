@@ -151,7 +151,8 @@ public sealed class TutorialTests
                 // Its golden edge stays in sight, clear of the screen's edge.
                 framed++;
                 var inside = Screen.Rect.Grown(-2);
-                Assert.True(inside.Contains(frame.Min) && inside.Contains(frame.Max), $"page {game.TextOf("Tour/Page")} frames {frame}");
+                Assert.True(inside.Contains(frame.Min) && inside.Contains(frame.Max),
+                    $"page {game.TextOf("Tour/Page")} frames {frame}");
             }
             game.Click("Tour/NextButton");
         }
@@ -217,7 +218,10 @@ public sealed class TutorialTests
         var hand = game.Find("Lesson/Hand/Finger").WorldRect;
         foreach (var label in game.Find("Desk").GetAllInChildren<Label>())
         {
-            if (label.Owner.IsActive && label.Text != "" && !label.Owner.IsWithin(pressed) && label.Owner.WorldRect.Overlaps(hand))
+            if (label.Owner.IsActive
+                && label.Text != ""
+                && !label.Owner.IsWithin(pressed)
+                && label.Owner.WorldRect.Overlaps(hand))
                 yield return $"{page}: the hand covers \"{label.Text}\"";
         }
     }

@@ -11,7 +11,8 @@ public sealed class BallChainTests
     [InlineData("qstart", 2, 4, 4, "tart")]
     [InlineData("catqq", 3, 3, 7, null)]
     [InlineData("qtoq", 1, 1, 9, "to")]
-    public void The_longest_word_through_the_shot_is_found_in_either_direction(string chain, int shot, int min, int max, string? word)
+    public void The_longest_word_through_the_shot_is_found_in_either_direction(string chain, int shot, int min, int max,
+        string? word)
     {
         using var game = new TestGame();
         Assert.Equal(word, ChainMatcher.Find(chain, shot, min, max)?.Word);

@@ -51,7 +51,8 @@ public sealed class CrosswordTests
     [InlineData("arm", 2, 2, true, false)]
     [InlineData("toe", 3, 2, false, false)]
     [InlineData("tarts", 2, 3, true, false)]
-    public void A_word_fits_only_where_it_agrees_with_the_grid_and_touches_nothing_else(string word, int row, int column, bool down, bool fits)
+    public void A_word_fits_only_where_it_agrees_with_the_grid_and_touches_nothing_else(string word, int row, int column,
+        bool down, bool fits)
     {
         var layout = new CrosswordLayout(6, 6);
         layout.PlaceWordInLayout("cat", 2, 1, vertical: false);

@@ -47,7 +47,8 @@ public sealed class LetterGridTests
     [InlineData("fa")]
     public void The_last_level_can_be_won_at_a_persons_pace_and_leads_back_to_the_first(string language)
     {
-        using var game = Play.Scene("LetterGrid", new TestOptions { Language = language }, () => Prefs.SetInt(GridManager.LevelKey, 23));
+        using var game = Play.Scene("LetterGrid", new TestOptions { Language = language },
+            () => Prefs.SetInt(GridManager.LevelKey, 23));
         game.PlayLetterGrid(secondsAWord: 5);
         game.WaitForScene(SceneNames.Loading);
 

@@ -50,9 +50,11 @@ public sealed class SafeWheelTests
             wheel = game.Get<SafeWheelGameManager>();
             string[] words = [.. wheel.UnsolvedWords];
             Assert.Equal(wheel.levels[deal % wheel.levels.Count].wordsToSolveCount, words.Length);
-            Assert.Equal(WordDatabase.ToDisplay(words[0][..wheel.staticLetterCount]), wheel.centerRingTransform.GetInChildren<Label>()!.Text);
+            Assert.Equal(WordDatabase.ToDisplay(words[0][..wheel.staticLetterCount]),
+                wheel.centerRingTransform.GetInChildren<Label>()!.Text);
             foreach (var (i, ring) in wheel.wheelRings.Index())
-                Assert.Equal(words.SelectMany(word => word.Skip(i + 1).Take(1)).Order(), ring.Letters.Select(entry => entry.Letter).Order());
+                Assert.Equal(words.SelectMany(word => word.Skip(i + 1).Take(1)).Order(),
+                    ring.Letters.Select(entry => entry.Letter).Order());
             game.Do(wheel.GoToNextLevel);
         }
     }

@@ -32,7 +32,8 @@ public sealed class RawHttpTests : IDisposable
 
         var random = new Random(3);
         for (int i = 0; i < 20; i++)
-            Assert.False(PostTo(Encoding.ASCII.GetBytes(Chunked + "f" + new string(random.GetItems("-7fF;\r\nx".AsSpan(), 12)))).ok);
+            Assert.False(
+                PostTo(Encoding.ASCII.GetBytes(Chunked + "f" + new string(random.GetItems("-7fF;\r\nx".AsSpan(), 12)))).ok);
     }
 
     [Fact]

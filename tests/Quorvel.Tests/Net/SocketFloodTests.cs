@@ -12,7 +12,8 @@ public sealed class SocketFloodTests
     [InlineData(125, 400_000, "too much waiting to be sent")]
     public void Pings_from_a_server_that_never_reads_end_the_link_before_they_fill_the_heap(int size, int count, string error)
     {
-        byte[] ping = [0x89, .. size < 126 ? [(byte)size] : (byte[])[127, 0, 0, 0, 0, .. BitConverter.GetBytes(size).Reverse()], .. new byte[size]];
+        byte[] ping = [0x89, .. size < 126 ? [(byte)size] : (byte[])[127, 0, 0, 0, 0, .. BitConverter.GetBytes(size).Reverse()],
+            .. new byte[size]];
         int perWrite = Math.Max(1, (64 << 10) / ping.Length);
         byte[] pings = [.. Enumerable.Repeat(ping, perWrite).SelectMany(frame => frame)];
         using var server = new ScriptedServer(async (request, tls) =>

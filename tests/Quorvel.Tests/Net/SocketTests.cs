@@ -19,7 +19,8 @@ public sealed class SocketTests
         link.Socket.SendText("too early");
         link.Until("open");
 
-        byte[][] messages = [.. ((int[])[0, 125, 126, 65_535, 65_536]).Select(RandomNumberGenerator.GetBytes), "سلام"u8.ToArray()];
+        byte[][] messages = [.. ((int[])[0, 125, 126, 65_535, 65_536]).Select(RandomNumberGenerator.GetBytes),
+            "سلام"u8.ToArray()];
         Array.ForEach(messages[..^1], message => link.Socket.Send(message));
         link.Socket.SendText("سلام");
         Patience.Until(() => link.Dispatched().Messages.Count == messages.Length, () => "the echoes");
@@ -60,7 +61,8 @@ public sealed class SocketTests
 
         var link = new Watched(raw: true, server.Port).Until("close");
 
-        Assert.Equal((message, events), (string.Concat(link.Messages.Select(Encoding.UTF8.GetString)), string.Join(' ', link.Events)));
+        Assert.Equal((message, events),
+            (string.Concat(link.Messages.Select(Encoding.UTF8.GetString)), string.Join(' ', link.Events)));
     }
 
     [Theory]
@@ -73,7 +75,8 @@ public sealed class SocketTests
         var heard = new TaskCompletionSource<int>();
         using var server = new ScriptedServer(async (request, tls) =>
         {
-            await tls.WriteAsync((byte[])[.. Accept(request), .. Convert.FromHexString(head), .. new byte[length], 0x81, 0x01, (byte)'!']);
+            await tls.WriteAsync(
+                (byte[])[.. Accept(request), .. Convert.FromHexString(head), .. new byte[length], 0x81, 0x01, (byte)'!']);
             heard.SetResult(await CloseCodeFrom(tls));
         });
 
@@ -148,11 +151,13 @@ public sealed class SocketTests
     public void Noise_and_endless_messages_end_the_link(bool raw)
     {
         byte[] megabyte = [0x00, 0x7f, 0, 0, 0, 0, 0, 0x10, 0, 0, .. new byte[1 << 20]];
-        using var flood = new ScriptedServer(request => [.. Accept(request), 0x02, 0x00, .. Enumerable.Repeat(megabyte, 5).SelectMany(m => m)]);
+        using var flood = new ScriptedServer(
+            request => [.. Accept(request), 0x02, 0x00, .. Enumerable.Repeat(megabyte, 5).SelectMany(m => m)]);
         Assert.Contains("message too large", new Watched(raw, flood.Port).Until("close").Events[1]);
 
         var random = new Random(7);
-        using var noise = new ScriptedServer(request => [.. Accept(request), .. random.GetItems<byte>([0, 1, 2, 9, 126, 127, 128, 129, 255], 300)]);
+        using var noise = new ScriptedServer(
+            request => [.. Accept(request), .. random.GetItems<byte>([0, 1, 2, 9, 126, 127, 128, 129, 255], 300)]);
         for (int i = 0; i < 20; i++)
             Assert.Equal("close", new Watched(raw, noise.Port).Until("close").Events[^1]);
     }
@@ -161,7 +166,8 @@ public sealed class SocketTests
     {
         string key = Regex.Match(request, "Sec-WebSocket-Key: (.*)").Groups[1].Value + "258EAFA5-E914-47DA-95CA-C5AB0DC85B11";
         string accept = Convert.ToBase64String(SHA1.HashData(Encoding.ASCII.GetBytes(key)));
-        return Encoding.ASCII.GetBytes($"HTTP/1.1 101 Go\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSEC-WEBSOCKET-ACCEPT:  {accept}\r\n\r\n");
+        return Encoding.ASCII.GetBytes(
+            $"HTTP/1.1 101 Go\r\nUpgrade: websocket\r\nConnection: Upgrade\r\nSEC-WEBSOCKET-ACCEPT:  {accept}\r\n\r\n");
     }
 
     /// <summary>Reads the client's frames up to its close frame; 1006 when the connection ends without one.</summary>
@@ -234,7 +240,8 @@ public sealed class SocketTests
 
         public Watched Until(string happening)
         {
-            Patience.Until(() => Dispatched().Events.Contains(happening), () => $"{happening}, after: {string.Join(", ", Events)}");
+            Patience.Until(() => Dispatched().Events.Contains(happening),
+                () => $"{happening}, after: {string.Join(", ", Events)}");
             return this;
         }
     }

@@ -40,9 +40,11 @@ public sealed class OnlineBattleTests
         using var duel = Started();
         string[] events =
         [
-            MatchMessage.Spawn(-1, 1, 1, 1, "a"), MatchMessage.Spawn(31, 1, 1, 1, "b"), MatchMessage.Spawn(int.MaxValue, 1, 1, 1, "c"),
+            MatchMessage.Spawn(-1, 1, 1, 1, "a"), MatchMessage.Spawn(31, 1, 1, 1, "b"),
+            MatchMessage.Spawn(int.MaxValue, 1, 1, 1, "c"),
             MatchMessage.Spawn(0, int.MaxValue, 1e30f, -4, "d"), MatchMessage.Die("d"), MatchMessage.Snapshot("x,,y", "z"),
-            MatchMessage.Spell(99, default, "e"), MatchMessage.Spell(1, new Vector2(1e30f), "f"), """{"t":"e","k":"snap","ids":null}""",
+            MatchMessage.Spell(99, default, "e"), MatchMessage.Spell(1, new Vector2(1e30f), "f"),
+            """{"t":"e","k":"snap","ids":null}""",
         ];
         foreach (string text in events)
             duel.Server.Tell(duel.Backend[duel.A], text);

@@ -81,7 +81,8 @@ public sealed class RefereeTests
     [Fact]
     public void Events_pass_only_in_play_and_neither_relay_signalling_nor_huge_texts_ever()
     {
-        string[] sent = ["""{"t":"rtc","k":"offer"}""", MatchMessage.Mode(true), """{"t":"rtc","k":"relay"}""", MatchMessage.Chat(0, new('x', 8192))];
+        string[] sent = ["""{"t":"rtc","k":"offer"}""", MatchMessage.Mode(true), """{"t":"rtc","k":"relay"}""",
+            MatchMessage.Chat(0, new('x', 8192))];
         Start();
         toHost.Clear();
         Array.ForEach(sent, text => referee.OnMessage(Guest, text));

@@ -31,7 +31,8 @@ public sealed class VoiceSoundTests
         var capture = new VoiceCapture(device, Audio.Mixer);
         Assert.True(capture.Start(AecMic.Rate, false, false, VoiceCapture.CommunicationSource) && capture.IsAecOn);
 
-        var (room, air, stereo, heard) = (new SampleRing(Frame * Frames), new Decimator(3), new float[Frame * 6], new float[Frame]);
+        var (room, air, stereo, heard) = (new SampleRing(Frame * Frames), new Decimator(3), new float[Frame * 6],
+            new float[Frame]);
         var played = new float[reflection + Frame * Frames];
         double echo = 0, left = 0;
         for (int frame = 0, at = reflection; frame < Frames; frame++, at += Frame)

@@ -175,7 +175,8 @@ public sealed class AccountScreenTests
 
         var bar = game.Ask(() => game.Find("Player/Experience").WorldRect);
         var picture = new WindowPicture(game.Picture());
-        var (left, right) = (picture.ColourAt(bar.PointAt(new Vector2(0.1f, 0.5f))), picture.ColourAt(bar.PointAt(new Vector2(0.9f, 0.5f))));
+        var (left, right) = (picture.ColourAt(bar.PointAt(new Vector2(0.1f, 0.5f))),
+            picture.ColourAt(bar.PointAt(new Vector2(0.9f, 0.5f))));
         Assert.True(IsGold(right) && !IsGold(left), $"{left} on the left, {right} on the right");
     }
 
@@ -186,7 +187,8 @@ public sealed class AccountScreenTests
     {
         using var backend = new StandInBackend();
         using var game = Menu(backend);
-        Press(game, "ProfileHeader", "SwitchButton", "NewAccountButton", "Recovery/BackButton", "SwitchButton", "NewAccountButton");
+        Press(game, "ProfileHeader", "SwitchButton", "NewAccountButton", "Recovery/BackButton", "SwitchButton",
+            "NewAccountButton");
         Assert.False(game.Api.IsKicked);
         Press(game, "NewAccountButton");
         Assert.False(game.IsShown("Cover"));

@@ -57,7 +57,8 @@ public sealed class AdvertTests : IDisposable
     [InlineData("fa", 90)]
     public void A_long_title_runs_in_reading_order(string language, float pixelsPerSecond)
     {
-        using var game = Menu(backend.Advertise(new AdAnswer { text = new string('a', 45) }, new TestOptions { Language = language }));
+        using var game = Menu(
+            backend.Advertise(new AdAnswer { text = new string('a', 45) }, new TestOptions { Language = language }));
         var title = game.Find("Advert/Running");
         float before = game.Ask(() => title.Position.X);
         game.Wait(1);

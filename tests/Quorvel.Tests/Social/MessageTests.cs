@@ -85,7 +85,8 @@ public sealed class MessageTests : IDisposable
 
         shirin.Click("LeaderboardButton");
         shirin.Wait(1);
-        Assert.Equal(["Arash", "شیرین"], shirin.FindAll("Standing/Name").Select(name => name.Require<Label>().Text).Order(StringComparer.Ordinal));
+        Assert.Equal(["Arash", "شیرین"],
+            shirin.FindAll("Standing/Name").Select(name => name.Require<Label>().Text).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -17,7 +17,8 @@ public sealed class PromptTests : IDisposable
     [InlineData(null, 45, 41, "https://127.0.0.1")]
     [InlineData(null, 45, 0, null)]
     [InlineData(AppStore.MyketPackage, 40, 40, null)]
-    public void The_update_comes_from_the_channel_with_the_newest_build(string? installer, int inStores, int onServer, string? link)
+    public void The_update_comes_from_the_channel_with_the_newest_build(string? installer, int inStores, int onServer,
+        string? link)
     {
         backend.Config.app_version_myket = backend.Config.app_version_bazaar = inStores;
         backend.Config.app_version_server = onServer;

@@ -36,11 +36,13 @@ public class StatisticsTests
         game.Do(stats.RefreshAllStats);
         game.Step();
 
-        Label[] labels = [stats.longestWordText, stats.accuracyText, stats.starsText, stats.perfectLevelsText, stats.playtimeText];
+        Label[] labels = [stats.longestWordText, stats.accuracyText, stats.starsText, stats.perfectLevelsText,
+            stats.playtimeText];
         Assert.Equal(
             ["Longest word: bread", "Accuracy: 75%", "Stars: 8 of 270", "Perfect (3 stars): 2", "Time played: 25 h 2 min"],
             labels.Select(label => label.Text));
-        Assert.Equal(["tea", "bread", "stone"], stats.topWordsParent.GetAllInChildren<TopWordEntryUI>().Select(row => row.wordText.Text));
+        Assert.Equal(["tea", "bread", "stone"],
+            stats.topWordsParent.GetAllInChildren<TopWordEntryUI>().Select(row => row.wordText.Text));
     }
 
     [Fact]

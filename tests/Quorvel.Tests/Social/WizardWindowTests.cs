@@ -18,7 +18,8 @@ public sealed class WizardWindowTests
         window.UseKeyboard("ir");
 
         // The sky alone could pass for the teal button.
-        window.WaitToSee("the languages", picture => ShowsWizard(picture) && picture.ColourAt(Persian) is { Red: < 110, Green: > 170 });
+        window.WaitToSee("the languages",
+            picture => ShowsWizard(picture) && picture.ColourAt(Persian) is { Red: < 110, Green: > 170 });
 
         // The menu's curtain takes clicks until it has wholly lifted, and by then the button has stopped brightening.
         var before = window.Look().ColourAt(Persian);
@@ -56,7 +57,8 @@ public sealed class WizardWindowTests
         Assert.InRange(game.Player.GetAge(), 38, 46);
     }
 
-    private static bool ShowsWizard(WindowPicture picture) => picture.ColourAt(BarePanel) is { Red: < 45, Green: < 55, Blue: > 65 };
+    private static bool ShowsWizard(WindowPicture picture) =>
+        picture.ColourAt(BarePanel) is { Red: < 45, Green: < 55, Blue: > 65 };
 
     private static bool ShowsAge(WindowPicture picture) => picture.ColourAt(AgeField) is { Red: > 220, Green: > 200 };
 
