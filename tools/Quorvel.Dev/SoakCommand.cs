@@ -12,7 +12,8 @@ internal static class SoakCommand
     public static int RandomInput(int seeds, int minutes)
     {
         int failures = 0, onlineLevels = 0, friendlyMatches = 0;
-        Parallel.For(1, seeds + 1, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) }, seed =>
+        Parallel.For(1, seeds + 1, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) },
+            seed =>
         {
             try
             {
@@ -40,7 +41,9 @@ internal static class SoakCommand
         return failures == 0 ? 0 : 1;
     }
 
-    /// <summary>Kills a process that is saving as fast as it can, and checks that all it had reported as saved is there.</summary>
+    /// <summary>
+    /// Kills a process that is saving as fast as it can, and checks that all it had reported as saved is there.
+    /// </summary>
     public static int KillWhileSaving()
     {
         using var folder = new TemporaryFolder();
@@ -95,5 +98,6 @@ internal static class SoakCommand
     private static string YesOrNo(bool reached) => reached ? "yes" : "no";
 
     private static long[] Counts(TestGame game) =>
-        [game.Player.GetGems(), SaveManager.Data.totalScore, PlayerProgressManager.Instance!.TotalExperience, Prefs.GetInt("saves")];
+        [game.Player.GetGems(), SaveManager.Data.totalScore, PlayerProgressManager.Instance!.TotalExperience,
+            Prefs.GetInt("saves")];
 }

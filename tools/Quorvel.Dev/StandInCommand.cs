@@ -23,7 +23,8 @@ internal static class StandInCommand
         Console.WriteLine($"export QUORVEL_API_URL={backend.Url} SSL_CERT_FILE={TestCertificates.TrustFile}");
         Console.WriteLine($"export QUORVEL_PEER_REACH=loopback QUORVEL_{LanPlan.LoopbackSetting}={lan}");
         Console.WriteLine($"# The backend sends matches to the game server at {backend.GameServer.SocketUrl}.");
-        Console.WriteLine("# A second player on this machine also needs its own QUORVEL_DATA_DIR and QUORVEL_DEVICE_ID. Ctrl+C stops the server.");
+        Console.WriteLine("# A second player on this machine also needs its own QUORVEL_DATA_DIR and QUORVEL_DEVICE_ID. "
+            + "Ctrl+C stops the server.");
         interrupted.Wait();
         return 0;
     }

@@ -52,7 +52,8 @@ internal sealed class BenchWindow : IDisposable
 
         double[] times = [.. frames.Skip(WarmUpFrames).Select(frame => frame.Milliseconds).Order()];
         double[] garbage = [.. frames.Skip(WarmUpFrames).Select(frame => frame.Bytes).Order()];
-        return new FrameCost(times[times.Length / 2], times[times.Length * 99 / 100], garbage.Average(), garbage[garbage.Length / 2]);
+        return new FrameCost(times[times.Length / 2], times[times.Length * 99 / 100], garbage.Average(),
+            garbage[garbage.Length / 2]);
 
         void EndFrame()
         {
@@ -74,5 +75,7 @@ internal sealed class BenchWindow : IDisposable
     private static extern int setenv(string name, string value, int overwrite);
 }
 
-/// <summary>What a frame costs: the median time, the time that one frame in a hundred exceeds, and the mean and median garbage.</summary>
+/// <summary>
+/// What a frame costs: the median time, the time that one frame in a hundred exceeds, and the mean and median garbage.
+/// </summary>
 internal readonly record struct FrameCost(double Milliseconds, double SlowMilliseconds, double Bytes, double MedianBytes);

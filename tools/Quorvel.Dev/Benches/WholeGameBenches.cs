@@ -15,7 +15,8 @@ internal static class WholeGameBenches
     private static readonly SKSizeI UsualWindow = new(1280, 720), BigWindowSize = new(8000, 8000), BigDisplay = new(8192, 8192);
 
     private static readonly string[] Round =
-        [SceneNames.Level, SceneNames.MainMenu, SceneNames.LevelMap, SceneNames.Shop, SceneNames.Settings, "BallChain", "LetterGrid", SceneNames.MiniGames];
+        [SceneNames.Level, SceneNames.MainMenu, SceneNames.LevelMap, SceneNames.Shop, SceneNames.Settings, "BallChain",
+            "LetterGrid", SceneNames.MiniGames];
 
     /// <summary>The process that the game's start is compared with: an OpenGL window and nothing else.</summary>
     public static int ShowBareWindow()
@@ -34,7 +35,8 @@ internal static class WholeGameBenches
     private static void Start(Report report)
     {
         var launches = Enumerable.Range(0, Launches)
-            .Select(_ => (Bare: TimeToShow(new WindowOptions { Command = ["Quorvel.Dev", "bare-window"] }), Game: TimeToShow(new WindowOptions())))
+            .Select(_ => (Bare: TimeToShow(new WindowOptions { Command = ["Quorvel.Dev", "bare-window"] }),
+                Game: TimeToShow(new WindowOptions())))
             .ToList();
         report("empty_start_ms", launches.Min(launch => launch.Bare));
         report("start_to_menu_ms", launches.Min(launch => launch.Game));

@@ -28,7 +28,8 @@ internal static class LobbyShots
     private static TestGame Invitation(TestOptions options)
     {
         var game = Crowded(options, out var backend);
-        backend.Challenge(backend.AddOnlinePlayer("Sohrab"), backend[game], new MpMatchSettings { table_size = 6, wager = 50, p1_color = 0 });
+        backend.Challenge(backend.AddOnlinePlayer("Sohrab"), backend[game],
+            new MpMatchSettings { table_size = 6, wager = 50, p1_color = 0 });
         game.Wait(4);
         return game;
     }

@@ -8,7 +8,8 @@ namespace Quorvel.Dev;
 internal static class OutreachShots
 {
     private static readonly string[] Names =
-        ["رستم دستان", "Shirin", "WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", "Ali علی 77", "", "گردآفرید", "Shiva"];
+        ["رستم دستان", "Shirin", "WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", "Ali علی 77", "", "گردآفرید",
+            "Shiva"];
 
     [Shot("leaderboard")]
     private static TestGame Leaderboard(TestOptions options, Snap snap)
@@ -31,7 +32,9 @@ internal static class OutreachShots
         using (var newcomer = Play.Scene(StatisticsScene.Name, options))
             snap(Press(newcomer), "statistics-empty");
 
-        string words = options.Language == "fa" ? "باران کتاب دریا مادر ستاره نان کوهستان ابر باد گل" : "rain book sea tea star bread mountain sky wind rose";
+        string words = options.Language == "fa"
+            ? "باران کتاب دریا مادر ستاره نان کوهستان ابر باد گل"
+            : "rain book sea tea star bread mountain sky wind rose";
         return Press(Play.Scene(StatisticsScene.Name, options, () =>
         {
             Play.WinLevels(23);
@@ -52,7 +55,8 @@ internal static class OutreachShots
 
         var game = Online(options, out var backend);
         backend.Mail(backend[game], "سلام! کلمهٔ «کاریز» در مرحلهٔ 12 قبول نمی‌شود.", sender: "player");
-        backend.Mail(backend[game], "Thank you! We have added it, and it will be there in the next version. Have fun in the desert.");
+        backend.Mail(backend[game],
+            "Thank you! We have added it, and it will be there in the next version. Have fun in the desert.");
         backend.Mail(backend[game], "🙂", sender: "player");
         backend.Mail(backend[game], Names[2]);
         return Press(game, "MailboxButton");
@@ -67,7 +71,8 @@ internal static class OutreachShots
         var game = Online(options, out var backend);
         var crowd = Crowd(backend);
         foreach (var player in crowd[..5])
-            backend.Message(player, backend[game], $"{player.Name}: یک دست دیگر بازی کنیم؟ Rematch tonight, same stakes as before?");
+            backend.Message(player, backend[game],
+                $"{player.Name}: یک دست دیگر بازی کنیم؟ Rematch tonight, same stakes as before?");
         backend.Message(backend[game], crowd[1], "Any time! فقط بگو کی.");
         snap(Press(game, "MessagesButton"), "messages-list");
         game.TypeInto("SearchInput", "Shi");
@@ -113,7 +118,8 @@ internal static class OutreachShots
     }
 
     private static Account[] Crowd(StandInBackend backend) =>
-        [.. Names.Select((name, place) => backend.AddPlayer(name, score: 98400 / (place + 1), level: 14 - place, avatar: place + 1))];
+        [.. Names.Select(
+            (name, place) => backend.AddPlayer(name, score: 98400 / (place + 1), level: 14 - place, avatar: place + 1))];
 
     private static TestGame Online(TestOptions options, out StandInBackend backend) =>
         Served(backend = new StandInBackend(), backend.Options(options));

@@ -86,7 +86,8 @@ internal static class SettingsShots
 
     private static TestGame ShowingReward(TestGame game)
     {
-        game.Do(() => DailyLoginRewardPopup.Show(DailyLoginReward.Evaluate(startDay: 100, lastDay: 101, claimCount: 2, serverDay: 103)));
+        game.Do(() =>
+            DailyLoginRewardPopup.Show(DailyLoginReward.Evaluate(startDay: 100, lastDay: 101, claimCount: 2, serverDay: 103)));
         game.Wait(2);
         return game;
     }

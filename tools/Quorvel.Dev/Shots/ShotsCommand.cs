@@ -33,7 +33,8 @@ internal static class ShotsCommand
     private static void Take(MethodInfo method, string name, string language, string folder)
     {
         object[] arguments = [new TestOptions { Language = language }, (Snap)Write];
-        using var game = (TestGame)method.Invoke(null, BindingFlags.DoNotWrapExceptions, null, arguments[..method.GetParameters().Length], null)!;
+        using var game = (TestGame)method.Invoke(null, BindingFlags.DoNotWrapExceptions, null,
+            arguments[..method.GetParameters().Length], null)!;
         Write(game, name);
 
         void Write(TestGame shown, string shotName)
