@@ -70,7 +70,8 @@ internal sealed unsafe partial class X11ButtonEchoes : IDisposable
     }
 
     [LibraryImport(Sdl)]
-    private static partial void SDL_SetX11EventHook(delegate* unmanaged[Cdecl]<nint, GenericEventCookie*, byte> callback, nint userData);
+    private static partial void SDL_SetX11EventHook(
+        delegate* unmanaged[Cdecl]<nint, GenericEventCookie*, byte> callback, nint userData);
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);

@@ -41,7 +41,8 @@ internal sealed unsafe class GstChannel : IRtcChannel, IDisposable
         if (length <= LongestMessage)
             gst_webrtc_data_channel_send_string_full(channel.Handle, text, 0);
         else
-            Log.Write(LogLevel.Warning, $"A message of {length} bytes was not sent: the channel carries at most {LongestMessage}.");
+            Log.Write(LogLevel.Warning,
+                $"A message of {length} bytes was not sent: the channel carries at most {LongestMessage}.");
     }
 
     public bool TryReceive([NotNullWhen(true)] out byte[]? message)
