@@ -66,7 +66,8 @@ internal sealed unsafe partial class X11ButtonEchoes : IDisposable
             return 1;
 
         var button = (DeviceEvent*)happened->Data;
-        return filter.IsEcho(head.EventType, button->Detail, button->Time, button->SourceId, button->DeviceId) ? (byte)0 : (byte)1;
+        bool echo = filter.IsEcho(head.EventType, button->Detail, button->Time, button->SourceId, button->DeviceId);
+        return echo ? (byte)0 : (byte)1;
     }
 
     [LibraryImport(Sdl)]
