@@ -12,16 +12,21 @@ public readonly record struct LogLine(LogLevel Level, string Text, Exception? Ex
 /// <summary>
 /// The run's log. Safe from any thread that the run started. Much of what is logged comes from servers and other
 /// devices, so a control character in a line is written as its code: it can neither cut the line short nor steer the
-/// terminal. Line breaks and tabs stay, for the game's own texts that have several lines.
+/// terminal. Line breaks and tabs stay, for the game's own texts that have several lines, but every line after a break is
+/// indented, so that no text can pass a line of its own off as another entry.
 /// </summary>
 public static class Log
 {
+    /// <summary>What begins each line of an entry after its first.</summary>
+    public const string Continuation = "    ";
+
     private const int LastAsciiControl = 0x1F, FirstDelete = 0x7F, LastLatinControl = 0x9F;
+    private const char LineSeparator = '\u2028', ParagraphSeparator = '\u2029';
 
     private static readonly SearchValues<char> Escaped = SearchValues.Create(
         [.. Enumerable.Range(0, LastLatinControl + 1)
-            .Where(code => code is <= LastAsciiControl and not '\n' and not '\t' or >= FirstDelete)
-            .Select(code => (char)code)]);
+            .Where(code => code is <= LastAsciiControl and not '\t' or >= FirstDelete)
+            .Select(code => (char)code), LineSeparator, ParagraphSeparator]);
 
     public static void Write(LogLevel level, string text, Component? context = null) =>
         Run.CurrentOrNull?.Options.WriteLog(new LogLine(level, Escape(text), Context: context));
@@ -42,7 +47,10 @@ public static class Log
         }
     }
 
-    /// <summary>Such as "\u0000" for a NUL. A carriage return stays where it ends a line, as on Windows.</summary>
+    /// <summary>
+    /// Such as "\u0000" for a NUL. A line feed, or a carriage return that ends a line as on Windows, stays, and the
+    /// line after it is indented.
+    /// </summary>
     public static string Escape(string text)
     {
         if (!text.AsSpan().ContainsAny(Escaped))
@@ -50,10 +58,13 @@ public static class Log
         var escaped = new StringBuilder(text.Length);
         for (int i = 0; i < text.Length; i++)
         {
-            if (Escaped.Contains(text[i]) && !text.AsSpan(i).StartsWith("\r\n"))
-                escaped.Append(CultureInfo.InvariantCulture, $"\\u{(int)text[i]:X4}");
+            char sign = text[i];
+            if (sign == '\n')
+                escaped.Append(sign).Append(Continuation);
+            else if (Escaped.Contains(sign) && !text.AsSpan(i).StartsWith("\r\n"))
+                escaped.Append(CultureInfo.InvariantCulture, $"\\u{(int)sign:X4}");
             else
-                escaped.Append(text[i]);
+                escaped.Append(sign);
         }
         return escaped.ToString();
     }

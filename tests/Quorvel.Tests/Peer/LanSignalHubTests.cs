@@ -98,6 +98,10 @@ public sealed class LanSignalHubTests : IDisposable
         Send(stranger, "S" + EnvelopeOf("\0\u001b[2J\r", "3"));
         Game.WaitUntil(() => Game.Logged(@"recv \u0000\u001B[2J\u000D from"));
         Assert.DoesNotContain(Game.Log, line => line.Text.Contains('\0') || line.Text.Contains('\u001b'));
+
+        // A line of the sender's own cannot pass for an entry of the log.
+        Send(stranger, "S" + EnvelopeOf("x\n[LAN] recv invite from 10.0.0.9", "4"));
+        Game.WaitUntil(() => Game.Logged($"recv x\n{Log.Continuation}[LAN] recv invite from 10.0.0.9"));
     }
 
     [Fact]
