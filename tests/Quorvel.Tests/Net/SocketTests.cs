@@ -112,17 +112,19 @@ public sealed class SocketTests
         Assert.Equal(1000, await heard.Task.WaitAsync(Patience.Limit, TestContext.Current.CancellationToken));
     }
 
+    /// <summary>Big messages fill the bound with their bytes, and empty ones with their number.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Messages_that_the_game_leaves_waiting_are_bounded(bool raw)
+    [InlineData(true, 10, QueuedSocket.MaxPayload)]
+    [InlineData(false, 10, QueuedSocket.MaxPayload)]
+    [InlineData(true, 300_000, 0)]
+    [InlineData(false, 300_000, 0)]
+    public void Messages_that_the_game_leaves_waiting_are_bounded(bool raw, int flood, int size)
     {
-        const int Flood = 10;
         using var server = new LoopbackServer();
         server.OnSocket("/echo", async (_, socket, closing) =>
         {
-            byte[] message = new byte[QueuedSocket.MaxPayload];
-            for (int i = 0; i < Flood; i++)
+            byte[] message = new byte[size];
+            for (int i = 0; i < flood; i++)
                 await socket.SendAsync(message, WebSocketMessageType.Binary, endOfMessage: true, closing);
             await socket.ReceiveAsync(new byte[1], closing);
         });

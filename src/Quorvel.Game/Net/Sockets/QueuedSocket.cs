@@ -14,6 +14,9 @@ public abstract class QueuedSocket : IMpSocket
     /// <summary>The most that received messages may take while they wait for the main thread.</summary>
     public const int MostWaitingBytes = 4 * MaxPayload;
 
+    /// <summary>What a waiting message or frame costs besides its bytes, so that a flood of empty ones is bounded too.</summary>
+    protected const int ItemBytes = 64;
+
     /// <summary>Why a link ends whose messages pile up, as when the main thread stalls while the server floods.</summary>
     protected const string Unread = "the game is not taking its messages";
 
@@ -77,14 +80,15 @@ public abstract class QueuedSocket : IMpSocket
     /// <summary>Answers false, and drops the message, when it would take the waiting messages past their bound.</summary>
     protected bool TryReportMessage(byte[] payload)
     {
-        if (Interlocked.Add(ref waitingBytes, payload.Length) > MostWaitingBytes)
+        int cost = payload.Length + ItemBytes;
+        if (Interlocked.Add(ref waitingBytes, cost) > MostWaitingBytes)
         {
-            Interlocked.Add(ref waitingBytes, -payload.Length);
+            Interlocked.Add(ref waitingBytes, -cost);
             return false;
         }
         events.Enqueue(() =>
         {
-            Interlocked.Add(ref waitingBytes, -payload.Length);
+            Interlocked.Add(ref waitingBytes, -cost);
             OnMessage?.Invoke(payload);
         });
         return true;

@@ -44,14 +44,14 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
     private void Queue(Opcode opcode, byte[] payload)
     {
         byte[] frame = new WebSocketFrame(opcode, payload).Encode();
-        if (Interlocked.Add(ref unsentBytes, frame.Length) > MostUnsentBytes)
+        if (Interlocked.Add(ref unsentBytes, frame.Length + ItemBytes) > MostUnsentBytes)
         {
             fault ??= "too much waiting to be sent";
             _ = stop.CancelAsync();
         }
         else if (!outgoing.Writer.TryWrite(frame))
         {
-            Interlocked.Add(ref unsentBytes, -frame.Length);
+            Interlocked.Add(ref unsentBytes, -(frame.Length + ItemBytes));
         }
     }
 
@@ -201,7 +201,7 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
                 for (batch.ResetWrittenCount(); outgoing.Reader.TryRead(out var frame); frames++)
                     batch.Write(frame);
                 await stream.WriteAsync(batch.WrittenMemory, stop.Token);
-                Interlocked.Add(ref unsentBytes, -batch.WrittenCount);
+                Interlocked.Add(ref unsentBytes, -(batch.WrittenCount + (frames * ItemBytes)));
                 if ((sent += frames) <= LoggedSentFrames)
                     Debug.Log($"[WS-RAW] tx batch frames={frames} bytes={batch.WrittenCount}");
             }
