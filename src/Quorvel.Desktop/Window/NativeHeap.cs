@@ -14,7 +14,7 @@ internal static partial class NativeHeap
         {
             _ = malloc_trim(0);
         }
-        catch (EntryPointNotFoundException)
+        catch (Exception missing) when (missing is EntryPointNotFoundException or DllNotFoundException)
         {
             // Only glibc has the call; the others give memory back on their own.
         }
