@@ -26,9 +26,11 @@ public class LeaderboardTests
         using var backend = new StandInBackend();
         var nameless = backend.AddPlayer("", score: 5, avatar: 999);
         (nameless.Matches.mp_matches, nameless.Matches.mp_rating) = (3, 1234);
+        var turned = backend.AddPlayer("\u202Eanim\u2066", score: 5);
+        (turned.Matches.mp_matches, turned.Matches.mp_rating) = (3, 1100);
         using var game = Open(backend.Options(), "OnlineLeaderboardButton");
 
-        Assert.Equal(["1 Player 1234", "0 Arash 1000"], Rows(game).Select(Read));
+        Assert.Equal(["1 Player 1234", "2 anim 1100", "0 Arash 1000"], Rows(game).Select(Read));
         Assert.False(Rows(game)[0].avatarImage.Enabled);
     }
 

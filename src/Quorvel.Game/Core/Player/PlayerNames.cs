@@ -10,9 +10,12 @@ public static class PlayerNames
 
     private const string ServerDefault = "بازیکن";
 
-    /// <summary>The name that a player chose; null if there is none.</summary>
-    public static string? Chosen(string? name) =>
-        string.IsNullOrWhiteSpace(name) || name is Nameless or ServerDefault ? null : name;
+    /// <summary>The name that a player chose, without controls that turn the text after it; null if there is none.</summary>
+    public static string? Chosen(string? name)
+    {
+        name = DirectionControls.Without(name ?? "");
+        return string.IsNullOrWhiteSpace(name) || name is Nameless or ServerDefault ? null : name;
+    }
 
     public static string OrDefault(string? name) => Chosen(name) ?? LocalizationHelper.Get("mp_player", ServerDefault);
 }
