@@ -90,6 +90,23 @@ public sealed class MessageTests : IDisposable
     }
 
     [Fact]
+    public void Another_player_s_name_and_words_lose_the_controls_that_turn_text_around()
+    {
+        var turned = backend.AddPlayer("\u202Eanim\u2066");
+        using var game = Join("Arash");
+        backend.Message(turned, backend[game], "\u2067olleh\u2069 \u202Bthere\u202C");
+        game.Click("MessagesButton");
+        game.WaitUntil(() => game.IsShown("Conversations/Conversation"));
+        Assert.Equal(("anim", "olleh there"),
+            (game.TextOf("Conversations/Conversation/Name"), game.TextOf("Conversations/Conversation/Preview")));
+
+        game.Click("Conversations/Conversation");
+        game.Wait(1);
+        Assert.Equal("anim", game.TextOf("Messages/ChatTitle"));
+        Assert.Equal(["olleh there"], Bubbles(game));
+    }
+
+    [Fact]
     public void Messages_unlock_at_the_level_that_the_backend_names()
     {
         backend.Config.pm_min_level = 3;

@@ -7,5 +7,6 @@ public static class OtherPlayers
 {
     public static string NameOrDefault(string? name) => OneLine(PlayerNames.OrDefault(name));
 
-    public static string OneLine(string text) => text.ReplaceLineEndings(" ");
+    /// <summary>What another player or the backend wrote, on one line, without controls that turn the text after them.</summary>
+    public static string OneLine(string text) => DirectionControls.Without(text).ReplaceLineEndings(" ");
 }

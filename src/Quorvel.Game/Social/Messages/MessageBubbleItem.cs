@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorvel.Game.Backend;
+using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Social;
 
@@ -27,7 +28,7 @@ public sealed class MessageBubbleItem : Component
     {
         bool isDeveloper = message.sender == Developer;
         contentText.Owner.Require<SizeFitter>().Max = new Vector2(maxTextWidth, float.MaxValue);
-        contentText.Text = RemoveEmoji(message.content);
+        contentText.Text = RemoveEmoji(DirectionControls.Without(message.content));
         timeText.Text = FormatTime(message.created_at);
         contentText.Color = timeText.Color = isDeveloper ? developerTextColor : userTextColor;
         bubbleBackground.Color = isDeveloper ? developerBubbleColor : userBubbleColor;
