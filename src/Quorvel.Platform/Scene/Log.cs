@@ -11,9 +11,10 @@ public readonly record struct LogLine(LogLevel Level, string Text, Exception? Ex
 
 /// <summary>
 /// The run's log. Safe from any thread that the run started. Much of what is logged comes from servers and other
-/// devices, so a control character in a line is written as its code: it can neither cut the line short nor steer the
-/// terminal. Line breaks and tabs stay, for the game's own texts that have several lines, but every line after a break is
-/// indented, so that no text can pass a line of its own off as another entry.
+/// devices, so a control character in a line is written as its code: it can neither cut the line short, nor steer the
+/// terminal, nor turn the direction in which the rest of the line reads. Line breaks and tabs stay, for the game's own
+/// texts that have several lines, but every line after a break is indented, so that no text can pass a line of its own
+/// off as another entry.
 /// </summary>
 public static class Log
 {
@@ -23,10 +24,13 @@ public static class Log
     private const int LastAsciiControl = 0x1F, FirstDelete = 0x7F, LastLatinControl = 0x9F;
     private const char LineSeparator = '\u2028', ParagraphSeparator = '\u2029';
 
+    // The embeddings, overrides and isolates, which reorder what follows them when the log is read.
+    private const string DirectionControls = "\u202A\u202B\u202C\u202D\u202E\u2066\u2067\u2068\u2069";
+
     private static readonly SearchValues<char> Escaped = SearchValues.Create(
         [.. Enumerable.Range(0, LastLatinControl + 1)
             .Where(code => code is <= LastAsciiControl and not '\t' or >= FirstDelete)
-            .Select(code => (char)code), LineSeparator, ParagraphSeparator]);
+            .Select(code => (char)code), LineSeparator, ParagraphSeparator, .. DirectionControls]);
 
     public static void Write(LogLevel level, string text, Component? context = null) =>
         Run.CurrentOrNull?.Options.WriteLog(new LogLine(level, Escape(text), Context: context));
