@@ -42,9 +42,7 @@ public static class MpChatPhrases
     public static string Clean(string? text)
     {
         var line = DirectionControls.Without(text ?? "").Replace('\n', ' ').Replace('\r', ' ').Trim();
-        if (line.Length <= MaxLength)
-            return line;
-        return line[..(char.IsHighSurrogate(line[MaxLength - 1]) ? MaxLength - 1 : MaxLength)];
+        return TextCut.Within(line, MaxLength);
     }
 
     private static bool IsPhrase(int index) => index is >= 0 and < Count;

@@ -23,6 +23,6 @@ internal readonly record struct PlayerCard(string Name, int Avatar, int Level)
         if (name.Length == 0)
             name = LocalizationHelper.Get("mp_player", "بازیکن");
         int highest = Math.Max(1, UpgradeDataManager.Instance?.HighestLevel ?? 1);
-        return new(name[..Math.Min(name.Length, LongestName)], Math.Clamp(avatar, 0, LastAvatar), Math.Clamp(level, 1, highest));
+        return new(TextCut.Within(name, LongestName), Math.Clamp(avatar, 0, LastAvatar), Math.Clamp(level, 1, highest));
     }
 }
