@@ -1,9 +1,23 @@
 #!/usr/bin/env bash
 # The developer's tools. With no arguments it lists them.
-#   ./dev.sh publish DIR  makes a Linux build in DIR that runs without .NET
 set -euo pipefail
 root=$(cd "$(dirname "$0")" && pwd)
 source "$root/scripts/common.sh"
+
+usage() {
+  cat <<'TEXT'
+usage: ./dev.sh TOOL
+  publish DIR           make a Linux build in DIR that runs without .NET
+  shots DIR [NAME...]   write each screen, or those whose names begin so, as NAME.en.png and NAME.fa.png
+  bench [NAME...]       measure speed and memory
+  campaign [NAME...]    play all levels as en, fa, guild, no_upgrades, slow and idle; a number is the seed
+  campaign troops       play some levels with one kind of troop at a time, to compare them
+  sounds [NAME...]      render the recipes into content/sounds and content/music
+  stand-in              run a backend and a game server on loopback to try the online screens
+  soak [SEEDS MINUTES]  play with random input and a failing backend (20 seeds, an hour each)
+  soak kills            kill the game 200 times while it saves
+TEXT
+}
 
 publish() {
   require_dotnet
@@ -17,6 +31,10 @@ publish() {
 }
 
 case "${1:-}" in
+  "")
+    usage
+    exit
+    ;;
   publish)
     publish "${2:?usage: ./dev.sh publish DIR}"
     exit

@@ -15,11 +15,18 @@ internal delegate void Report(string name, double value);
 /// <summary>Runs every bench, or those whose names begin as asked, one after another.</summary>
 internal static class BenchCommand
 {
-    public static int Execute(string[] prefixes)
+    /// <exception cref="WrongArguments">A name begins no bench's.</exception>
+    public static Func<int> For(string[] prefixes)
+    {
+        CommandLine.RequireKnown("bench", prefixes, Marked.Methods<BenchAttribute>().Select(found => found.Mark.Name));
+        return () => Execute(prefixes);
+    }
+
+    private static int Execute(string[] prefixes)
     {
         foreach (var (method, mark) in Marked.Methods<BenchAttribute>().OrderBy(found => found.Mark.Name))
         {
-            if (prefixes.Length == 0 || prefixes.Any(mark.Name.StartsWith))
+            if (prefixes.Length == 0 || prefixes.Any(prefix => mark.Name.StartsWith(prefix, StringComparison.Ordinal)))
                 method.CreateDelegate<Action<Report>>()(Print);
         }
         return 0;

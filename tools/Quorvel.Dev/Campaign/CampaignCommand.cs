@@ -10,12 +10,19 @@ internal static class CampaignCommand
     public const int MostThreads = 4;
     private const string Idle = "idle";
 
-    /// <summary>The arguments are the names of variants, and perhaps a number, which is the seed.</summary>
-    public static int Execute(string[] arguments)
+    /// <summary>The arguments are the beginnings of variants' names, and perhaps a number, which is the seed.</summary>
+    /// <exception cref="WrongArguments">A name begins no variant's.</exception>
+    public static Func<int> For(string[] arguments)
     {
         int seed = arguments.Select(argument => int.TryParse(argument, out int number) ? number : 0).Append(1).Max();
         string[] names = [.. arguments.Where(argument => !int.TryParse(argument, out _))];
-        bool IsAsked(string name) => names.Length == 0 || names.Any(name.StartsWith);
+        CommandLine.RequireKnown("player", names, Variant.All.Select(variant => variant.Name).Append(Idle));
+        return () => Execute(names, seed);
+    }
+
+    private static int Execute(string[] names, int seed)
+    {
+        bool IsAsked(string name) => names.Length == 0 || names.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal));
 
         var reports = new ConcurrentDictionary<string, CampaignReport>();
         var jobs = Variant.All.Where(variant => IsAsked(variant.Name))

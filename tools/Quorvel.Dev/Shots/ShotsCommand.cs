@@ -5,12 +5,26 @@ namespace Quorvel.Dev;
 /// <summary>Writes every shot, or those whose names begin as asked, as NAME.en.png and NAME.fa.png.</summary>
 internal static class ShotsCommand
 {
-    public static int Execute(string folder, string[] prefixes)
+    /// <exception cref="WrongArguments">A name begins no shot's, or the folder cannot be made.</exception>
+    public static Func<int> For(string folder, string[] prefixes)
     {
-        Directory.CreateDirectory(folder);
+        CommandLine.RequireKnown("screen", prefixes, Marked.Methods<ShotAttribute>().Select(found => found.Mark.Name));
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new WrongArguments($"the folder \"{folder}\" cannot be made: {error.Message}");
+        }
+        return () => Execute(folder, prefixes);
+    }
+
+    private static int Execute(string folder, string[] prefixes)
+    {
         var wanted =
             from found in Marked.Methods<ShotAttribute>()
-            where prefixes.Length == 0 || prefixes.Any(found.Mark.Name.StartsWith)
+            where prefixes.Length == 0 || prefixes.Any(prefix => found.Mark.Name.StartsWith(prefix, StringComparison.Ordinal))
             from language in (string[])["en", "fa"]
             select (found.Method, found.Mark.Name, language);
 

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Quorvel.Dev.Sounds;
+
+namespace Quorvel.Dev;
+
+/// <summary>
+/// Turns the tool's arguments into the command that they ask for. Everything that can be known to be wrong is found here,
+/// before a long run starts and without a stack trace.
+/// </summary>
+internal static class CommandLine
+{
+    // A list of names longer than this is left out of the complaint, which must stay on one line.
+    private const int LongestNameList = 12;
+
+    /// <exception cref="WrongArguments">The arguments ask for nothing that can be run.</exception>
+    public static Func<int> Parse(string[] args) => args switch
+    {
+        ["shots", var folder, .. var names] => ShotsCommand.For(folder, names),
+        ["bench", .. var names] => BenchCommand.For(names),
+        ["campaign", "troops"] => TroopTrial.Execute,
+        ["campaign", .. var names] => CampaignCommand.For(names),
+        ["sounds", .. var names] => () => new SoundsCommand(Content.Root).Render(names),
+        ["stand-in"] => StandInCommand.Execute,
+        ["soak"] => Soak(seeds: 20, minutes: 60),
+        ["soak", "kills"] => SoakCommand.KillWhileSaving,
+        ["soak", var seeds, var minutes] => Soak(Count(seeds, "seeds"), Count(minutes, "minutes")),
+        ["keep-saving", var folder] => () => SoakCommand.KeepSaving(folder),
+        ["bare-window"] => WholeGameBenches.ShowBareWindow,
+        [] => throw new WrongArguments("name a tool; ./dev.sh alone lists them"),
+        _ => throw new WrongArguments($"\"{string.Join(' ', args)}\" is not how any tool is called; ./dev.sh alone lists them"),
+    };
+
+    /// <summary>A number of things, which must be at least one.</summary>
+    public static int Count(string text, string what) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count > 0
+            ? count
+            : throw new WrongArguments($"the number of {what} must be a whole number above 0, not \"{text}\"");
+
+    private static Func<int> Soak(int seeds, int minutes) => () => SoakCommand.RandomInput(seeds, minutes);
+
+    /// <summary>Each of the prefixes must begin at least one of the names.</summary>
+    public static void RequireKnown(string kind, IEnumerable<string> prefixes, IEnumerable<string> names)
+    {
+        string[] known = [.. names.Order(StringComparer.Ordinal)];
+        bool BeginsAny(string prefix) => known.Any(name => name.StartsWith(prefix, StringComparison.Ordinal));
+        if (prefixes.FirstOrDefault(prefix => !BeginsAny(prefix)) is { } unknown)
+        {
+            string choice = known.Length <= LongestNameList ? $"; there are {string.Join(", ", known)}" : "";
+            throw new WrongArguments($"no {kind}'s name begins with \"{unknown}\"{choice}");
+        }
+    }
+}
