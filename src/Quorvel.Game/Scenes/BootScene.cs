@@ -61,10 +61,20 @@ public static class BootScene
             .With(popup, new PopIn(), new Canvas { Order = 900 });
     }
 
-    /// <summary>The setting START_SCENE lets a developer open another scene than the main menu.</summary>
+    /// <summary>
+    /// The setting START_SCENE lets a developer open another scene than the main menu. A name that no scene has is
+    /// logged, and the main menu opens, so that a typing mistake does not leave the window black.
+    /// </summary>
     private sealed class FirstSceneLoader : Component
     {
-        protected override void OnStart() =>
-            SceneLoader.Load(BuildSettings.Get("START_SCENE") is [_, ..] chosen ? chosen : SceneNames.MainMenu);
+        private const string Setting = "START_SCENE";
+
+        protected override void OnStart()
+        {
+            string chosen = BuildSettings.Get(Setting);
+            if (chosen != "" && !SceneLoader.Exists(chosen))
+                Debug.LogError($"{Setting} names \"{chosen}\", which is no scene; the main menu opens instead.");
+            SceneLoader.Load(SceneLoader.Exists(chosen) ? chosen : SceneNames.MainMenu);
+        }
     }
 }

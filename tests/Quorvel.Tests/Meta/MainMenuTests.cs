@@ -23,6 +23,15 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void A_start_scene_that_does_not_exist_is_logged_and_the_main_menu_opens()
+    {
+        const string Complaint = "START_SCENE names \"MainMneu\", which is no scene";
+        using var game = Play.Launch(new TestOptions { ExpectedErrors = [Complaint] }.WithSetting("START_SCENE", "MainMneu"));
+
+        Assert.True(game.Logged(Complaint));
+    }
+
+    [Fact]
     public void With_three_levels_won_play_plays_the_fourth_and_a_second_click_changes_nothing()
     {
         using var game = Open(() => Play.WinLevels(3));
