@@ -46,16 +46,27 @@ public class TextLayoutTests
         Assert.Equal(Lay("ab", Open).Size.X, layout.Size.X, tolerance: 0.05f);
     }
 
-    [Theory]
-    [InlineData("BalooBhaijaan2-ExtraBold", "Vazirmatn-Bold")]
-    [InlineData("Lalezar-Regular", "Vazirmatn-Bold")]
-    [InlineData("Vazirmatn-Regular", "Vazirmatn-Regular")]
-    public void Fonts_whose_decimal_point_looks_like_a_comma_take_the_body_font_s(string font, string decimalPoint)
-    {
-        var shaped = new ShapedText("۱٫۹", Font.Named(font), new TextDirection(true, false));
-        var glyphs = TextFitter.Fit(shaped, Open).Glyphs;
+    public static TheoryData<string> ShippedFonts =>
+        [.. Directory.GetFiles(Content.PathOf("fonts"), "*.ttf").Select(file => Path.GetFileNameWithoutExtension(file)).Order()];
 
-        Assert.Equal([font, decimalPoint, font], glyphs.OrderBy(glyph => glyph.Character).Select(glyph => glyph.Font.Name));
+    /// <summary>
+    /// A Persian reader tells "۱٫۹" from "۱٬۹" by the decimal point's slanted stroke, which stands well above the low
+    /// group separator. Some fonts draw both low, and a label in them must take the stroke from another.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ShippedFonts))]
+    public void Every_font_draws_the_decimal_point_of_a_number_taller_than_its_group_separator(string name)
+    {
+        const float TallerBy = 1.5f;
+        var font = Font.Named(name);
+        float HeightOfMiddle(string number)
+        {
+            var middle = Lay(number, Open, new TextDirection(true), font).Glyphs.Single(glyph => glyph.Character == 1);
+            var (top, bottom) = middle.Font.InkOf(middle.Id);
+            return bottom.Y - top.Y;
+        }
+
+        Assert.InRange(HeightOfMiddle("۱٫۹"), TallerBy * HeightOfMiddle("۱٬۹"), float.MaxValue);
     }
 
     [Theory]
@@ -100,6 +111,6 @@ public class TextLayoutTests
         }
     }
 
-    private static TextLayout Lay(string text, TextFrame frame, TextDirection direction = default) =>
-        TextFitter.Fit(new ShapedText(text, Font.Body, direction), frame);
+    private static TextLayout Lay(string text, TextFrame frame, TextDirection direction = default, Font? font = null) =>
+        TextFitter.Fit(new ShapedText(text, font ?? Font.Body, direction), frame);
 }
