@@ -112,6 +112,40 @@ public sealed class SocketTests
         Assert.Equal(1000, await heard.Task.WaitAsync(Patience.Limit, TestContext.Current.CancellationToken));
     }
 
+    /// <summary>Only a code that may be sent is heard back; any other close breaks the rules, which 1002 says.</summary>
+    [Theory]
+    [InlineData("03E8627965", 1000)]
+    [InlineData("03F6", 1014)]
+    [InlineData("0BB8", 3000)]
+    [InlineData("1387", 4999)]
+    [InlineData("03", 1002)]
+    [InlineData("03E7", 1002)]
+    [InlineData("03EC", 1002)]
+    [InlineData("03ED", 1002)]
+    [InlineData("03EE", 1002)]
+    [InlineData("03F7", 1002)]
+    [InlineData("0BB7", 1002)]
+    [InlineData("1388", 1002)]
+    public async Task A_server_that_closes_hears_its_code_back_only_when_it_may_be_sent(string payload, int answer)
+    {
+        const int ProtocolError = 1002;
+        foreach (bool raw in (bool[])[true, false])
+        {
+            var heard = new TaskCompletionSource<int>();
+            using var server = new ScriptedServer(async (request, tls) =>
+            {
+                byte[] close = Convert.FromHexString(payload);
+                await tls.WriteAsync((byte[])[.. Accept(request), 0x88, (byte)close.Length, .. close]);
+                heard.SetResult(await CloseCodeFrom(tls));
+            });
+
+            var link = new Watched(raw, server.Port).Until("close");
+
+            Assert.Equal((raw, answer), (raw, await heard.Task.WaitAsync(Patience.Limit, TestContext.Current.CancellationToken)));
+            Assert.Matches(answer == ProtocolError ? "^open error .+ close$" : "^open close$", string.Join(' ', link.Events));
+        }
+    }
+
     /// <summary>Big messages fill the bound with their bytes, and empty ones with their number.</summary>
     [Theory]
     [InlineData(true, 10, QueuedSocket.MaxPayload)]

@@ -14,8 +14,13 @@ internal readonly record struct WebSocketFrame(Opcode Opcode, byte[] Payload, bo
     /// <summary>Pings, pongs and closes; each must be whole, and short.</summary>
     private const int FirstControlCode = 8, LongestControlPayload = 125;
 
+    /// <summary>A close frame carries no code, or one of two bytes that may be sent (RFC 6455, section 7.4).</summary>
+    private const int CloseCodeSize = 2;
+
     /// <exception cref="EndOfStreamException">The stream ended first.</exception>
-    /// <exception cref="WebSocketProtocolException">A control frame came in pieces, or too long.</exception>
+    /// <exception cref="WebSocketProtocolException">
+    /// A control frame came in pieces or too long, or a close frame with a code that may not be sent.
+    /// </exception>
     public static async Task<WebSocketFrame> ReadAsync(Stream stream, CancellationToken cancel)
     {
         byte[] head = await Read(2);
@@ -37,6 +42,8 @@ internal readonly record struct WebSocketFrame(Opcode Opcode, byte[] Payload, bo
         byte[] payload = await Read((int)length);
         if (mask != null)
             ApplyMask(payload, mask);
+        if (opcode == Opcode.Close && !IsSoundClose(payload))
+            throw new WebSocketProtocolException("invalid close code");
         return new WebSocketFrame(opcode, payload, isFinal);
 
         async Task<byte[]> Read(int count)
@@ -64,6 +71,16 @@ internal readonly record struct WebSocketFrame(Opcode Opcode, byte[] Payload, bo
         ApplyMask(frame.AsSpan(^Payload.Length), mask);
         return frame;
     }
+
+    private static bool IsSoundClose(byte[] payload) =>
+        payload.Length == 0 || (payload.Length >= CloseCodeSize && MayBeSent(BinaryPrimitives.ReadUInt16BigEndian(payload)));
+
+    /// <summary>
+    /// The protocol's assigned codes and the applications' own. 1005, 1006 and 1015 only stand for a close without a code,
+    /// and 1004 and 1016 to 2999 are not assigned.
+    /// </summary>
+    private static bool MayBeSent(int closeCode) =>
+        closeCode is (>= 1000 and <= 1003) or (>= 1007 and <= 1014) or (>= 3000 and <= 4999);
 
     private static void ApplyMask(Span<byte> payload, byte[] mask)
     {
