@@ -7,10 +7,19 @@ public sealed class SocketFloodTests
 {
     private const long HeapAllowance = 64 << 20;
 
+    /// <summary>What the game may hand a socket that never gives up: far more than the socket may hold.</summary>
+    private const long Runaway = 256 << 20;
+
+    /// <summary>Short, so that a write the server leaves waiting gives up within the test.</summary>
+    private static readonly TimeSpan LongestWrite = TimeSpan.FromSeconds(1);
+
     [Theory]
-    [InlineData(1 << 20, 600, "control frame too long")]
-    [InlineData(125, 400_000, "too much waiting to be sent")]
-    public void Pings_from_a_server_that_never_reads_end_the_link_before_they_fill_the_heap(int size, int count, string error)
+    [InlineData(true, 1 << 20, 600, "control frame too long @open")]
+    [InlineData(true, 125, 400_000, "too much waiting to be sent @open")]
+    [InlineData(false, 1 << 20, 600, ".+")]
+    [InlineData(false, 125, 400_000, "the server is not reading")]
+    public void Pings_from_a_server_that_never_reads_end_the_link_before_they_fill_the_heap(
+        bool raw, int size, int count, string error)
     {
         byte[] ping = [0x89, .. size < 126 ? [(byte)size] : (byte[])[127, 0, 0, 0, 0, .. BitConverter.GetBytes(size).Reverse()],
             .. new byte[size]];
@@ -24,20 +33,71 @@ public sealed class SocketFloodTests
             await Task.Delay(Patience.Limit);
         });
 
-        long before = GC.GetTotalMemory(forceFullCollection: true), most = before;
-        var link = new RawWebSocket($"wss://127.0.0.1:{server.Port}/", 60_000);
-        List<string> events = [];
-        link.OnError += reason => events.Add(reason);
-        link.OnClose += () => events.Add("close");
-        _ = link.Connect();
-        Patience.Until(() =>
-        {
-            most = Math.Max(most, GC.GetTotalMemory(forceFullCollection: true));
-            link.DispatchMessageQueue();
-            return events.Contains("close");
-        }, () => $"the end of the link, with the heap {(most - before) >> 20} MiB up");
+        var link = new Flooded(raw, server.Port);
+        Patience.Until(() => link.Weighed().Closed, () => $"the end of the link, with the heap {link.Growth >> 20} MiB up");
 
-        Assert.InRange(most - before, long.MinValue, HeapAllowance);
-        Assert.Equal([$"{error} @open", "close"], events);
+        Assert.InRange(link.Growth, long.MinValue, HeapAllowance);
+        Assert.Matches($"^{error} close$", string.Join(' ', link.Events));
+    }
+
+    /// <summary>Big messages fill the bound with their bytes, and empty ones with their number.</summary>
+    [Theory]
+    [InlineData(true, 64 << 10)]
+    [InlineData(false, 64 << 10)]
+    [InlineData(true, 0)]
+    [InlineData(false, 0)]
+    public void Messages_that_a_server_never_reads_end_the_link_before_they_fill_the_heap(bool raw, int size)
+    {
+        const int ItemCost = 64, WeighEvery = 8 << 20;
+        using var server = new ScriptedServer(async (request, tls) =>
+        {
+            await tls.WriteAsync(SocketTests.Accept(request));
+            await Task.Delay(Patience.Limit);
+        });
+
+        var link = new Flooded(raw, server.Port);
+        Patience.Until(() => link.Socket.State == SocketState.Open, () => "the link to open");
+        long handedOver = 0, weighedAt = 0;
+        while (link.Socket.State == SocketState.Open && handedOver < Runaway)
+        {
+            link.Socket.Send(new byte[size]);
+            handedOver += size + ItemCost;
+            if (handedOver - weighedAt >= WeighEvery)
+            {
+                link.Weighed();
+                weighedAt = handedOver;
+            }
+        }
+        Patience.Until(() => link.Weighed().Closed, () => $"the end of the link, with the heap {link.Growth >> 20} MiB up");
+
+        Assert.InRange(link.Growth, long.MinValue, HeapAllowance);
+        Assert.Matches("^too much waiting to be sent( @open)? close$", string.Join(' ', link.Events));
+    }
+
+    /// <summary>A socket whose errors and close are written down, and the most that the heap has grown meanwhile.</summary>
+    private sealed class Flooded
+    {
+        private readonly long before = GC.GetTotalMemory(forceFullCollection: true);
+
+        public Flooded(bool raw, int port)
+        {
+            string url = $"wss://127.0.0.1:{port}/";
+            Socket = raw ? new RawWebSocket(url, 60_000) : new NativeSocketAdapter(url) { LongestWrite = LongestWrite };
+            Socket.OnError += Events.Add;
+            Socket.OnClose += () => Events.Add("close");
+            _ = Socket.Connect();
+        }
+
+        public IMpSocket Socket { get; }
+        public List<string> Events { get; } = [];
+        public long Growth { get; private set; }
+        public bool Closed => Events.Contains("close");
+
+        public Flooded Weighed()
+        {
+            Growth = Math.Max(Growth, GC.GetTotalMemory(forceFullCollection: true) - before);
+            Socket.DispatchMessageQueue();
+            return this;
+        }
     }
 }

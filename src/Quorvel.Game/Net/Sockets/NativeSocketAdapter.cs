@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Net.Http;
 using System.Net.WebSockets;
 using System.Threading.Channels;
 
@@ -11,10 +12,23 @@ public sealed class NativeSocketAdapter(string url) : QueuedSocket
 
     private readonly CancellationTokenSource stop = new();
     private readonly Channel<(byte[] Payload, bool IsText)> outgoing = Channel.CreateUnbounded<(byte[], bool)>();
+    private volatile string? fault;
+
+    /// <summary>
+    /// How long one write may wait for the server to take it. The client answers pings from inside its reading, so a
+    /// server that floods pings and reads nothing would stop the link without a word, and with no growth to bound.
+    /// </summary>
+    internal TimeSpan LongestWrite { get; init; } = TimeSpan.FromSeconds(15);
 
     public override Task Connect() => Task.Run(Converse);
 
-    protected override void Transmit(byte[] payload, bool isText) => outgoing.Writer.TryWrite((payload, isText));
+    protected override void Transmit(byte[] payload, bool isText)
+    {
+        if (!TryHoldUnsent(payload.Length))
+            GiveUp(Unsent);
+        else if (!outgoing.Writer.TryWrite((payload, isText)))
+            ReleaseUnsent(payload.Length);
+    }
 
     protected override Task ShutDown()
     {
@@ -23,12 +37,25 @@ public sealed class NativeSocketAdapter(string url) : QueuedSocket
         return Task.CompletedTask;
     }
 
+    private void GiveUp(string reason)
+    {
+        fault ??= reason;
+        _ = stop.CancelAsync();
+    }
+
     private async Task Converse()
     {
+        // The connection is made here, so that its writes have a deadline; the rest is as the client would set it up.
+        using var invoker = new HttpMessageInvoker(new SocketsHttpHandler
+        {
+            ConnectCallback = ConnectAsync,
+            PooledConnectionLifetime = TimeSpan.Zero,
+            UseCookies = false,
+        });
         using var client = new ClientWebSocket();
         try
         {
-            await client.ConnectAsync(new Uri(url), stop.Token);
+            await client.ConnectAsync(new Uri(url), invoker, stop.Token);
             if (!ReportOpen())
                 return;
             _ = Write(client);
@@ -41,7 +68,7 @@ public sealed class NativeSocketAdapter(string url) : QueuedSocket
         }
         catch (Exception failure)
         {
-            ReportError(failure.GetBaseException().Message);
+            ReportError(fault ?? failure.GetBaseException().Message);
         }
         finally
         {
@@ -49,6 +76,10 @@ public sealed class NativeSocketAdapter(string url) : QueuedSocket
             ReportClosed();
         }
     }
+
+    private async ValueTask<Stream> ConnectAsync(SocketsHttpConnectionContext context, CancellationToken cancel) =>
+        new WriteDeadlineStream(await TlsConnector.ConnectAsync(context.DnsEndPoint.Host, context.DnsEndPoint.Port, cancel),
+            LongestWrite, onStalled: () => GiveUp(WriteDeadlineStream.Unheard));
 
     /// <summary>The server hears its own code back, and so sees the link end as it meant to.</summary>
     private async Task AnswerClose(ClientWebSocket client)
@@ -79,8 +110,11 @@ public sealed class NativeSocketAdapter(string url) : QueuedSocket
         try
         {
             await foreach (var (payload, isText) in outgoing.Reader.ReadAllAsync(stop.Token))
+            {
                 await client.SendAsync(payload, isText ? WebSocketMessageType.Text : WebSocketMessageType.Binary, true,
                     stop.Token);
+                ReleaseUnsent(payload.Length);
+            }
             await client.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, stop.Token);
         }
         catch (Exception)

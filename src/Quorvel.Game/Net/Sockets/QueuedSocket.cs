@@ -17,12 +17,18 @@ public abstract class QueuedSocket : IMpSocket
     /// <summary>What a waiting message or frame costs besides its bytes, so that a flood of empty ones is bounded too.</summary>
     protected const int ItemBytes = 64;
 
+    /// <summary>What the server has not taken yet may pile up to this, counted as waiting messages are.</summary>
+    protected const int MostUnsentBytes = 2 * MaxPayload;
+
     /// <summary>Why a link ends whose messages pile up, as when the main thread stalls while the server floods.</summary>
     protected const string Unread = "the game is not taking its messages";
 
+    /// <summary>Why a link ends whose outgoing messages pile up, as when the server stops reading.</summary>
+    protected const string Unsent = "too much waiting to be sent";
+
     private readonly ConcurrentQueue<Action> events = new();
     private volatile SocketState state;
-    private long waitingBytes;
+    private long waitingBytes, unsentBytes;
 
     public event Action? OnOpen;
     public event Action<byte[]>? OnMessage;
@@ -93,6 +99,20 @@ public abstract class QueuedSocket : IMpSocket
         });
         return true;
     }
+
+    /// <summary>Answers false, and counts nothing, when the item would take what waits to be sent past its bound.</summary>
+    protected bool TryHoldUnsent(int length)
+    {
+        int cost = length + ItemBytes;
+        if (Interlocked.Add(ref unsentBytes, cost) <= MostUnsentBytes)
+            return true;
+        Interlocked.Add(ref unsentBytes, -cost);
+        return false;
+    }
+
+    /// <summary>Items held by <see cref="TryHoldUnsent"/> have been sent, or dropped.</summary>
+    protected void ReleaseUnsent(int length, int items = 1) =>
+        Interlocked.Add(ref unsentBytes, -(length + ((long)items * ItemBytes)));
 
     /// <summary>A link that breaks because the game closed it is no error.</summary>
     protected void ReportError(string reason)

@@ -12,16 +12,12 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
     private const int BatchMs = 15, CloseGraceMs = 250;
     private const int LoggedSentFrames = 6, LoggedReceivedFrames = 3;
 
-    /// <summary>Frames that a server does not read pile up here; past this the link gives up.</summary>
-    private const int MostUnsentBytes = 2 * MaxPayload;
-
     private static readonly byte[] NormalClosure = [0x03, 0xE8], ProtocolError = [0x03, 0xEA];
 
     private readonly CancellationTokenSource stop = new();
     private readonly Channel<byte[]> outgoing = Channel.CreateUnbounded<byte[]>();
     private string stage = "connect";
     private int sent, received;
-    private long unsentBytes;
     private volatile string? fault;
 
     public override Task Connect() => Task.Run(Converse);
@@ -44,14 +40,14 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
     private void Queue(Opcode opcode, byte[] payload)
     {
         byte[] frame = new WebSocketFrame(opcode, payload).Encode();
-        if (Interlocked.Add(ref unsentBytes, frame.Length + ItemBytes) > MostUnsentBytes)
+        if (!TryHoldUnsent(frame.Length))
         {
-            fault ??= "too much waiting to be sent";
+            fault ??= Unsent;
             _ = stop.CancelAsync();
         }
         else if (!outgoing.Writer.TryWrite(frame))
         {
-            Interlocked.Add(ref unsentBytes, -(frame.Length + ItemBytes));
+            ReleaseUnsent(frame.Length);
         }
     }
 
@@ -201,7 +197,7 @@ public sealed class RawWebSocket(string url, int connectTimeoutMs) : QueuedSocke
                 for (batch.ResetWrittenCount(); outgoing.Reader.TryRead(out var frame); frames++)
                     batch.Write(frame);
                 await stream.WriteAsync(batch.WrittenMemory, stop.Token);
-                Interlocked.Add(ref unsentBytes, -(batch.WrittenCount + (frames * ItemBytes)));
+                ReleaseUnsent(batch.WrittenCount, frames);
                 if ((sent += frames) <= LoggedSentFrames)
                     Debug.Log($"[WS-RAW] tx batch frames={frames} bytes={batch.WrittenCount}");
             }
