@@ -12,6 +12,10 @@ public sealed class LoopbackLan
 
     public IPAddress[] Addresses => [.. Enumerable.Range(1, Size).Select(host => IPAddress.Parse(subnet + host))];
 
+    /// <summary>Addresses of the same network that no hub takes, for other devices: up to 250 of them.</summary>
+    public IEnumerable<IPAddress> Strangers(int count) =>
+        Enumerable.Range(Size + 1, count).Select(host => IPAddress.Parse(subnet + host));
+
     public LanPlan Plan => LanPlan.OnLoopback(Addresses);
 
     public TestOptions Options(TestOptions? options = null) =>

@@ -123,6 +123,29 @@ public sealed class LanSignalHubTests : IDisposable
         Assert.False(IsHungUp(named));
     }
 
+    [Theory]
+    [InlineData(16, Crowd.Manner.Silent)]
+    [InlineData(16, Crowd.Manner.Dripping)]
+    [InlineData(64, Crowd.Manner.SlowFrames)]
+    public void A_crowd_of_callers_from_many_addresses_still_lets_a_neighbours_frames_through(
+        int addresses, Crowd.Manner manner)
+    {
+        const int Posted = 40, ReadersPerAddress = 4;
+        HashSet<string> kinds = [];
+        me.Lobby.Hub.OnSignal += (signal, _) => kinds.Add(signal.kind);
+        using var crowd = new Crowd(new IPEndPoint(lan.Addresses[0], lan.Plan.SignalPort), lan.Strangers(addresses),
+            ReadersPerAddress, manner, drip: TimeSpan.FromSeconds(1));
+        Game.WaitUntil(() => crowd.Calls >= addresses * ReadersPerAddress, seconds: 5);
+        Game.Wait(0.2f);
+
+        for (int i = 0; i < Posted; i++)
+        {
+            PostFrame(EnvelopeOf("frame" + i, "1"));
+            Game.Step();
+        }
+        Game.WaitUntil(() => kinds.Count >= Posted * 3 / 4, seconds: 2);
+    }
+
     private static bool IsHungUp(Socket caller) => caller.Poll(0, SelectMode.SelectRead) && caller.Available == 0;
 
     private static string AnnounceOf(string code, int level = 1, string name = "") =>

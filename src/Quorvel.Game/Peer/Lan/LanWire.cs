@@ -29,8 +29,8 @@ internal sealed class LanWire : IDisposable
     private readonly Socket listener = NewStream();
     private readonly Channel<(IPAddress, string)> udpIn = Channel.CreateBounded<(IPAddress, string)>(MostWaiting);
     private readonly Channel<(IPAddress, string)> tcpIn = Channel.CreateBounded<(IPAddress, string)>(MostWaiting);
-    private readonly SemaphoreSlim readers = new(MostReaders), posts = new(MostPosts);
-    private readonly Dictionary<IPAddress, int> readersByAddress = [];
+    private readonly SemaphoreSlim posts = new(MostPosts);
+    private readonly LanReaders readers = new(MostReaders, MostReadersPerAddress);
     private readonly Func<TimeSpan> prefixPatience;
     private volatile bool isClosed;
 
@@ -143,34 +143,10 @@ internal sealed class LanWire : IDisposable
     {
         var caller = await listener.AcceptAsync();
         var from = ((IPEndPoint)caller.RemoteEndPoint!).Address;
-        if (TakeReader(from))
+        if (readers.TryTake(from, caller))
             _ = ReadFrame(caller, from);
         else
             caller.Dispose();
-    }
-
-    private bool TakeReader(IPAddress from)
-    {
-        lock (readersByAddress)
-        {
-            int held = readersByAddress.GetValueOrDefault(from);
-            if (held >= MostReadersPerAddress || !readers.Wait(0))
-                return false;
-            readersByAddress[from] = held + 1;
-            return true;
-        }
-    }
-
-    private void LetGo(IPAddress from)
-    {
-        lock (readersByAddress)
-        {
-            if (readersByAddress[from] == 1)
-                readersByAddress.Remove(from);
-            else
-                readersByAddress[from]--;
-            readers.Release();
-        }
     }
 
     private async Task ReadFrame(Socket caller, IPAddress from)
@@ -199,7 +175,7 @@ internal sealed class LanWire : IDisposable
         }
         finally
         {
-            LetGo(from);
+            readers.LetGo(caller);
         }
     }
 
