@@ -88,7 +88,7 @@ public sealed class LanSignalHubTests : IDisposable
             caller.Send(BitConverter.GetBytes(random.Next()));
             Game.Step();
         }
-        Assert.Equal(LanSignalHub.MostPeers, me.Lobby.Players.Count);
+        Assert.Equal(LanSignalHub.MostPeersPerAddress, me.Lobby.Players.Count);
 
         Game.WaitUntil(
             () => trickler.Poll(0, SelectMode.SelectRead) || trickler.Send([1], SocketFlags.None, out _) == 0, seconds: 5);
@@ -144,6 +144,22 @@ public sealed class LanSignalHubTests : IDisposable
             Game.Step();
         }
         Game.WaitUntil(() => kinds.Count >= Posted * 3 / 4, seconds: 2);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(8, true)]
+    [InlineData(64, true)]
+    public void Made_up_neighbours_announced_from_a_few_addresses_leave_room_for_a_real_one(int addresses, bool changing)
+    {
+        using var flood = new AnnounceFlood(new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort), lan.Strangers(addresses),
+            (round, i) => changing ? AnnounceOf($"fake{round}-{i}", name: $"{round}") : AnnounceOf($"fake{i}"));
+        Game.WaitUntil(() => me.Lobby.Players.Count > 0);
+        Game.Wait(0.6f);
+
+        Send(mina, AnnounceOf("mina"));
+        Game.WaitUntil(
+            () => me.Lobby.Players.Exists(player => player.profile_id == "mina"), seconds: me.Lobby.Hub.announceInterval);
     }
 
     private static bool IsHungUp(Socket caller) => caller.Poll(0, SelectMode.SelectRead) && caller.Available == 0;

@@ -13,6 +13,9 @@ public sealed class LanSignalHub : Component
     public const string Magic = "zpt1";
     public const int MostPeers = 256, MostAddresses = 1024;
 
+    /// <summary>A device is one player; a few more let one that changed its account be seen before the old one fades.</summary>
+    public const int MostPeersPerAddress = 4;
+
     /// <summary>Nothing that we write comes near it, and ids are kept for a while.</summary>
     private const int LongestId = 128;
 
@@ -161,13 +164,32 @@ public sealed class LanSignalHub : Component
         if (!Json.TryRead(text, out Announce? heard) || !IsAnotherPlayer(heard.m, heard.id))
             return;
 
-        NoteAddress(heard.id, from);
         bool isKnown = peers.TryGetValue(heard.id, out var old);
-        if (!isKnown && peers.Count >= MostPeers)
+        if (!isKnown && !MakeRoomFor(from))
             return;
+        NoteAddress(heard.id, from);
         var card = PlayerCard.Cleaned(heard.n, heard.a, heard.l);
         dirty |= !isKnown || !old.Address.Equals(from) || old.Card with { Level = card.Level } != card;
         peers[heard.id] = (from, card, Clock.RealTime);
+    }
+
+    /// <summary>
+    /// One address may be heard as a few players only. When the list is full, a player from an address with fewer takes
+    /// the place of the longest silent one of the address with the most, so that a flood cannot keep a neighbour out.
+    /// </summary>
+    private bool MakeRoomFor(IPAddress from)
+    {
+        int held = peers.Values.Count(peer => peer.Address.Equals(from));
+        if (held >= MostPeersPerAddress)
+            return false;
+        if (peers.Count < MostPeers)
+            return true;
+
+        var busiest = peers.Values.CountBy(peer => peer.Address).MaxBy(count => count.Value);
+        if (busiest.Value <= held)
+            return false;
+        peers.Remove(peers.Where(peer => peer.Value.Address.Equals(busiest.Key)).MinBy(peer => peer.Value.SeenAt).Key);
+        return dirty = true;
     }
 
     private void ReceiveEnvelope(IPAddress from, string text, string route)
