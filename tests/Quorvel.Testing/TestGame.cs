@@ -38,6 +38,8 @@ public sealed partial class TestGame : IDisposable
             Settings = settings,
             Seed = options.Seed,
             StartTime = options.StartTime,
+            ReadFault = options.ReadFault,
+            KeepAsideFault = options.KeepAsideFault,
         });
         Run.MakeCurrent();
         options.BeforeStart?.Invoke();

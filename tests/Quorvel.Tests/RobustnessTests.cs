@@ -6,10 +6,10 @@ namespace Quorvel.Tests;
 public sealed class RobustnessTests
 {
     /// <summary>
-    /// Every other file that cannot be read, a word list too, is kept aside before a fresh one takes its place. An install
-    /// key is only random bytes: one of the wrong length is replaced, and noise is as good a key as any.
+    /// Every other file that cannot be used, a word list too, is kept aside before a fresh one takes its place. An install
+    /// key is only random bytes, so noise is as good a key as any.
     /// </summary>
-    private static readonly string[] NotKeptAside = ["install.key"];
+    private static readonly string[] NoiseKept = ["install.key"];
 
     /// <summary>Every file that the game keeps in its data folder.</summary>
     private static readonly string[] DataFiles =
@@ -37,6 +37,9 @@ public sealed class RobustnessTests
     [InlineData("emptied")]
     [InlineData("noise")]
     [InlineData("unwritable")]
+    [InlineData("a folder")]
+    [InlineData("outsized")]
+    [InlineData("unreadable")]
     public void Whichever_file_of_the_data_folder_is_damaged_the_game_starts_and_plays(string damage)
     {
         using var used = new TemporaryFolder();
@@ -49,19 +52,35 @@ public sealed class RobustnessTests
             using var folder = new TemporaryFolder();
             foreach (string file in files)
                 File.Copy(Path.Combine(used.Path, file), Path.Combine(folder.Path, file));
-            Damage(Path.Combine(folder.Path, victim), damage);
+            string path = Path.Combine(folder.Path, victim);
+            byte[] stored = File.ReadAllBytes(path);
+            Damage(path, damage);
 
             // Errors about the file are expected; an exception is not. Only a Persian game reads the Persian word list.
             string language = victim == WordListFile.PersianFileName ? "fa" : "en";
-            var options = new TestOptions { DataFolder = folder.Path, Language = language, ExpectedErrors = [""] };
+            var options = new TestOptions
+            {
+                DataFolder = folder.Path,
+                Language = language,
+                ExpectedErrors = [""],
+                ReadFault = file => damage == "unreadable" && file == victim ? new IOException("Input/output error") : null,
+            };
             using var game = Play.Level(1, options: options);
             game.Wait(8);
             game.Load(SceneNames.MainMenu);
             game.Wait(1);
 
             Assert.DoesNotContain(game.Log, line => line.Exception != null);
-            if (!NotKeptAside.Contains(victim) && damage is "cut" or "noise")
+            bool kept = damage is "cut" or "a folder" or "outsized" || (damage == "noise" && !NoiseKept.Contains(victim));
+            if (kept)
                 Assert.True(DataFolder.Exists(victim + ".corrupt.bak"), victim);
+            if (damage == "unreadable")
+            {
+                Assert.Equal(stored, File.ReadAllBytes(path));
+                Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.bak"));
+                bool isCopy = victim is WordListFile.PersianFileName or WordListFile.EnglishFileName;
+                Assert.True(DataFolder.WritesFail != isCopy, victim);
+            }
         });
     }
 
@@ -92,6 +111,20 @@ public sealed class RobustnessTests
 
     private static void Damage(string path, string damage)
     {
+        if (damage == "a folder")
+        {
+            File.Delete(path);
+            Directory.CreateDirectory(Path.Combine(path, "left by hand"));
+            return;
+        }
+        if (damage == "outsized")
+        {
+            // Sparse, so it costs no disk.
+            using var file = new FileStream(path, FileMode.Open);
+            file.SetLength(DataFolder.MaxFileSize + 1);
+            return;
+        }
+
         byte[] bytes = File.ReadAllBytes(path);
         if (damage == "noise")
             new Random(1).NextBytes(bytes);

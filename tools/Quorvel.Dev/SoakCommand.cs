@@ -72,7 +72,7 @@ internal static class SoakCommand
                 .Max(line => int.Parse(line, CultureInfo.InvariantCulture));
 
             using var game = new TestGame(new TestOptions { DataFolder = folder.Path });
-            if (Counts(game).Any(count => count < reported) || DataFolder.List("*.corrupt.bak").Length > 0)
+            if (Counts(game).Any(count => count < reported) || DataFolder.List("*.corrupt*.bak").Length > 0)
                 losses++;
         }
         BenchCommand.Print("kills", Kills);

@@ -2,8 +2,9 @@ namespace Quorvel.Game.Core;
 
 /// <summary>
 /// A record of the data folder in plain JSON. A file that is there but cannot be used is kept aside before the fresh
-/// record that replaces it is written, so nothing that the player built up is lost; one that cannot even be kept aside
-/// is not written over in this run. A failure costs a line in the log at the given level, and nothing else.
+/// record that replaces it is written, so nothing that the player built up is lost; one that the disk would not give,
+/// or that cannot even be kept aside, is not written over in this run. A failure costs a line in the log at the given
+/// level, and nothing else.
 /// </summary>
 /// <param name="readComplaint">What the log says, before the reason, of a file that cannot be used.</param>
 /// <param name="writeComplaint">What the log says, before the reason, of a record that cannot be written.</param>
@@ -11,32 +12,23 @@ internal sealed class RecordFile<T>(
     string name, string readComplaint, string writeComplaint, bool indented = false, LogLevel complaintLevel = LogLevel.Error)
     where T : class, new()
 {
-    /// <summary>True while an unusable file is in the way that could not be backed up.</summary>
+    /// <summary>
+    /// True while a file is in the way that could not be read, or could not be backed up; it is not written over.
+    /// </summary>
     public bool IsOffLimits { get; private set; }
 
     /// <summary>The stored record; a fresh one when there is none, or none that can be used.</summary>
     public T Read()
     {
         IsOffLimits = false;
-        if (!DataFolder.Exists(name))
+        var reading = SaveFiles.Read(name, out var text, out var reason);
+        if (reading == FileReading.Missing || (reading == FileReading.Read && string.IsNullOrWhiteSpace(text)))
             return new T();
-
-        if (SaveFiles.TryRead(name, out var text, out var reason))
-        {
-            if (string.IsNullOrWhiteSpace(text))
-                return new T();
-            try
-            {
-                return Json.Read<T>(text);
-            }
-            catch (FormatException failure)
-            {
-                reason = failure.Message;
-            }
-        }
+        if (reading == FileReading.Read && TryParse(text, out var record, out reason))
+            return record;
 
         Complain(readComplaint + reason);
-        IsOffLimits = !SaveFiles.TryMoveAside(name);
+        IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryMoveAside(name);
         return new T();
     }
 
@@ -52,6 +44,20 @@ internal sealed class RecordFile<T>(
         IsOffLimits = false;
         if (!SaveFiles.TryDelete(name, out var reason))
             Complain(complaint + reason);
+    }
+
+    private static bool TryParse(string text, out T record, out string reason)
+    {
+        try
+        {
+            (record, reason) = (Json.Read<T>(text), "");
+            return true;
+        }
+        catch (FormatException failure)
+        {
+            (record, reason) = (new T(), failure.Message);
+            return false;
+        }
     }
 
     private void Complain(string text) => Debug.LogFormat(complaintLevel, null, "{0}", text);

@@ -5,17 +5,30 @@ public static class SaveFiles
 {
     public const string BackupSuffix = DataFolder.BackupSuffix;
 
-    public static bool IsFileOrFormatFailure(Exception failure) => failure is FormatException || DataFolder.IsFileError(failure);
-
     /// <summary>Null when the text is not such a record.</summary>
     public static T? Parse<T>(string json) where T : class => Json.TryRead<T>(json, out var record) ? record : null;
 
-    public static bool TryRead(string file, out string text, out string reason)
+    /// <summary>The file's text, or why there is none; <paramref name="reason"/> says what went wrong.</summary>
+    public static FileReading Read(string file, out string text, out string reason)
     {
-        string read = "";
-        bool succeeded = Try(() => read = DataFolder.ReadText(file), out reason);
-        text = read;
-        return succeeded;
+        (text, reason) = ("", "");
+        if (!DataFolder.Exists(file))
+            return FileReading.Missing;
+        try
+        {
+            text = DataFolder.ReadText(file);
+            return FileReading.Read;
+        }
+        catch (FormatException failure)
+        {
+            reason = failure.Message;
+            return FileReading.Unusable;
+        }
+        catch (Exception failure) when (DataFolder.IsFileError(failure))
+        {
+            reason = failure.Message;
+            return failure is FileNotFoundException ? FileReading.Missing : FileReading.Unreadable;
+        }
     }
 
     public static bool TryWrite(string file, string text, out string reason) =>
@@ -30,11 +43,12 @@ public static class SaveFiles
 
     public static bool TryDelete(string file, out string reason) => Try(() => DataFolder.Delete(file), out reason);
 
-    /// <summary>Keeps a rejected file under the backup suffix.</summary>
+    /// <summary>Keeps a rejected file under the backup suffix, numbered if an older backup has that name.</summary>
     public static bool TryMoveAside(string file)
     {
-        bool moved = TryMove(file, file + BackupSuffix, out var reason);
-        Debug.LogWarning(moved ? $"The rejected file was kept as {file}{BackupSuffix}." : $"Could not back up {file}: {reason}");
+        string backup = "";
+        bool moved = Try(() => backup = DataFolder.KeepAside(file), out var reason);
+        Debug.LogWarning(moved ? $"The rejected file was kept as {backup}." : $"Could not back up {file}: {reason}");
         return moved;
     }
 

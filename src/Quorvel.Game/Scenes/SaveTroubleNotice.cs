@@ -4,7 +4,8 @@ namespace Quorvel.Game.Scenes;
 
 /// <summary>
 /// A quiet line at the foot of every screen while the data folder refuses to be written, so that play goes on and the
-/// player still knows that what is won now may not last. It goes with the next write that succeeds, which keeps it all.
+/// player still knows that what is won now may not last. It stays until each file whose write failed has been written
+/// again, and for as long as a file that the disk would not give is left alone.
 /// </summary>
 public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 {

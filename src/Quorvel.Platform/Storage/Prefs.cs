@@ -73,7 +73,8 @@ public static class Prefs
         public bool Changed { get; set; }
 
         /// <summary>
-        /// The file could not be opened. It may well be sound, and it holds the player's identity: leave it be.
+        /// The file could not be opened, or a broken one could not be moved away. It may well be sound, and it holds the
+        /// player's identity: leave it be.
         /// </summary>
         public bool IsOffLimits { get; set; }
 
@@ -96,8 +97,7 @@ public static class Prefs
         {
             try
             {
-                DataFolder.Move(FileName, FileName + DataFolder.BackupSuffix);
-                Log.Write(LogLevel.Warning, $"The broken preferences were kept as {FileName}{DataFolder.BackupSuffix}.");
+                Log.Write(LogLevel.Warning, $"The broken preferences were kept as {DataFolder.KeepAside(FileName)}.");
                 return true;
             }
             catch (Exception error) when (DataFolder.IsFileError(error))

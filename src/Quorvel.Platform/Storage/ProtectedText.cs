@@ -37,16 +37,21 @@ public static class ProtectedText
         }
     }
 
+    /// <summary>
+    /// The key is made once and kept. One that the disk would not give is left alone, and this run seals with a key of its
+    /// own; one that is not a key is kept aside and replaced. A key that cannot be written is written with a later save, so
+    /// that what this run sealed can still be opened after it.
+    /// </summary>
     private sealed class InstallKey
     {
         public InstallKey()
         {
             try
             {
-                if (DataFolder.Exists(KeyFile) && DataFolder.ReadBytes(KeyFile) is { Length: KeySize } stored)
+                if (Stored() is { } stored)
                     Bytes = stored;
                 else
-                    DataFolder.WriteBytes(KeyFile, Bytes, ownerOnly: true);
+                    DataFolder.WriteBytes(KeyFile, Bytes, ownerOnly: true, untilWritten: true);
             }
             catch (Exception error) when (DataFolder.IsFileError(error))
             {
@@ -55,5 +60,23 @@ public static class ProtectedText
         }
 
         public byte[] Bytes { get; } = RandomNumberGenerator.GetBytes(KeySize);
+
+        /// <summary>The key of this install, or null when there is none yet.</summary>
+        private static byte[]? Stored()
+        {
+            if (!DataFolder.Exists(KeyFile))
+                return null;
+            try
+            {
+                if (DataFolder.ReadBytes(KeyFile) is { Length: KeySize } stored)
+                    return stored;
+            }
+            catch (FormatException)
+            {
+                // Not a key at all, such as a folder: kept aside below with what is one of the wrong length.
+            }
+            Log.Write(LogLevel.Warning, $"The install key was not one, and was kept as {DataFolder.KeepAside(KeyFile)}.");
+            return null;
+        }
     }
 }

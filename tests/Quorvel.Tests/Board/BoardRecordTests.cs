@@ -81,11 +81,8 @@ public sealed class BoardRecordTests
     {
         using var game = Play.Level(1, options: Desks.Alone with
         {
-            BeforeStart = () =>
-            {
-                DataFolder.WriteText("word_usage_stats.json", "{\"entries\":[");
-                Directory.CreateDirectory(DataFolder.PathOf("word_usage_stats.json.corrupt.bak/in the way"));
-            },
+            BeforeStart = () => DataFolder.WriteText("word_usage_stats.json", "{\"entries\":["),
+            KeepAsideFault = file => new IOException($"Read-only file system: {file}"),
             ExpectedErrors = ["خطا در بارگذاری آمار کلمات"],
         });
 

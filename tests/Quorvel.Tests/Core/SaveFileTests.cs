@@ -6,7 +6,8 @@ namespace Quorvel.Tests.Core;
 
 public sealed class SaveFileTests : IDisposable
 {
-    private const string LevelSave = "save.json", Record = "upgrades_data.json";
+    private const string LevelSave = "save.json", Record = "upgrades_data.json", Experience = "player_progress.json";
+    private const string Preferences = "preferences.store";
 
     private readonly TemporaryFolder folder = new();
 
@@ -167,6 +168,93 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(550, Json.Read<UpgradeSaveData>(RecordPayload()).coins);
     }
 
+    [Theory]
+    [InlineData(LevelSave, "en")]
+    [InlineData(Record, "fa")]
+    [InlineData(Experience, "en")]
+    [InlineData(Preferences, "fa")]
+    public void A_save_the_disk_cannot_read_is_left_be_and_the_player_is_told_while_it_is_held(string file, string language)
+    {
+        MakeProgress().Dispose();
+        byte[] stored = File.ReadAllBytes(PathOf(file));
+        var options = new TestOptions
+        {
+            DataFolder = folder.Path,
+            Language = language,
+            ExpectedErrors = ["Permission denied"],
+            ReadFault = name => name == file ? new UnauthorizedAccessException($"Permission denied: {name}") : null,
+        };
+        using (var held = Play.Scene(SceneNames.MainMenu, options))
+        {
+            held.Do(() => MakeMoreProgress(held));
+            held.Wait(0.2f);
+            Assert.True(held.IsShown("SaveTrouble"));
+            Assert.Equal(stored, File.ReadAllBytes(PathOf(file)));
+        }
+
+        Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.bak"));
+        using var game = Start();
+        Assert.Equal((3, 7), (SaveManager.GetLevelData("Level_3").stars, Prefs.GetInt("kept")));
+        Assert.True(game.Player.GetCoins() >= 600);
+        Assert.True(PlayerProgressManager.Instance!.TotalExperience >= 10);
+    }
+
+    [Theory]
+    [InlineData(LevelSave)]
+    [InlineData(Record)]
+    [InlineData(Experience)]
+    [InlineData(Preferences)]
+    public void A_folder_in_a_saves_place_is_kept_aside_and_the_next_run_keeps_what_this_one_makes(string file)
+    {
+        Directory.CreateDirectory(PathOf(file + "/left by hand"));
+        using (var first = Start("is a folder"))
+        {
+            MakeMoreProgress(first);
+            Assert.False(DataFolder.WritesFail);
+        }
+
+        Assert.True(Directory.Exists(PathOf(file + ".corrupt.bak/left by hand")));
+        using var game = Start();
+        Assert.Equal((101, 7), (game.Player.GetCoins(), Prefs.GetInt("kept")));
+        Assert.True(SaveManager.GetLevelData("Level_4").unlocked);
+        Assert.Equal(10, PlayerProgressManager.Instance!.TotalExperience);
+    }
+
+    [Theory]
+    [InlineData(LevelSave)]
+    [InlineData(Record)]
+    public void A_save_larger_than_any_save_is_kept_aside_unread(string file)
+    {
+        MakeProgress().Dispose();
+        using (var padded = new FileStream(PathOf(file), FileMode.Append))
+        {
+            byte[] spaces = new byte[1 << 20];
+            Array.Fill(spaces, (byte)' ');
+            while (padded.Length <= DataFolder.MaxFileSize)
+                padded.Write(spaces);
+        }
+        long size = new FileInfo(PathOf(file)).Length;
+
+        using var game = Start("more than any save");
+        Assert.NotEqual((600, 3), Progress(game));
+        Assert.Equal(size, new FileInfo(PathOf(file + ".corrupt.bak")).Length);
+        Assert.True(new FileInfo(PathOf(file)).Length < DataFolder.MaxFileSize);
+    }
+
+    [Fact]
+    public void A_second_damaged_copy_is_kept_beside_the_first()
+    {
+        string[] damaged = ["{\"first", "{\"second", "{\"third"];
+        foreach (string text in damaged)
+        {
+            File.WriteAllText(PathOf(LevelSave), text);
+            Start().Dispose();
+        }
+
+        Assert.Equal(damaged, new[] { ".corrupt.bak", ".corrupt.2.bak", ".corrupt.3.bak" }
+            .Select(suffix => File.ReadAllText(PathOf(LevelSave + suffix))));
+    }
+
     private string RecordPayload() =>
         Encoding.UTF8.GetString(Convert.FromBase64String(Json.Read<SaveFileContainer>(File.ReadAllText(PathOf(Record))).payload));
 
@@ -178,11 +266,24 @@ public sealed class SaveFileTests : IDisposable
     private TestGame Start(params string[] expectedErrors) =>
         new(new TestOptions { DataFolder = folder.Path, ExpectedErrors = expectedErrors });
 
+    /// <summary>A coin, a level, experience and a preference: a change to each of the files that hold progress.</summary>
+    private static void MakeMoreProgress(TestGame game)
+    {
+        game.Player.AddCoins(1);
+        SaveManager.UpdateLevel("Level_3", stars: 1, score: 10, boxes: 0);
+        PlayerProgressManager.Instance!.AddExperience(10);
+        Prefs.SetInt("kept", 7);
+        Prefs.Save();
+    }
+
     private TestGame MakeProgress()
     {
         var game = Start();
         game.Player.AddCoins(500);
         SaveManager.UpdateLevel("Level_3", stars: 3, score: 10, boxes: 0);
+        PlayerProgressManager.Instance!.AddExperience(10);
+        Prefs.SetInt("kept", 7);
+        Prefs.Save();
         return game;
     }
 }

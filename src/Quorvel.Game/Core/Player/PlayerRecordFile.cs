@@ -10,8 +10,8 @@ internal sealed class PlayerRecordFile(string hmacKey)
     public const string Name = "upgrades_data.json";
 
     /// <summary>
-    /// True when a file exists that could be neither read nor backed up. It may hold the player's real record, so
-    /// nothing is written over it.
+    /// True when a file exists that the disk would not give, or that could not be backed up. It may hold the player's real
+    /// record, so nothing is written over it.
     /// </summary>
     public bool IsOffLimits { get; private set; }
 
@@ -19,19 +19,21 @@ internal sealed class PlayerRecordFile(string hmacKey)
     public UpgradeSaveData? Read()
     {
         IsOffLimits = false;
-        if (!DataFolder.Exists(Name))
-            return null;
-
-        if (!SaveFiles.TryRead(Name, out var text, out var reason))
+        var reading = SaveFiles.Read(Name, out var text, out var reason);
+        switch (reading)
         {
-            Debug.LogError($"The player record could not be read; this run will not be saved: {reason}");
-            IsOffLimits = true;
-            return null;
+            case FileReading.Missing:
+                return null;
+            case FileReading.Unreadable:
+                Debug.LogError($"The player record could not be read; this run will not be saved: {reason}");
+                IsOffLimits = true;
+                return null;
+            case FileReading.Unusable:
+                Debug.LogError($"The player record cannot be used: {reason}");
+                break;
         }
 
-        var record = SaveFiles.Parse<SaveFileContainer>(text) is { payload.Length: > 0, hash.Length: > 0 } container
-            ? ReadHashed(container)
-            : ReadUnhashed(text);
+        var record = reading == FileReading.Read ? Decode(text) : null;
         if (record is null)
             IsOffLimits = !SaveFiles.TryMoveAside(Name);
         return record;
@@ -47,6 +49,11 @@ internal sealed class PlayerRecordFile(string hmacKey)
         if (!SaveFiles.TryWrite(Name, Json.Write(container), out var reason))
             Debug.LogError($"The player record could not be saved: {reason}");
     }
+
+    private UpgradeSaveData? Decode(string text) =>
+        SaveFiles.Parse<SaveFileContainer>(text) is { payload.Length: > 0, hash.Length: > 0 } container
+            ? ReadHashed(container)
+            : ReadUnhashed(text);
 
     private UpgradeSaveData? ReadHashed(SaveFileContainer container)
     {

@@ -8,7 +8,10 @@ internal sealed class LevelSaveFile
 
     private readonly SaveCipher cipher = new(SaveKeys.Secret, SaveKeys.CipherSuffix, SaveKeys.MacSuffix);
 
-    /// <summary>True while an unusable file is in the way that could not be backed up; it must not be written over.</summary>
+    /// <summary>
+    /// True while a file is in the way that the disk would not give, or that could not be backed up; it must not be
+    /// written over.
+    /// </summary>
     public bool IsOffLimits { get; private set; }
 
     /// <summary>The stored record, or null when the player has to start afresh.</summary>
@@ -16,20 +19,25 @@ internal sealed class LevelSaveFile
     {
         IsOffLimits = false;
         RecoverInterruptedSave();
-        if (!DataFolder.Exists(Name))
-            return null;
-
-        if (SaveFiles.TryRead(Name, out var text, out var reason))
+        switch (SaveFiles.Read(Name, out var text, out var reason))
         {
-            if (string.IsNullOrWhiteSpace(text))
+            case FileReading.Missing:
                 return null;
-            if (Decode(text.Trim()) is { } stored)
+            case FileReading.Read when string.IsNullOrWhiteSpace(text):
+                return null;
+            case FileReading.Read when Decode(text.Trim()) is { } stored:
                 return stored;
-            Debug.LogWarning("Save file was invalid; starting with a fresh save.");
-        }
-        else
-        {
-            Debug.LogError($"Save read failed: {reason}");
+            case FileReading.Read:
+                Debug.LogWarning("Save file was invalid; starting with a fresh save.");
+                break;
+            case FileReading.Unreadable:
+                // The disk would not give it, which says nothing of what it holds: it stays, and is not written over.
+                Debug.LogError($"Save read failed: {reason}");
+                IsOffLimits = true;
+                return null;
+            default:
+                Debug.LogError($"Save read failed: {reason}");
+                break;
         }
 
         IsOffLimits = !SaveFiles.TryMoveAside(Name);
@@ -47,7 +55,7 @@ internal sealed class LevelSaveFile
 
     private static void RecoverInterruptedSave()
     {
-        bool isInterrupted = !DataFolder.Exists(Name) && DataFolder.Exists(TemporaryName);
+        bool isInterrupted = !DataFolder.Exists(Name) && DataFolder.IsFile(TemporaryName);
         if (isInterrupted && !SaveFiles.TryMove(TemporaryName, Name, out var reason))
             Debug.LogWarning($"Save recovery failed: {reason}");
     }

@@ -36,7 +36,7 @@ public static class WordListFile
 
         try
         {
-            string text = DataFolder.ReadText(file);
+            string text = DataFolder.ReadText(file, holdsProgress: false);
             if (text == shipped.Text)
                 return shipped.IndexFor(minLength, maxLength);
 
@@ -49,7 +49,13 @@ public static class WordListFile
             var index = new WordIndex(WordsIn(text), minLength, maxLength);
             return index.TotalLetterCount > 0 ? index : throw new FormatException("The list holds no word that can be played.");
         }
-        catch (Exception failure) when (SaveFiles.IsFileOrFormatFailure(failure))
+        catch (Exception failure) when (DataFolder.IsFileError(failure))
+        {
+            // The disk would not give the list, which may be one the player edited: it stays, and the shipped one serves.
+            Debug.LogError($"DB read error: {failure.Message}");
+            return shipped.IndexFor(minLength, maxLength);
+        }
+        catch (FormatException failure)
         {
             // A broken list would leave the language with no words at all, so it is kept aside for whoever edited it
             // and the shipped list takes its place; in this run only, if it cannot be moved.

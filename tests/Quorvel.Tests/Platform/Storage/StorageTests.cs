@@ -72,6 +72,25 @@ public sealed class StorageTests
         Assert.Equal("old", Prefs.GetString("code"));
     }
 
+    [Fact]
+    public void An_install_key_that_could_not_be_written_is_written_with_the_next_save_and_opens_what_it_sealed()
+    {
+        var game = TestGame.Bare();
+        string inTheWay = DataFolder.PathOf("install.key" + DataFolder.TemporarySuffix);
+        Directory.CreateDirectory(inTheWay);
+        Prefs.SetString("secret", ProtectedText.Seal("۱۲۳۴"));
+        Prefs.Save();
+        Assert.True(DataFolder.WritesFail);
+
+        Directory.Delete(inTheWay);
+        Prefs.SetInt("other", 1);
+        Prefs.Save();
+        Assert.False(DataFolder.WritesFail);
+
+        using var later = game.Restart();
+        Assert.Equal("۱۲۳۴", ProtectedText.Open(Prefs.GetString("secret")));
+    }
+
     private sealed class Record
     {
         public string? name;
