@@ -85,6 +85,8 @@ public class LeaderboardTests
     [InlineData(" abcdefghijklmnopqrst", "abcdefghijklm…")]
     [InlineData("abcdefghijklmn  ", "abcdefghijklmn")]
     [InlineData("abcdefghijkl🙂xyz", "abcdefghijkl…")]
+    [InlineData("abcdefghijkle\u0301x", "abcdefghijkl…")]
+    [InlineData("abcdefghijk🇮🇷", "abcdefghijk…")]
     public void Long_names_are_cut_between_characters(string name, string shown) =>
         Assert.Equal(shown, LeaderboardRowUI.Shorten(name, 14));
 

@@ -10,10 +10,12 @@ public static class PlayerNames
 
     private const string ServerDefault = "بازیکن";
 
-    /// <summary>The name that a player chose, without controls that turn the text after it; null if there is none.</summary>
+    /// <summary>
+    /// The name that a player chose, on one line and without controls that turn the text after it; null if there is none.
+    /// </summary>
     public static string? Chosen(string? name)
     {
-        name = DirectionControls.Without(name ?? "");
+        name = DirectionControls.Without(name ?? "").ReplaceLineEndings(" ");
         return string.IsNullOrWhiteSpace(name) || name is Nameless or ServerDefault ? null : name;
     }
 

@@ -24,8 +24,7 @@ public sealed class LeaderboardRowUI : Component
         if (text.Length <= maxChars)
             return text;
 
-        string kept = text[..(maxChars - 1)];
-        return (kept is [.., var last] && char.IsHighSurrogate(last) ? kept[..^1] : kept) + "…";
+        return TextCut.Within(text, maxChars - 1) + "…";
     }
 
     public void Bind(int rank, string? playerName, int score, int avatarNumber, bool isMe)
