@@ -62,8 +62,9 @@ public static class BootScene
     }
 
     /// <summary>
-    /// The setting START_SCENE lets a developer open another scene than the main menu. A name that no scene has is
-    /// logged, and the main menu opens, so that a typing mistake does not leave the window black.
+    /// The setting START_SCENE lets a developer open another scene than the main menu. A name that no scene has, or this
+    /// scene's own, which would only start again, is logged, and the main menu opens, so that a typing mistake does not
+    /// leave the window black.
     /// </summary>
     private sealed class FirstSceneLoader : Component
     {
@@ -72,9 +73,10 @@ public static class BootScene
         protected override void OnStart()
         {
             string chosen = BuildSettings.Get(Setting);
-            if (chosen != "" && !SceneLoader.Exists(chosen))
-                Debug.LogError($"{Setting} names \"{chosen}\", which is no scene; the main menu opens instead.");
-            SceneLoader.Load(SceneLoader.Exists(chosen) ? chosen : SceneNames.MainMenu);
+            bool opens = chosen != Name && SceneLoader.Exists(chosen);
+            if (chosen != "" && !opens)
+                Debug.LogError($"{Setting} names \"{chosen}\", which is no scene to start in; the main menu opens instead.");
+            SceneLoader.Load(opens ? chosen : SceneNames.MainMenu);
         }
     }
 }

@@ -1,6 +1,7 @@
 using Quorvel.Game.Battle;
 using Quorvel.Game.Core;
 using Quorvel.Game.Meta;
+using Quorvel.Game.Scenes;
 
 namespace Quorvel.Tests.Meta;
 
@@ -22,13 +23,15 @@ public class MainMenuTests
         Assert.Equal(expected, game.Ask(MainMenuUI.GetLastPlayableLevel));
     }
 
-    [Fact]
-    public void A_start_scene_that_does_not_exist_is_logged_and_the_main_menu_opens()
+    [Theory]
+    [InlineData("MainMneu")]
+    [InlineData(BootScene.Name)]
+    public void A_start_scene_that_cannot_open_first_is_logged_and_the_main_menu_opens(string scene)
     {
-        const string Complaint = "START_SCENE names \"MainMneu\", which is no scene";
-        using var game = Play.Launch(new TestOptions { ExpectedErrors = [Complaint] }.WithSetting("START_SCENE", "MainMneu"));
+        string complaint = $"START_SCENE names \"{scene}\", which is no scene to start in";
+        using var game = Play.Launch(new TestOptions { ExpectedErrors = [complaint] }.WithSetting("START_SCENE", scene));
 
-        Assert.True(game.Logged(Complaint));
+        Assert.True(game.Logged(complaint));
     }
 
     [Fact]
