@@ -126,6 +126,8 @@ public sealed class SocketTests
     [InlineData("03F7", 1002)]
     [InlineData("0BB7", 1002)]
     [InlineData("1388", 1002)]
+    [InlineData("03E8FF", 1002)]
+    [InlineData("03E8C3", 1002)]
     public async Task A_server_that_closes_hears_its_code_back_only_when_it_may_be_sent(string payload, int answer)
     {
         const int ProtocolError = 1002;

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using System.Text.Unicode;
 
 namespace Quorvel.Game.Net;
 
@@ -19,7 +20,8 @@ internal readonly record struct WebSocketFrame(Opcode Opcode, byte[] Payload, bo
 
     /// <exception cref="EndOfStreamException">The stream ended first.</exception>
     /// <exception cref="WebSocketProtocolException">
-    /// A control frame came in pieces or too long, or a close frame with a code that may not be sent.
+    /// A control frame came in pieces or too long, or a close frame with a code that may not be sent or a reason that is not
+    /// text.
     /// </exception>
     public static async Task<WebSocketFrame> ReadAsync(Stream stream, CancellationToken cancel)
     {
@@ -43,7 +45,7 @@ internal readonly record struct WebSocketFrame(Opcode Opcode, byte[] Payload, bo
         if (mask != null)
             ApplyMask(payload, mask);
         if (opcode == Opcode.Close && !IsSoundClose(payload))
-            throw new WebSocketProtocolException("invalid close code");
+            throw new WebSocketProtocolException("invalid close frame");
         return new WebSocketFrame(opcode, payload, isFinal);
 
         async Task<byte[]> Read(int count)
@@ -72,8 +74,10 @@ internal readonly record struct WebSocketFrame(Opcode Opcode, byte[] Payload, bo
         return frame;
     }
 
+    /// <summary>No code, or a code that may be sent followed by a reason in UTF-8.</summary>
     private static bool IsSoundClose(byte[] payload) =>
-        payload.Length == 0 || (payload.Length >= CloseCodeSize && MayBeSent(BinaryPrimitives.ReadUInt16BigEndian(payload)));
+        payload.Length == 0 || (payload.Length >= CloseCodeSize && MayBeSent(BinaryPrimitives.ReadUInt16BigEndian(payload))
+            && Utf8.IsValid(payload.AsSpan(CloseCodeSize)));
 
     /// <summary>
     /// The protocol's assigned codes and the applications' own. 1005, 1006 and 1015 only stand for a close without a code,
