@@ -36,7 +36,11 @@ case "${1:-}" in
     exit
     ;;
   publish)
-    publish "${2:?usage: ./dev.sh publish DIR}"
+    if [ $# != 2 ] || [ -z "$2" ]; then
+      echo "dev.sh: publish takes one folder: ./dev.sh publish DIR" >&2
+      exit 2
+    fi
+    publish "$2"
     exit
     ;;
   bench) install_packages "${PLAY_PACKAGES[@]}" "${WINDOW_PACKAGES[@]}" ;;

@@ -19,7 +19,7 @@ internal static class CommandLine
         ["bench", .. var names] => BenchCommand.For(names),
         ["campaign", "troops"] => TroopTrial.Execute,
         ["campaign", .. var names] => CampaignCommand.For(names),
-        ["sounds", .. var names] => () => new SoundsCommand(Content.Root).Render(names),
+        ["sounds", .. var names] => new SoundsCommand(Content.Root).For(names),
         ["stand-in"] => StandInCommand.Execute,
         ["soak"] => Soak(seeds: 20, minutes: 60),
         ["soak", "kills"] => SoakCommand.KillWhileSaving,
@@ -41,6 +41,8 @@ internal static class CommandLine
     /// <summary>Each of the prefixes must begin at least one of the names.</summary>
     public static void RequireKnown(string kind, IEnumerable<string> prefixes, IEnumerable<string> names)
     {
+        if (prefixes.Contains(""))
+            throw new WrongArguments($"an empty name stands for no {kind}");
         string[] known = [.. names.Order(StringComparer.Ordinal)];
         bool BeginsAny(string prefix) => known.Any(name => name.StartsWith(prefix, StringComparison.Ordinal));
         if (prefixes.FirstOrDefault(prefix => !BeginsAny(prefix)) is { } unknown)

@@ -13,7 +13,11 @@ public sealed class CommandLineTests
     [InlineData("campaign 7 en zz", "no player's name begins with \"zz\"")]
     [InlineData("bench nonsense", "no bench's name begins with \"nonsense\"")]
     [InlineData("shots {folder} no-such-screen", "no screen's name begins with \"no-such-screen\"")]
-    [InlineData("shots /proc/nope main-menu", "the folder \"/proc/nope\" cannot be made")]
+    [InlineData("shots /proc/nope main-menu", "the shots cannot be written in the folder \"/proc/nope\"")]
+    [InlineData("shots /proc main-menu", "the shots cannot be written in the folder \"/proc\"")]
+    [InlineData("shots  main-menu", "the shots cannot be written in the folder \"\"")]
+    [InlineData("bench ", "an empty name stands for no bench")]
+    [InlineData("sounds nosuch", "there is no recipe named \"nosuch\"")]
     [InlineData("nonsense", "\"nonsense\" is not how any tool is called")]
     [InlineData("shots", "\"shots\" is not how any tool is called")]
     public void Wrong_arguments_are_named_in_one_line_before_anything_runs(string line, string complaint)

@@ -5,17 +5,20 @@ namespace Quorvel.Dev;
 /// <summary>Writes every shot, or those whose names begin as asked, as NAME.en.png and NAME.fa.png.</summary>
 internal static class ShotsCommand
 {
-    /// <exception cref="WrongArguments">A name begins no shot's, or the folder cannot be made.</exception>
+    /// <exception cref="WrongArguments">A name begins no shot's, or the folder cannot be made or written in.</exception>
     public static Func<int> For(string folder, string[] prefixes)
     {
         CommandLine.RequireKnown("screen", prefixes, Marked.Methods<ShotAttribute>().Select(found => found.Mark.Name));
         try
         {
             Directory.CreateDirectory(folder);
+            using (File.Create(Path.Combine(folder, Path.GetRandomFileName()), 1, FileOptions.DeleteOnClose))
+            {
+            }
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new WrongArguments($"the folder \"{folder}\" cannot be made: {error.Message}");
+            throw new WrongArguments($"the shots cannot be written in the folder \"{folder}\": {error.Message}");
         }
         return () => Execute(folder, prefixes);
     }

@@ -13,15 +13,18 @@ internal sealed class SoundsCommand(string content)
     };
 
     /// <summary>Renders what is named; with no names, every sound and the music that is missing.</summary>
-    public int Render(string[] names)
+    /// <exception cref="WrongArguments">A name is no recipe's.</exception>
+    public Func<int> For(string[] names)
     {
         var sounds = Recipes("sounds").SelectMany(Read<Dictionary<string, SoundRecipe>>).ToDictionary();
         var scores = Recipes("music").ToDictionary(path => Path.GetFileNameWithoutExtension(path));
         if (names.Except([.. sounds.Keys, .. scores.Keys, "music"]).FirstOrDefault() is { } unknown)
-        {
-            Console.Error.WriteLine($"There is no recipe named {unknown}.");
-            return 1;
-        }
+            throw new WrongArguments($"there is no recipe named \"{unknown}\"");
+        return () => Render(names, sounds, scores);
+    }
+
+    private int Render(string[] names, Dictionary<string, SoundRecipe> sounds, Dictionary<string, string> scores)
+    {
 
         bool IsWanted(string piece) =>
             names.Length == 0 ? !File.Exists(Output("music", piece + ".ogg")) : names.Contains(piece) || names.Contains("music");
