@@ -8,8 +8,10 @@ namespace Quorvel.Desktop;
 /// drives. It acts on whichever report comes first and ignores the other, since by then the button is already in that state.
 /// A window manager that looks at a click before letting it through to the window (to raise and focus it) replays the
 /// press; when the button was already up again by then, as after a tap on a touchpad, the device's press and release both
-/// arrive before the pointer's, and SDL sees two clicks. Both reports of one event carry the server's time of that event,
-/// so only the first report of each is let through.
+/// arrive before the pointer's, and SDL sees two clicks. Both reports of one event carry the server's time of that event
+/// and the device it came from, so only the first report of each is let through. Their button numbers may differ: the
+/// device's report names the button as wired, the pointer's as the player's button map names it, which a left-handed
+/// player turns around.
 /// </summary>
 internal sealed unsafe partial class X11ButtonEchoes : IDisposable
 {
@@ -17,7 +19,12 @@ internal sealed unsafe partial class X11ButtonEchoes : IDisposable
     private const int GenericEvent = 35, UnknownOpcode = -1;
     private const string Sdl = "SDL3", X11 = "libX11.so.6";
 
-    private readonly Dictionary<(int Kind, int Button), (nuint Time, int Source, int Device)> lastReport = [];
+    // The pointer's report follows the device's as soon as the window manager lets it go, long before a player could
+    // press and release this many more times.
+    private const int Remembered = 16;
+
+    private readonly (int Kind, nuint Time, int Source, int Device)[] firstReports = new (int, nuint, int, int)[Remembered];
+    private int oldest;
     private GCHandle self;
     private int inputOpcode = UnknownOpcode;
 
@@ -41,15 +48,19 @@ internal sealed unsafe partial class X11ButtonEchoes : IDisposable
     }
 
     /// <summary>
-    /// An echo is of the same kind, button, time and source as the last report let through, but came by the other
+    /// An echo is of the same kind, time and source as a report let through, whatever its button, but came by the other
     /// device: two reports from one device are two events, however close together.
     /// </summary>
-    internal bool IsEcho(int kind, int button, nuint time, int source, int device)
+    internal bool IsEcho(int kind, nuint time, int source, int device)
     {
-        var key = (kind, button);
-        if (lastReport.TryGetValue(key, out var last) && (last.Time, last.Source) == (time, source) && last.Device != device)
-            return true;
-        lastReport[key] = (time, source, device);
+        foreach (var first in firstReports)
+        {
+            if ((first.Kind, first.Time, first.Source) == (kind, time, source))
+                return first.Device != device;
+        }
+
+        firstReports[oldest] = (kind, time, source, device);
+        oldest = (oldest + 1) % Remembered;
         return false;
     }
 
@@ -66,7 +77,7 @@ internal sealed unsafe partial class X11ButtonEchoes : IDisposable
             return 1;
 
         var button = (DeviceEvent*)happened->Data;
-        bool echo = filter.IsEcho(head.EventType, button->Detail, button->Time, button->SourceId, button->DeviceId);
+        bool echo = filter.IsEcho(head.EventType, button->Time, button->SourceId, button->DeviceId);
         return echo ? (byte)0 : (byte)1;
     }
 
@@ -106,6 +117,5 @@ internal sealed unsafe partial class X11ButtonEchoes : IDisposable
         public nuint Time;
         public int DeviceId;
         public int SourceId;
-        public int Detail;
     }
 }

@@ -1,8 +1,13 @@
+using System.Runtime.InteropServices;
+
 namespace Quorvel.Testing;
 
 /// <summary>An X server of one's own with nothing on it, and a window manager if wanted.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    private const int MostButtons = 256, MappingSuccess = 0;
+    private const string X11 = "libX11.so.6";
+
     private readonly ChildProcess server;
     private ChildProcess? windowManager;
 
@@ -37,6 +42,29 @@ public sealed class VirtualDisplay : IDisposable
         Patience.Until(() => TryRun("wmctrl", "-m") is not null, () => $"the window manager: {windowManager.ErrorOutput}");
     }
 
+    /// <summary>
+    /// Swaps the first and third buttons of the pointer, as a left-handed player does. The map lives and dies with this
+    /// display, which no other test shares.
+    /// </summary>
+    public void SwapMainButtons()
+    {
+        var display = XOpenDisplay(Name);
+        if (display == 0)
+            throw new InvalidOperationException($"Display {Name} could not be opened");
+        try
+        {
+            var map = new byte[MostButtons];
+            int buttons = XGetPointerMapping(display, map, map.Length);
+            (map[0], map[2]) = (map[2], map[0]);
+            if (XSetPointerMapping(display, map, buttons) != MappingSuccess)
+                throw new InvalidOperationException($"The first and third of {buttons} buttons could not be swapped");
+        }
+        finally
+        {
+            _ = XCloseDisplay(display);
+        }
+    }
+
     /// <summary>Runs a tool on this display and returns what it printed.</summary>
     public string Run(string tool, params string[] arguments) =>
         TryRun(tool, arguments) ?? throw new InvalidOperationException($"{tool} {string.Join(' ', arguments)} failed");
@@ -53,4 +81,16 @@ public sealed class VirtualDisplay : IDisposable
         windowManager?.Dispose();
         server.Dispose();
     }
+
+    [DllImport(X11)]
+    private static extern nint XOpenDisplay(string name);
+
+    [DllImport(X11)]
+    private static extern int XGetPointerMapping(nint display, byte[] map, int length);
+
+    [DllImport(X11)]
+    private static extern int XSetPointerMapping(nint display, byte[] map, int length);
+
+    [DllImport(X11)]
+    private static extern int XCloseDisplay(nint display);
 }

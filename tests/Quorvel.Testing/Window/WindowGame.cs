@@ -10,8 +10,11 @@ namespace Quorvel.Testing;
 /// </summary>
 public sealed class WindowGame : IDisposable
 {
+    private const string LeftButton = "1", RightButton = "3";
+
     private readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("quorvel-window-");
     private readonly string window = "";
+    private readonly string mainButton;
 
     public WindowGame(WindowOptions? options = null)
     {
@@ -19,8 +22,11 @@ public sealed class WindowGame : IDisposable
         DataFolder = scratch.CreateSubdirectory("data").FullName;
         options.PrepareData?.Invoke(DataFolder);
         Display = new VirtualDisplay(options.DisplayWidth, options.DisplayHeight, options.OpenGl);
+        mainButton = options.LeftHanded ? RightButton : LeftButton;
         try
         {
+            if (options.LeftHanded)
+                Display.SwapMainButtons();
             if (options.WindowManager)
                 Display.StartWindowManager();
             var launched = Stopwatch.StartNew();
@@ -60,15 +66,16 @@ public sealed class WindowGame : IDisposable
         }
     }
 
-    /// <summary>Presses and releases at once, as a tap on a touchpad does.</summary>
-    public void Click(Vector2 point) => Xdotool([.. MoveTo(point, Size), "click", "1"]);
+    /// <summary>Presses and releases at once, as a tap on a touchpad does, as often as asked with no pause between.</summary>
+    public void Click(Vector2 point, int taps = 1) =>
+        Xdotool([.. MoveTo(point, Size), "click", "--repeat", $"{taps}", "--delay", "0", mainButton]);
 
     /// <summary>Presses at the first point, moves through the others as fast as the pointer can, and releases.</summary>
     public void Drag(params Vector2[] path)
     {
         var size = Size;
         var moves = path.Skip(1).SelectMany(point => MoveTo(point, size));
-        Xdotool([.. MoveTo(path[0], size), "mousedown", "1", .. moves, "mouseup", "1"]);
+        Xdotool([.. MoveTo(path[0], size), "mousedown", mainButton, .. moves, "mouseup", mainButton]);
     }
 
     /// <summary>Turns the wheel over a point; positive notches are away from the player.</summary>

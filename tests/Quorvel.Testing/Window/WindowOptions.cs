@@ -18,6 +18,9 @@ public sealed record WindowOptions
     /// <summary>Needed to minimise the window, or to close it as a player does.</summary>
     public bool WindowManager { get; init; }
 
+    /// <summary>The first and third buttons swapped, as a left-handed player has them; clicks then come by the third.</summary>
+    public bool LeftHanded { get; init; }
+
     /// <summary>More environment variables for the game; a null value removes one.</summary>
     public Dictionary<string, string?> Variables { get; init; } = [];
 

@@ -11,10 +11,14 @@ public sealed class WizardWindowTests
     /// <summary>Inside the window, where no step draws anything.</summary>
     private static readonly Vector2 BarePanel = new(1200, 130);
 
-    [Fact]
-    public void In_a_real_window_a_newcomer_makes_a_Persian_profile_and_is_due_the_tutorial()
+    // Under a window manager each click that takes no time reaches the game twice, and under a left-handed map the two
+    // reports of it even name different buttons. One tap must still be one step, and two taps with no pause two steps.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_a_real_window_a_newcomer_makes_a_Persian_profile_and_is_due_the_tutorial(bool leftHanded)
     {
-        using var window = new WindowGame(new WindowOptions { WindowManager = true });
+        using var window = new WindowGame(new WindowOptions { WindowManager = true, LeftHanded = leftHanded });
         window.UseKeyboard("ir");
 
         // The sky alone could pass for the teal button.
@@ -38,8 +42,10 @@ public sealed class WizardWindowTests
         // Enter queues behind the letters, whereas on a slow frame a click could take the focus before they are read.
         window.Press("Return");
         window.WaitToSee("the age field", ShowsAge);
-        window.Click(Back);
-        window.WaitToSee("the portraits", picture => !ShowsAge(picture));
+        window.Click(Back, taps: 2);
+        window.WaitToSee("the choice again", picture => IsGreen(picture, Create) && !ShowsAge(picture));
+        window.Click(Create);
+        window.WaitToSee("the portraits", picture => IsGreen(picture, Next) && !ShowsAge(picture));
         window.Click(King);
         window.Click(Next);
         window.WaitToSee("the age field again", ShowsAge);

@@ -22,27 +22,6 @@ public sealed class PointerTests
     }
 
     [Fact]
-    public void A_tap_inside_one_frame_clicks_once_and_two_taps_twice()
-    {
-        int clicks = 0;
-        using var game = Showing(Kit.IconButton("Play", "play").OnClick(() => clicks++));
-
-        Tap();
-        game.Wait(0.5f);
-        Assert.Equal(1, clicks);
-        Tap();
-        Tap();
-        game.Wait(0.5f);
-        Assert.Equal(3, clicks);
-
-        void Tap()
-        {
-            game.Run.Input.PressPointer(Screen.Centre);
-            game.Run.Input.ReleasePointer(Screen.Centre);
-        }
-    }
-
-    [Fact]
     public void A_click_reaches_only_what_a_player_could_press()
     {
         List<string> heard = [];
