@@ -21,6 +21,29 @@ public sealed class PointerTests
         Assert.True(Pointer.Released);
     }
 
+    // A press and its release inside one frame, as a quick tap gives, must still click, and only once. That the window
+    // hands the game one report of each tap is for the window tests to show.
+    [Fact]
+    public void A_tap_inside_one_frame_clicks_once_and_two_taps_twice()
+    {
+        int clicks = 0;
+        using var game = Showing(Kit.IconButton("Play", "play").OnClick(() => clicks++));
+
+        Tap();
+        game.Wait(0.5f);
+        Assert.Equal(1, clicks);
+        Tap();
+        Tap();
+        game.Wait(0.5f);
+        Assert.Equal(3, clicks);
+
+        void Tap()
+        {
+            game.Run.Input.PressPointer(Screen.Centre);
+            game.Run.Input.ReleasePointer(Screen.Centre);
+        }
+    }
+
     [Fact]
     public void A_click_reaches_only_what_a_player_could_press()
     {
