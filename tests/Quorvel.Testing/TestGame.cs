@@ -40,6 +40,7 @@ public sealed partial class TestGame : IDisposable
             StartTime = options.StartTime,
             ReadFault = options.ReadFault,
             KeepAsideFault = options.KeepAsideFault,
+            WriteFault = options.WriteFault,
         });
         Run.MakeCurrent();
         options.BeforeStart?.Invoke();

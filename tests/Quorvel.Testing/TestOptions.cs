@@ -23,6 +23,9 @@ public sealed record TestOptions
     /// <summary>The error that keeping the named data file aside meets, as on a failing disk, or null if none.</summary>
     public Func<string, Exception?>? KeepAsideFault { get; init; }
 
+    /// <summary>The error that a write of the named data file meets, as on a full disk, or null if none.</summary>
+    public Func<string, Exception?>? WriteFault { get; init; }
+
     /// <summary>Laid over the shipped build settings. The environment is not read.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 

@@ -64,6 +64,7 @@ public sealed class RobustnessTests
                 Language = language,
                 ExpectedErrors = [""],
                 ReadFault = file => damage == "unreadable" && file == victim ? new IOException("Input/output error") : null,
+                WriteFault = file => damage == "unwritable" && file == victim ? new IOException("No space left on device") : null,
             };
             using var game = Play.Level(1, options: options);
             game.Wait(8);
@@ -129,9 +130,5 @@ public sealed class RobustnessTests
         if (damage == "noise")
             new Random(1).NextBytes(bytes);
         File.WriteAllBytes(path, damage switch { "cut" => bytes[..(bytes.Length / 2)], "emptied" => [], _ => bytes });
-
-        // Permissions mean nothing to root, but no one can write where a folder is in the way.
-        if (damage == "unwritable")
-            Directory.CreateDirectory(path + DataFolder.TemporarySuffix);
     }
 }

@@ -12,8 +12,6 @@ public static class SaveFiles
     public static FileReading Read(string file, out string text, out string reason)
     {
         (text, reason) = ("", "");
-        if (!DataFolder.Exists(file))
-            return FileReading.Missing;
         try
         {
             text = DataFolder.ReadText(file);
@@ -27,7 +25,7 @@ public static class SaveFiles
         catch (Exception failure) when (DataFolder.IsFileError(failure))
         {
             reason = failure.Message;
-            return failure is FileNotFoundException ? FileReading.Missing : FileReading.Unreadable;
+            return DataFolder.IsNotThere(failure) ? FileReading.Missing : FileReading.Unreadable;
         }
     }
 
@@ -43,11 +41,14 @@ public static class SaveFiles
 
     public static bool TryDelete(string file, out string reason) => Try(() => DataFolder.Delete(file), out reason);
 
-    /// <summary>Keeps a rejected file under the backup suffix, numbered if an older backup has that name.</summary>
-    public static bool TryMoveAside(string file)
+    /// <summary>
+    /// Keeps a rejected file under the backup suffix, numbered if an older backup has that name. One that cannot be moved
+    /// is held, and not written over in this run.
+    /// </summary>
+    public static bool TryMoveAside(string file, bool holdsProgress = true)
     {
         string backup = "";
-        bool moved = Try(() => backup = DataFolder.KeepAside(file), out var reason);
+        bool moved = Try(() => backup = DataFolder.KeepAside(file, holdsProgress), out var reason);
         Debug.LogWarning(moved ? $"The rejected file was kept as {backup}." : $"Could not back up {file}: {reason}");
         return moved;
     }

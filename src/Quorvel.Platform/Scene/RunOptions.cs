@@ -23,4 +23,7 @@ public sealed record RunOptions
 
     /// <summary>For trials of a failing disk: the error that keeping the named data file aside meets, or null if none.</summary>
     public Func<string, Exception?>? KeepAsideFault { get; init; }
+
+    /// <summary>For trials of a failing disk: the error that a write of the named data file meets, or null if none.</summary>
+    public Func<string, Exception?>? WriteFault { get; init; }
 }

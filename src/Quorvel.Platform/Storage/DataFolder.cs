@@ -37,32 +37,41 @@ public static class DataFolder
 
     public static string PathOf(string file) => Path.Combine(Location, file);
 
-    /// <summary>True when anything is there under the name: a file, or a folder or anything else in a file's place.</summary>
+    /// <summary>
+    /// True when anything is there under the name, a file or a folder or anything else in a file's place, as far as the file
+    /// system will say: a name it will not look up, or a link that leads nowhere, answers false. A reader does not ask this
+    /// first but reads, and learns from the error whether nothing was there.
+    /// </summary>
     public static bool Exists(string file) => Path.Exists(PathOf(file));
 
-    /// <summary>True when a file, not a folder, is there under the name.</summary>
-    public static bool IsFile(string file) => File.Exists(PathOf(file));
+    /// <summary>True when a file is there under the name, not a folder nor a link, which the game never makes.</summary>
+    public static bool IsFile(string file) => File.Exists(PathOf(file)) && new FileInfo(PathOf(file)).LinkTarget is null;
 
     /// <summary>
-    /// The file's bytes. A file that the disk fails to give is left alone for the rest of the run: it may well hold what
-    /// the player built up, so nothing is written over it, and while it holds progress the player is told.
+    /// The file's bytes. Nothing under the name, or no folder, is thrown as <see cref="IsNotThere">not there</see>. A file
+    /// that the disk fails to give, or that the file system will not even say is there, is left alone for the rest of the
+    /// run: it may well hold what the player built up, so nothing is written over it, and while it holds progress the
+    /// player is told.
     /// </summary>
     public static byte[] ReadBytes(string file, bool holdsProgress = true)
     {
+        byte[] bytes;
         try
         {
-            byte[] bytes = ReadWhole(file);
-            if (Health.Held.TryRemove(file, out _))
-                Health.Failed.TryRemove(file, out _);
-            return bytes;
+            bytes = ReadWhole(file);
         }
-        catch (Exception error) when (IsFileError(error) && error is not (FileNotFoundException or DirectoryNotFoundException))
+        catch (Exception error) when (IsFileError(error) && !IsNotThere(error))
         {
-            Health.Held[file] = true;
-            if (holdsProgress)
-                Health.Failed[file] = true;
+            Hold(file, holdsProgress);
             throw;
         }
+        catch (Exception error) when (IsNotThere(error))
+        {
+            Release(file);
+            throw;
+        }
+        Release(file);
+        return bytes;
     }
 
     /// <inheritdoc cref="ReadBytes" />
@@ -102,22 +111,22 @@ public static class DataFolder
 
     /// <summary>
     /// Moves what is under the name out of the way, a folder too, to the backup name or, if an older backup has that, a
-    /// numbered one; no backup is ever written over. Gives the name it was kept under.
+    /// numbered one; no backup is ever written over. Gives the name it was kept under. What cannot be moved is held as a
+    /// file that cannot be read is, and not written over in this run.
     /// </summary>
-    public static string KeepAside(string file)
+    public static string KeepAside(string file, bool holdsProgress = true)
     {
-        if (Run.Current.Options.KeepAsideFault?.Invoke(file) is { } fault)
-            throw fault;
-        string backup = file + BackupSuffix;
-        for (int copy = 2; IsTaken(backup); copy++)
-            backup = file + string.Format(CultureInfo.InvariantCulture, NumberedBackupSuffix, copy);
-
-        if (Directory.Exists(PathOf(file)))
-            Directory.Move(PathOf(file), PathOf(backup));
-        else
-            File.Move(PathOf(file), PathOf(backup));
-        Forget(file);
-        return backup;
+        try
+        {
+            if (Run.Current.Options.KeepAsideFault?.Invoke(file) is { } fault)
+                throw fault;
+            return MoveAside(file);
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Hold(file, holdsProgress);
+            throw;
+        }
     }
 
     public static void Delete(string file)
@@ -134,15 +143,35 @@ public static class DataFolder
     /// <summary>For a catch filter: the disk or the permissions failed, not the program.</summary>
     public static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
 
+    /// <summary>
+    /// For a catch filter: the file system said that nothing is under the name, or that its folder is not there. Any other
+    /// file error means that it would not say.
+    /// </summary>
+    public static bool IsNotThere(Exception error) => error is FileNotFoundException or DirectoryNotFoundException;
+
     /// <summary>Anything is there under the name, a link that leads nowhere too.</summary>
     private static bool IsTaken(string name) => Exists(name) || new FileInfo(PathOf(name)).LinkTarget is not null;
 
+    private static string MoveAside(string file)
+    {
+        string backup = file + BackupSuffix;
+        for (int copy = 2; IsTaken(backup); copy++)
+            backup = file + string.Format(CultureInfo.InvariantCulture, NumberedBackupSuffix, copy);
+
+        if (Directory.Exists(PathOf(file)))
+            Directory.Move(PathOf(file), PathOf(backup));
+        else
+            File.Move(PathOf(file), PathOf(backup));
+        Forget(file);
+        return backup;
+    }
+
     private static byte[] ReadWhole(string file)
     {
-        string path = PathOf(file);
         if (Run.Current.Options.ReadFault?.Invoke(file) is { } fault)
             throw fault;
-        if (Directory.Exists(path))
+        string path = TargetOf(file);
+        if (File.GetAttributes(path).HasFlag(FileAttributes.Directory))
             throw new FormatException($"{file} is a folder, not a file.");
 
         // A pipe or a device shows no length either, and reading one could wait or go on for ever; an empty file is
@@ -151,32 +180,71 @@ public static class DataFolder
         if (length == 0)
             return [];
         if (length > MaxFileSize)
-            throw TooLarge(file, length);
+            throw TooLarge(file);
 
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        byte[] bytes = new byte[length];
-        int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (read == bytes.Length && stream.ReadByte() != -1)
-            throw TooLarge(file, stream.Length);
-        return read == bytes.Length ? bytes : bytes[..read];
+        return ReadToEnd(stream, file, length);
     }
 
-    private static FormatException TooLarge(string file, long length) =>
-        new($"{file} holds {length} bytes, more than any save.");
+    /// <summary>
+    /// Where a link leads in the end, as its own length is not the file's; the name itself for a file. A link that leads
+    /// nowhere is something in the file's place that cannot be read: kept aside, it is not lost.
+    /// </summary>
+    private static string TargetOf(string file)
+    {
+        if (File.ResolveLinkTarget(PathOf(file), returnFinalTarget: true) is not { } target)
+            return PathOf(file);
+        try
+        {
+            File.GetAttributes(target.FullName);
+            return target.FullName;
+        }
+        catch (Exception error) when (IsNotThere(error))
+        {
+            throw new FormatException($"{file} is a link to {target.FullName}, which is not there.");
+        }
+    }
+
+    /// <summary>
+    /// Reads to the end, where the file may have grown since its length was taken: only one that really holds more than any
+    /// save is refused, and no more than that is ever read.
+    /// </summary>
+    private static byte[] ReadToEnd(FileStream stream, string file, long length)
+    {
+        byte[] bytes = new byte[length + 1];
+        int read = 0;
+        for (int got; (got = stream.Read(bytes, read, bytes.Length - read)) > 0;)
+        {
+            read += got;
+            if (read > MaxFileSize)
+                throw TooLarge(file);
+            if (read == bytes.Length)
+                Array.Resize(ref bytes, (int)Math.Min(2L * bytes.Length, MaxFileSize + 1));
+        }
+        return bytes[..read];
+    }
+
+    private static FormatException TooLarge(string file) =>
+        new($"{file} holds over {MaxFileSize} bytes, more than any save.");
 
     private static void Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly)
     {
         if (Health.Held.ContainsKey(file))
-            throw new IOException($"{file} could not be read, so it is not written over in this run.");
+            throw new IOException($"{file} could not be read or kept aside, so it is not written over in this run.");
+        if (Run.Current.Options.WriteFault?.Invoke(file) is { } fault)
+            throw fault;
 
         Directory.CreateDirectory(Location);
+        string temporary = file + TemporarySuffix;
+        if (IsInTheWay(temporary))
+            MoveAside(temporary);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
         if (ownerOnly && !OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-        using (var stream = new FileStream(PathOf(file + TemporarySuffix), options))
+        using (var stream = new FileStream(PathOf(temporary), options))
             stream.Write(bytes);
-        Move(file + TemporarySuffix, file);
+        Move(temporary, file);
 
         // Every file is written whole, so one good write of it makes up for all that failed before.
         Health.Failed.TryRemove(file, out _);
@@ -209,6 +277,27 @@ public static class DataFolder
         }
     }
 
+    /// <summary>
+    /// A folder or a link where a file is about to be written: writing would fail for good, or through the link, over
+    /// another file. A file left by a write that was cut off is only written over.
+    /// </summary>
+    private static bool IsInTheWay(string name) =>
+        Directory.Exists(PathOf(name)) || new FileInfo(PathOf(name)).LinkTarget is not null;
+
+    private static void Hold(string file, bool holdsProgress)
+    {
+        Health.Held[file] = true;
+        if (holdsProgress)
+            Health.Failed[file] = true;
+    }
+
+    /// <summary>A file that has been read, or is not there, is no longer held.</summary>
+    private static void Release(string file)
+    {
+        if (Health.Held.TryRemove(file, out _))
+            Health.Failed.TryRemove(file, out _);
+    }
+
     /// <summary>A file that is gone, or moved away, has nothing left to hold or to write again.</summary>
     private static void Forget(string file)
     {
@@ -224,7 +313,7 @@ public static class DataFolder
         /// <summary>The files that hold progress whose last write failed, or that are held.</summary>
         public readonly ConcurrentDictionary<string, bool> Failed = new();
 
-        /// <summary>The files that could not be read, and so are not written over.</summary>
+        /// <summary>The files that could not be read or kept aside, and so are not written over.</summary>
         public readonly ConcurrentDictionary<string, bool> Held = new();
 
         public readonly ConcurrentDictionary<string, OwedWrite> Owed = new();

@@ -82,7 +82,11 @@ public static class Prefs
         {
             try
             {
-                return DataFolder.Exists(FileName) ? Json.Read<Record>(DataFolder.ReadText(FileName)) : new Record();
+                return Json.Read<Record>(DataFolder.ReadText(FileName));
+            }
+            catch (Exception error) when (DataFolder.IsNotThere(error))
+            {
+                return new Record();
             }
             catch (Exception error) when (error is FormatException || DataFolder.IsFileError(error))
             {

@@ -39,8 +39,8 @@ public static class ProtectedText
 
     /// <summary>
     /// The key is made once and kept. One that the disk would not give is left alone, and this run seals with a key of its
-    /// own; one that is not a key is kept aside and replaced. A key that cannot be written is written with a later save, so
-    /// that what this run sealed can still be opened after it.
+    /// own; one that is not a key is kept aside and replaced, or left alone as well if it cannot be moved. A key that cannot
+    /// be written is written with a later save, so that what this run sealed can still be opened after it.
     /// </summary>
     private sealed class InstallKey
     {
@@ -64,12 +64,14 @@ public static class ProtectedText
         /// <summary>The key of this install, or null when there is none yet.</summary>
         private static byte[]? Stored()
         {
-            if (!DataFolder.Exists(KeyFile))
-                return null;
             try
             {
                 if (DataFolder.ReadBytes(KeyFile) is { Length: KeySize } stored)
                     return stored;
+            }
+            catch (Exception error) when (DataFolder.IsNotThere(error))
+            {
+                return null;
             }
             catch (FormatException)
             {

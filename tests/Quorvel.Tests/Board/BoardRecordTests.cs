@@ -41,12 +41,12 @@ public sealed class BoardRecordTests
     [Fact]
     public void Files_that_cannot_be_written_keep_their_old_contents_and_cost_the_word_nothing()
     {
-        using var game = Desks.Open("catstar");
+        var disk = new FullDisk();
+        using var game = Play.Level(1, "catstar", Desks.Alone with { WriteFault = disk.Fault });
         game.DragAcross("cat");
         AwaitMission(game);
         string[] files = ["MissionSave.json", "word_usage_stats.json"], before = [.. files.Select(game.FileText)];
-        foreach (string file in files)
-            Directory.CreateDirectory(DataFolder.PathOf(file + DataFolder.TemporarySuffix));
+        disk.Refuse(files);
         game.ExpectError("[Missions]");
         game.ExpectError("خطا در ذخیره آمار کلمات");
 

@@ -7,7 +7,7 @@ namespace Quorvel.Tests.Core;
 public sealed class SaveFileTests : IDisposable
 {
     private const string LevelSave = "save.json", Record = "upgrades_data.json", Experience = "player_progress.json";
-    private const string Preferences = "preferences.store";
+    private const string Preferences = "preferences.store", InstallKey = "install.key", Secret = "۱۲۳۴";
 
     private readonly TemporaryFolder folder = new();
 
@@ -126,8 +126,13 @@ public sealed class SaveFileTests : IDisposable
     {
         MakeProgress().Dispose();
         string moved = folder.Path + ".away";
-        using var game = Play.Scene(SceneNames.Shop,
-            new TestOptions { DataFolder = folder.Path, ExpectedErrors = ["Save failed", "could not"] });
+        var disk = new FullDisk();
+        using var game = Play.Scene(SceneNames.Shop, new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = ["Save failed", "could not"],
+            WriteFault = disk.Fault,
+        });
         Assert.False(game.IsShown("SaveTrouble"));
         File.Delete(PathOf(WordListFile.EnglishFileName));
         if (fault == "folder is a file")
@@ -137,7 +142,7 @@ public sealed class SaveFileTests : IDisposable
         }
         else
         {
-            Directory.CreateDirectory(PathOf(Record + DataFolder.TemporarySuffix));
+            disk.Refuse(Record);
         }
 
         game.Do(() => game.Player.SpendCoins(30));
@@ -156,7 +161,7 @@ public sealed class SaveFileTests : IDisposable
         }
         else
         {
-            Directory.Delete(PathOf(Record + DataFolder.TemporarySuffix));
+            disk.Free();
         }
         Assert.Equal(600, Json.Read<UpgradeSaveData>(RecordPayload()).coins);
         game.Do(() => game.Player.SpendCoins(20));
@@ -173,6 +178,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Record, "fa")]
     [InlineData(Experience, "en")]
     [InlineData(Preferences, "fa")]
+    [InlineData(InstallKey, "en")]
     public void A_save_the_disk_cannot_read_is_left_be_and_the_player_is_told_while_it_is_held(string file, string language)
     {
         MakeProgress().Dispose();
@@ -193,10 +199,117 @@ public sealed class SaveFileTests : IDisposable
         }
 
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.bak"));
+        AssertProgressKept();
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_looked_into_is_not_written_over_when_it_can_again()
+    {
+        MakeProgress().Dispose();
+        var stored = Directory.GetFiles(folder.Path).ToDictionary(path => path, File.ReadAllBytes);
+
+        // Root looks into any folder, but no one into a link that leads to itself; the file system will not say what is
+        // there, as it will not to a player whose account may not read the folder.
+        string linked = folder.Path + ".link";
+        File.CreateSymbolicLink(linked, linked);
+        try
+        {
+            using var held = Play.Scene(SceneNames.MainMenu, new TestOptions { DataFolder = linked, ExpectedErrors = [""] });
+            held.Do(() => MakeMoreProgress(held));
+            File.Delete(linked);
+            File.CreateSymbolicLink(linked, folder.Path);
+            held.Do(() => MakeMoreProgress(held));
+            held.Wait(0.2f);
+            Assert.True(held.IsShown("SaveTrouble"));
+        }
+        finally
+        {
+            File.Delete(linked);
+        }
+
+        Assert.Equal(stored, Directory.GetFiles(folder.Path).ToDictionary(path => path, File.ReadAllBytes));
+        AssertProgressKept();
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_left_as_it_is_and_the_player_is_told()
+    {
+        string file = folder.Path + ".file";
+        File.WriteAllText(file, "not a folder");
+        try
+        {
+            using var game = Play.Scene(SceneNames.MainMenu, new TestOptions { DataFolder = file, ExpectedErrors = [""] });
+            game.Do(() => MakeMoreProgress(game));
+            game.Wait(0.2f);
+            Assert.True(game.IsShown("SaveTrouble"));
+            Assert.DoesNotContain(game.Log, line => line.Exception != null);
+            Assert.Equal("not a folder", File.ReadAllText(file));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData(LevelSave)]
+    [InlineData(Record)]
+    [InlineData(Experience)]
+    [InlineData(Preferences)]
+    [InlineData(InstallKey)]
+    public void A_damaged_save_that_cannot_be_kept_aside_is_left_be_and_the_player_is_told(string file)
+    {
+        MakeProgress().Dispose();
+        File.WriteAllText(PathOf(file), "{\"cut");
+        using var held = Play.Scene(SceneNames.MainMenu, new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = [""],
+            KeepAsideFault = name => name == file ? new IOException($"Read-only file system: {name}") : null,
+        });
+        held.Do(() => MakeMoreProgress(held));
+        held.Wait(0.2f);
+
+        Assert.True(held.IsShown("SaveTrouble"));
+        Assert.Equal("{\"cut", File.ReadAllText(PathOf(file)));
+    }
+
+    [Theory]
+    [InlineData(LevelSave, "a folder")]
+    [InlineData(Record, "a folder")]
+    [InlineData(InstallKey, "a folder")]
+    [InlineData(Record, "a link")]
+    [InlineData(LevelSave, "a link that leads nowhere")]
+    public void What_is_in_the_way_of_a_temporary_file_is_kept_aside_and_the_save_written(string file, string form)
+    {
+        string temporary = PathOf(file + DataFolder.TemporarySuffix), other = PathOf("not the game's");
+        File.WriteAllText(other, "kept");
+        switch (form)
+        {
+            case "a folder":
+                Directory.CreateDirectory(Path.Combine(temporary, "left by hand"));
+                break;
+            case "a link":
+                File.CreateSymbolicLink(temporary, other);
+                break;
+            default:
+                File.CreateSymbolicLink(temporary, PathOf("nowhere"));
+                break;
+        }
+
+        using (var first = Start())
+        {
+            MakeMoreProgress(first);
+            Assert.False(DataFolder.WritesFail);
+        }
+
+        Assert.Equal("kept", File.ReadAllText(other));
+        string backup = temporary + DataFolder.BackupSuffix;
+        Assert.True(form == "a folder" ? Directory.Exists(Path.Combine(backup, "left by hand")) : File.ResolveLinkTarget(backup, false) != null);
+        Assert.True(File.Exists(PathOf(file)) && new FileInfo(PathOf(file)).LinkTarget is null);
         using var game = Start();
-        Assert.Equal((3, 7), (SaveManager.GetLevelData("Level_3").stars, Prefs.GetInt("kept")));
-        Assert.True(game.Player.GetCoins() >= 600);
-        Assert.True(PlayerProgressManager.Instance!.TotalExperience >= 10);
+        Assert.Equal((101, 7), (game.Player.GetCoins(), Prefs.GetInt("kept")));
+        Assert.True(SaveManager.GetLevelData("Level_4").unlocked);
     }
 
     [Theory]
@@ -266,14 +379,28 @@ public sealed class SaveFileTests : IDisposable
     private TestGame Start(params string[] expectedErrors) =>
         new(new TestOptions { DataFolder = folder.Path, ExpectedErrors = expectedErrors });
 
-    /// <summary>A coin, a level, experience and a preference: a change to each of the files that hold progress.</summary>
+    /// <summary>
+    /// A coin, a level, experience, a preference and a secret sealed: a change to, or a use of, each of the files that hold
+    /// progress.
+    /// </summary>
     private static void MakeMoreProgress(TestGame game)
     {
         game.Player.AddCoins(1);
         SaveManager.UpdateLevel("Level_3", stars: 1, score: 10, boxes: 0);
         PlayerProgressManager.Instance!.AddExperience(10);
+        ProtectedText.Seal(Secret);
         Prefs.SetInt("kept", 7);
         Prefs.Save();
+    }
+
+    /// <summary>What <see cref="MakeProgress"/> made is all there in a new run.</summary>
+    private void AssertProgressKept()
+    {
+        using var game = Start();
+        Assert.Equal((3, 7), (SaveManager.GetLevelData("Level_3").stars, Prefs.GetInt("kept")));
+        Assert.True(game.Player.GetCoins() >= 600);
+        Assert.True(PlayerProgressManager.Instance!.TotalExperience >= 10);
+        Assert.Equal(Secret, ProtectedText.Open(Prefs.GetString("sealed")));
     }
 
     private TestGame MakeProgress()
@@ -283,6 +410,7 @@ public sealed class SaveFileTests : IDisposable
         SaveManager.UpdateLevel("Level_3", stars: 3, score: 10, boxes: 0);
         PlayerProgressManager.Instance!.AddExperience(10);
         Prefs.SetInt("kept", 7);
+        Prefs.SetString("sealed", ProtectedText.Seal(Secret));
         Prefs.Save();
         return game;
     }

@@ -24,8 +24,9 @@ internal static class CoreShots
     [Shot("save-trouble")]
     private static TestGame SaveTrouble(TestOptions options)
     {
-        var game = Play.Scene(SceneNames.Shop, options with { ExpectedErrors = ["could not be saved"] });
-        Directory.CreateDirectory(DataFolder.PathOf(PlayerRecordFile.Name + DataFolder.TemporarySuffix));
+        var disk = new FullDisk();
+        var game = Play.Scene(SceneNames.Shop, options with { ExpectedErrors = ["could not be saved"], WriteFault = disk.Fault });
+        disk.Refuse(PlayerRecordFile.Name);
         game.Do(() => game.Player.AddCoins(1));
         game.Wait(0.5f);
         return game;

@@ -31,9 +31,6 @@ public static class WordListFile
     {
         string file = FileNameFor(language);
         var shipped = ShippedFor(language);
-        if (!DataFolder.Exists(file))
-            return Initialise(file, shipped, minLength, maxLength);
-
         try
         {
             string text = DataFolder.ReadText(file, holdsProgress: false);
@@ -49,6 +46,10 @@ public static class WordListFile
             var index = new WordIndex(WordsIn(text), minLength, maxLength);
             return index.TotalLetterCount > 0 ? index : throw new FormatException("The list holds no word that can be played.");
         }
+        catch (Exception failure) when (DataFolder.IsNotThere(failure))
+        {
+            return Initialise(file, shipped, minLength, maxLength);
+        }
         catch (Exception failure) when (DataFolder.IsFileError(failure))
         {
             // The disk would not give the list, which may be one the player edited: it stays, and the shipped one serves.
@@ -60,7 +61,7 @@ public static class WordListFile
             // A broken list would leave the language with no words at all, so it is kept aside for whoever edited it
             // and the shipped list takes its place; in this run only, if it cannot be moved.
             Debug.LogError($"DB read error: {failure.Message}");
-            return SaveFiles.TryMoveAside(file)
+            return SaveFiles.TryMoveAside(file, holdsProgress: false)
                 ? Initialise(file, shipped, minLength, maxLength)
                 : shipped.IndexFor(minLength, maxLength);
         }

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Text;
+
 namespace Quorvel.Tests.Platform;
 
 public sealed class StorageTests
@@ -75,20 +78,93 @@ public sealed class StorageTests
     [Fact]
     public void An_install_key_that_could_not_be_written_is_written_with_the_next_save_and_opens_what_it_sealed()
     {
-        var game = TestGame.Bare();
-        string inTheWay = DataFolder.PathOf("install.key" + DataFolder.TemporarySuffix);
-        Directory.CreateDirectory(inTheWay);
+        var disk = new FullDisk();
+        var game = TestGame.Bare().Restart(options => options with { WriteFault = disk.Fault });
+        disk.Refuse("install.key");
         Prefs.SetString("secret", ProtectedText.Seal("۱۲۳۴"));
         Prefs.Save();
         Assert.True(DataFolder.WritesFail);
 
-        Directory.Delete(inTheWay);
+        disk.Free();
         Prefs.SetInt("other", 1);
         Prefs.Save();
         Assert.False(DataFolder.WritesFail);
 
         using var later = game.Restart();
         Assert.Equal("۱۲۳۴", ProtectedText.Open(Prefs.GetString("secret")));
+    }
+
+    [Theory]
+    [InlineData("a save")]
+    [InlineData("a pipe")]
+    [InlineData("nothing")]
+    public void A_link_is_read_as_what_it_leads_to(string target)
+    {
+        using var game = TestGame.Bare();
+        string elsewhere = DataFolder.PathOf("elsewhere");
+        byte[] save = Encoding.UTF8.GetBytes(new string('7', 1000));
+        if (target == "a save")
+            File.WriteAllBytes(elsewhere, save);
+        else if (target == "a pipe")
+            MakePipe(elsewhere);
+        File.CreateSymbolicLink(DataFolder.PathOf("linked"), elsewhere);
+
+        (byte[]? read, Exception? error) = (null, null);
+        var reader = new Thread(() =>
+        {
+            game.Run.MakeCurrent();
+            try
+            {
+                read = DataFolder.ReadBytes("linked");
+            }
+            catch (Exception failure)
+            {
+                error = failure;
+            }
+        });
+        reader.Start();
+        if (!reader.Join(TimeSpan.FromSeconds(10)))
+        {
+            // Opening the other end of the pipe lets the read go.
+            File.WriteAllBytes(elsewhere, []);
+            Assert.Fail("The read waited on the pipe.");
+        }
+
+        Assert.Equal(target == "nothing", error is FormatException);
+        Assert.Equal(target switch { "a save" => save, "a pipe" => [], _ => null }, read);
+        Assert.False(DataFolder.WritesFail);
+    }
+
+    [Fact]
+    public void A_file_that_grows_while_it_is_read_is_read_to_its_end()
+    {
+        using var game = TestGame.Bare();
+        const int Start = 16 << 20, Growth = 16 << 20, Chunk = 64;
+        string path = DataFolder.PathOf("growing");
+        File.WriteAllBytes(path, new byte[Start]);
+        bool done = false;
+        var writer = new Thread(() =>
+        {
+            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            for (int written = 0; written < Growth && !Volatile.Read(ref done); written += Chunk)
+                file.Write(new byte[Chunk]);
+        });
+        writer.Start();
+        while (new FileInfo(path).Length == Start)
+            Thread.Yield();
+
+        byte[] read = DataFolder.ReadBytes("growing");
+        Volatile.Write(ref done, true);
+        writer.Join();
+
+        Assert.InRange(read.Length, Start + Chunk, new FileInfo(path).Length);
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     private sealed class Record
