@@ -278,11 +278,30 @@ public static class DataFolder
     }
 
     /// <summary>
-    /// A folder or a link where a file is about to be written: writing would fail for good, or through the link, over
-    /// another file. A file left by a write that was cut off is only written over.
+    /// Something other than a file where a file is about to be written: in a folder the write would fail for good, through
+    /// a link it would go over another file, and into a pipe it would wait for a reader. A file left by a write that was cut
+    /// off is only written over.
     /// </summary>
-    private static bool IsInTheWay(string name) =>
-        Directory.Exists(PathOf(name)) || new FileInfo(PathOf(name)).LinkTarget is not null;
+    private static bool IsInTheWay(string name)
+    {
+        var found = new FileInfo(PathOf(name));
+        if (Directory.Exists(found.FullName) || found.LinkTarget is not null)
+            return true;
+
+        // A pipe shows no length, as an empty file does. Opened both ways, a pipe does not wait; unlike a file, it cannot
+        // be wound back.
+        if (!found.Exists || found.Length > 0)
+            return false;
+        try
+        {
+            using var opened = new FileStream(found.FullName, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 0);
+            return !opened.CanSeek;
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            return true;
+        }
+    }
 
     private static void Hold(string file, bool holdsProgress)
     {

@@ -110,25 +110,7 @@ public sealed class StorageTests
         File.CreateSymbolicLink(DataFolder.PathOf("linked"), elsewhere);
 
         (byte[]? read, Exception? error) = (null, null);
-        var reader = new Thread(() =>
-        {
-            game.Run.MakeCurrent();
-            try
-            {
-                read = DataFolder.ReadBytes("linked");
-            }
-            catch (Exception failure)
-            {
-                error = failure;
-            }
-        });
-        reader.Start();
-        if (!reader.Join(TimeSpan.FromSeconds(10)))
-        {
-            // Opening the other end of the pipe lets the read go.
-            File.WriteAllBytes(elsewhere, []);
-            Assert.Fail("The read waited on the pipe.");
-        }
+        WithoutWaitingOn(elsewhere, game, () => error = Xunit.Record.Exception(() => read = DataFolder.ReadBytes("linked")));
 
         Assert.Equal(target == "nothing", error is FormatException);
         Assert.Equal(target switch { "a save" => save, "a pipe" => [], _ => null }, read);
@@ -158,6 +140,41 @@ public sealed class StorageTests
         writer.Join();
 
         Assert.InRange(read.Length, Start + Chunk, new FileInfo(path).Length);
+    }
+
+    [Fact]
+    public void A_pipe_in_the_way_of_a_temporary_file_is_kept_aside_and_the_file_written()
+    {
+        using var game = TestGame.Bare();
+        string temporary = DataFolder.PathOf("written" + DataFolder.TemporarySuffix);
+        MakePipe(temporary);
+
+        WithoutWaitingOn(temporary, game, () => DataFolder.WriteText("written", "kept"));
+
+        Assert.Equal("kept", DataFolder.ReadText("written"));
+        Assert.True(File.Exists(temporary + DataFolder.BackupSuffix));
+        Assert.False(DataFolder.WritesFail);
+    }
+
+    /// <summary>Runs the step in the game on a thread of its own, and fails if it is still waiting on the pipe.</summary>
+    private static void WithoutWaitingOn(string pipe, TestGame game, Action step)
+    {
+        Exception? error = null;
+        var thread = new Thread(() =>
+        {
+            game.Run.MakeCurrent();
+            error = Xunit.Record.Exception(step);
+        });
+        thread.Start();
+        if (!thread.Join(TimeSpan.FromSeconds(10)))
+        {
+            // Opened both ways and closed, the pipe has had a reader and a writer, which lets the step go.
+            new FileStream(pipe, FileMode.Open, FileAccess.ReadWrite).Dispose();
+            thread.Join();
+            Assert.Fail("The step waited on a pipe.");
+        }
+        if (error != null)
+            throw error;
     }
 
     private static void MakePipe(string path)
