@@ -2,8 +2,10 @@ using System.Collections.Concurrent;
 
 namespace Quorvel.Testing;
 
-/// <summary>A disk on which the writes of chosen data files fail until it is freed: give <see cref="Fault"/> as the
-/// <see cref="TestOptions.WriteFault"/>.</summary>
+/// <summary>
+/// A disk on which the writes of chosen data files fail until it is freed: give <see cref="Fault"/> as the
+/// <see cref="TestOptions.WriteFault"/>.
+/// </summary>
 public sealed class FullDisk
 {
     private readonly ConcurrentDictionary<string, bool> refused = new();
@@ -17,5 +19,6 @@ public sealed class FullDisk
 
     public void Free() => refused.Clear();
 
-    public Exception? Fault(string file) => refused.ContainsKey(file) ? new IOException($"No space left on device: {file}") : null;
+    public Exception? Fault(string file) =>
+        refused.ContainsKey(file) ? new IOException($"No space left on device: {file}") : null;
 }

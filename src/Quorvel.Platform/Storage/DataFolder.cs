@@ -294,7 +294,8 @@ public static class DataFolder
             return false;
         try
         {
-            using var opened = new FileStream(found.FullName, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, 0);
+            using var opened = new FileStream(
+                found.FullName, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
             return !opened.CanSeek;
         }
         catch (Exception error) when (IsFileError(error))

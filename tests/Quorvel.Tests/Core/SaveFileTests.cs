@@ -305,7 +305,10 @@ public sealed class SaveFileTests : IDisposable
 
         Assert.Equal("kept", File.ReadAllText(other));
         string backup = temporary + DataFolder.BackupSuffix;
-        Assert.True(form == "a folder" ? Directory.Exists(Path.Combine(backup, "left by hand")) : File.ResolveLinkTarget(backup, false) != null);
+        bool kept = form == "a folder"
+            ? Directory.Exists(Path.Combine(backup, "left by hand"))
+            : File.ResolveLinkTarget(backup, returnFinalTarget: false) != null;
+        Assert.True(kept);
         Assert.True(File.Exists(PathOf(file)) && new FileInfo(PathOf(file)).LinkTarget is null);
         using var game = Start();
         Assert.Equal((101, 7), (game.Player.GetCoins(), Prefs.GetInt("kept")));
