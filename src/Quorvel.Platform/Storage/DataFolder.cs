@@ -158,10 +158,12 @@ public static class DataFolder
         for (int copy = 2; IsTaken(backup); copy++)
             backup = file + string.Format(CultureInfo.InvariantCulture, NumberedBackupSuffix, copy);
 
+        // The name is free, so a plain rename serves: moving without overwriting would copy the file where the folder
+        // refuses a second link to it, and leave the copy behind if the original could then not be removed.
         if (Directory.Exists(PathOf(file)))
             Directory.Move(PathOf(file), PathOf(backup));
         else
-            File.Move(PathOf(file), PathOf(backup));
+            File.Move(PathOf(file), PathOf(backup), overwrite: true);
         Forget(file);
         return backup;
     }
@@ -238,13 +240,25 @@ public static class DataFolder
         string temporary = file + TemporarySuffix;
         if (IsInTheWay(temporary))
             MoveAside(temporary);
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
+        else
+            File.Delete(PathOf(temporary));
+
+        // A new file each time, so that it takes this run's owner and mode whoever left the last one.
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, BufferSize = 0 };
         if (ownerOnly && !OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-        using (var stream = new FileStream(PathOf(temporary), options))
-            stream.Write(bytes);
-        Move(temporary, file);
+        try
+        {
+            using (var stream = new FileStream(PathOf(temporary), options))
+                stream.Write(bytes);
+            Move(temporary, file);
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            // What a full disk let be written would only keep it full, and every other file from being saved.
+            DeleteQuietly(temporary);
+            throw;
+        }
 
         // Every file is written whole, so one good write of it makes up for all that failed before.
         Health.Failed.TryRemove(file, out _);
@@ -280,7 +294,7 @@ public static class DataFolder
     /// <summary>
     /// Something other than a file where a file is about to be written: in a folder the write would fail for good, through
     /// a link it would go over another file, and into a pipe it would wait for a reader. A file left by a write that was cut
-    /// off is only written over.
+    /// off holds nothing that the file itself does not, and is removed.
     /// </summary>
     private static bool IsInTheWay(string name)
     {
@@ -301,6 +315,18 @@ public static class DataFolder
         catch (Exception error) when (IsFileError(error))
         {
             return true;
+        }
+    }
+
+    private static void DeleteQuietly(string file)
+    {
+        try
+        {
+            File.Delete(PathOf(file));
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.Write(LogLevel.Warning, $"{file} could not be removed: {error.Message}");
         }
     }
 

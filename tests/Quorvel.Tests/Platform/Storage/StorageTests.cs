@@ -156,6 +156,26 @@ public sealed class StorageTests
         Assert.False(DataFolder.WritesFail);
     }
 
+    [Fact]
+    public void A_write_that_fails_leaves_no_part_of_itself_to_fill_the_disk_and_a_stale_one_is_not_written_through()
+    {
+        using var game = TestGame.Bare();
+        game.Do(() =>
+        {
+            // A folder with something in it cannot be renamed over, so the write fails once its temporary copy is whole.
+            Directory.CreateDirectory(Path.Combine(DataFolder.PathOf("blocked"), "inside"));
+            Assert.ThrowsAny<IOException>(() => DataFolder.WriteText("blocked", new string('x', 4096)));
+            Assert.False(File.Exists(DataFolder.PathOf("blocked" + DataFolder.TemporarySuffix)));
+
+            string stale = DataFolder.PathOf("key" + DataFolder.TemporarySuffix);
+            File.WriteAllText(stale, "left by another run");
+            if (!OperatingSystem.IsWindows())
+                new FileInfo(stale).UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead;
+            DataFolder.WriteBytes("key", "secret"u8, ownerOnly: true);
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, new FileInfo(DataFolder.PathOf("key")).UnixFileMode);
+        });
+    }
+
     /// <summary>Runs the step in the game on a thread of its own, and fails if it is still waiting on the pipe.</summary>
     private static void WithoutWaitingOn(string pipe, TestGame game, Action step)
     {
