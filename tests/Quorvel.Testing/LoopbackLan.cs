@@ -6,18 +6,21 @@ namespace Quorvel.Testing;
 /// <summary>A local network of a test's own, on loopback addresses. Each hub that starts takes the next free one.</summary>
 public sealed class LoopbackLan
 {
-    private const int Size = 4;
+    private const int Size = 4, HostsPerBlock = 254;
 
-    private readonly string subnet = $"127.{Random.Shared.Next(1, 255)}.{Random.Shared.Next(256)}.";
+    private readonly int first = Random.Shared.Next(1, 255), second = Random.Shared.Next(255);
 
-    public IPAddress[] Addresses => [.. Enumerable.Range(1, Size).Select(host => IPAddress.Parse(subnet + host))];
+    public IPAddress[] Addresses => [.. Enumerable.Range(1, Size).Select(At)];
 
-    /// <summary>Addresses of the same network that no hub takes, for other devices: up to 250 of them.</summary>
-    public IEnumerable<IPAddress> Strangers(int count) =>
-        Enumerable.Range(Size + 1, count).Select(host => IPAddress.Parse(subnet + host));
+    /// <summary>Addresses of the same network that no hub takes, for other devices: past 250, in the block after.</summary>
+    public IEnumerable<IPAddress> Strangers(int count) => Enumerable.Range(Size + 1, count).Select(At);
 
     public LanPlan Plan => LanPlan.OnLoopback(Addresses);
 
     public TestOptions Options(TestOptions? options = null) =>
         (options ?? new TestOptions()).WithSetting(LanPlan.LoopbackSetting, string.Join(',', Addresses.AsEnumerable()));
+
+    /// <summary>Host 1 onwards, as 127.first.second.1 to .254 and on into the next block.</summary>
+    private IPAddress At(int host) =>
+        new([127, (byte)first, (byte)(second + (host - 1) / HostsPerBlock), (byte)((host - 1) % HostsPerBlock + 1)]);
 }

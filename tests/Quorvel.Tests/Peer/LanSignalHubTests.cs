@@ -123,14 +123,17 @@ public sealed class LanSignalHubTests : IDisposable
         Assert.False(IsHungUp(named));
     }
 
+    /// <param name="pauseMs">How long the neighbour's callers wait before they send their frames, as over a slow link.</param>
     [Theory]
-    [InlineData(16, Crowd.Manner.Silent)]
-    [InlineData(16, Crowd.Manner.Dripping)]
-    [InlineData(64, Crowd.Manner.SlowFrames)]
+    [InlineData(16, Crowd.Manner.Silent, 0)]
+    [InlineData(16, Crowd.Manner.Dripping, 0)]
+    [InlineData(64, Crowd.Manner.SlowFrames, 0)]
+    [InlineData(256, Crowd.Manner.Silent, 400)]
+    [InlineData(256, Crowd.Manner.Dripping, 400)]
     public void A_crowd_of_callers_from_many_addresses_still_lets_a_neighbours_frames_through(
-        int addresses, Crowd.Manner manner)
+        int addresses, Crowd.Manner manner, int pauseMs)
     {
-        const int Posted = 40, ReadersPerAddress = 4;
+        const int Posted = 40, ReadersPerAddress = 4, GapMs = 40;
         HashSet<string> kinds = [];
         me.Lobby.Hub.OnSignal += (signal, _) => kinds.Add(signal.kind);
         using var crowd = new Crowd(new IPEndPoint(lan.Addresses[0], lan.Plan.SignalPort), lan.Strangers(addresses),
@@ -138,12 +141,65 @@ public sealed class LanSignalHubTests : IDisposable
         Game.WaitUntil(() => crowd.Calls >= addresses * ReadersPerAddress, seconds: 5);
         Game.Wait(0.2f);
 
+        // As many callers at once as one address is read at once, each sending its share of the frames a little apart.
+        var posting = Task.WhenAll(Enumerable.Range(0, ReadersPerAddress).Select(caller => Task.Run(async () =>
+        {
+            for (int i = caller; i < Posted; i += ReadersPerAddress)
+            {
+                await PostFrameAsync(EnvelopeOf("frame" + i, "1"), TimeSpan.FromMilliseconds(pauseMs));
+                await Task.Delay(GapMs);
+            }
+        })));
+        Game.WaitUntil(() => posting.IsCompleted, seconds: Posted / ReadersPerAddress * (pauseMs + GapMs + 100) / 1000f + 2);
+        Game.WaitUntil(() => kinds.Count >= Posted * 3 / 4, seconds: 2);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_flood_of_datagrams_from_a_few_addresses_leaves_room_for_a_neighbours_announce(int addresses)
+    {
+        byte[] junk = [.. Enumerable.Range(0, 100).Select(i => (byte)(i * 37))];
+        using var flood = new DatagramFlood(
+            new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort), lan.Strangers(addresses), perSecond: 20_000, _ => junk);
+        Game.Wait(0.5f);
+
+        Send(mina, AnnounceOf("mina"));
+        Game.WaitUntil(
+            () => me.Lobby.Players.Exists(player => player.profile_id == "mina"), seconds: me.Lobby.Hub.announceInterval);
+    }
+
+    [Fact]
+    public void Made_up_invitations_leave_our_own_sends_their_room_and_a_send_left_out_says_so()
+    {
+        const int Posted = 40;
+        using var flood = new DatagramFlood(
+            new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort), lan.Strangers(16), perSecond: 2000,
+            n => Encoding.UTF8.GetBytes("S" + Json.Write(new Envelope
+            {
+                m = LanSignalHub.Magic, f = $"fake{n}", k = SignalKind.Invite, p = $"match{n}", d = "{}", u = $"{n}",
+            })));
+        Game.Wait(0.5f);
+
+        List<string> reported = [];
         for (int i = 0; i < Posted; i++)
         {
-            PostFrame(EnvelopeOf("frame" + i, "1"));
+            string kind = "out" + i;
+            Game.Do(() =>
+            {
+                if (me.Lobby.Hub.Send("mina", kind, "1", "", lan.Addresses[1]))
+                    reported.Add(kind);
+            });
             Game.Step();
         }
-        Game.WaitUntil(() => kinds.Count >= Posted * 3 / 4, seconds: 2);
+        HashSet<string> arrived = [];
+        Game.WaitUntil(() =>
+        {
+            arrived.UnionWith(Drain(mina).Where(text => text.StartsWith('S')).Select(text => Json.Read<Envelope>(text[1..]).k));
+            return reported.All(arrived.Contains);
+        }, seconds: 2);
+        Assert.InRange(reported.Count, Posted * 3 / 4, Posted);
+        Assert.Equal(Posted - reported.Count, Game.Log.Count(line => line.Text.Contains("dropped: too many sends")));
     }
 
     [Theory]
@@ -194,8 +250,27 @@ public sealed class LanSignalHubTests : IDisposable
     private void PostFrame(string text)
     {
         using var socket = Call();
+        socket.Send(FrameOf(text));
+    }
+
+    /// <summary>Calls, waits the pause, then sends the frame; a call that the hub hangs up on before is given up.</summary>
+    private async Task PostFrameAsync(string text, TimeSpan pause)
+    {
+        try
+        {
+            using var socket = Call();
+            await Task.Delay(pause);
+            await socket.SendAsync(FrameOf(text));
+        }
+        catch (SocketException)
+        {
+        }
+    }
+
+    private static byte[] FrameOf(string text)
+    {
         byte[] body = Encoding.UTF8.GetBytes(text);
-        socket.Send([.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(body.Length)), .. body]);
+        return [.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(body.Length)), .. body];
     }
 
     private Envelope AwaitSignal(UdpClient device, string kind)

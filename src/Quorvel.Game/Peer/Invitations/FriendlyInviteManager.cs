@@ -9,6 +9,12 @@ namespace Quorvel.Game.Peer;
 public sealed partial class FriendlyInviteManager : Component
 {
     private const float ResendSeconds = 2;
+
+    /// <summary>
+    /// Anybody can make up invitations, and each answer holds one of the few sends that may run at once for a while;
+    /// so invitations that we cannot take are answered one in this many seconds at most, and the rest not at all.
+    /// </summary>
+    private const float DeclineGapSeconds = 0.5f;
     private const int MatchIdLength = 16, InvitesRemembered = 4096;
 
     public string[] stunUrls = Rtc.StunUrls;
@@ -20,6 +26,7 @@ public sealed partial class FriendlyInviteManager : Component
     private FriendlyProbeManager? probe;
     private LanSignalHub? lanHub;
     private InviteSession? session;
+    private float nextDeclineAt;
     private bool running;
 
     /// <summary>The inviter's code and name, the settings, and the seconds left to answer.</summary>
@@ -137,13 +144,21 @@ public sealed partial class FriendlyInviteManager : Component
         if (Busy || !Json.TryRead(payload, out InviteMsg? invite)
             || InviteRules.Sanitise(invite.s, largestWager) is not { } settings)
         {
-            SendNote(route, SignalKind.Decline, Busy ? "busy" : "invalid");
+            DeclineUnasked(route, Busy ? "busy" : "invalid");
             return;
         }
 
         var inviter = PlayerCard.Cleaned(invite.name, invite.av, invite.lv);
         Keep(new InviteSession(route, isOutgoing: false, settings) { Opponent = inviter });
         OnInviteReceived?.Invoke(route.Other, inviter.Name, settings, inviteSeconds);
+    }
+
+    private void DeclineUnasked(InviteRoute route, string reason)
+    {
+        if (Clock.RealTime < nextDeclineAt)
+            return;
+        nextDeclineAt = Clock.RealTime + DeclineGapSeconds;
+        SendNote(route, SignalKind.Decline, reason);
     }
 
     private void ReceiveReply(InviteSession current, string kind, string payload)

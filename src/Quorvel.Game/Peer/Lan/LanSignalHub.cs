@@ -110,8 +110,12 @@ public sealed class LanSignalHub : Component
         var envelope =
             new Envelope { m = Magic, f = myId, k = kind, p = probeId, d = payload, u = Handshake.NewId(EnvelopeIdLength) };
         byte[] body = Encoding.UTF8.GetBytes(Json.Write(envelope));
+        if (!wire.Post(body, address))
+        {
+            Debug.LogWarning($"[LAN] send {kind} -> {address} dropped: too many sends under way");
+            return false;
+        }
         Debug.Log($"[LAN] send {kind} -> {address} ({body.Length} bytes) tcp+udp");
-        wire.Post(body, address);
         return true;
     }
 

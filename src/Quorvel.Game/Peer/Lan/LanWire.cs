@@ -2,7 +2,6 @@ using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using System.Threading.Channels;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Peer;
@@ -16,6 +15,9 @@ internal sealed class LanWire : IDisposable
     public const char EnvelopeMark = 'S';
     public const int MostWaiting = 256;
 
+    /// <summary>So that a flood from one device, or from a few, leaves most of the queue to everyone else.</summary>
+    private const int MostWaitingPerAddress = 16;
+
     private const int LongestBody = 65536, MostReaders = 64, MostPosts = 64, Tries = 3;
 
     /// <summary>So that one device, calling and saying nothing, cannot take every reader from the others.</summary>
@@ -27,8 +29,8 @@ internal sealed class LanWire : IDisposable
     private readonly IPAddress home;
     private readonly Socket udp = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
     private readonly Socket listener = NewStream();
-    private readonly Channel<(IPAddress, string)> udpIn = Channel.CreateBounded<(IPAddress, string)>(MostWaiting);
-    private readonly Channel<(IPAddress, string)> tcpIn = Channel.CreateBounded<(IPAddress, string)>(MostWaiting);
+    private readonly LanQueue udpIn = new(MostWaiting, MostWaitingPerAddress);
+    private readonly LanQueue tcpIn = new(MostWaiting, MostWaitingPerAddress);
     private readonly SemaphoreSlim posts = new(MostPosts);
     private readonly LanReaders readers = new(MostReaders, MostReadersPerAddress);
     private readonly Func<TimeSpan> prefixPatience;
@@ -37,8 +39,8 @@ internal sealed class LanWire : IDisposable
     private LanWire(LanPlan plan, IPAddress home, Func<TimeSpan> prefixPatience) =>
         (this.plan, this.home, this.prefixPatience) = (plan, home, prefixPatience);
 
-    public ChannelReader<(IPAddress From, string Text)> Datagrams => udpIn.Reader;
-    public ChannelReader<(IPAddress From, string Text)> Frames => tcpIn.Reader;
+    public LanQueue Datagrams => udpIn;
+    public LanQueue Frames => tcpIn;
 
     /// <param name="prefixPatience">How long a caller may take to send the length of its frame; asked at each call.</param>
     /// <exception cref="SocketException">None of the plan's addresses is free.</exception>
@@ -77,13 +79,15 @@ internal sealed class LanWire : IDisposable
 
     /// <summary>
     /// Sends by both routes at once, since some networks pass only one. The first datagram leaves before this returns.
+    /// False, and nothing sent, while as many sends as may run at once are still under way.
     /// </summary>
-    public void Post(byte[] body, IPAddress to)
+    public bool Post(byte[] body, IPAddress to)
     {
         if (!posts.Wait(0))
-            return;
+            return false;
         var sending = Task.WhenAll(RepeatDatagram([(byte)EnvelopeMark, .. body], to), Task.Run(() => PostFrame(body, to)));
         _ = sending.ContinueWith(_ => posts.Release(), TaskScheduler.Default);
+        return true;
     }
 
     public void Dispose()
@@ -134,9 +138,7 @@ internal sealed class LanWire : IDisposable
     private async Task ReceiveDatagram(byte[] buffer)
     {
         var got = await udp.ReceiveFromAsync(buffer, new IPEndPoint(IPAddress.Any, 0));
-        if (udpIn.Reader.Count < MostWaiting)
-            udpIn.Writer.TryWrite(
-                (((IPEndPoint)got.RemoteEndPoint).Address, Encoding.UTF8.GetString(buffer, 0, got.ReceivedBytes)));
+        udpIn.TryWrite((((IPEndPoint)got.RemoteEndPoint).Address, Encoding.UTF8.GetString(buffer, 0, got.ReceivedBytes)));
     }
 
     private async Task AcceptCaller()
@@ -151,6 +153,7 @@ internal sealed class LanWire : IDisposable
 
     private async Task ReadFrame(Socket caller, IPAddress from)
     {
+        bool brought = false;
         try
         {
             using var stream = new NetworkStream(caller, ownsSocket: true);
@@ -166,7 +169,8 @@ internal sealed class LanWire : IDisposable
 
             byte[] body = new byte[length];
             await stream.ReadExactlyAsync(body, wholeFrame.Token);
-            if (tcpIn.Writer.TryWrite((from, Encoding.UTF8.GetString(body))))
+            brought = true;
+            if (tcpIn.TryWrite((from, Encoding.UTF8.GetString(body))))
                 Debug.Log($"[LAN] TCP received {length} bytes from {from}");
         }
         catch (Exception error) when (IsNetworkFault(error))
@@ -175,7 +179,7 @@ internal sealed class LanWire : IDisposable
         }
         finally
         {
-            readers.LetGo(caller);
+            readers.LetGo(caller, brought);
         }
     }
 
