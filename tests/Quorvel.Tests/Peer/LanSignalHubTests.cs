@@ -141,16 +141,19 @@ public sealed class LanSignalHubTests : IDisposable
         Game.WaitUntil(() => crowd.Calls >= addresses * ReadersPerAddress, seconds: 5);
         Game.Wait(0.2f);
 
-        // As many callers at once as one address is read at once, each sending its share of the frames a little apart.
-        var posting = Task.WhenAll(Enumerable.Range(0, ReadersPerAddress).Select(caller => Task.Run(async () =>
+        // Two neighbours, each with as many callers at once as one address is read at once, send their frames a little apart.
+        int[] neighbours = [1, 3];
+        int callers = neighbours.Length * ReadersPerAddress;
+        var posting = Task.WhenAll(Enumerable.Range(0, callers).Select(caller => Task.Run(async () =>
         {
-            for (int i = caller; i < Posted; i += ReadersPerAddress)
+            for (int i = caller; i < Posted; i += callers)
             {
-                await PostFrameAsync(EnvelopeOf("frame" + i, "1"), TimeSpan.FromMilliseconds(pauseMs));
+                var pause = TimeSpan.FromMilliseconds(pauseMs);
+                await PostFrameAsync(EnvelopeOf("frame" + i, "1"), pause, from: neighbours[caller % neighbours.Length]);
                 await Task.Delay(GapMs);
             }
         })));
-        Game.WaitUntil(() => posting.IsCompleted, seconds: Posted / ReadersPerAddress * (pauseMs + GapMs + 100) / 1000f + 2);
+        Game.WaitUntil(() => posting.IsCompleted, seconds: Posted / callers * (pauseMs + GapMs + 100) / 1000f + 2);
         Game.WaitUntil(() => kinds.Count >= Posted * 3 / 4, seconds: 2);
     }
 
@@ -254,11 +257,11 @@ public sealed class LanSignalHubTests : IDisposable
     }
 
     /// <summary>Calls, waits the pause, then sends the frame; a call that the hub hangs up on before is given up.</summary>
-    private async Task PostFrameAsync(string text, TimeSpan pause)
+    private async Task PostFrameAsync(string text, TimeSpan pause, int from)
     {
         try
         {
-            using var socket = Call();
+            using var socket = Call(from);
             await Task.Delay(pause);
             await socket.SendAsync(FrameOf(text));
         }

@@ -9,13 +9,13 @@ namespace Quorvel.Game.Peer;
 public sealed partial class FriendlyInviteManager : Component
 {
     private const float ResendSeconds = 2;
+    private const int MatchIdLength = 16, InvitesRemembered = 4096;
 
     /// <summary>
     /// Anybody can make up invitations, and each answer holds one of the few sends that may run at once for a while;
     /// so invitations that we cannot take are answered one in this many seconds at most, and the rest not at all.
     /// </summary>
     private const float DeclineGapSeconds = 0.5f;
-    private const int MatchIdLength = 16, InvitesRemembered = 4096;
 
     public string[] stunUrls = Rtc.StunUrls;
     public float inviteSeconds = 30;
