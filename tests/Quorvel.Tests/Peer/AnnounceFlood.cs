@@ -1,45 +1,49 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
 namespace Quorvel.Tests.Peer;
 
-/// <summary>Devices that announce 256 made-up players between them every two seconds, until disposed.</summary>
+/// <summary>Devices that send the hub datagrams between them at a steady rate, in turn, from the first at once until disposed.</summary>
 public sealed class AnnounceFlood : IDisposable
 {
-    /// <summary>In batches that the hub takes in one frame each, so that none of them is lost.</summary>
-    private const int MadeUp = 256, Batch = 32, BatchGapMs = 40, RoundMs = 2000;
-
     private readonly CancellationTokenSource stop = new();
     private readonly List<UdpClient> devices;
-    private readonly Task flooding;
+    private readonly Thread flooding;
 
-    /// <param name="announce">The announce of the given round's made-up player of the given number.</param>
-    public AnnounceFlood(IPEndPoint hub, IEnumerable<IPAddress> homes, Func<int, int, string> announce)
+    /// <param name="datagram">The text of the datagram of the given number; the device that sends it is that number's turn.</param>
+    public AnnounceFlood(IPEndPoint hub, IEnumerable<IPAddress> homes, int perSecond, Func<int, string> datagram)
     {
         devices = [.. homes.Select(home => new UdpClient(new IPEndPoint(home, 0)))];
-        flooding = Task.Run(() => Flood(hub, announce));
+        flooding = new Thread(() => Flood(hub, perSecond, datagram)) { IsBackground = true };
+        flooding.Start();
     }
 
     public void Dispose()
     {
         stop.Cancel();
-        flooding.Wait(TimeSpan.FromSeconds(5));
+        flooding.Join(TimeSpan.FromSeconds(5));
         devices.ForEach(device => device.Dispose());
         stop.Dispose();
     }
 
-    private async Task Flood(IPEndPoint hub, Func<int, int, string> announce)
+    private void Flood(IPEndPoint hub, int perSecond, Func<int, string> datagram)
     {
-        for (int round = 0; !stop.IsCancellationRequested; round++)
+        var clock = Stopwatch.StartNew();
+        for (int sent = 0; !stop.IsCancellationRequested; Thread.Sleep(1))
         {
-            for (int i = 0; i < MadeUp && !stop.IsCancellationRequested; i++)
+            for (long due = (long)(clock.Elapsed.TotalSeconds * perSecond) + 1; sent < due; sent++)
             {
-                devices[i % devices.Count].Send(Encoding.UTF8.GetBytes(announce(round, i)), hub);
-                if (i % Batch == Batch - 1)
-                    await Task.Delay(BatchGapMs, CancellationToken.None);
+                try
+                {
+                    devices[sent % devices.Count].Send(Encoding.UTF8.GetBytes(datagram(sent)), hub);
+                }
+                catch (SocketException)
+                {
+                    // A full buffer loses the datagram, as a flood would.
+                }
             }
-            await Task.Delay(RoundMs - (MadeUp / Batch * BatchGapMs), CancellationToken.None);
         }
     }
 }

@@ -42,7 +42,9 @@ public sealed class LanSignalHubTests : IDisposable
 
         Send(stranger, AnnounceOf("mina"));
         Send(stranger, "S" + EnvelopeOf(SignalKind.Decline, matchId));
-        Game.WaitUntil(() => Game.Logged("recv decline"));
+        Send(mina, "S" + EnvelopeOf("after", matchId));
+        Game.WaitUntil(() => Game.Logged("recv after"));
+        Assert.False(Game.Logged("recv decline"));
         Assert.True(me.Lobby.Invites.Busy);
 
         Game.Do(me.Lobby.End);
@@ -95,12 +97,12 @@ public sealed class LanSignalHubTests : IDisposable
         PostFrame(EnvelopeOf(SignalKind.Invite, "2", """{"name":"Mina","s":{"wager":0}}"""));
         Game.WaitUntil(() => me.Shown.Contains("invited by Mina"));
 
-        Send(stranger, "S" + EnvelopeOf("\0\u001b[2J\r", "3"));
+        Send(stranger, "S" + EnvelopeOf("\0\u001b[2J\r", "3", from: "stranger"));
         Game.WaitUntil(() => Game.Logged(@"recv \u0000\u001B[2J\u000D from"));
         Assert.DoesNotContain(Game.Log, line => line.Text.Contains('\0') || line.Text.Contains('\u001b'));
 
         // A line of the sender's own cannot pass for an entry of the log.
-        Send(stranger, "S" + EnvelopeOf("x\n[LAN] recv invite from 10.0.0.9", "4"));
+        Send(stranger, "S" + EnvelopeOf("x\n[LAN] recv invite from 10.0.0.9", "4", from: "stranger"));
         Game.WaitUntil(() => Game.Logged($"recv x\n{Log.Continuation}[LAN] recv invite from 10.0.0.9"));
     }
 
@@ -206,29 +208,81 @@ public sealed class LanSignalHubTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(8, true)]
-    [InlineData(64, true)]
-    public void Made_up_neighbours_announced_from_a_few_addresses_leave_room_for_a_real_one(int addresses, bool changing)
+    [InlineData(1, 384, false)]
+    [InlineData(64, 384, true)]
+    [InlineData(256, 384, true)]
+    [InlineData(600, 900, true)]
+    [InlineData(256, 3000, true)]
+    [InlineData(256, 384, false)]
+    [InlineData(600, 900, false)]
+    public void A_neighbour_that_keeps_announcing_is_listed_at_once_and_stays_listed_among_made_up_ones(
+        int addresses, int perSecond, bool changing)
     {
-        using var flood = new AnnounceFlood(new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort), lan.Strangers(addresses),
-            (round, i) => changing ? AnnounceOf($"fake{round}-{i}", name: $"{round}") : AnnounceOf($"fake{i}"));
-        Game.WaitUntil(() => me.Lobby.Players.Count > 0);
-        Game.Wait(0.6f);
+        // A third of the usual intervals, and floods three times as fast, show in a third of the time what the lobby sees.
+        var hub = me.Lobby.Hub;
+        (hub.announceInterval, hub.peerTimeout) = (0.5f, 2);
+        int codes = Math.Max(addresses, LanSignalHub.MostPeers);
+        using var flood = new AnnounceFlood(HubDiscovery, lan.Strangers(addresses), perSecond,
+            made => AnnounceOf(changing ? $"fake{made}" : $"fake{made % codes}"));
+        int full = Math.Min(LanSignalHub.MostPeers, addresses * LanSignalHub.MostPeersPerAddress);
+        Game.WaitUntil(() => hub.GetPlayers().Count >= full, seconds: 3);
 
-        Send(mina, AnnounceOf("mina"));
-        Game.WaitUntil(
-            () => me.Lobby.Players.Exists(player => player.profile_id == "mina"), seconds: me.Lobby.Hub.announceInterval);
+        using var announcing = new AnnounceFlood(HubDiscovery, [lan.Addresses[1]], 2, _ => AnnounceOf("mina", name: "Mina"));
+        Game.WaitUntil(() => IsListedAtHome("Mina"), seconds: hub.announceInterval + 0.1f);
+        for (int frame = 0; frame < hub.peerTimeout / Game.FrameSeconds; frame++)
+        {
+            Game.Step();
+            Assert.True(IsListedAtHome("Mina"), $"not listed {frame} frames after it was");
+        }
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(2000)]
+    public void A_copy_of_a_neighbours_code_from_another_address_takes_over_neither_its_listing_nor_its_signals(int perSecond)
+    {
+        const int Sent = 20;
+        var hub = me.Lobby.Hub;
+        hub.announceInterval = 0.5f;
+        using var announcing = new AnnounceFlood(HubDiscovery, [lan.Addresses[1]], 2, _ => AnnounceOf("mina", 3, "Mina", 7));
+        Game.WaitUntil(() => IsListedAtHome("Mina"));
+        List<IPAddress> heardFrom = [];
+        hub.OnSignal += (_, from) => heardFrom.Add(from);
+
+        using var copier = new AnnounceFlood(HubDiscovery, [lan.Addresses[2]], perSecond, made => (made % 4) switch
+        {
+            0 => AnnounceOf("mina", 3, "Mina", 7),
+            1 => AnnounceOf("mina", 3, "Evil", 7),
+            _ => "S" + EnvelopeOf(SignalKind.Invite, $"{made}", """{"name":"Mina","s":{"wager":0}}"""),
+        });
+        for (int i = 0; i < Sent; i++)
+        {
+            Game.Wait(0.1f);
+            Assert.True(IsListedAtHome("Mina"));
+            Game.Do(() => hub.Send("mina", $"out{i}", "1", ""));
+        }
+        Game.Wait(0.5f);
+
+        Assert.Empty(heardFrom);
+        Assert.Equal(Sent, SignalsTo(mina).Where(kind => kind.StartsWith("out")).Distinct().Count());
+        Assert.Empty(SignalsTo(stranger));
     }
 
     private static bool IsHungUp(Socket caller) => caller.Poll(0, SelectMode.SelectRead) && caller.Available == 0;
 
-    private static string AnnounceOf(string code, int level = 1, string name = "") =>
-        Json.Write(new Announce { m = LanSignalHub.Magic, id = code, l = level, n = name });
+    private IPEndPoint HubDiscovery => new(lan.Addresses[0], lan.Plan.DiscoveryPort);
 
-    private static string EnvelopeOf(string kind, string matchId, string payload = "") =>
+    /// <summary>Mina is listed under the given name, and reached, at her own address.</summary>
+    private bool IsListedAtHome(string name) =>
+        me.Lobby.Hub.AddressOf("mina")?.Equals(lan.Addresses[1]) == true
+        && me.Lobby.Hub.GetPlayers().Exists(player => player.profile_id == "mina" && player.name.StartsWith(name + " ("));
+
+    private static string AnnounceOf(string code, int level = 1, string name = "", int avatar = 0) =>
+        Json.Write(new Announce { m = LanSignalHub.Magic, id = code, l = level, n = name, a = avatar });
+
+    private static string EnvelopeOf(string kind, string matchId, string payload = "", string from = "mina") =>
         Json.Write(
-            new Envelope { m = LanSignalHub.Magic, f = "mina", k = kind, p = matchId, d = payload, u = $"{Guid.NewGuid()}" });
+            new Envelope { m = LanSignalHub.Magic, f = from, k = kind, p = matchId, d = payload, u = $"{Guid.NewGuid()}" });
 
     private static IEnumerable<string> Drain(UdpClient device)
     {
@@ -275,6 +329,9 @@ public sealed class LanSignalHubTests : IDisposable
         byte[] body = Encoding.UTF8.GetBytes(text);
         return [.. BitConverter.GetBytes(IPAddress.HostToNetworkOrder(body.Length)), .. body];
     }
+
+    private static IEnumerable<string> SignalsTo(UdpClient device) =>
+        Drain(device).Where(text => text.StartsWith('S')).Select(text => Json.Read<Envelope>(text[1..]).k);
 
     private Envelope AwaitSignal(UdpClient device, string kind)
     {

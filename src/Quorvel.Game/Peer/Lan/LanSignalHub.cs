@@ -25,11 +25,18 @@ public sealed class LanSignalHub : Component
     public float announceInterval = 1.5f;
     public float peerTimeout = 6;
 
+    /// <summary>Long enough for a neighbour to have announced itself again, with time to spare.</summary>
+    private float QuietSeconds => 2 * announceInterval;
+
     /// <summary>Seconds that a caller on the signal port may take to send the length of its frame.</summary>
     public float prefixTimeout = 1;
 
-    private readonly Dictionary<string, (IPAddress Address, PlayerCard Card, float SeenAt)> peers = [];
-    private readonly OrderedDictionary<string, IPAddress> ipById = [];
+    /// <summary>Whether a player was heard again since it was listed: a made-up code that changes every time never is.</summary>
+    private readonly Dictionary<string, (IPAddress Address, PlayerCard Card, float SeenAt, bool HeardAgain)> peers = [];
+    private readonly OrderedDictionary<string, (IPAddress Address, float HeardAt)> ipById = [];
+
+    /// <summary>The code that each address announced last, and when; the least recently heard address is forgotten first.</summary>
+    private readonly OrderedDictionary<IPAddress, (string Code, float At)> lastAnnounces = [];
     private readonly RecentIds seenEnvelopes = new(EnvelopesRemembered);
     private LanPlan? plan;
     private LanWire? wire;
@@ -76,6 +83,7 @@ public sealed class LanSignalHub : Component
         Device.Current.HoldsMulticastLock = false;
         peers.Clear();
         ipById.Clear();
+        lastAnnounces.Clear();
     }
 
     public void AnnounceNow() => nextAnnounce = 0;
@@ -84,7 +92,7 @@ public sealed class LanSignalHub : Component
 
     /// <summary>Where a code was last heard from. Anybody can claim a code, so a conversation should ask only once.</summary>
     public IPAddress? AddressOf(string code) =>
-        peers.TryGetValue(code, out var peer) ? peer.Address : ipById.GetValueOrDefault(code);
+        peers.TryGetValue(code, out var peer) ? peer.Address : ipById.TryGetValue(code, out var noted) ? noted.Address : null;
 
     public List<MpOnlinePlayer> GetPlayers() =>
     [
@@ -168,20 +176,52 @@ public sealed class LanSignalHub : Component
         if (!Json.TryRead(text, out Announce? heard) || !IsAnotherPlayer(heard.m, heard.id))
             return;
 
+        if (!Hears(heard.id, from))
+            return;
+        float? gap = GapSinceLastAnnounce(heard.id, from);
         bool isKnown = peers.TryGetValue(heard.id, out var old);
-        if (!isKnown && !MakeRoomFor(from))
+        if (!isKnown && !MakeRoomFor(from, gap))
             return;
         NoteAddress(heard.id, from);
         var card = PlayerCard.Cleaned(heard.n, heard.a, heard.l);
-        dirty |= !isKnown || !old.Address.Equals(from) || old.Card with { Level = card.Level } != card;
-        peers[heard.id] = (from, card, Clock.RealTime);
+        dirty |= !isKnown || old.Card with { Level = card.Level } != card;
+        peers[heard.id] = (from, card, Clock.RealTime, isKnown || gap != null);
     }
 
     /// <summary>
-    /// One address may be heard as a few players only. When the list is full, a player from an address with fewer takes
-    /// the place of the longest silent one of the address with the most, so that a flood cannot keep a neighbour out.
+    /// A code stays at the address that it is heard at until it has been silent there for two announce intervals (a device
+    /// that really moved falls silent at the old one), so that a copy of it from elsewhere takes over neither its listing
+    /// nor the address that its signals go to and come from.
     /// </summary>
-    private bool MakeRoomFor(IPAddress from)
+    private bool Hears(string code, IPAddress from)
+    {
+        float lately = Clock.RealTime - QuietSeconds;
+        if ((peers.TryGetValue(code, out var listed) && !listed.Address.Equals(from) && listed.SeenAt > lately)
+            || (ipById.TryGetValue(code, out var noted) && !noted.Address.Equals(from) && noted.HeardAt > lately))
+            return false;
+        if (listed.Address != null && !listed.Address.Equals(from))
+            dirty |= peers.Remove(code);
+        return true;
+    }
+
+    /// <summary>Seconds since the address last announced the same code, or null when its last announce was of another.</summary>
+    private float? GapSinceLastAnnounce(string code, IPAddress from)
+    {
+        float? gap = lastAnnounces.Remove(from, out var last) && last.Code == code ? Clock.RealTime - last.At : null;
+        lastAnnounces.Add(from, (code, Clock.RealTime));
+        if (lastAnnounces.Count > MostAddresses)
+            lastAnnounces.RemoveAt(0);
+        return gap;
+    }
+
+    /// <summary>
+    /// One address may be heard as a few players only. When the list is full, a newcomer may take the place of a player
+    /// of an address that holds more than its own, if that player has been silent longer than the newcomer's own gap
+    /// between two announces (two announce intervals for a code new at its address); a newcomer heard again also takes
+    /// the place of any player not heard again since it was listed. So made-up codes that change every time give way to
+    /// a neighbour, and a neighbour that keeps announcing keeps its place.
+    /// </summary>
+    private bool MakeRoomFor(IPAddress from, float? gap)
     {
         int held = peers.Values.Count(peer => peer.Address.Equals(from));
         if (held >= MostPeersPerAddress)
@@ -189,10 +229,14 @@ public sealed class LanSignalHub : Component
         if (peers.Count < MostPeers)
             return true;
 
-        var busiest = peers.Values.CountBy(peer => peer.Address).MaxBy(count => count.Value);
-        if (busiest.Value <= held)
+        var counts = peers.Values.CountBy(peer => peer.Address).ToDictionary();
+        var fewer = peers.Where(peer => counts[peer.Value.Address] > held).ToList();
+        if (fewer.Count == 0)
             return false;
-        peers.Remove(peers.Where(peer => peer.Value.Address.Equals(busiest.Key)).MinBy(peer => peer.Value.SeenAt).Key);
+        var (code, (_, _, seenAt, heardAgain)) = fewer.MaxBy(peer => (!peer.Value.HeardAgain, Clock.RealTime - peer.Value.SeenAt));
+        if ((heardAgain || gap == null) && Clock.RealTime - seenAt <= (gap ?? QuietSeconds))
+            return false;
+        peers.Remove(code);
         return dirty = true;
     }
 
@@ -202,7 +246,7 @@ public sealed class LanSignalHub : Component
             return;
         if (heard is not { k.Length: > 0 and <= LongestId, p.Length: <= LongestId, u.Length: <= LongestId })
             return;
-        if (heard.u != "" && !seenEnvelopes.Add(heard.u))
+        if (!Hears(heard.f, from) || (heard.u != "" && !seenEnvelopes.Add(heard.u)))
             return;
 
         Debug.Log($"[LAN] recv {heard.k} from {from} via {route}");
@@ -212,7 +256,7 @@ public sealed class LanSignalHub : Component
 
     private void NoteAddress(string code, IPAddress address)
     {
-        ipById[code] = address;
+        ipById[code] = (address, Clock.RealTime);
         if (ipById.Count > MostAddresses)
             ipById.RemoveAt(0);
     }
