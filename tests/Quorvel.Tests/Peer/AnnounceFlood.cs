@@ -5,14 +5,14 @@ using System.Text;
 
 namespace Quorvel.Tests.Peer;
 
-/// <summary>Devices that send the hub datagrams between them at a steady rate, in turn, from the first at once until disposed.</summary>
+/// <summary>Devices that send the hub datagrams between them at a steady rate, in turn, from now until disposed.</summary>
 public sealed class AnnounceFlood : IDisposable
 {
     private readonly CancellationTokenSource stop = new();
     private readonly List<UdpClient> devices;
     private readonly Thread flooding;
 
-    /// <param name="datagram">The text of the datagram of the given number; the device that sends it is that number's turn.</param>
+    /// <param name="datagram">The text of the datagram of the given number, which the devices send in turn.</param>
     public AnnounceFlood(IPEndPoint hub, IEnumerable<IPAddress> homes, int perSecond, Func<int, string> datagram)
     {
         devices = [.. homes.Select(home => new UdpClient(new IPEndPoint(home, 0)))];

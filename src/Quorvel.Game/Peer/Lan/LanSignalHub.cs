@@ -35,7 +35,7 @@ public sealed class LanSignalHub : Component
     private readonly Dictionary<string, (IPAddress Address, PlayerCard Card, float SeenAt, bool HeardAgain)> peers = [];
     private readonly OrderedDictionary<string, (IPAddress Address, float HeardAt)> ipById = [];
 
-    /// <summary>The code that each address announced last, and when; the least recently heard address is forgotten first.</summary>
+    /// <summary>The code that each address announced last, and when; the address heard least lately is forgotten first.</summary>
     private readonly OrderedDictionary<IPAddress, (string Code, float At)> lastAnnounces = [];
     private readonly RecentIds seenEnvelopes = new(EnvelopesRemembered);
     private LanPlan? plan;
@@ -233,7 +233,8 @@ public sealed class LanSignalHub : Component
         var fewer = peers.Where(peer => counts[peer.Value.Address] > held).ToList();
         if (fewer.Count == 0)
             return false;
-        var (code, (_, _, seenAt, heardAgain)) = fewer.MaxBy(peer => (!peer.Value.HeardAgain, Clock.RealTime - peer.Value.SeenAt));
+        var (code, (_, _, seenAt, heardAgain)) =
+            fewer.MaxBy(peer => (!peer.Value.HeardAgain, Clock.RealTime - peer.Value.SeenAt));
         if ((heardAgain || gap == null) && Clock.RealTime - seenAt <= (gap ?? QuietSeconds))
             return false;
         peers.Remove(code);
