@@ -20,8 +20,11 @@ public sealed class AnnounceFlood : IDisposable
         flooding.Start();
     }
 
+    /// <summary>Stops the devices; once is enough.</summary>
     public void Dispose()
     {
+        if (stop.IsCancellationRequested)
+            return;
         stop.Cancel();
         flooding.Join(TimeSpan.FromSeconds(5));
         devices.ForEach(device => device.Dispose());

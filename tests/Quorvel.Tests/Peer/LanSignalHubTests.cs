@@ -208,26 +208,32 @@ public sealed class LanSignalHubTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 384, false)]
-    [InlineData(64, 384, true)]
-    [InlineData(256, 384, true)]
-    [InlineData(600, 900, true)]
-    [InlineData(256, 3000, true)]
-    [InlineData(256, 384, false)]
-    [InlineData(600, 900, false)]
+    [InlineData(1, 384, false, false)]
+    [InlineData(8, 384, true, false)]
+    [InlineData(64, 384, true, false)]
+    [InlineData(256, 384, true, false)]
+    [InlineData(600, 900, true, false)]
+    [InlineData(256, 3000, true, false)]
+    [InlineData(256, 256, false, false)]
+    [InlineData(600, 600, false, false)]
+    [InlineData(600, 3000, false, true)]
     public void A_neighbour_that_keeps_announcing_is_listed_at_once_and_stays_listed_among_made_up_ones(
-        int addresses, int perSecond, bool changing)
+        int addresses, int perSecond, bool changing, bool neighbourFirst)
     {
         // A third of the usual intervals, and floods three times as fast, show in a third of the time what the lobby sees.
+        // A made-up code that does not change is announced every two intervals, or, once Mina is listed, far faster than she.
         var hub = me.Lobby.Hub;
         (hub.announceInterval, hub.peerTimeout) = (0.5f, 2);
+        using var announcing = neighbourFirst ? AnnounceMina() : null;
+        if (neighbourFirst)
+            Game.Wait(hub.announceInterval * 1.5f);
         int codes = Math.Max(addresses, LanSignalHub.MostPeers);
         using var flood = new AnnounceFlood(HubDiscovery, lan.Strangers(addresses), perSecond,
             made => AnnounceOf(changing ? $"fake{made}" : $"fake{made % codes}"));
         int full = Math.Min(LanSignalHub.MostPeers, addresses * LanSignalHub.MostPeersPerAddress);
         Game.WaitUntil(() => hub.GetPlayers().Count >= full, seconds: 3);
 
-        using var announcing = new AnnounceFlood(HubDiscovery, [lan.Addresses[1]], 2, _ => AnnounceOf("mina", name: "Mina"));
+        using var announcingLate = neighbourFirst ? null : AnnounceMina();
         Game.WaitUntil(() => IsListedAtHome("Mina"), seconds: hub.announceInterval + 0.1f);
         for (int frame = 0; frame < hub.peerTimeout / Game.FrameSeconds; frame++)
         {
@@ -244,7 +250,7 @@ public sealed class LanSignalHubTests : IDisposable
         const int Sent = 20;
         var hub = me.Lobby.Hub;
         hub.announceInterval = 0.5f;
-        using var announcing = new AnnounceFlood(HubDiscovery, [lan.Addresses[1]], 2, _ => AnnounceOf("mina", 3, "Mina", 7));
+        using var announcing = AnnounceMina();
         Game.WaitUntil(() => IsListedAtHome("Mina"));
         List<IPAddress> heardFrom = [];
         hub.OnSignal += (_, from) => heardFrom.Add(from);
@@ -266,9 +272,17 @@ public sealed class LanSignalHubTests : IDisposable
         Assert.Empty(heardFrom);
         Assert.Equal(Sent, SignalsTo(mina).Where(kind => kind.StartsWith("out")).Distinct().Count());
         Assert.Empty(SignalsTo(stranger));
+
+        // A device that has really moved falls silent at its old address, and is then heard at its new one.
+        announcing.Dispose();
+        Game.WaitUntil(() => hub.AddressOf("mina")?.Equals(lan.Addresses[2]) == true, seconds: 3 * hub.announceInterval);
     }
 
     private static bool IsHungUp(Socket caller) => caller.Poll(0, SelectMode.SelectRead) && caller.Available == 0;
+
+    /// <summary>Mina's device, announcing her at the hub's own pace.</summary>
+    private AnnounceFlood AnnounceMina() =>
+        new(HubDiscovery, [lan.Addresses[1]], (int)(1 / me.Lobby.Hub.announceInterval), _ => AnnounceOf("mina", 3, "Mina", 7));
 
     private IPEndPoint HubDiscovery => new(lan.Addresses[0], lan.Plan.DiscoveryPort);
 

@@ -16,6 +16,12 @@ public sealed class LanSignalHub : Component
     /// <summary>A device is one player; a few more let one that changed its account be seen before the old one fades.</summary>
     public const int MostPeersPerAddress = 4;
 
+    /// <summary>A neighbour announces at our own pace, give or take a quarter: more often counts for nothing more.</summary>
+    private const float PaceIntervals = 1.25f;
+
+    /// <summary>A neighbour has surely announced again by then.</summary>
+    private const float QuietIntervals = 2;
+
     /// <summary>Nothing that we write comes near it, and ids are kept for a while.</summary>
     private const int LongestId = 128;
 
@@ -24,9 +30,6 @@ public sealed class LanSignalHub : Component
 
     public float announceInterval = 1.5f;
     public float peerTimeout = 6;
-
-    /// <summary>Long enough for a neighbour to have announced itself again, with time to spare.</summary>
-    private float QuietSeconds => 2 * announceInterval;
 
     /// <summary>Seconds that a caller on the signal port may take to send the length of its frame.</summary>
     public float prefixTimeout = 1;
@@ -195,7 +198,7 @@ public sealed class LanSignalHub : Component
     /// </summary>
     private bool Hears(string code, IPAddress from)
     {
-        float lately = Clock.RealTime - QuietSeconds;
+        float lately = Clock.RealTime - (QuietIntervals * announceInterval);
         if ((peers.TryGetValue(code, out var listed) && !listed.Address.Equals(from) && listed.SeenAt > lately)
             || (ipById.TryGetValue(code, out var noted) && !noted.Address.Equals(from) && noted.HeardAt > lately))
             return false;
@@ -216,10 +219,11 @@ public sealed class LanSignalHub : Component
 
     /// <summary>
     /// One address may be heard as a few players only. When the list is full, a newcomer may take the place of a player
-    /// of an address that holds more than its own, if that player has been silent longer than the newcomer's own gap
-    /// between two announces (two announce intervals for a code new at its address); a newcomer heard again also takes
-    /// the place of any player not heard again since it was listed. So made-up codes that change every time give way to
-    /// a neighbour, and a neighbour that keeps announcing keeps its place.
+    /// of an address that holds more than its own, once that player has been silent for longer than the newcomer's own
+    /// gap between two announces (never less than our own pace, and two announce intervals for a code new at its
+    /// address); a newcomer heard again also takes the place of any player not heard again since it was listed, as a
+    /// made-up code that changes every time never is. So made-up codes give way to a neighbour, and a neighbour that keeps
+    /// announcing keeps its place.
     /// </summary>
     private bool MakeRoomFor(IPAddress from, float? gap)
     {
@@ -229,16 +233,14 @@ public sealed class LanSignalHub : Component
         if (peers.Count < MostPeers)
             return true;
 
+        float patience = Math.Max(gap ?? QuietIntervals * announceInterval, PaceIntervals * announceInterval);
         var counts = peers.Values.CountBy(peer => peer.Address).ToDictionary();
-        var fewer = peers.Where(peer => counts[peer.Value.Address] > held).ToList();
-        if (fewer.Count == 0)
-            return false;
-        var (code, (_, _, seenAt, heardAgain)) =
-            fewer.MaxBy(peer => (!peer.Value.HeardAgain, Clock.RealTime - peer.Value.SeenAt));
-        if ((heardAgain || gap == null) && Clock.RealTime - seenAt <= (gap ?? QuietSeconds))
-            return false;
-        peers.Remove(code);
-        return dirty = true;
+        string? given = peers
+            .Where(peer => counts[peer.Value.Address] > held)
+            .Where(peer => (gap != null && !peer.Value.HeardAgain) || Clock.RealTime - peer.Value.SeenAt > patience)
+            .DefaultIfEmpty()
+            .MaxBy(peer => (!peer.Value.HeardAgain, Clock.RealTime - peer.Value.SeenAt)).Key;
+        return given != null && peers.Remove(given) && (dirty = true);
     }
 
     private void ReceiveEnvelope(IPAddress from, string text, string route)
