@@ -194,7 +194,7 @@ public sealed class LanSignalHub : Component
     /// <summary>
     /// A code stays at the address that it is heard at until it has been silent there for two announce intervals (a device
     /// that really moved falls silent at the old one), so that a copy of it from elsewhere takes over neither its listing
-    /// nor the address that its signals go to and come from.
+    /// nor the address that signals to it go to.
     /// </summary>
     private bool Hears(string code, IPAddress from)
     {
@@ -249,11 +249,13 @@ public sealed class LanSignalHub : Component
             return;
         if (heard is not { k.Length: > 0 and <= LongestId, p.Length: <= LongestId, u.Length: <= LongestId })
             return;
-        if (!Hears(heard.f, from) || (heard.u != "" && !seenEnvelopes.Add(heard.u)))
+        if (heard.u != "" && !seenEnvelopes.Add(heard.u))
             return;
 
+        // The signal still says where it came from, so that an answer goes back there and nowhere else.
         Debug.Log($"[LAN] recv {heard.k} from {from} via {route}");
-        NoteAddress(heard.f, from);
+        if (Hears(heard.f, from))
+            NoteAddress(heard.f, from);
         OnSignal?.Invoke(new FriendlySignal { from_id = heard.f, kind = heard.k, probe_id = heard.p, payload = heard.d }, from);
     }
 
