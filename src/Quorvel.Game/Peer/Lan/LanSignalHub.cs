@@ -93,7 +93,7 @@ public sealed class LanSignalHub : Component
 
     public bool IsLanPeer(string? code) => code != null && peers.ContainsKey(code);
 
-    /// <summary>Where a code was last heard from. Anybody can claim a code, so a conversation should ask only once.</summary>
+    /// <summary>Where a code is heard. Anybody can claim a code, so a conversation should ask only once.</summary>
     public IPAddress? AddressOf(string code) =>
         peers.TryGetValue(code, out var peer) ? peer.Address : ipById.TryGetValue(code, out var noted) ? noted.Address : null;
 
