@@ -219,11 +219,8 @@ public sealed class LanSignalHub : Component
 
     /// <summary>
     /// One address may be heard as a few players only. When the list is full, a newcomer may take the place of a player
-    /// of an address that holds more than its own, once that player has been silent for longer than the newcomer's own
-    /// gap between two announces (never less than our own pace, and two announce intervals for a code new at its
-    /// address); a newcomer heard again also takes the place of any player not heard again since it was listed, as a
-    /// made-up code that changes every time never is. So made-up codes give way to a neighbour, and a neighbour that keeps
-    /// announcing keeps its place.
+    /// of an address that holds more than its own, and players not heard again since they were listed (as a made-up code
+    /// that changes every time never is) go first. See <see cref="GivesWay"/>.
     /// </summary>
     private bool MakeRoomFor(IPAddress from, float? gap)
     {
@@ -233,14 +230,25 @@ public sealed class LanSignalHub : Component
         if (peers.Count < MostPeers)
             return true;
 
-        float patience = Math.Max(gap ?? QuietIntervals * announceInterval, PaceIntervals * announceInterval);
         var counts = peers.Values.CountBy(peer => peer.Address).ToDictionary();
         string? given = peers
-            .Where(peer => counts[peer.Value.Address] > held)
-            .Where(peer => (gap != null && !peer.Value.HeardAgain) || Clock.RealTime - peer.Value.SeenAt > patience)
+            .Where(peer => counts[peer.Value.Address] > held && GivesWay(peer.Value.SeenAt, peer.Value.HeardAgain, gap))
             .DefaultIfEmpty()
             .MaxBy(peer => (!peer.Value.HeardAgain, Clock.RealTime - peer.Value.SeenAt)).Key;
         return given != null && peers.Remove(given) && (dirty = true);
+    }
+
+    /// <summary>
+    /// A code new at its address takes the place only of one heard once and silent for two announce intervals. One heard
+    /// again there takes the place of one heard once, or of one silent for longer than its own gap between announces,
+    /// though never less than our own pace. So a neighbour that keeps announcing keeps its place.
+    /// </summary>
+    private bool GivesWay(float seenAt, bool heardAgain, float? newcomersGap)
+    {
+        float silence = Clock.RealTime - seenAt;
+        return newcomersGap is not { } gap
+            ? !heardAgain && silence > QuietIntervals * announceInterval
+            : !heardAgain || silence > Math.Max(gap, PaceIntervals * announceInterval);
     }
 
     private void ReceiveEnvelope(IPAddress from, string text, string route)
