@@ -142,9 +142,11 @@ public sealed class ContentTests
     [Theory]
     [InlineData("fa", "")]
     [InlineData("en", "En")]
-    public void Every_word_that_the_game_asks_the_player_for_is_in_the_word_list(string language, string suffix)
+    public void Every_word_that_the_game_asks_the_player_for_is_an_everyday_word(string language, string suffix)
     {
         using var game = new TestGame(new TestOptions { Language = language });
+        var everyday = Content.ReadText(language == "en" ? "words/en-picks.txt" : "words/fa.txt").Split('\n')
+            .Select(WordDatabase.ToKey).ToHashSet();
         foreach (string list in (string[])["SpecialWords", "ObstacleWords", "WordData"])
         {
             string json = Content.ReadText(Content.List("data", $"{list}{suffix}.json").Single());
@@ -152,6 +154,7 @@ public sealed class ContentTests
 
             Assert.NotEmpty(words);
             Assert.DoesNotContain(words, word => !WordDatabase.Instance.CheckIfWordExists(word));
+            Assert.DoesNotContain(words, word => !everyday.Contains(WordDatabase.ToKey(word)));
         }
     }
 

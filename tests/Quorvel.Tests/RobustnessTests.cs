@@ -18,7 +18,7 @@ public sealed class RobustnessTests
         "install.key", "leaderboard_cache.json", "mailbox_cache.json", "multiplayer_leaderboard_cache.json",
         "pending_bot_results.json", "pending_dev_messages.json", "pending_wrong_words.json", "player_progress.json",
         "preferences.store", "remote_config_cache.json", "save.json", "upgrades_data.json", "word_usage_stats.json",
-        "words.json", "wordsEn.json", "wrong_words_log.json",
+        "words.json", "wordsEn.json", "wordsEnPicks.json", "wrong_words_log.json",
     ];
 
     /// <summary>The long form of this is <c>./dev.sh soak</c>.</summary>
@@ -79,7 +79,8 @@ public sealed class RobustnessTests
             {
                 Assert.Equal(stored, File.ReadAllBytes(path));
                 Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.bak"));
-                bool isCopy = victim is WordListFile.PersianFileName or WordListFile.EnglishFileName;
+                bool isCopy = victim is WordListFile.PersianFileName or WordListFile.EnglishFileName
+                    or WordListFile.EnglishPicksFileName;
                 Assert.True(DataFolder.WritesFail != isCopy, victim);
             }
         });

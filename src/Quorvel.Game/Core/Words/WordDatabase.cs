@@ -1,6 +1,10 @@
 namespace Quorvel.Game.Core;
 
-/// <summary>The words that the game accepts in the current language. It makes itself on first use.</summary>
+/// <summary>
+/// The words of the current language. A word spelt counts when it is any word of the language; what the game offers the
+/// player (the rail's letters, the hints, the bot's words and the puzzles' words) comes from the everyday words among them.
+/// It makes itself on first use.
+/// </summary>
 public sealed partial class WordDatabase : Component
 {
     /// <summary>What a list without letters hands out.</summary>
@@ -10,7 +14,7 @@ public sealed partial class WordDatabase : Component
 
     public int normalizeMinLength = ShortestWord, normalizeMaxLength = LongestWord;
 
-    private WordIndex? index;
+    private WordLists? lists;
     private Language loadedLanguage;
 
     public static WordDatabase Instance =>
@@ -21,21 +25,24 @@ public sealed partial class WordDatabase : Component
         ?? LocalizationManager.StoredChoice
         ?? LocalizationManager.DetectSystemLanguage();
 
-    private WordIndex Index =>
-        index ??= WordListFile.Load(loadedLanguage = ActiveLanguage, normalizeMinLength, normalizeMaxLength);
+    private WordLists Lists =>
+        lists ??= WordListFile.Load(loadedLanguage = ActiveLanguage, normalizeMinLength, normalizeMaxLength);
+
+    private WordIndex Offered => Lists.Offered;
 
     public bool CheckIfWordExists(string? raw) =>
         CheckIfNormalizedWordExists(NormalizeString(raw, normalizeMinLength, normalizeMaxLength));
 
-    public bool CheckIfNormalizedWordExists(string? word) => Index.Contains(ToKey(word));
+    public bool CheckIfNormalizedWordExists(string? word) => Lists.Accepted.Contains(ToKey(word));
 
-    public List<WordData> GetByLength(int length) => [.. Index.OfLength(length)];
+    /// <summary>The everyday words of that length.</summary>
+    public List<WordData> GetByLength(int length) => [.. Offered.OfLength(length)];
 
-    /// <summary>Refills the buffer with every word that the (normalised) letters can spell, shortest first.</summary>
+    /// <summary>Refills the buffer with every everyday word that the (normalised) letters can spell, shortest first.</summary>
     public void FillPossibleWords(List<char>? letters, List<string> buffer)
     {
         buffer.Clear();
-        Index.AddFormable(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(letters), buffer);
+        Offered.AddFormable(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(letters), buffer);
     }
 
     public List<string> GetPossibleWords(List<char>? letters)
@@ -45,11 +52,11 @@ public sealed partial class WordDatabase : Component
         return words;
     }
 
-    /// <summary>Each letter's chance is its share of all the letters in the list.</summary>
+    /// <summary>Each letter's chance is its share of all the letters of the everyday words.</summary>
     public char GetRandomLetterWeighted()
     {
-        if (Index.TotalLetterCount > 0)
-            return Index.LetterAt(Rand.Range(0, Index.TotalLetterCount));
+        if (Offered.TotalLetterCount > 0)
+            return Offered.LetterAt(Rand.Range(0, Offered.TotalLetterCount));
         Debug.LogWarning("Database is empty or contains no letters.");
         return NoLetter;
     }
@@ -58,7 +65,7 @@ public sealed partial class WordDatabase : Component
     {
         if (!Run.ClaimSingle(this, keepAcrossScenes: true))
             return;
-        _ = Index;
+        _ = Lists;
         LocalizationManager.OnLanguageChanged += HandleLanguageChanged;
     }
 
@@ -67,7 +74,7 @@ public sealed partial class WordDatabase : Component
     private void HandleLanguageChanged()
     {
         if (loadedLanguage != ActiveLanguage)
-            index = null;
-        _ = Index;
+            lists = null;
+        _ = Lists;
     }
 }

@@ -32,6 +32,9 @@ internal sealed class WordIndex
 
     public bool Contains(string word) => wordLookup.Contains(word);
 
+    /// <summary>Every word, shortest first.</summary>
+    public IEnumerable<string> Words => allWords.Select(entry => entry.word);
+
     public IEnumerable<WordData> OfLength(int length) => indexByLength[length];
 
     /// <summary>Appends every word that the letters can spell, each letter used once at most, shortest first.</summary>

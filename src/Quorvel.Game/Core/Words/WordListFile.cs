@@ -3,16 +3,23 @@ using System.Collections.Concurrent;
 namespace Quorvel.Game.Core;
 
 /// <summary>
-/// A language's word list in the data folder: copied there from the shipped list once, and never refreshed, so that an
+/// A language's word lists in the data folder: copied there from the shipped lists once, and never refreshed, so that an
 /// edited list stands. Only a list that cannot be read, or holds no word to play, is put back to the shipped one.
 /// </summary>
+/// <remarks>
+/// English has two: every word that counts when it is spelt, and the everyday words among them, from which the game picks
+/// what it offers a player. Persian offers from the words it accepts.
+/// </remarks>
 public static class WordListFile
 {
     public const string PersianFileName = "words.json", EnglishFileName = "wordsEn.json";
 
+    /// <summary>The everyday English words, from which the rail, the hints, the bot and the puzzles pick.</summary>
+    public const string EnglishPicksFileName = "wordsEnPicks.json";
+
     private const char ByteOrderMark = '\uFEFF';
 
-    // Nearly every data folder holds the shipped list, so that is turned into a file's text and indexed only once.
+    // Nearly every data folder holds the shipped lists, so each is turned into a file's text and indexed only once.
     private static readonly ConcurrentDictionary<string, Lazy<ShippedList>> Shipped = new();
 
     public static string FileNameFor(Language language) => language == Language.English ? EnglishFileName : PersianFileName;
@@ -23,14 +30,49 @@ public static class WordListFile
         + string.Join(',', words.Select(word => $"{{\"word\":{Json.Quote(word)},\"length\":{word.Length}}}"))
         + "]}";
 
-    /// <summary>Indexes a shipped list ahead of need. Safe on any thread, with or without a run.</summary>
-    public static void Prepare(Language language) =>
-        ShippedFor(language).IndexFor(WordDatabase.ShortestWord, WordDatabase.LongestWord);
-
-    internal static WordIndex Load(Language language, int minLength, int maxLength)
+    /// <summary>Indexes a language's shipped lists ahead of need. Safe on any thread, with or without a run.</summary>
+    public static void Prepare(Language language)
     {
-        string file = FileNameFor(language);
-        var shipped = ShippedFor(language);
+        AcceptedFor(language).IndexFor(WordDatabase.ShortestWord, WordDatabase.LongestWord);
+        if (language == Language.English)
+            EnglishPicks.IndexFor(WordDatabase.ShortestWord, WordDatabase.LongestWord);
+    }
+
+    internal static WordLists Load(Language language, int minLength, int maxLength)
+    {
+        var accepted = Load(FileNameFor(language), AcceptedFor(language), minLength, maxLength);
+        if (language != Language.English)
+            return new(accepted, accepted);
+
+        var picks = Load(EnglishPicksFileName, EnglishPicks, minLength, maxLength);
+        return new(accepted, OfferedFrom(picks, accepted, minLength, maxLength));
+    }
+
+    private static ShippedList EnglishPicks => ShippedAt("words/en-picks.txt");
+
+    private static ShippedList AcceptedFor(Language language) =>
+        ShippedAt(language == Language.English ? "words/en.txt" : "words/fa.txt");
+
+    private static ShippedList ShippedAt(string source) => Shipped.GetOrAdd(source, _ => new(() => new(source))).Value;
+
+    /// <summary>
+    /// Only words that count are offered, so a word taken out of the accepted list is no longer hinted either. A list edited
+    /// to words of its own, none of them everyday, offers all of them rather than leave every tile blank.
+    /// </summary>
+    private static WordIndex OfferedFrom(WordIndex picks, WordIndex accepted, int minLength, int maxLength)
+    {
+        // The shipped everyday words are all among the shipped accepted ones.
+        bool isShipped = picks == EnglishPicks.IndexFor(minLength, maxLength)
+            && accepted == AcceptedFor(Language.English).IndexFor(minLength, maxLength);
+        if (isShipped)
+            return picks;
+
+        var offered = new WordIndex(picks.Words.Where(accepted.Contains), minLength, maxLength);
+        return offered.TotalLetterCount > 0 ? offered : accepted;
+    }
+
+    private static WordIndex Load(string file, ShippedList shipped, int minLength, int maxLength)
+    {
         try
         {
             string text = DataFolder.ReadText(file, holdsProgress: false);
@@ -76,9 +118,6 @@ public static class WordListFile
         return shipped.IndexFor(minLength, maxLength);
     }
 
-    private static ShippedList ShippedFor(Language language) =>
-        Shipped.GetOrAdd(language == Language.English ? "words/en.txt" : "words/fa.txt", source => new(() => new(source))).Value;
-
     private static IEnumerable<string?> WordsIn(string text) =>
         Json.Read<WordDataListWrapper>(text).Items?.Select(item => item?.word) ?? [];
 
@@ -98,3 +137,6 @@ public static class WordListFile
         public WordIndex IndexFor(int min, int max) => indexes.GetOrAdd((min, max), _ => new(() => new(words, min, max))).Value;
     }
 }
+
+/// <summary>A language's words: those that count when spelt, and those that the game offers, which are among them.</summary>
+internal sealed record WordLists(WordIndex Accepted, WordIndex Offered);
