@@ -37,7 +37,8 @@ public sealed class WordOfferTests
             game.Wait(0.2f);
             rings.Add(game.Ring);
             offered.UnionWith(game.Board.PossibleWords);
-            if (game.IsShown("HintPopup") && game.TextOf("HintPopup/Message").Split("try: ") is [_, var hint] && !hint.Contains(' '))
+            bool isHinting = game.IsShown("HintPopup");
+            if (isHinting && game.TextOf("HintPopup/Message").Split("try: ") is [_, var hint] && !hint.Contains(' '))
                 hinted.Add(hint.ToLowerInvariant());
             if (frame % 25 != 0)
                 continue;
@@ -89,14 +90,18 @@ public sealed class WordOfferTests
         using var game = new TestGame();
 
         Assert.Subset(Accepted, Everyday);
-        Assert.Equal(Accepted.Count, Json.Read<WordDataListWrapper>(game.FileText(WordListFile.EnglishFileName)).Items!.Count);
-        Assert.Equal(Everyday.Count, Json.Read<WordDataListWrapper>(game.FileText(WordListFile.EnglishPicksFileName)).Items!.Count);
+        int CountIn(string file) => Json.Read<WordDataListWrapper>(game.FileText(file)).Items!.Count;
+        Assert.Equal(Accepted.Count, CountIn(WordListFile.EnglishFileName));
+        Assert.Equal(Everyday.Count, CountIn(WordListFile.EnglishPicksFileName));
     }
 
     /// <summary>What a bot that always finds a word spells from its own table in so many minutes.</summary>
     private static HashSet<string> BotWords(int minutes)
     {
-        var profile = new TierProfile { findChance = 1, mistakeChance = 0, thinkMin = 0.5f, thinkMax = 1, secondsPerLetter = 0.2f };
+        var profile = new TierProfile
+        {
+            findChance = 1, mistakeChance = 0, thinkMin = 0.5f, thinkMax = 1, secondsPerLetter = 0.2f,
+        };
         var speller = new BotSpeller(new MpBotBrain(), profile, new BoardPace(TableSize: 7, LetterSeconds: 1));
         List<string> spelt = [];
         for (float time = 0; time < minutes * 60; time += 0.25f)
@@ -108,6 +113,6 @@ public sealed class WordOfferTests
         return [.. spelt];
     }
 
-    private static HashSet<string> ListOf(string name) =>
-        [.. Content.ReadText($"words/{name}.txt").Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
+    private static HashSet<string> ListOf(string name) => [.. Content.ReadText($"words/{name}.txt")
+        .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
 }
