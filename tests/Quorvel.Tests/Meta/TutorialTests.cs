@@ -1,4 +1,5 @@
 using Quorvel.Game.Battle;
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 using Quorvel.Game.Meta;
 using static Quorvel.Game.Meta.TutorialManager;
@@ -54,6 +55,42 @@ public sealed class TutorialTests
         }
 
         Assert.Empty(faults);
+    }
+
+    [Theory]
+    [InlineData("en", 1920, 1080), InlineData("fa", 1280, 720), InlineData("en", 800, 450)]
+    public void The_spotlight_lights_the_sages_window_alone_the_hand_presses_a_sage_and_no_board_part_is_over_the_dimming(
+        string language, int width, int height)
+    {
+        using var game = Pupil.Enrol(new TestOptions { Language = language });
+        game.Device.Display.WindowSize = new PixelSize(width, height);
+        game.PassLessonsUntil(RequiredAction.ClickHint);
+        game.WaitUntil(() => WordBoard.Current!.IsReady);
+        game.Drag(game.Way(game.Lesson()!));
+        game.Wait(3);
+
+        game.Do(() =>
+        {
+            // The window with its ribbon and its close button, which stand out of its edges.
+            var window = game.Find("HintSelection");
+            var drawn = (Rect[])[window.WorldRect, window.Part("Ribbon").WorldRect, window.Part("CloseButton").WorldRect];
+            var whole = Rect.Between(
+                drawn.Select(rect => rect.Min).Aggregate(Vector2.Min), drawn.Select(rect => rect.Max).Aggregate(Vector2.Max));
+            var hole = game.Find("Lesson/Spotlight").WorldRect;
+            Assert.True(hole.Contains(whole.Min) && hole.Contains(whole.Max), $"{hole} does not take in the window, {whole}");
+            var room = whole.Grown(20);
+            Assert.True(room.Contains(hole.Min) && room.Contains(hole.Max), $"{hole} is more than the window, {whole}");
+
+            var card = window.Part("owl").WorldRect;
+            Assert.True(card.Contains(game.Find("Lesson/Hand").Position), $"the hand is not on the owl's card, {card}");
+
+            var items = new DrawList().ToDraw().ToArray();
+            var shade = game.Find("Lesson/Spotlight");
+            int dimming = Array.FindIndex(items, item => item.Graphic.Owner.IsWithin(shade));
+            var board = game.Find("Desk");
+            Assert.DoesNotContain(items[dimming..], item => item.Graphic.Owner is var part
+                && part.IsWithin(board) && !part.IsWithin(window));
+        });
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
 
 namespace Quorvel.Dev;
 
@@ -8,10 +9,20 @@ internal static class TutorialShots
     private static TestGame Tutorial(TestOptions options, Snap snap)
     {
         var game = Pupil.Enrol(options);
-        for (int number = 1; game.Lesson() != null; number++)
+        for (int number = 1; game.Lesson() is { } step; number++)
         {
             game.Wait(2.9f);
             snap(game, $"tutorial-{number:00}");
+            if (step.requiredAction == TutorialManager.RequiredAction.ClickHint)
+            {
+                // The step goes on in the sages' window, which the pupil opens first.
+                game.Drag(game.Way(step));
+                game.Wait(1.5f);
+                snap(game, $"tutorial-{number:00}-sages");
+                game.Click("HintSelection/owl");
+                game.WaitUntil(() => !ReferenceEquals(game.Lesson(), step));
+                continue;
+            }
             game.PassLesson();
         }
         game.Wait(1);

@@ -80,6 +80,13 @@ public sealed partial class TutorialManager
         handSequence = gesture.Loops(Tween.Forever, LoopKind.Restart).Unscaled().TiedTo(this);
     }
 
+    /// <summary>A tap stays where it is, so the hand follows a place that moves, such as a card in a window that opens.</summary>
+    private void FollowTappedPlace()
+    {
+        if (Step is { gesture: HandGesture.Click, targetElement: { } target } && handSequence != null)
+            handPointer.Position = target.Position;
+    }
+
     private Tween Tap() => Tweens.Sequence()
         .Append(handPointer.TweenScale(HandScale * clickPulseScale, TapSeconds))
         .Append(handPointer.TweenScale(HandScale, TapSeconds))

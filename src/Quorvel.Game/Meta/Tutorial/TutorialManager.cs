@@ -111,6 +111,7 @@ public sealed partial class TutorialManager : Component
     {
         if (enableDebugHotkeys)
             ReadDebugKeys();
+        FollowTappedPlace();
     }
 
     protected override void OnDisabled() => UnsubscribeCurrentAction();

@@ -37,8 +37,13 @@ public sealed class Lessons(TutorialCoach coach, SceneObject sagePanel)
         Spell("tutorial_fire_ring", "tutorial_fire_word"),
         Drag(RequiredAction.DropSpellOnBoard, Spotlight.On(12, 204, 1284, 900), OnRing, new(88, 280), new(900, 600))
             with { prepare = () => coach.EnsureCharge(AbilityType.انفجار) },
-        Press(RequiredAction.ClickHint, Spotlight.Around(Owl(), sagePanel), OnRing, new(840, 250))
-            with { prepare = TutorialCoach.WakeHintCharacter },
+        Tell(Spotlight.OnWindowOr(Owl(), sagePanel, "Ribbon", "CloseButton"), OnRing) with
+        {
+            requiredAction = RequiredAction.ClickHint,
+            gesture = HandGesture.Click,
+            targetElement = OnSage(new(840, 250)),
+            prepare = TutorialCoach.WakeHintCharacter,
+        },
         Press(RequiredAction.UpgradeTable, Spotlight.On(1806, 172, 1914, 280), OverRing, new(1850, 224)),
         Tell(Spotlight.On(870, 138, 1074, 318), OverBank),
         Tell(Spotlight.On(756, 906, 1068, 1074), Middle),
@@ -49,14 +54,23 @@ public sealed class Lessons(TutorialCoach coach, SceneObject sagePanel)
     private static SceneObject Ring() => Spotlight.On(1050, 0, 1920, 510);
 
     /// <summary>
-    /// The hint character in its seat, between the guide's card and the level's plate. The spotlight takes in the sages' window
-    /// once that opens.
+    /// The hint character in its seat, between the guide's card and the level's plate. Once the sages' window opens, the
+    /// spotlight is on that window alone, so that nothing of the board shows beside it.
     /// </summary>
     private SceneObject Owl()
     {
         var owl = Spotlight.On(770, 187, 910, 337);
         Markers.Add(owl);
         return owl;
+    }
+
+    /// <summary>The owl in its seat, and once the sages' window is open, the owl's card in it.</summary>
+    private SceneObject OnSage(Vector2 seat)
+    {
+        var marker = new SceneObject("Point")
+            .With(new WindowPartMarker { window = sagePanel, part = "owl", otherwise = Mark(seat) });
+        Markers.Add(marker);
+        return marker;
     }
 
     private static string Letters(string key) => LocalizationHelper.Get(key, "");

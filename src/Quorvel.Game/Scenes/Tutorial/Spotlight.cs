@@ -41,6 +41,14 @@ public sealed class Spotlight
     public static SceneObject Around(params SceneObject[] controls) =>
         new SceneObject("Area").With(new SpotlightMarker { controls = controls });
 
+    /// <summary>A marker that keeps round a window and what stands out of its edges while it is open, else on an area.</summary>
+    public static SceneObject OnWindowOr(SceneObject area, SceneObject window, params string[] outstanding) =>
+        new SceneObject("Area").With(new SpotlightMarker
+        {
+            controls = [window, .. outstanding.Select(window.Part)],
+            otherwise = area,
+        });
+
     private static SceneObject Side(Vector2 from, Vector2 to, Vector2 pivot, Vector2 size) =>
         new SceneObject("Shade") { AnchorMin = from, AnchorMax = to, Pivot = pivot, SizeDelta = size }
             .With(new Image { Color = Shade, BlocksPointer = true });

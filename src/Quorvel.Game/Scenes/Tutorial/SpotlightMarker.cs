@@ -1,3 +1,5 @@
+using Quorvel.Game.Meta;
+
 namespace Quorvel.Game.Scenes;
 
 /// <summary>
@@ -9,6 +11,9 @@ public sealed class SpotlightMarker : Component
     private const float Margin = 18, EdgeRoom = 4;
 
     public required SceneObject[] controls;
+
+    /// <summary>The area taken while none of the controls is shown.</summary>
+    public SceneObject? otherwise;
 
     protected override void OnLateFrame()
     {
@@ -22,7 +27,11 @@ public sealed class SpotlightMarker : Component
         }
 
         if (min.X > max.X)
+        {
+            if (otherwise != null)
+                Owner.TakePlaceAndSizeOf(otherwise);
             return;
+        }
 
         var room = new Vector2(EdgeRoom);
         var area = Rect.Between(
