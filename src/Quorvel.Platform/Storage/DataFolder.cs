@@ -360,10 +360,8 @@ public static class DataFolder
         {
             held = new FileStream(path, options);
         }
-        catch (IOException error) when (error is not FileNotFoundException and not DirectoryNotFoundException
-            && File.Exists(path))
+        catch (IOException error) when (FileSystemCalls.IsHeldByAnother(error))
         {
-            // Another copy's lock refused the open; a file that cannot be opened at all for want of a right is thrown on.
             return null;
         }
         if (FileSystemCalls.TryLock(held.SafeFileHandle))

@@ -15,6 +15,7 @@ internal static partial class FileSystemCalls
     // The codes by which the C library says that a folder cannot be synced on this file system, which is no failure.
     private const int InvalidArgument = 22, NotSupportedLinux = 95, NotSupportedMac = 45, ReadOnlyFileSystem = 30;
     private const int WouldBlockLinux = 11, WouldBlockMac = 35;
+    private const int WindowsSharingViolation = unchecked((int)0x80070020), WindowsLockViolation = unchecked((int)0x80070021);
 
     /// <summary>
     /// Makes the names in a folder last: a rename in it is on the disk once this returns. Where the system keeps names by
@@ -64,6 +65,10 @@ internal static partial class FileSystemCalls
                 file.DangerousRelease();
         }
     }
+
+    /// <summary>For a catch filter: the runtime's own lock, or a share of the file on Windows, refused an open.</summary>
+    public static bool IsHeldByAnother(IOException error) =>
+        error.HResult is WouldBlockLinux or WouldBlockMac or WindowsSharingViolation or WindowsLockViolation;
 
     private static int CloseOnExec => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
 
