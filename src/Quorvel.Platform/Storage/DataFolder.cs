@@ -317,18 +317,25 @@ public static class DataFolder
     /// <summary>
     /// Removes what writes of the file that were cut off left, or moves it aside if it is no file, on the run's first
     /// write of it: by then a reader has had its chance to take anything back from them. The copies of this run's own
-    /// writes under way are left alone.
+    /// writes under way are left alone. As no write uses another's name, what cannot be cleared stands in no one's way.
     /// </summary>
     private static void ClearTemporaries(string file)
     {
-        foreach (string temporary in TemporariesOrAnything(file))
+        try
         {
-            if (Health.Writing.ContainsKey(temporary))
-                continue;
-            if (IsInTheWay(temporary))
-                MoveAside(temporary);
-            else
-                File.Delete(PathOf(temporary));
+            foreach (string temporary in TemporariesOrAnything(file))
+            {
+                if (Health.Writing.ContainsKey(temporary))
+                    continue;
+                if (IsInTheWay(temporary))
+                    MoveAside(temporary);
+                else
+                    File.Delete(PathOf(temporary));
+            }
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.Write(LogLevel.Warning, $"What an earlier write of {file} left could not be cleared: {error.Message}");
         }
     }
 
