@@ -7,7 +7,7 @@ PLAY_PACKAGES=(libx11-6 libxext6 libxi6 libxcursor1 libxrandr2 libgl1 libglx-mes
 # Friendly matches and voice chat. Everything else works without them.
 PEER_PACKAGES=(gstreamer1.0-plugins-base gstreamer1.0-plugins-good gstreamer1.0-plugins-bad gstreamer1.0-nice libspeexdsp1)
 # A display of our own with a window manager, and the means to click, type and look at it.
-WINDOW_PACKAGES=(xvfb xdotool x11-xkb-utils imagemagick openbox wmctrl)
+WINDOW_PACKAGES=(xvfb xdotool x11-utils x11-xkb-utils imagemagick openbox wmctrl)
 TEST_PACKAGES=(unicode-data dbus)
 SOUND_PACKAGES=(vorbis-tools)
 

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 
 namespace Quorvel.Platform;
@@ -10,8 +12,17 @@ namespace Quorvel.Platform;
 /// </summary>
 public static class DataFolder
 {
-    /// <summary>What a file is called while it is being written.</summary>
+    /// <summary>
+    /// What a file's temporary copy ends with. Each write names its own copy, the file's name, a dot, a random number and
+    /// this, so that two writes of one file never share one; an older game named it by the suffix alone.
+    /// </summary>
     public const string TemporarySuffix = ".tmp";
+
+    /// <summary>
+    /// Held while a copy of the game plays on the folder. It is only ever locked, never written: the lock goes with the
+    /// copy that holds it, however that ends, so the file left behind keeps no one out.
+    /// </summary>
+    public const string LockName = "in-use.lock";
 
     /// <summary>What a file that could not be used is called once it has been moved out of the way.</summary>
     public const string BackupSuffix = ".corrupt.bak";
@@ -21,6 +32,9 @@ public static class DataFolder
     /// file is not a save, and reading it whole could take more memory than the machine has.
     /// </summary>
     public const long MaxFileSize = 64L << 20;
+
+    private const int TemporaryDigits = 16;
+    private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdef");
 
     // A second backup of the same file takes a number, so that the first keeps the name that a player may look for.
     private const string NumberedBackupSuffix = ".corrupt.{0}.bak";
@@ -140,6 +154,31 @@ public static class DataFolder
     public static string[] List(string pattern) =>
         Directory.Exists(Location) ? [.. Directory.EnumerateFiles(Location, pattern).Select(path => Path.GetFileName(path))] : [];
 
+    /// <summary>
+    /// Takes the folder for this process alone, making it if it is not there, while the claim is kept. Null when another
+    /// copy of the game holds it; then nothing in the folder has been made or changed.
+    /// </summary>
+    public static IDisposable? Claim(string folder)
+    {
+        // Neither makes anything where another copy holds the folder, as the folder and the lock's file are there.
+        Directory.CreateDirectory(folder);
+        return TryLock(Path.Combine(folder, LockName));
+    }
+
+    /// <summary>
+    /// The temporary copies that writes of the file left, by this run or another, oldest first, from which what a write
+    /// cut short may be taken back.
+    /// </summary>
+    public static string[] TemporariesOf(string file)
+    {
+        if (!Directory.Exists(Location))
+            return [];
+        return [.. Directory.EnumerateFiles(Location, file + "*" + TemporarySuffix)
+            .Where(path => IsTemporaryOf(file, Path.GetFileName(path)))
+            .OrderBy(File.GetLastWriteTimeUtc)
+            .Select(path => Path.GetFileName(path))];
+    }
+
     /// <summary>For a catch filter: the disk or the permissions failed, not the program.</summary>
     public static bool IsFileError(Exception error) => error is IOException or UnauthorizedAccessException;
 
@@ -189,21 +228,23 @@ public static class DataFolder
     }
 
     /// <summary>
-    /// Where a link leads in the end, as its own length is not the file's; the name itself for a file. A link that leads
-    /// nowhere is something in the file's place that cannot be read: kept aside, it is not lost.
+    /// Where a link leads in the end, as its own length is not the file's; the name itself for a file. A link that the
+    /// system cannot follow, as one that leads nowhere, or to itself, or through a file as if it were a folder, is
+    /// something in the file's place that cannot be read: kept aside, it is not lost, and the file can be saved again.
     /// </summary>
     private static string TargetOf(string file)
     {
-        if (File.ResolveLinkTarget(PathOf(file), returnFinalTarget: true) is not { } target)
+        if (new FileInfo(PathOf(file)).LinkTarget is not { } leadsTo)
             return PathOf(file);
         try
         {
+            var target = File.ResolveLinkTarget(PathOf(file), returnFinalTarget: true)!;
             File.GetAttributes(target.FullName);
             return target.FullName;
         }
-        catch (Exception error) when (IsNotThere(error))
+        catch (Exception error) when (IsFileError(error))
         {
-            throw new FormatException($"{file} is a link to {target.FullName}, which is not there.");
+            throw new FormatException($"{file} is a link to {leadsTo}, which cannot be followed: {error.Message}");
         }
     }
 
@@ -237,21 +278,26 @@ public static class DataFolder
             throw fault;
 
         Directory.CreateDirectory(Location);
-        string temporary = file + TemporarySuffix;
-        if (IsInTheWay(temporary))
-            MoveAside(temporary);
-        else
-            File.Delete(PathOf(temporary));
+        if (Health.Cleared.TryAdd(file, true))
+            ClearTemporaries(file);
 
         // A new file each time, so that it takes this run's owner and mode whoever left the last one.
+        string temporary = file + "." + RandomNumberGenerator.GetHexString(TemporaryDigits, lowercase: true) + TemporarySuffix;
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, BufferSize = 0 };
         if (ownerOnly && !OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Health.Writing[temporary] = true;
         try
         {
+            // The copy is on the disk before it takes the file's name, so that a power cut as well as a kill leaves the old
+            // file or the new one, whole. The new name is made to last a moment later, off the frame.
             using (var stream = new FileStream(PathOf(temporary), options))
+            {
                 stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
             Move(temporary, file);
+            Health.FolderSync.Ask(Location);
         }
         catch (Exception error) when (IsFileError(error))
         {
@@ -259,9 +305,76 @@ public static class DataFolder
             DeleteQuietly(temporary);
             throw;
         }
+        finally
+        {
+            Health.Writing.TryRemove(temporary, out _);
+        }
 
         // Every file is written whole, so one good write of it makes up for all that failed before.
         Health.Failed.TryRemove(file, out _);
+    }
+
+    /// <summary>
+    /// Removes what writes of the file that were cut off left, or moves it aside if it is no file, on the run's first
+    /// write of it: by then a reader has had its chance to take anything back from them. The copies of this run's own
+    /// writes under way are left alone. As no write uses another's name, what cannot be cleared stands in no one's way.
+    /// </summary>
+    private static void ClearTemporaries(string file)
+    {
+        try
+        {
+            foreach (string temporary in TemporariesOrAnything(file))
+            {
+                if (Health.Writing.ContainsKey(temporary))
+                    continue;
+                if (IsInTheWay(temporary))
+                    MoveAside(temporary);
+                else
+                    File.Delete(PathOf(temporary));
+            }
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.Write(LogLevel.Warning, $"What an earlier write of {file} left could not be cleared: {error.Message}");
+        }
+    }
+
+    /// <summary>As <see cref="TemporariesOf"/>, folders and links among them, in no order.</summary>
+    private static IEnumerable<string> TemporariesOrAnything(string file) =>
+        Directory.EnumerateFileSystemEntries(Location, file + "*" + TemporarySuffix)
+            .Select(path => Path.GetFileName(path))
+            .Where(name => IsTemporaryOf(file, name));
+
+    private static bool IsTemporaryOf(string file, string name) =>
+        name == file + TemporarySuffix
+        || (name.Length == file.Length + TemporaryDigits + 1 + TemporarySuffix.Length
+            && name.StartsWith(file + ".", StringComparison.Ordinal)
+            && name.EndsWith(TemporarySuffix, StringComparison.Ordinal)
+            && name.AsSpan(file.Length + 1, TemporaryDigits).ContainsAnyExcept(HexDigits) is false);
+
+    private static IDisposable? TryLock(string path)
+    {
+        // On Unix, sharing nothing takes the runtime's own lock, unless it has been told not to; the explicit one below
+        // holds either way. The file's mode is the folder's owner's alone, as nothing in it needs another's eye.
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None, BufferSize = 0,
+        };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        FileStream held;
+        try
+        {
+            held = new FileStream(path, options);
+        }
+        catch (IOException error) when (FileSystemCalls.IsHeldByAnother(error))
+        {
+            return null;
+        }
+        if (FileSystemCalls.TryLock(held.SafeFileHandle))
+            return held;
+        held.Dispose();
+        return null;
     }
 
     /// <summary>Tries again each write that must not be given up, as the disk may have come back.</summary>
@@ -354,6 +467,54 @@ public static class DataFolder
 
     private sealed record OwedWrite(byte[] Bytes, bool OwnerOnly);
 
+    /// <summary>
+    /// Syncs the folder on a thread of its own, after the renames that ask for it: once for all those that were asked for
+    /// while it synced, so that a frame that saves several files waits on none of it. Each file is whole on the disk
+    /// before it is renamed, so what a power cut takes before the sync is at most the newest rename, never a file.
+    /// </summary>
+    private sealed class FolderSyncer
+    {
+        private readonly Lock gate = new();
+        private readonly Run run = Run.Current;
+        private bool asked, syncing;
+
+        public void Ask(string folder)
+        {
+            lock (gate)
+            {
+                asked = true;
+                if (syncing)
+                    return;
+                syncing = true;
+            }
+            _ = Task.Run(() => SyncWhileAsked(folder));
+        }
+
+        private void SyncWhileAsked(string folder)
+        {
+            while (true)
+            {
+                lock (gate)
+                {
+                    if (!asked)
+                    {
+                        syncing = false;
+                        return;
+                    }
+                    asked = false;
+                }
+                try
+                {
+                    FileSystemCalls.SyncFolder(folder);
+                }
+                catch (IOException error)
+                {
+                    run.Post(() => Log.Write(LogLevel.Warning, $"The saves may not outlast a power cut: {error.Message}"));
+                }
+            }
+        }
+    }
+
     private sealed class WriteHealth
     {
         /// <summary>The files that hold progress whose last write failed, or that are held.</summary>
@@ -363,5 +524,13 @@ public static class DataFolder
         public readonly ConcurrentDictionary<string, bool> Held = new();
 
         public readonly ConcurrentDictionary<string, OwedWrite> Owed = new();
+
+        public readonly FolderSyncer FolderSync = new();
+
+        /// <summary>The files whose left-over temporary copies have been cleared in this run.</summary>
+        public readonly ConcurrentDictionary<string, bool> Cleared = new();
+
+        /// <summary>The temporary copies of this run's writes under way, which no clearing touches.</summary>
+        public readonly ConcurrentDictionary<string, bool> Writing = new();
     }
 }

@@ -65,6 +65,13 @@ public sealed class ChildProcess : IDisposable
             _ = kill(process.Id, TerminateSignal);
     }
 
+    /// <summary>Ends it at once, as a crash would: it runs none of its own steps on the way out.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+
     public void Dispose()
     {
         Terminate();

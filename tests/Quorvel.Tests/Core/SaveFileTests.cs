@@ -89,11 +89,13 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(103, game.Coins);
     }
 
-    [Fact]
-    public void Older_plain_saves_are_taken_over_but_only_the_level_save_adopts_a_temporary_copy()
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData(".0123456789abcdef.tmp")]
+    public void Older_plain_saves_are_taken_over_but_only_the_level_save_adopts_a_temporary_copy(string suffix)
     {
-        File.WriteAllText(PathOf(LevelSave + ".tmp"), """{"levels":[{"levelName":"Level_3","data":{"stars":2}}]}""");
-        File.WriteAllText(PathOf(Record + ".tmp"), """{"coins":999}""");
+        File.WriteAllText(PathOf(LevelSave + suffix), """{"levels":[{"levelName":"Level_3","data":{"stars":2}}]}""");
+        File.WriteAllText(PathOf(Record + suffix), """{"coins":999}""");
         using (var first = Start())
             Assert.Equal((100, 2), Progress(first));
 
@@ -333,6 +335,45 @@ public sealed class SaveFileTests : IDisposable
         using var game = Start();
         Assert.Equal((101, 7), (game.Player.GetCoins(), Prefs.GetInt("kept")));
         Assert.True(SaveManager.GetLevelData("Level_4").unlocked);
+        Assert.Equal(10, PlayerProgressManager.Instance!.TotalExperience);
+    }
+
+    [Theory]
+    [InlineData(LevelSave, "itself")]
+    [InlineData(Record, "itself")]
+    [InlineData(Preferences, "itself")]
+    [InlineData(Experience, "another that leads back")]
+    [InlineData(LevelSave, "below a file")]
+    public void A_link_that_cannot_be_followed_is_kept_aside_and_the_save_made_a_file_again(string file, string leadsTo)
+    {
+        File.WriteAllText(PathOf("not the game's"), "kept");
+        switch (leadsTo)
+        {
+            case "itself":
+                File.CreateSymbolicLink(PathOf(file), file);
+                break;
+            case "another that leads back":
+                File.CreateSymbolicLink(PathOf("elsewhere"), file);
+                File.CreateSymbolicLink(PathOf(file), "elsewhere");
+                break;
+            default:
+                File.CreateSymbolicLink(PathOf(file), "not the game's/inside");
+                break;
+        }
+
+        Start("cannot be followed").Dispose();
+        using (var second = Start())
+        {
+            Assert.Null(new FileInfo(PathOf(file)).LinkTarget);
+            Assert.False(DataFolder.WritesFail);
+            MakeMoreProgress(second);
+            Assert.True(DataFolder.IsFile(file));
+        }
+
+        Assert.NotNull(new FileInfo(PathOf(file + ".corrupt.bak")).LinkTarget);
+        Assert.Equal("kept", File.ReadAllText(PathOf("not the game's")));
+        using var game = Start();
+        Assert.Equal((101, 7), (game.Player.GetCoins(), Prefs.GetInt("kept")));
         Assert.Equal(10, PlayerProgressManager.Instance!.TotalExperience);
     }
 

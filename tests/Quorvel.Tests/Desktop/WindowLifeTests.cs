@@ -48,4 +48,47 @@ public sealed class WindowLifeTests
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains("needs a desktop", Assert.Single(game.ErrorOutput.Trim().Split('\n')));
     }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_says_so_and_quits_untouching_it_and_a_killed_first_frees_it()
+    {
+        using var first = new WindowGame();
+        var variables = first.Display.Variables;
+        variables["QUORVEL_DATA_DIR"] = first.DataFolder;
+        variables["SDL_AUDIO_DRIVER"] = "dummy";
+        var before = Listing(first.DataFolder);
+
+        using (var second = DotNet.Start("Quorvel.Desktop", variables))
+        {
+            // The box waits for the player, who reads it and presses Return.
+            string box = "";
+            Patience.Until(() => (box = BoxTitled("already open", first.Display)) != "", () => $"the box.\n{second.ErrorOutput}");
+            first.Display.Run("xdotool", "windowfocus", "--sync", box, "key", "Return");
+            Assert.NotEqual(0, second.WaitForExit());
+            Assert.Contains(first.DataFolder, second.ErrorOutput);
+            Assert.Contains("QUORVEL_DATA_DIR", second.ErrorOutput);
+        }
+        Assert.Equal(before, Listing(first.DataFolder));
+        Assert.False(first.Process.HasExited);
+
+        first.Process.Kill();
+        using var third = DotNet.Start("Quorvel.Desktop", variables);
+        Patience.Until(() => first.Display.TryRun("xdotool", "search", "--onlyvisible", "--name", "^Quorvel$") != null,
+            () => $"the third copy's window.\n{third.ErrorOutput}");
+        third.Terminate();
+        Assert.Equal(0, third.WaitForExit());
+    }
+
+    /// <summary>
+    /// The size and time of each file in the folder but those that the first copy saves as it plays, which may change
+    /// under it.
+    /// </summary>
+    private static string[] Listing(string folder) => [.. Directory.EnumerateFileSystemEntries(folder).Order()
+        .Where(path => Path.GetExtension(path) is not (".json" or ".store" or DataFolder.TemporarySuffix))
+        .Select(path => $"{Path.GetFileName(path)} {new FileInfo(path).Length} {File.GetLastWriteTimeUtc(path):O}")];
+
+    /// <summary>The window of a box whose title holds the words, or "".</summary>
+    private static string BoxTitled(string words, VirtualDisplay display) =>
+        display.Run("xwininfo", "-root", "-tree").Split('\n').Where(line => line.Contains(words))
+            .Select(line => line.Trim().Split(' ')[0]).FirstOrDefault() ?? "";
 }

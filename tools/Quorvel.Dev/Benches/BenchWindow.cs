@@ -38,7 +38,8 @@ internal sealed class BenchWindow : IDisposable
     public FrameCost Measure(TestGame game, int frames = 300) => Watch(game, () => game.Step(WarmUpFrames + frames));
 
     /// <summary>Draws every frame that <paramref name="play"/> steps, and says what they cost after the first few.</summary>
-    public FrameCost Watch(TestGame game, Action play)
+    /// <param name="times">Given the time of each frame, in the order they were stepped, the first few too.</param>
+    public FrameCost Watch(TestGame game, Action play, List<double>? times = null)
     {
         game.Device.Display.VerticalSync = false;
         using var view = new RunView(window, game.Run);
@@ -49,10 +50,11 @@ internal sealed class BenchWindow : IDisposable
         game.Stepped += EndFrame;
         play();
         game.Stepped -= EndFrame;
+        times?.AddRange(frames.Select(frame => frame.Milliseconds));
 
-        double[] times = [.. frames.Skip(WarmUpFrames).Select(frame => frame.Milliseconds).Order()];
+        double[] sorted = [.. frames.Skip(WarmUpFrames).Select(frame => frame.Milliseconds).Order()];
         double[] garbage = [.. frames.Skip(WarmUpFrames).Select(frame => frame.Bytes).Order()];
-        return new FrameCost(times[times.Length / 2], times[times.Length * 99 / 100], garbage.Average(),
+        return new FrameCost(sorted[sorted.Length / 2], sorted[sorted.Length * 99 / 100], garbage.Average(),
             garbage[garbage.Length / 2]);
 
         void EndFrame()

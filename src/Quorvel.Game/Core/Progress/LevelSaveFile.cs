@@ -4,7 +4,6 @@ namespace Quorvel.Game.Core;
 internal sealed class LevelSaveFile
 {
     public const string Name = "save.json";
-    public const string TemporaryName = Name + ".tmp";
 
     private readonly SaveCipher cipher = new(SaveKeys.Secret, SaveKeys.CipherSuffix, SaveKeys.MacSuffix);
 
@@ -53,10 +52,12 @@ internal sealed class LevelSaveFile
         return false;
     }
 
+    /// <summary>With no save but the copy of one that was cut off before it took the name, the newest such copy serves.</summary>
     private static void RecoverInterruptedSave()
     {
-        bool isInterrupted = !DataFolder.Exists(Name) && DataFolder.IsFile(TemporaryName);
-        if (isInterrupted && !SaveFiles.TryMove(TemporaryName, Name, out var reason))
+        if (DataFolder.Exists(Name) || DataFolder.TemporariesOf(Name).LastOrDefault(DataFolder.IsFile) is not { } copy)
+            return;
+        if (!SaveFiles.TryMove(copy, Name, out var reason))
             Debug.LogWarning($"Save recovery failed: {reason}");
     }
 

@@ -176,6 +176,64 @@ public sealed class StorageTests
         });
     }
 
+    [Fact]
+    public void Writes_of_one_file_at_once_each_have_their_own_copy_and_clear_what_a_killed_run_left()
+    {
+        using var game = TestGame.Bare();
+        const int Writers = 8, Writes = 50;
+        string left = DataFolder.PathOf("shared.0123456789abcdef" + DataFolder.TemporarySuffix);
+        Directory.CreateDirectory(DataFolder.Location);
+        File.WriteAllText(left, "left by a run that was killed");
+        var texts = Enumerable.Range(0, Writers).Select(writer => new string((char)('a' + writer), 4096)).ToList();
+
+        var errors = new List<Exception>();
+        var threads = texts.Select(text => new Thread(() =>
+        {
+            game.Run.MakeCurrent();
+            for (int write = 0; write < Writes; write++)
+            {
+                try
+                {
+                    DataFolder.WriteText("shared", text);
+                }
+                catch (IOException error)
+                {
+                    lock (errors)
+                        errors.Add(error);
+                }
+            }
+        })).ToList();
+        threads.ForEach(thread => thread.Start());
+        threads.ForEach(thread => thread.Join());
+
+        Assert.Empty(errors);
+        Assert.Contains(DataFolder.ReadText("shared"), texts);
+        Assert.Empty(DataFolder.List("*" + DataFolder.TemporarySuffix));
+        Assert.False(DataFolder.WritesFail);
+    }
+
+    [Fact]
+    public void A_folder_is_claimed_by_one_holder_at_a_time_and_a_refused_claim_changes_nothing()
+    {
+        using var folder = new TemporaryFolder();
+        string data = Path.Combine(folder.Path, "data"), other = Path.Combine(folder.Path, "other");
+
+        using (var first = DataFolder.Claim(data))
+        {
+            Assert.NotNull(first);
+            var before = Directory.GetFileSystemEntries(data).Select(path => (path, File.GetLastWriteTimeUtc(path))).ToList();
+            Assert.Null(DataFolder.Claim(data));
+            Assert.Equal(before, Directory.GetFileSystemEntries(data).Select(path => (path, File.GetLastWriteTimeUtc(path))));
+            using var elsewhere = DataFolder.Claim(other);
+            Assert.NotNull(elsewhere);
+        }
+
+        // The lock's file stays, and keeps no one out.
+        Assert.True(File.Exists(Path.Combine(data, DataFolder.LockName)));
+        using var again = DataFolder.Claim(data);
+        Assert.NotNull(again);
+    }
+
     /// <summary>Runs the step in the game on a thread of its own, and fails if it is still waiting on the pipe.</summary>
     private static void WithoutWaitingOn(string pipe, TestGame game, Action step)
     {

@@ -1,0 +1,90 @@
+using System.Runtime.InteropServices;
+
+namespace Quorvel.Platform;
+
+/// <summary>
+/// What .NET leaves out of its file API on Unix: a folder cannot be opened as a stream, so it cannot be synced, and a lock
+/// is taken only when the runtime has not been told to skip it.
+/// </summary>
+internal static partial class FileSystemCalls
+{
+    private const string C = "libc";
+    private const int ReadOnly = 0;
+    private const int LockExclusive = 2, LockWithoutWaiting = 4;
+
+    // The codes by which the C library says that a folder cannot be synced on this file system, which is no failure.
+    private const int InvalidArgument = 22, NotSupportedLinux = 95, NotSupportedMac = 45, ReadOnlyFileSystem = 30;
+    private const int WouldBlockLinux = 11, WouldBlockMac = 35;
+    private const int WindowsSharingViolation = unchecked((int)0x80070020), WindowsLockViolation = unchecked((int)0x80070021);
+
+    /// <summary>
+    /// Makes the names in a folder last: a rename in it is on the disk once this returns. Where the system keeps names by
+    /// itself, or a folder cannot be opened to sync it, nothing is done.
+    /// </summary>
+    /// <exception cref="IOException">The disk failed to keep what was written.</exception>
+    public static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        int descriptor = open(folder, ReadOnly | CloseOnExec);
+        if (descriptor < 0)
+            return;
+        try
+        {
+            if (fsync(descriptor) != 0 && Marshal.GetLastPInvokeError() is int error && !CannotSyncFolders(error))
+                throw new IOException($"{folder} could not be synced: {Marshal.GetPInvokeErrorMessage(error)}", error);
+        }
+        finally
+        {
+            _ = close(descriptor);
+        }
+    }
+
+    /// <summary>
+    /// Takes the lock of an open file, unless another open of it holds that; the system lets go of it when the holder
+    /// closes the file or dies. False when another holds it.
+    /// </summary>
+    public static bool TryLock(SafeHandle file)
+    {
+        if (OperatingSystem.IsWindows())
+            return true;
+        bool added = false;
+        file.DangerousAddRef(ref added);
+        try
+        {
+            if (flock((int)file.DangerousGetHandle(), LockExclusive | LockWithoutWaiting) == 0)
+                return true;
+            int error = Marshal.GetLastPInvokeError();
+            return error is not (WouldBlockLinux or WouldBlockMac)
+                ? throw new IOException($"The lock could not be taken: {Marshal.GetPInvokeErrorMessage(error)}", error)
+                : false;
+        }
+        finally
+        {
+            if (added)
+                file.DangerousRelease();
+        }
+    }
+
+    /// <summary>For a catch filter: the runtime's own lock, or a share of the file on Windows, refused an open.</summary>
+    public static bool IsHeldByAnother(IOException error) =>
+        error.HResult is WouldBlockLinux or WouldBlockMac or WindowsSharingViolation or WindowsLockViolation;
+
+    private static int CloseOnExec => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
+
+    private static bool CannotSyncFolders(int error) =>
+        error is InvalidArgument or NotSupportedLinux or NotSupportedMac or ReadOnlyFileSystem;
+
+    // It takes a third argument only to create a file, which this never does.
+    [LibraryImport(C, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags);
+
+    [LibraryImport(C, SetLastError = true)]
+    private static partial int fsync(int descriptor);
+
+    [LibraryImport(C, SetLastError = true)]
+    private static partial int close(int descriptor);
+
+    [LibraryImport(C, SetLastError = true)]
+    private static partial int flock(int descriptor, int operation);
+}
