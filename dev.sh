@@ -14,7 +14,7 @@ usage: ./dev.sh TOOL
   campaign troops       play some levels with one kind of troop at a time, to compare them
   sounds [NAME...]      render the recipes into content/sounds and content/music
   stand-in              run a backend and a game server on loopback to try the online screens
-  soak [SEEDS MINUTES]  play with random input and a failing backend (20 seeds, an hour each)
+  soak [SEEDS MINUTES]  play with random input and a failing backend (20 seeds, an hour each; at most 10000, a day)
   soak kills            kill the game 200 times while it saves
 TEXT
 }

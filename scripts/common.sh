@@ -31,6 +31,66 @@ name_in_this_release() {
   if apt-cache show "^${1}t64\$" 2>/dev/null | grep '^Package:' >/dev/null; then echo "${1}t64"; else echo "$1"; fi
 }
 
+# The package manager's locks. On a new machine its own updates can hold them for many minutes after it starts.
+PACKAGE_LOCKS=(/var/lib/dpkg/lock-frontend /var/lib/dpkg/lock /var/lib/apt/lists/lock /var/cache/apt/archives/lock)
+PACKAGE_WAIT_MINUTES=30
+
+# Names the process that holds one of the package manager's locks, or prints nothing when none is held. The locks are
+# fcntl locks, which /proc/locks lists by device and inode: no lock is taken to find out.
+package_manager_holder() {
+  local lock number dev inode key keys=() fields
+  for lock in "${PACKAGE_LOCKS[@]}"; do
+    number=$(stat -c '%d %i' "$lock" 2>/dev/null) || continue
+    read -r dev inode <<<"$number"
+    keys+=("$(printf '%02x:%02x:%s' $(((dev >> 8 & 0xfff) | (dev >> 32 & ~0xfff))) \
+      $(((dev & 0xff) | (dev >> 12 & ~0xff))) "$inode")")
+  done
+  [ ${#keys[@]} -gt 0 ] && [ -r /proc/locks ] || return 0
+  while read -ra fields; do
+    # A waiting lock is listed after "->", which shifts its fields by one.
+    [ "${fields[1]:-}" = "->" ] && fields=("${fields[@]:1}")
+    [ ${#fields[@]} -ge 6 ] || continue
+    for key in "${keys[@]}"; do
+      [ "${fields[5]}" = "$key" ] || continue
+      if [ "${fields[4]}" -gt 0 ] 2>/dev/null && [ -r "/proc/${fields[4]}/comm" ]; then
+        echo "$(<"/proc/${fields[4]}/comm") (process ${fields[4]})"
+      else
+        echo "another process"
+      fi
+      return 0
+    done
+  done </proc/locks
+}
+
+# Waits, saying once what for, until no other install holds the package manager, or fails once the time is up.
+# install_deadline and install_waited are the caller's.
+wait_for_package_manager() {
+  local holder
+  while holder=$(package_manager_holder) && [ -n "$holder" ]; do
+    if ((SECONDS >= install_deadline)); then
+      say "gave up after $PACKAGE_WAIT_MINUTES minutes: $holder still holds the package manager"
+      return 1
+    fi
+    if [ -z "$install_waited" ]; then
+      say "waiting for $holder to finish with the package manager, for up to $PACKAGE_WAIT_MINUTES minutes"
+      install_waited=1
+    fi
+    sleep 2
+  done
+}
+
+# Runs apt-get as root once the package manager is free, and again if another install took it in between.
+apt_get() {
+  local status
+  while :; do
+    wait_for_package_manager || return 1
+    as_root env DEBIAN_FRONTEND=noninteractive \
+      apt-get -o DPkg::Lock::Timeout=$((install_deadline > SECONDS ? install_deadline - SECONDS : 0)) "$@" && return 0
+    status=$?
+    [ -n "$(package_manager_holder)" ] && ((SECONDS < install_deadline)) || return $status
+  done
+}
+
 # Installs those of the named packages that are missing. Fails if they could not be installed.
 install_packages() {
   if ! command -v dpkg-query >/dev/null; then
@@ -44,10 +104,12 @@ install_packages() {
   done
   [ ${#missing[@]} -gt 0 ] || return 0
 
+  local install_deadline=$((SECONDS + PACKAGE_WAIT_MINUTES * 60)) install_waited=""
   say "installing ${missing[*]}"
-  as_root apt-get update -qq >&2 || say "the package lists could not be refreshed"
+  apt_get update -qq >&2 || say "the package lists could not be refreshed"
+  ((SECONDS < install_deadline)) || return 1
   for package in "${missing[@]}"; do names+=("$(name_in_this_release "$package")"); done
-  as_root env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${names[@]}" >/dev/null
+  apt_get install -y -qq --no-install-recommends "${names[@]}" >/dev/null
 }
 
 require_dotnet() {

@@ -27,9 +27,6 @@ public sealed partial class TestGame : IDisposable
         foreach (var (name, value) in options.Settings)
             settings[name] = value;
 
-        if (settings["API_URL"] == "")
-            expectedErrors.Add(GameApiManager.NoBaseUrlMessage);
-
         Run = new Run(options.Game ?? GameScenes.Definition, new RunOptions
         {
             DataFolder = DataFolder,

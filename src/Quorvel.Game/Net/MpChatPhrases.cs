@@ -41,7 +41,7 @@ public static class MpChatPhrases
     /// </summary>
     public static string Clean(string? text)
     {
-        var line = DirectionControls.Without(text ?? "").Replace('\n', ' ').Replace('\r', ' ').Trim();
+        var line = DirectionControls.Without(text ?? "").ReplaceLineEndings(" ").Trim();
         return TextCut.Within(line, MaxLength);
     }
 

@@ -19,10 +19,7 @@ internal readonly record struct PlayerCard(string Name, int Avatar, int Level)
     /// <summary>What another device claims, brought within what a player can have.</summary>
     public static PlayerCard Cleaned(string? name, int avatar, int level)
     {
-        name = DirectionControls.Without(name ?? "").ReplaceLineEndings(" ").Trim();
-        if (name.Length == 0)
-            name = LocalizationHelper.Get("mp_player", "بازیکن");
         int highest = Math.Max(1, UpgradeDataManager.Instance?.HighestLevel ?? 1);
-        return new(TextCut.Within(name, LongestName), Math.Clamp(avatar, 0, LastAvatar), Math.Clamp(level, 1, highest));
+        return new(PlayerNames.Shown(name, LongestName), Math.Clamp(avatar, 0, LastAvatar), Math.Clamp(level, 1, highest));
     }
 }

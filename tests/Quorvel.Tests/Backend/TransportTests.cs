@@ -68,8 +68,10 @@ public sealed class TransportTests
         game.Api.GetMyReferralCode((answered, _) => ok = answered);
         Assert.False(ok);
 
+        // No address is the default, so it is said as information, and only once.
         game.Wait(60);
-        Assert.Single(game.Log, line => line.Level != LogLevel.Information);
+        Assert.Single(game.Log, line => line.Text.Contains(GameApiManager.NoBaseUrlMessage, StringComparison.Ordinal));
+        Assert.All(game.Log, line => Assert.Equal(LogLevel.Information, line.Level));
         Assert.False(GameApiManager.IsNetworkError(LocalizationHelper.Get("err_api_url_missing", "")));
     }
 

@@ -13,10 +13,11 @@ public sealed class SocketFloodTests
     /// <summary>Short, so that a write the server leaves waiting gives up within the test.</summary>
     private static readonly TimeSpan LongestWrite = TimeSpan.FromSeconds(1);
 
+    /// <summary>A ping too long for a control frame is refused from its head, by the runtime's client in its words.</summary>
     [Theory]
     [InlineData(true, 1 << 20, 600, "control frame too long @open")]
     [InlineData(true, 125, 400_000, "too much waiting to be sent @open")]
-    [InlineData(false, 1 << 20, 600, ".+")]
+    [InlineData(false, 1 << 20, 600, @"The WebSocket received an invalid control message\.")]
     [InlineData(false, 125, 400_000, "the server is not reading")]
     public void Pings_from_a_server_that_never_reads_end_the_link_before_they_fill_the_heap(
         bool raw, int size, int count, string error)

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Quorvel.Game.Core;
 using Quorvel.Game.Peer;
+using Quorvel.Game.Social;
 
 namespace Quorvel.Tests.Peer;
 
@@ -26,6 +29,45 @@ public sealed class PlayerCardTests
         Assert.False(char.IsHighSurrogate(cut[^1]));
     }
 
+    /// <summary>"*" stands for the default name, "+" for 41 combining marks: with their letter, one character too long.</summary>
+    [Theory]
+    [InlineData("a+", "*")]
+    [InlineData("Bob a+", "Bob")]
+    [InlineData("", "*")]
+    [InlineData(" \t\u3000 ", "*")]
+    [InlineData("\u200C\u200D\u2067\n", "*")]
+    [InlineData("{38}b\u200Dc", "{38}b")]
+    [InlineData("{37}می\u200Cخواهم", "{37}می")]
+    [InlineData("{33}👨‍👩‍👧", "{33}")]
+    [InlineData("{32}👨‍👩‍👧", "{32}👨‍👩‍👧")]
+    [InlineData("{37} 🇮🇷", "{37}")]
+    public void What_a_cut_leaves_is_trimmed_and_a_name_with_nothing_left_takes_the_default(string name, string shown)
+    {
+        using var game = TestGame.Bare();
+        string nameless = game.Ask(() => PlayerNames.OrDefault(null));
+
+        string cut = game.Ask(() => PlayerCard.Cleaned(Spelt(name), 0, 1).Name);
+
+        Assert.Equal(shown == "*" ? nameless : Spelt(shown), cut);
+    }
+
+    /// <summary>The leaderboard keeps 13 units and "…"; a list of players and a chat's title cut nothing.</summary>
+    [Theory]
+    [InlineData("a+", "*", "a+")]
+    [InlineData("abcdefghijkl a+", "abcdefghijkl…", "abcdefghijkl a+")]
+    [InlineData("abcdefghijkl\u200Cxyz", "abcdefghijkl…", "abcdefghijkl\u200Cxyz")]
+    [InlineData("\u200B \u200D", "*", "*")]
+    public void Every_list_of_other_players_cuts_a_name_so(string name, string onLeaderboard, string inList)
+    {
+        using var game = TestGame.Bare();
+        string nameless = game.Ask(() => PlayerNames.OrDefault(null));
+        string Expected(string shown) => shown == "*" ? nameless : Spelt(shown);
+
+        var shown = game.Ask(() => (LeaderboardRowUI.Shorten(Spelt(name), 14), OtherPlayers.NameOrDefault(Spelt(name))));
+
+        Assert.Equal((Expected(onLeaderboard), Expected(inList)), shown);
+    }
+
     [Fact]
     public void A_neighbour_s_name_and_a_backend_s_name_each_take_one_line()
     {
@@ -35,4 +77,9 @@ public sealed class PlayerCardTests
         Assert.Equal("mi na and co", game.Ask(() => PlayerCard.Cleaned(Name, 0, 1).Name));
         Assert.Equal("mi na and co", PlayerNames.Chosen(Name));
     }
+
+    /// <summary>"+" is 41 combining marks, and "{N}" N letters.</summary>
+    private static string Spelt(string text) =>
+        Regex.Replace(text.Replace("+", new string('\u0301', 41), StringComparison.Ordinal), @"\{(\d+)\}",
+            letters => new string('a', int.Parse(letters.Groups[1].Value, CultureInfo.InvariantCulture)));
 }

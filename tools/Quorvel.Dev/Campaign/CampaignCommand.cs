@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using Quorvel.Game.Scenes;
 
 namespace Quorvel.Dev;
@@ -11,14 +12,33 @@ internal static class CampaignCommand
     private const string Idle = "idle";
 
     /// <summary>The arguments are the beginnings of variants' names, and perhaps a number, which is the seed.</summary>
-    /// <exception cref="WrongArguments">A name begins no variant's.</exception>
+    /// <exception cref="WrongArguments">A name begins no variant's, or the seed is not one whole number above 0.</exception>
     public static Func<int> For(string[] arguments)
     {
-        int seed = arguments.Select(argument => int.TryParse(argument, out int number) ? number : 0).Append(1).Max();
-        string[] names = [.. arguments.Where(argument => !int.TryParse(argument, out _))];
-        CommandLine.RequireKnown("player", names, Variant.All.Select(variant => variant.Name).Append(Idle));
+        var (names, seed) = Read(arguments);
+        CommandLine.RequireKnown("player", names, Players);
         return () => Execute(names, seed);
     }
+
+    /// <summary>The names of the players asked for, and the seed, which is 1 unless one is given.</summary>
+    /// <exception cref="WrongArguments">The seed is not one whole number above 0.</exception>
+    public static (string[] Names, int Seed) Read(string[] arguments)
+    {
+        // Whatever looks like a number is meant as the seed: no name begins with a digit or a sign.
+        static bool IsSeed(string argument) => argument is [var first, ..] && (char.IsAsciiDigit(first) || first is '-' or '+');
+        string[] seeds = [.. arguments.Where(IsSeed)];
+        int seed = seeds switch
+        {
+            [] => 1,
+            [var one] => CommandLine.Number(one) ?? throw new WrongArguments("the seed must be a whole number from 1 to "
+                + $"{int.MaxValue.ToString(CultureInfo.InvariantCulture)}, not \"{one}\""),
+            _ => throw new WrongArguments($"campaign takes one seed, not {string.Join(" and ", seeds)}"),
+        };
+        return ([.. arguments.Where(argument => !IsSeed(argument))], seed);
+    }
+
+    /// <summary>Every player's name, as the arguments can ask for it.</summary>
+    public static IEnumerable<string> Players => Variant.All.Select(variant => variant.Name).Append(Idle);
 
     private static int Execute(string[] names, int seed)
     {

@@ -9,7 +9,7 @@ namespace Quorvel.Game.Backend;
 /// </summary>
 public sealed partial class GameApiManager : AppWide<GameApiManager>, IProfileBackend, ITransportSwitches
 {
-    /// <summary>The one error that a build without a backend logs.</summary>
+    /// <summary>What a build without a backend says once at launch. No address is the default, so it is no error.</summary>
     public const string NoBaseUrlMessage = "هیچ آدرس API ای تنظیم نشده (apiBaseUrl خالیه).";
 
     private const float SlowModePollStretch = 3;

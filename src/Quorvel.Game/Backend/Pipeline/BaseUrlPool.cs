@@ -32,7 +32,7 @@ internal sealed class BaseUrlPool
         var stored = rememberActive ? Prefs.GetString(ActiveApiUrlPrefKey, "") : "";
         Active = urls.Contains(stored) ? stored : urls.FirstOrDefault("");
         if (urls.Count == 0)
-            Debug.LogError(GameApiManager.NoBaseUrlMessage);
+            Debug.Log(GameApiManager.NoBaseUrlMessage);
     }
 
     /// <summary>

@@ -11,13 +11,26 @@ public static class PlayerNames
     private const string ServerDefault = "بازیکن";
 
     /// <summary>
-    /// The name that a player chose, on one line and without controls that turn the text after it; null if there is none.
+    /// The name that a player chose, on one line and without controls that turn the text after it; null if there is none, or
+    /// only spaces and joiners.
     /// </summary>
     public static string? Chosen(string? name)
     {
         name = DirectionControls.Without(name ?? "").ReplaceLineEndings(" ");
-        return string.IsNullOrWhiteSpace(name) || name is Nameless or ServerDefault ? null : name;
+        return TextCut.Trim(name) is "" || name is Nameless or ServerDefault ? null : name;
     }
 
     public static string OrDefault(string? name) => Chosen(name) ?? LocalizationHelper.Get("mp_player", ServerDefault);
+
+    /// <summary>
+    /// Another player's name as it is shown: on one line, cut between whole characters to at most so many UTF-16 units,
+    /// the rest standing after what is kept, and the default name where nothing of it is left.
+    /// </summary>
+    public static string Shown(string? name, int longest, string rest = "")
+    {
+        string line = TextCut.Trim(Chosen(name) ?? "");
+        if (line.Length > longest)
+            line = TextCut.Within(line, longest - rest.Length) is { Length: > 0 } kept ? kept + rest : "";
+        return OrDefault(line);
+    }
 }

@@ -16,21 +16,14 @@ public sealed class LeaderboardRowUI : Component
     public Sprite[] medals = [];
     public int maxNameChars = 14;
 
-    public static string Shorten(string text, int maxChars)
-    {
-        if (maxChars <= 0)
-            return text;
-        text = text.Trim();
-        if (text.Length <= maxChars)
-            return text;
-
-        return TextCut.Within(text, maxChars - 1) + "…";
-    }
+    /// <summary>The name on one line and within so many units, "…" standing for the rest; no limit at 0.</summary>
+    public static string Shorten(string? name, int maxChars) =>
+        maxChars <= 0 ? OtherPlayers.NameOrDefault(name) : PlayerNames.Shown(name, maxChars, "…");
 
     public void Bind(int rank, string? playerName, int score, int avatarNumber, bool isMe)
     {
         ShowRank(rank);
-        nameText.Text = Shorten(OtherPlayers.NameOrDefault(playerName), maxNameChars);
+        nameText.Text = Shorten(playerName, maxNameChars);
         scoreText.SetNumber(score);
         avatarImage.ShowAvatar(avatarNumber);
         highlightObject.SetActive(isMe);
