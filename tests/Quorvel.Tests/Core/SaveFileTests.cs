@@ -214,7 +214,8 @@ public sealed class SaveFileTests : IDisposable
         File.CreateSymbolicLink(linked, linked);
         try
         {
-            using var held = Play.Scene(SceneNames.MainMenu, new TestOptions { DataFolder = linked, ExpectedErrors = [""] });
+            using var held = Play.Scene(SceneNames.MainMenu,
+                new TestOptions { DataFolder = linked, ExpectedErrors = ["Too many levels of symbolic links"] });
             held.Do(() => MakeMoreProgress(held));
             File.Delete(linked);
             File.CreateSymbolicLink(linked, folder.Path);
@@ -238,7 +239,8 @@ public sealed class SaveFileTests : IDisposable
         File.WriteAllText(file, "not a folder");
         try
         {
-            using var game = Play.Scene(SceneNames.MainMenu, new TestOptions { DataFolder = file, ExpectedErrors = [""] });
+            using var game = Play.Scene(SceneNames.MainMenu,
+                new TestOptions { DataFolder = file, ExpectedErrors = [$"'{file}' already exists"] });
             game.Do(() => MakeMoreProgress(game));
             game.Wait(0.2f);
             Assert.True(game.IsShown("SaveTrouble"));
@@ -252,19 +254,19 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LevelSave)]
-    [InlineData(Record)]
-    [InlineData(Experience)]
-    [InlineData(Preferences)]
-    [InlineData(InstallKey)]
-    public void A_damaged_save_that_cannot_be_kept_aside_is_left_be_and_the_player_is_told(string file)
+    [InlineData(LevelSave, null)]
+    [InlineData(Record, "در هیچ فرمت شناختهشدهای پارس نشد")]
+    [InlineData(Experience, "خطا در بارگذاری تجربه بازیکن: Expected end of string")]
+    [InlineData(Preferences, null)]
+    [InlineData(InstallKey, null)]
+    public void A_damaged_save_that_cannot_be_kept_aside_is_left_be_and_the_player_is_told(string file, string? error)
     {
         MakeProgress().Dispose();
         File.WriteAllText(PathOf(file), "{\"cut");
         using var held = Play.Scene(SceneNames.MainMenu, new TestOptions
         {
             DataFolder = folder.Path,
-            ExpectedErrors = [""],
+            ExpectedErrors = error is null ? [] : [error],
             KeepAsideFault = name => name == file ? new IOException($"Read-only file system: {name}") : null,
         });
         held.Do(() => MakeMoreProgress(held));
