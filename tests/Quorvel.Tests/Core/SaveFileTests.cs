@@ -76,6 +76,56 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal((600, 3), Progress(game));
     }
 
+    [Theory]
+    [InlineData("damaged", SceneNames.MainMenu)]
+    [InlineData("damaged", SceneNames.LevelMap)]
+    [InlineData("emptied", SceneNames.MainMenu)]
+    [InlineData("emptied", SceneNames.MiniGames)]
+    [InlineData("made unreadable", SceneNames.MainMenu)]
+    [InlineData("written by another copy", SceneNames.LevelMap)]
+    public void A_menu_that_reads_the_level_save_again_keeps_the_runs_stars_unless_another_copy_saved_whole(
+        string change, string menu)
+    {
+        bool unreadable = false;
+        using (var game = Play.Scene(SceneNames.Shop, new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = ["Save read failed: Permission denied"],
+            ReadFault = name => unreadable && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
+        }))
+        {
+            game.Do(() => Play.WinLevels(2));
+            Assert.Equal(3, Stars(game, "Level_2"));
+            if (change == "written by another copy")
+            {
+                // The other copy has won a level that this one has not, and knows nothing of this one's wins.
+                string copy = folder.Path + ".copy";
+                using (var other = new TestGame(new TestOptions { DataFolder = copy }))
+                    other.Do(() => SaveManager.UpdateLevel("Level_7", stars: 2, score: 10, boxes: 0));
+                File.Copy(Path.Combine(copy, LevelSave), PathOf(LevelSave), overwrite: true);
+                Directory.Delete(copy, recursive: true);
+            }
+            else if (change == "made unreadable")
+            {
+                unreadable = true;
+            }
+            else
+            {
+                File.WriteAllText(PathOf(LevelSave), change == "damaged" ? "ENC1:noise" : "");
+            }
+
+            game.Load(menu);
+            game.Wait(0.5f);
+
+            Assert.Equal(change == "written by another copy" ? (0, 2) : (3, 0), (Stars(game, "Level_2"), Stars(game, "Level_7")));
+            Assert.Equal(change == "damaged", File.Exists(PathOf(LevelSave + ".corrupt.bak")));
+            Assert.Equal(unreadable, game.Ask(() => DataFolder.WritesFail));
+        }
+
+        using var later = Start();
+        Assert.Equal(change == "written by another copy" ? (0, 2) : (3, 0), (Stars(later, "Level_2"), Stars(later, "Level_7")));
+    }
+
     [Fact]
     public void Without_a_folder_to_write_to_the_game_still_plays()
     {
@@ -375,6 +425,8 @@ public sealed class SaveFileTests : IDisposable
 
     private string RecordPayload() =>
         Encoding.UTF8.GetString(Convert.FromBase64String(Json.Read<SaveFileContainer>(File.ReadAllText(PathOf(Record))).payload));
+
+    private static int Stars(TestGame game, string level) => game.Ask(() => SaveManager.GetLevelData(level).stars);
 
     private static (int Coins, int Stars) Progress(TestGame game) =>
         (game.Player.GetCoins(), SaveManager.GetLevelData("Level_3").stars);
