@@ -94,6 +94,30 @@ public sealed class StorageTests
         Assert.Equal("۱۲۳۴", ProtectedText.Open(Prefs.GetString("secret")));
     }
 
+    [Fact]
+    public void A_run_that_cannot_read_the_install_key_leaves_what_was_sealed_with_it_as_it_is()
+    {
+        var game = TestGame.Bare();
+        Prefs.SetString("secret", ProtectedText.Seal("۱۲۳۴"));
+        Prefs.Save();
+
+        game = game.Restart(options => options with
+        {
+            ReadFault = name => name == "install.key" ? new UnauthorizedAccessException("Permission denied") : null,
+        });
+        Assert.Null(ProtectedText.Open(Prefs.GetString("secret")));
+        Prefs.SetString("secret", ProtectedText.Seal("new"));
+        Prefs.SetString("secret of this run", ProtectedText.Seal("new"));
+        Prefs.SetInt("other", 1);
+        Prefs.Save();
+        Assert.Equal("new", ProtectedText.Open(Prefs.GetString("secret of this run")));
+        Assert.True(DataFolder.WritesFail);
+
+        using var later = game.Restart(options => options with { ReadFault = null });
+        Assert.Equal("۱۲۳۴", ProtectedText.Open(Prefs.GetString("secret")));
+        Assert.Equal((false, 1), (Prefs.Has("secret of this run"), Prefs.GetInt("other")));
+    }
+
     [Theory]
     [InlineData("a save")]
     [InlineData("a pipe")]
