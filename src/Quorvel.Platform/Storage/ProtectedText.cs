@@ -80,8 +80,8 @@ public static class ProtectedText
             {
                 Log.Write(LogLevel.Warning, Lasts
                     ? $"The install key could not be written yet, and is written with a later save: {error.Message}"
-                    : $"The install key could not be read or replaced, so what it sealed is left as it is, and what is sealed now "
-                    + $"lasts only this run: {error.Message}");
+                    : "The install key could not be read or replaced, so what it sealed is left as it is, and what is "
+                    + $"sealed now lasts only this run: {error.Message}");
             }
         }
 

@@ -60,7 +60,8 @@ public sealed partial class GameApiManager
     /// A token sealed under the install's key, which this run could not read: it is neither sent nor counted against, and
     /// waits for a run that can open it.
     /// </summary>
-    private static bool WaitsForKey(PendingBotResult result) => !ProtectedText.KeyLasts && ProtectedText.Open(result.token) is null;
+    private static bool WaitsForKey(PendingBotResult result) =>
+        !ProtectedText.KeyLasts && ProtectedText.Open(result.token) is null;
 
     private Outbox<PendingBotResult> MakeBotResultOutbox() => new(this, "pending_bot_results.json", "نتایج بات در انتظار ارسال")
     {

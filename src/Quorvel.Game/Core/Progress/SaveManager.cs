@@ -113,7 +113,7 @@ public static class SaveManager
 
         public bool HasUnsavedChanges { get; set; }
 
-        /// <summary>The file has been read once in this run, or found to be of no use, and what is held is the progress.</summary>
+        /// <summary>The file has been read once in this run, or found of no use: what is held is the progress.</summary>
         public bool IsLoaded { get; set; }
     }
 }

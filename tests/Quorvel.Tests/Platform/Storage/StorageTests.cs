@@ -169,7 +169,8 @@ public sealed class StorageTests
         Assert.Equal(Start + growth, new FileInfo(DataFolder.PathOf("growing")).Length);
 
         // Bytes that tell their place, so that a part read twice or left out shows.
-        static byte[] Pattern(long count, long from) => [.. Enumerable.Range(0, (int)count).Select(i => (byte)((from + i) % 251))];
+        static byte[] Pattern(long count, long from) =>
+            [.. Enumerable.Range(0, (int)count).Select(i => (byte)((from + i) % 251))];
     }
 
     [Fact]
