@@ -120,10 +120,21 @@ public sealed class SaveFileTests : IDisposable
             Assert.Equal(change == "written by another copy" ? (0, 2) : (3, 0), (Stars(game, "Level_2"), Stars(game, "Level_7")));
             Assert.Equal(change == "damaged", File.Exists(PathOf(LevelSave + ".corrupt.bak")));
             Assert.Equal(unreadable, game.Ask(() => DataFolder.WritesFail));
+            if (unreadable)
+            {
+                // What is won while the file cannot be read is written once it can.
+                game.Do(() => SaveManager.UpdateLevel("Level_7", stars: 2, score: 10, boxes: 0));
+                unreadable = false;
+                game.Load(menu);
+                game.Wait(0.5f);
+                Assert.Equal((3, 2), (Stars(game, "Level_2"), Stars(game, "Level_7")));
+                Assert.False(game.Ask(() => DataFolder.WritesFail));
+            }
         }
 
         using var later = Start();
-        Assert.Equal(change == "written by another copy" ? (0, 2) : (3, 0), (Stars(later, "Level_2"), Stars(later, "Level_7")));
+        var expected = change switch { "written by another copy" => (0, 2), "made unreadable" => (3, 2), _ => (3, 0) };
+        Assert.Equal(expected, (Stars(later, "Level_2"), Stars(later, "Level_7")));
     }
 
     [Fact]

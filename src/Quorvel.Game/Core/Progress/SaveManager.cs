@@ -15,18 +15,17 @@ public static class SaveManager
     /// </summary>
     public static void Load()
     {
-        var wasOffLimits = State.File.IsOffLimits;
         var stored = State.File.Read(out bool isThere);
 
         // While saves are failing, memory is ahead of the disk: reading the file back would undo this run's progress.
-        // A file that could not be read before is another matter: it holds the real progress. And a file spoilt since
-        // this run read it, emptied or damaged, holds less than this run does.
+        // Until the run has read the file, or found it of no use, what memory holds is not the progress, though: a file
+        // that could not be read holds that. And a file spoilt since, emptied or damaged, holds less than the run does.
         bool keepsWhatIsHeld = State.HasUnsavedChanges || (State.IsLoaded && isThere);
-        if (stored != null && (!State.HasUnsavedChanges || wasOffLimits))
+        if (stored != null && (!State.HasUnsavedChanges || !State.IsLoaded))
             State.Data = stored;
         else if (stored == null && !keepsWhatIsHeld)
             State.Data = new SaveData();
-        State.IsLoaded = true;
+        State.IsLoaded |= !State.File.IsOffLimits;
         UnlockLevel(LevelNames.First);
     }
 
@@ -113,7 +112,7 @@ public static class SaveManager
 
         public bool HasUnsavedChanges { get; set; }
 
-        /// <summary>The file has been read once in this run, or found of no use: what is held is the progress.</summary>
+        /// <summary>The file has been read in this run, or found of no use: what memory holds is the progress.</summary>
         public bool IsLoaded { get; set; }
     }
 }
