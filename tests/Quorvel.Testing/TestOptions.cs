@@ -17,7 +17,10 @@ public sealed record TestOptions
 
     public HeadlessDevice? Device { get; init; }
 
-    /// <summary>The error that a read of the named data file meets, as on a failing disk, or null if none.</summary>
+    /// <summary>
+    /// The error that a read of the named data file meets, as on a failing disk, or null if none. It is asked once the file
+    /// has been found and its length taken, just before it is opened.
+    /// </summary>
     public Func<string, Exception?>? ReadFault { get; init; }
 
     /// <summary>The error that keeping the named data file aside meets, as on a failing disk, or null if none.</summary>

@@ -18,18 +18,26 @@ internal sealed class RecordFile<T>(
     public bool IsOffLimits { get; private set; }
 
     /// <summary>The stored record; a fresh one when there is none, or none that can be used.</summary>
-    public T Read()
+    public T Read() => Read(held: null);
+
+    /// <summary>
+    /// The stored record, read again. Where a file is there that cannot be used, emptied or damaged since, the record that
+    /// the run holds is worth more: it takes the file's place, and is written back.
+    /// </summary>
+    public T Read(T? held)
     {
         IsOffLimits = false;
         var reading = SaveFiles.Read(name, out var text, out var reason);
-        if (reading == FileReading.Missing || (reading == FileReading.Read && string.IsNullOrWhiteSpace(text)))
+        if (reading == FileReading.Missing)
             return new T();
+        if (reading == FileReading.Read && string.IsNullOrWhiteSpace(text))
+            return Restore(held);
         if (reading == FileReading.Read && TryParse(text, out var record, out reason))
             return record;
 
         Complain(readComplaint + reason);
         IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryMoveAside(name);
-        return new T();
+        return Restore(held);
     }
 
     public void Write(T record)
@@ -44,6 +52,14 @@ internal sealed class RecordFile<T>(
         IsOffLimits = false;
         if (!SaveFiles.TryDelete(name, out var reason))
             Complain(complaint + reason);
+    }
+
+    private T Restore(T? held)
+    {
+        if (held is null)
+            return new T();
+        Write(held);
+        return held;
     }
 
     private static bool TryParse(string text, out T record, out string reason)

@@ -18,7 +18,10 @@ public sealed record RunOptions
     /// <summary>The date at which a virtual calendar starts; null follows the system's clock and time zone.</summary>
     public DateTime? StartTime { get; init; }
 
-    /// <summary>For trials of a failing disk: the error that a read of the named data file meets, or null if none.</summary>
+    /// <summary>
+    /// For trials of a failing disk: the error that a read of the named data file meets, or null if none. It is asked once
+    /// the file has been found and its length taken, just before it is opened.
+    /// </summary>
     public Func<string, Exception?>? ReadFault { get; init; }
 
     /// <summary>For trials of a failing disk: the error that keeping the named data file aside meets, or null if none.</summary>

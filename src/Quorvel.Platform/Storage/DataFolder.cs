@@ -209,15 +209,18 @@ public static class DataFolder
 
     private static byte[] ReadWhole(string file)
     {
-        if (Run.Current.Options.ReadFault?.Invoke(file) is { } fault)
-            throw fault;
         string path = TargetOf(file);
         if (File.GetAttributes(path).HasFlag(FileAttributes.Directory))
             throw new FormatException($"{file} is a folder, not a file.");
 
+        long length = new FileInfo(path).Length;
+
+        // Where a file that the player may not read fails: it is found, and its length known, but it does not open.
+        if (Run.Current.Options.ReadFault?.Invoke(file) is { } fault)
+            throw fault;
+
         // A pipe or a device shows no length either, and reading one could wait or go on for ever; an empty file is
         // what it stands for.
-        long length = new FileInfo(path).Length;
         if (length == 0)
             return [];
         if (length > MaxFileSize)

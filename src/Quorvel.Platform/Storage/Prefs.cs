@@ -40,13 +40,33 @@ public static class Prefs
             return;
         try
         {
-            DataFolder.WriteText(FileName, Json.Write(Values.Saved, indented: true));
-            Values.Changed = false;
+            var written = Lasting(Values.Saved);
+            DataFolder.WriteText(FileName, Json.Write(written, indented: true));
+            (Values.Changed, Values.StoredTexts) = (false, new Dictionary<string, string>(written.texts));
         }
         catch (Exception error) when (DataFolder.IsFileError(error))
         {
             Log.Write(LogLevel.Warning, $"The preferences could not be saved: {error.Message}");
         }
+    }
+
+    /// <summary>
+    /// What may be written: a secret sealed under a key of this run alone would open as nothing in the next, so the file
+    /// keeps what it held under that name, sealed under the install's key, and the new secret lives in memory.
+    /// </summary>
+    private static Record Lasting(Record saved)
+    {
+        if (!saved.texts.Values.Any(ProtectedText.LastsOnlyThisRun))
+            return saved;
+        var texts = new Dictionary<string, string>();
+        foreach (var (key, text) in saved.texts)
+        {
+            if (!ProtectedText.LastsOnlyThisRun(text))
+                texts[key] = text;
+            else if (Values.StoredTexts.TryGetValue(key, out var stored))
+                texts[key] = stored;
+        }
+        return new Record { ints = saved.ints, floats = saved.floats, texts = texts };
     }
 
     private static void Set<T>(Dictionary<string, T> values, string key, T value) where T : IEquatable<T>
@@ -67,10 +87,17 @@ public static class Prefs
 
     private sealed class Store
     {
-        public Store() => Saved = Read();
+        public Store()
+        {
+            Saved = Read();
+            StoredTexts = new Dictionary<string, string>(Saved.texts);
+        }
 
         public Record Saved { get; set; }
         public bool Changed { get; set; }
+
+        /// <summary>The texts as the file holds them, once read or written.</summary>
+        public Dictionary<string, string> StoredTexts { get; set; }
 
         /// <summary>
         /// The file could not be opened, or a broken one could not be moved away. It may well be sound, and it holds the

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -9,13 +10,29 @@ public static class ProtectedText
     private const string KeyFile = "install.key";
     private const int KeySize = 32, NonceSize = 12, TagSize = 16;
 
+    /// <summary>
+    /// False when the install's key is there but this run could not read it, nor put a key in its place: what was sealed
+    /// before does not open, and what is sealed now opens in this run alone.
+    /// </summary>
+    public static bool KeyLasts => Run.State<InstallKey>().Lasts;
+
+    /// <summary>
+    /// A secret sealed under a key of this run alone, which would open as nothing in the next. It must not be stored in
+    /// place of one that was sealed under the install's key.
+    /// </summary>
+    public static bool LastsOnlyThisRun(string sealedText) => Run.State<SealedForThisRun>().Texts.ContainsKey(sealedText);
+
     public static string Seal(string secret)
     {
+        var key = Run.State<InstallKey>();
         byte[] plain = Encoding.UTF8.GetBytes(secret), box = new byte[NonceSize + TagSize + plain.Length];
         RandomNumberGenerator.Fill(box.AsSpan(0, NonceSize));
-        using var cipher = new AesGcm(Run.State<InstallKey>().Bytes, TagSize);
+        using var cipher = new AesGcm(key.Bytes, TagSize);
         cipher.Encrypt(box.AsSpan(0, NonceSize), plain, box.AsSpan(NonceSize + TagSize), box.AsSpan(NonceSize, TagSize));
-        return Convert.ToBase64String(box);
+        string sealedText = Convert.ToBase64String(box);
+        if (!key.Lasts)
+            Run.State<SealedForThisRun>().Texts[sealedText] = true;
+        return sealedText;
     }
 
     /// <summary>The secret, or null when the text was changed or sealed by another install.</summary>
@@ -49,17 +66,29 @@ public static class ProtectedText
             try
             {
                 if (Stored() is { } stored)
+                {
                     Bytes = stored;
+                    Lasts = true;
+                }
                 else
+                {
+                    Lasts = true;
                     DataFolder.WriteBytes(KeyFile, Bytes, ownerOnly: true, untilWritten: true);
+                }
             }
             catch (Exception error) when (DataFolder.IsFileError(error))
             {
-                Log.Write(LogLevel.Warning, $"The install key could not be kept, so secrets last only this run: {error.Message}");
+                Log.Write(LogLevel.Warning, Lasts
+                    ? $"The install key could not be written yet, and is written with a later save: {error.Message}"
+                    : "The install key could not be read or replaced, so what it sealed is left as it is, and what is "
+                    + $"sealed now lasts only this run: {error.Message}");
             }
         }
 
         public byte[] Bytes { get; } = RandomNumberGenerator.GetBytes(KeySize);
+
+        /// <summary>The key is the install's, read or written, or to be written with a later save.</summary>
+        public bool Lasts { get; }
 
         /// <summary>The key of this install, or null when there is none yet.</summary>
         private static byte[]? Stored()
@@ -80,5 +109,10 @@ public static class ProtectedText
             Log.Write(LogLevel.Warning, $"The install key was not one, and was kept as {DataFolder.KeepAside(KeyFile)}.");
             return null;
         }
+    }
+
+    private sealed class SealedForThisRun
+    {
+        public readonly ConcurrentDictionary<string, bool> Texts = new();
     }
 }

@@ -148,6 +148,40 @@ public sealed class BackendClientTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_cannot_read_the_install_key_leaves_the_waiting_password_and_tokens_for_the_next()
+    {
+        backend.On("POST /mp/bot/result", _ => "{}");
+        backend.Misbehave(Fault.Drop);
+        game.Api.SetAccountPassword("90817263");
+        game.Api.ReportBotMatchResult("m1", "sealed before", 1, 5, 3, 60);
+        game.WaitForPoll();
+        backend.Misbehave(Fault.None);
+        int posted = backend.Calls("/mp/bot/result").Length;
+
+        game = game.Restart(options => options with
+        {
+            ReadFault = name => name == "install.key" ? new UnauthorizedAccessException("Permission denied") : null,
+        });
+        game.Api.ReportBotMatchResult("m2", "sealed in the run", 1, 5, 3, 60);
+        for (int i = 0; i < 35; i++)
+        {
+            game.Wait(0.4f);
+            game.Api.TryFlushPendingBotResults();
+        }
+
+        // What this run seals reaches the backend; what it could not open waits, uncounted, as it was stored.
+        Assert.Equal(["m2"], backend.Calls("/mp/bot/result")[posted..].Select(call => call.Body<BotResultRequest>().match_id));
+        Assert.NotEqual("90817263", Me.Password);
+
+        game = game.Restart(options => options with { ReadFault = null });
+        game.WaitForPoll();
+        var last = backend.Calls("/mp/bot/result")[^1].Body<BotResultRequest>();
+        Assert.Equal(("m1", "sealed before"), (last.match_id, last.token));
+        Assert.Equal(("90817263", true), (Me.Password, game.Api.IsAccountPasswordSet));
+        Assert.Equal("""{"items":[]}""", DataFolder.ReadText("pending_bot_results.json"));
+    }
+
+    [Fact]
     public void Recovery_brings_the_account_to_another_device_without_the_mail_that_was_on_its_way()
     {
         game.Do(() =>

@@ -27,6 +27,30 @@ public sealed class BoardRecordTests
         Assert.Equal(Resources.Require<MissionList>("SpecialWords").missions[1].word, AwaitMission(persian));
     }
 
+    [Theory]
+    [InlineData("{\"missions\":[")]
+    [InlineData("")]
+    public void A_level_that_finds_the_mission_save_spoilt_keeps_the_missions_done_in_the_run(string spoilt)
+    {
+        var game = Desks.Open("star");
+        var (board, enemy) = (GameBoardManager.Instance!, new SceneObject("Keep").Tagged("Enemy").Place());
+        (board.BossPlayer, board.BossEnemy) = (board.Owner, enemy);
+        board.missileTemplate = new Template("Shot", () => new SceneObject("Shot").With(new ProjectileTargetData()));
+        Assert.Equal("STAR", AwaitMission(game));
+        game.DragAcross("star");
+        game.Wait(3);
+
+        game.Do(() => File.WriteAllText(DataFolder.PathOf("MissionSave.json"), spoilt));
+        game.ExpectError("[Missions] The save could not be read");
+        game.Load(SceneNames.Level);
+        Assert.NotEqual("STAR", AwaitMission(game));
+        Assert.Equal(spoilt != "", game.Ask(() => DataFolder.Exists("MissionSave.json" + DataFolder.BackupSuffix)));
+
+        using var later = game.Restart();
+        later.WaitForScene(SceneNames.Level);
+        Assert.NotEqual("STAR", AwaitMission(later));
+    }
+
     [Fact]
     public void The_special_word_is_offered_when_the_levels_three_star_time_has_passed()
     {

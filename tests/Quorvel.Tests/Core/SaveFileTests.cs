@@ -76,6 +76,67 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal((600, 3), Progress(game));
     }
 
+    [Theory]
+    [InlineData("damaged", SceneNames.MainMenu)]
+    [InlineData("damaged", SceneNames.LevelMap)]
+    [InlineData("emptied", SceneNames.MainMenu)]
+    [InlineData("emptied", SceneNames.MiniGames)]
+    [InlineData("made unreadable", SceneNames.MainMenu)]
+    [InlineData("written by another copy", SceneNames.LevelMap)]
+    public void A_menu_that_reads_the_level_save_again_keeps_the_runs_stars_unless_another_copy_saved_whole(
+        string change, string menu)
+    {
+        bool unreadable = false;
+        using (var game = Play.Scene(SceneNames.Shop, new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = ["Save read failed: Permission denied"],
+            ReadFault = name => unreadable && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
+        }))
+        {
+            game.Do(() => Play.WinLevels(2));
+            Assert.Equal(3, Stars(game, "Level_2"));
+            if (change == "written by another copy")
+            {
+                // The other copy has won a level that this one has not, and knows nothing of this one's wins.
+                string copy = folder.Path + ".copy";
+                using (var other = new TestGame(new TestOptions { DataFolder = copy }))
+                    other.Do(() => SaveManager.UpdateLevel("Level_7", stars: 2, score: 10, boxes: 0));
+                File.Copy(Path.Combine(copy, LevelSave), PathOf(LevelSave), overwrite: true);
+                Directory.Delete(copy, recursive: true);
+            }
+            else if (change == "made unreadable")
+            {
+                unreadable = true;
+            }
+            else
+            {
+                File.WriteAllText(PathOf(LevelSave), change == "damaged" ? "ENC1:noise" : "");
+            }
+
+            game.Load(menu);
+            game.Wait(0.5f);
+
+            Assert.Equal(change == "written by another copy" ? (0, 2) : (3, 0), (Stars(game, "Level_2"), Stars(game, "Level_7")));
+            Assert.Equal(change == "damaged", File.Exists(PathOf(LevelSave + ".corrupt.bak")));
+            Assert.Equal(unreadable, game.Ask(() => DataFolder.WritesFail));
+            if (unreadable)
+            {
+                // What is won while the file cannot be read is written once it can.
+                game.Do(() => SaveManager.UpdateLevel("Level_7", stars: 2, score: 10, boxes: 0));
+                unreadable = false;
+                game.Load(menu);
+                game.Wait(0.5f);
+                Assert.Equal((3, 2), (Stars(game, "Level_2"), Stars(game, "Level_7")));
+                Assert.False(game.Ask(() => DataFolder.WritesFail));
+            }
+        }
+
+        using var later = Start();
+        var expected = change switch { "written by another copy" => (0, 2), "made unreadable" => (3, 2), _ => (3, 0) };
+        Assert.Equal(expected, (Stars(later, "Level_2"), Stars(later, "Level_7")));
+    }
+
     [Fact]
     public void Without_a_folder_to_write_to_the_game_still_plays()
     {
@@ -216,7 +277,8 @@ public sealed class SaveFileTests : IDisposable
         File.CreateSymbolicLink(linked, linked);
         try
         {
-            using var held = Play.Scene(SceneNames.MainMenu, new TestOptions { DataFolder = linked, ExpectedErrors = [""] });
+            using var held = Play.Scene(SceneNames.MainMenu,
+                new TestOptions { DataFolder = linked, ExpectedErrors = ["Too many levels of symbolic links"] });
             held.Do(() => MakeMoreProgress(held));
             File.Delete(linked);
             File.CreateSymbolicLink(linked, folder.Path);
@@ -240,7 +302,8 @@ public sealed class SaveFileTests : IDisposable
         File.WriteAllText(file, "not a folder");
         try
         {
-            using var game = Play.Scene(SceneNames.MainMenu, new TestOptions { DataFolder = file, ExpectedErrors = [""] });
+            using var game = Play.Scene(SceneNames.MainMenu,
+                new TestOptions { DataFolder = file, ExpectedErrors = [$"'{file}' already exists"] });
             game.Do(() => MakeMoreProgress(game));
             game.Wait(0.2f);
             Assert.True(game.IsShown("SaveTrouble"));
@@ -254,19 +317,19 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LevelSave)]
-    [InlineData(Record)]
-    [InlineData(Experience)]
-    [InlineData(Preferences)]
-    [InlineData(InstallKey)]
-    public void A_damaged_save_that_cannot_be_kept_aside_is_left_be_and_the_player_is_told(string file)
+    [InlineData(LevelSave, null)]
+    [InlineData(Record, "در هیچ فرمت شناختهشدهای پارس نشد")]
+    [InlineData(Experience, "خطا در بارگذاری تجربه بازیکن: Expected end of string")]
+    [InlineData(Preferences, null)]
+    [InlineData(InstallKey, null)]
+    public void A_damaged_save_that_cannot_be_kept_aside_is_left_be_and_the_player_is_told(string file, string? error)
     {
         MakeProgress().Dispose();
         File.WriteAllText(PathOf(file), "{\"cut");
         using var held = Play.Scene(SceneNames.MainMenu, new TestOptions
         {
             DataFolder = folder.Path,
-            ExpectedErrors = [""],
+            ExpectedErrors = error is null ? [] : [error],
             KeepAsideFault = name => name == file ? new IOException($"Read-only file system: {name}") : null,
         });
         held.Do(() => MakeMoreProgress(held));
@@ -414,6 +477,8 @@ public sealed class SaveFileTests : IDisposable
 
     private string RecordPayload() =>
         Encoding.UTF8.GetString(Convert.FromBase64String(Json.Read<SaveFileContainer>(File.ReadAllText(PathOf(Record))).payload));
+
+    private static int Stars(TestGame game, string level) => game.Ask(() => SaveManager.GetLevelData(level).stars);
 
     private static (int Coins, int Stars) Progress(TestGame game) =>
         (game.Player.GetCoins(), SaveManager.GetLevelData("Level_3").stars);

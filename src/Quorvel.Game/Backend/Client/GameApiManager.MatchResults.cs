@@ -56,10 +56,26 @@ public sealed partial class GameApiManager
         duration_seconds = result.duration,
     };
 
+    /// <summary>
+    /// A token sealed under the install's key, which this run could not read: it is neither sent nor counted against, and
+    /// waits for a run that can open it.
+    /// </summary>
+    private static bool WaitsForKey(PendingBotResult result) =>
+        !ProtectedText.KeyLasts && ProtectedText.Open(result.token) is null;
+
     private Outbox<PendingBotResult> MakeBotResultOutbox() => new(this, "pending_bot_results.json", "نتایج بات در انتظار ارسال")
     {
         IdOf = result => result.matchId,
-        Send = (batch, onDone) => Submit("/mp/bot/result", RequestFor(batch[0]), onDone, "خطا در ثبت نتیجهی بازی با بات: "),
-        GivesUpOn = result => ++result.attempts >= MaxBotResultAttempts,
+        Send = (batch, onDone) =>
+        {
+            if (WaitsForKey(batch[0]))
+                onDone(false);
+            else
+                Submit("/mp/bot/result", RequestFor(batch[0]), onDone, "خطا در ثبت نتیجهی بازی با بات: ");
+        },
+        GivesUpOn = result => !WaitsForKey(result) && ++result.attempts >= MaxBotResultAttempts,
+
+        // A token sealed while the key could not be read opens in this run alone.
+        Lasts = result => !ProtectedText.LastsOnlyThisRun(result.token),
     };
 }

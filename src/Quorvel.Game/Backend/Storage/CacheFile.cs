@@ -15,6 +15,9 @@ internal sealed class CacheFile<T>(string fileName, string subject) where T : cl
 
     public void Save() => file.Write(Value);
 
+    /// <summary>Writes another record than the one in memory, which stays as it is.</summary>
+    public void Write(T record) => file.Write(record);
+
     public void Replace(T value)
     {
         Value = value;

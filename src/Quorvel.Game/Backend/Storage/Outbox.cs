@@ -24,6 +24,9 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     /// </summary>
     public Func<TItem, bool>? GivesUpOn { get; init; }
 
+    /// <summary>Whether an item may be written to the file; one that may not waits in memory alone.</summary>
+    public Func<TItem, bool> Lasts { get; init; } = _ => true;
+
     private List<TItem> Items => file.Value.items;
 
     public void Load() => file.Load();
@@ -35,7 +38,7 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     {
         Items.Add(item);
         Items.RemoveRange(0, Math.Max(0, Items.Count - Capacity()));
-        file.Save();
+        Save();
         TryFlush();
     }
 
@@ -75,6 +78,14 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     {
         var ids = leaving.Select(IdOf).ToHashSet();
         Items.RemoveAll(item => ids.Contains(IdOf(item)));
-        file.Save();
+        Save();
+    }
+
+    private void Save()
+    {
+        if (Items.TrueForAll(item => Lasts(item)))
+            file.Save();
+        else
+            file.Write(new OutboxFile<TItem> { items = [.. Items.Where(Lasts)] });
     }
 }

@@ -92,10 +92,12 @@ public sealed class ScrollMissionManager : Component
     private void Load()
     {
         string resource = WordDatabase.ActiveLanguage == Language.Persian ? "SpecialWords" : "SpecialWordsEn";
-        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], saveFile.Read().missions);
+        var held = Run.State<HeldMissions>();
+        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], saveFile.Read(held.List).missions);
         db = new MissionList { missions = shipped.Count > 0 ? [.. shipped.Select(mission => mission with { })] : saved };
         foreach (var (mission, savedMission) in db.missions.Zip(saved))
             mission.isBurned = savedMission.isBurned;
+        held.List = db;
         if (shipped.Count > 0 && saved.Count == 0)
             Save();
     }
@@ -150,5 +152,11 @@ public sealed class ScrollMissionManager : Component
         var statusText = Owner.Require<Label>();
         statusText.Text = currentMission == null ? "" : WordDatabase.ToDisplay(currentMission.word);
         statusText.Color = currentMission == null ? Color.White : Color.Yellow;
+    }
+
+    /// <summary>The missions as the last level of this run left them, for a level whose save has been spoilt since.</summary>
+    private sealed class HeldMissions
+    {
+        public MissionList? List { get; set; }
     }
 }

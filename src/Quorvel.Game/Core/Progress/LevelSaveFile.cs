@@ -13,12 +13,15 @@ internal sealed class LevelSaveFile
     /// </summary>
     public bool IsOffLimits { get; private set; }
 
-    /// <summary>The stored record, or null when the player has to start afresh.</summary>
-    public SaveData? Read()
+    /// <summary>The stored record, or null when there is none that can be used.</summary>
+    /// <param name="isThere">False when no file is there at all.</param>
+    public SaveData? Read(out bool isThere)
     {
         IsOffLimits = false;
         RecoverInterruptedSave();
-        switch (SaveFiles.Read(Name, out var text, out var reason))
+        var reading = SaveFiles.Read(Name, out var text, out var reason);
+        isThere = reading != FileReading.Missing;
+        switch (reading)
         {
             case FileReading.Missing:
                 return null;
@@ -27,7 +30,7 @@ internal sealed class LevelSaveFile
             case FileReading.Read when Decode(text.Trim()) is { } stored:
                 return stored;
             case FileReading.Read:
-                Debug.LogWarning("Save file was invalid; starting with a fresh save.");
+                Debug.LogWarning("Save file was invalid; it is kept aside.");
                 break;
             case FileReading.Unreadable:
                 // The disk would not give it, which says nothing of what it holds: it stays, and is not written over.

@@ -8,16 +8,24 @@ public static class SaveManager
 
     private static Progress State => Run.State<Progress>();
 
-    /// <summary>Reads the file again, or starts afresh, and makes sure that the first level is open.</summary>
+    /// <summary>
+    /// Reads the file again, or starts afresh, and makes sure that the first level is open. A file that another copy of
+    /// the game wrote counts over what this run holds; one that cannot be used does not, and what this run holds is
+    /// written in its place.
+    /// </summary>
     public static void Load()
     {
-        var wasOffLimits = State.File.IsOffLimits;
-        var stored = State.File.Read();
+        var stored = State.File.Read(out bool isThere);
 
         // While saves are failing, memory is ahead of the disk: reading the file back would undo this run's progress.
-        // A file that could not be read before is another matter: it holds the real progress.
-        if (!State.HasUnsavedChanges || (wasOffLimits && stored != null))
-            State.Data = stored ?? new SaveData();
+        // Until the run has read the file, or found it of no use, what memory holds is not the progress, though: a file
+        // that could not be read holds that. And a file spoilt since, emptied or damaged, holds less than the run does.
+        bool keepsWhatIsHeld = State.HasUnsavedChanges || (State.IsLoaded && isThere);
+        if (stored != null && (!State.HasUnsavedChanges || !State.IsLoaded))
+            State.Data = stored;
+        else if (stored == null && !keepsWhatIsHeld)
+            State.Data = new SaveData();
+        State.IsLoaded |= !State.File.IsOffLimits;
         UnlockLevel(LevelNames.First);
     }
 
@@ -103,5 +111,8 @@ public static class SaveManager
         public LevelSaveFile File { get; } = new();
 
         public bool HasUnsavedChanges { get; set; }
+
+        /// <summary>The file has been read in this run, or found of no use: what memory holds is the progress.</summary>
+        public bool IsLoaded { get; set; }
     }
 }

@@ -94,6 +94,30 @@ public sealed class StorageTests
         Assert.Equal("۱۲۳۴", ProtectedText.Open(Prefs.GetString("secret")));
     }
 
+    [Fact]
+    public void A_run_that_cannot_read_the_install_key_leaves_what_was_sealed_with_it_as_it_is()
+    {
+        var game = TestGame.Bare();
+        Prefs.SetString("secret", ProtectedText.Seal("۱۲۳۴"));
+        Prefs.Save();
+
+        game = game.Restart(options => options with
+        {
+            ReadFault = name => name == "install.key" ? new UnauthorizedAccessException("Permission denied") : null,
+        });
+        Assert.Null(ProtectedText.Open(Prefs.GetString("secret")));
+        Prefs.SetString("secret", ProtectedText.Seal("new"));
+        Prefs.SetString("secret of this run", ProtectedText.Seal("new"));
+        Prefs.SetInt("other", 1);
+        Prefs.Save();
+        Assert.Equal("new", ProtectedText.Open(Prefs.GetString("secret of this run")));
+        Assert.True(DataFolder.WritesFail);
+
+        using var later = game.Restart(options => options with { ReadFault = null });
+        Assert.Equal("۱۲۳۴", ProtectedText.Open(Prefs.GetString("secret")));
+        Assert.Equal((false, 1), (Prefs.Has("secret of this run"), Prefs.GetInt("other")));
+    }
+
     [Theory]
     [InlineData("a save")]
     [InlineData("a pipe")]
@@ -117,29 +141,36 @@ public sealed class StorageTests
         Assert.False(DataFolder.WritesFail);
     }
 
-    [Fact]
-    public void A_file_that_grows_while_it_is_read_is_read_to_its_end()
+    [Theory]
+    [InlineData(3 << 20)]
+    [InlineData(DataFolder.MaxFileSize)]
+    public void A_file_that_grows_once_its_length_is_taken_is_read_to_its_end_unless_it_outgrows_any_save(long growth)
     {
-        using var game = TestGame.Bare();
-        const int Start = 16 << 20, Growth = 16 << 20, Chunk = 64;
-        string path = DataFolder.PathOf("growing");
-        File.WriteAllBytes(path, new byte[Start]);
-        bool done = false;
-        var writer = new Thread(() =>
+        const int Start = 1 << 20;
+        byte[] grown = [];
+        using var game = TestGame.Bare().Restart(options => options with
         {
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
-            for (int written = 0; written < Growth && !Volatile.Read(ref done); written += Chunk)
-                file.Write(new byte[Chunk]);
+            // Another hand appends to the file between the moment its length is taken and the moment it is read.
+            ReadFault = name =>
+            {
+                if (name == "growing" && grown.Length == 0)
+                    File.AppendAllBytes(DataFolder.PathOf(name), grown = Pattern(growth, from: Start));
+                return null;
+            },
         });
-        writer.Start();
-        while (new FileInfo(path).Length == Start)
-            Thread.Yield();
+        File.WriteAllBytes(DataFolder.PathOf("growing"), Pattern(Start, from: 0));
 
-        byte[] read = DataFolder.ReadBytes("growing");
-        Volatile.Write(ref done, true);
-        writer.Join();
+        byte[]? read = null;
+        var error = Xunit.Record.Exception(() => read = DataFolder.ReadBytes("growing"));
 
-        Assert.InRange(read.Length, Start + Chunk, new FileInfo(path).Length);
+        bool outgrown = Start + growth > DataFolder.MaxFileSize;
+        Assert.Equal(outgrown, error is FormatException);
+        Assert.Equal(outgrown ? null : File.ReadAllBytes(DataFolder.PathOf("growing")), read);
+        Assert.Equal(Start + growth, new FileInfo(DataFolder.PathOf("growing")).Length);
+
+        // Bytes that tell their place, so that a part read twice or left out shows.
+        static byte[] Pattern(long count, long from) =>
+            [.. Enumerable.Range(0, (int)count).Select(i => (byte)((from + i) % 251))];
     }
 
     [Fact]
