@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Quorvel.Game.Core;
 using Quorvel.Game.Online;
 using Quorvel.Game.Peer;
@@ -34,6 +36,34 @@ public sealed class FriendlyLobbyTests
         me.Wait(1);
         me.Click("LobbyButton");
         me.WaitUntil(() => me.Device.HoldsMulticastLock, seconds: 5);
+    }
+
+    /// <param name="after">Seconds between the friend's move and the challenge, while the old address is still fresh.</param>
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.6f)]
+    public void A_challenge_sent_just_after_the_friend_moved_to_another_address_reaches_it_there(float after)
+    {
+        var lan = new LoopbackLan();
+        var (me, friend) = Neighbours.InFriendlyLobby(lan: lan);
+        using var both = me;
+        me.Click("ChallengeButton");
+        me.Wait(0.5f);
+
+        // The friend's game starts again on another address, and what now holds the old one does not answer calls.
+        var hub = friend.Get<FriendlyLobby>().Hub;
+        friend.Do(hub.Stop);
+        using var oldAddress = new UdpClient(new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort));
+        friend.Do(() => Assert.True(hub.Begin()));
+        me.Wait(after);
+        me.Click("SendButton");
+
+        me.WaitUntil(() => friend.IsShown("AcceptButton"), seconds: 4);
+        var mine = me.Get<FriendlyLobby>();
+        me.Do(() => Assert.Equal(lan.Addresses[2], mine.Hub.AddressOf(mine.Players[0].profile_id)));
+        me.Wait(0.5f);
+        friend.Click("AcceptButton");
+        me.WaitUntil(() => me.Match.PlayStarted && friend.Match.PlayStarted);
     }
 
     [Theory]

@@ -12,16 +12,22 @@ public sealed class LanSignalHubTests : IDisposable
     private readonly Friend me;
     private readonly UdpClient mina, stranger;
 
+    /// <summary>Mina's device answers calls, as a device whose lobby is open does; what it is told is read by datagram.</summary>
+    private readonly TcpListener minaAnswers;
+
     public LanSignalHubTests()
     {
         me = new Friend(Play.Scene(SceneNames.Settings, lan.Options()).InRealTime());
         (mina, stranger) = (DeviceAt(1), DeviceAt(2));
+        minaAnswers = new TcpListener(lan.Addresses[1], lan.Plan.SignalPort);
+        minaAnswers.Start();
     }
 
     private TestGame Game => me.Game;
 
     public void Dispose()
     {
+        minaAnswers.Dispose();
         mina.Dispose();
         stranger.Dispose();
         Game.Dispose();
