@@ -85,6 +85,32 @@ public sealed class FriendlyLobbyTests
     }
 
     [Fact]
+    public void A_second_copy_on_the_address_of_the_first_says_that_nobody_can_be_found_and_why_until_it_leaves()
+    {
+        var options = new TestOptions().WithSetting(LanPlan.LoopbackSetting, $"{new LoopbackLan().Addresses[0]}");
+        using var first = Play.Scene(SceneNames.Lobby, options with { Seed = options.Seed + 1 });
+        using var second = Play.Scene(SceneNames.Lobby, options);
+        foreach (var game in (TestGame[])[first, second])
+        {
+            game.Wait(3);
+            game.Click("FriendlyModeButton");
+        }
+        first.Wait(0.5f);
+
+        Assert.Equal(
+            ("Nobody else is here just now.", "Friendly matches on this network can't be found just now.", true),
+            (first.TextOf("NobodyOnline/Message"), second.TextOf("NobodyOnline/Message"), first.Device.HoldsMulticastLock));
+        Assert.StartsWith("Play a friend directly", first.TextOf("Friendly/Text"));
+        Assert.StartsWith("Another program, perhaps another copy of this game, is already using the port",
+            second.TextOf("Friendly/Text"));
+        Assert.True(second.Logged("Address already in use"));
+
+        second.Click("FriendlyModeButton");
+        second.Wait(0.5f);
+        Assert.Equal("Nobody else is here just now.", second.TextOf("NobodyOnline/Message"));
+    }
+
+    [Fact]
     public void The_mode_button_switches_there_and_back()
     {
         using var game = Play.Scene(SceneNames.Lobby);
