@@ -40,7 +40,8 @@ public sealed class LanRosterTests
     [Fact]
     public void A_neighbour_counts_as_heard_again_at_its_second_announce_from_one_address()
     {
-        Fill(Full);
+        Announce("once", from: 4000);
+        FillHeardAgain(Full - 1);
         Announce("mina", from: 5000, after: 0.5f);
         Assert.False(roster.IsListed("mina"));
 
@@ -49,7 +50,12 @@ public sealed class LanRosterTests
         Announce("mina", from: 5000, after: 0.5f);
         Assert.False(roster.IsListed("mina"));
         Announce("mina", from: 5000, after: 0.5f);
-        Assert.True(roster.IsListed("mina"));
+        Assert.Equal((true, false), (roster.IsListed("mina"), roster.IsListed("once")));
+
+        // Heard again from the first, she is not the first to give way to a newcomer heard again.
+        Announce("newcomer", from: 6000, after: 0.1f);
+        Announce("newcomer", from: 6000, after: 0.5f);
+        Assert.Equal((true, true), (roster.IsListed("mina"), roster.IsListed("newcomer")));
     }
 
     [Fact]
