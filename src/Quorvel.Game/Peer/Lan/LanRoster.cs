@@ -54,7 +54,7 @@ internal sealed class LanRoster(Func<float> now, Func<float> announceInterval)
         return was;
     }
 
-    /// <summary>Takes in an announce: lists the code, updates it, or turns it away. True when it is listed at that address.</summary>
+    /// <summary>Takes in an announce: lists the code, updates it, or turns it away. True when it is listed there.</summary>
     public bool RecordAnnounce(string code, IPAddress from, PlayerCard card)
     {
         if (!StaysWith(code, from))
