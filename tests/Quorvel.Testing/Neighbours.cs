@@ -5,10 +5,13 @@ namespace Quorvel.Testing;
 /// <summary>Two players on one local network with no backend, who have opened the friendly lobby and see each other.</summary>
 public static class Neighbours
 {
-    /// <summary>Stepping the first steps both, in real time, and disposing it disposes both.</summary>
-    public static (TestGame Me, TestGame Friend) InFriendlyLobby(TestOptions? options = null)
+    /// <summary>
+    /// Stepping the first steps both, in real time, and disposing it disposes both. The friend's hub takes the first of the
+    /// network's addresses, and mine the second.
+    /// </summary>
+    public static (TestGame Me, TestGame Friend) InFriendlyLobby(TestOptions? options = null, LoopbackLan? lan = null)
     {
-        options = new LoopbackLan().Options(options);
+        options = (lan ?? new LoopbackLan()).Options(options);
         var friend = Play.Scene(SceneNames.MainMenu, options with { Seed = options.Seed + 1 },
             () => UpgradeDataManager.Instance!.SetProfileName(LocalizationHelper.IsPersian ? "مینا" : "Mina"));
         var me = Play.Scene(SceneNames.MainMenu, options);

@@ -10,6 +10,7 @@ public sealed class DatagramFlood : IDisposable
     private readonly CancellationTokenSource stop = new();
     private readonly List<UdpClient> devices;
     private readonly Task flooding;
+    private int sent;
 
     /// <param name="datagram">The datagram of the given number.</param>
     public DatagramFlood(IPEndPoint hub, IEnumerable<IPAddress> homes, int perSecond, Func<int, byte[]> datagram)
@@ -26,13 +27,25 @@ public sealed class DatagramFlood : IDisposable
         stop.Dispose();
     }
 
+    /// <summary>How many datagrams have left so far, those that a full buffer lost among them.</summary>
+    public int Sent => Volatile.Read(ref sent);
+
     private void Flood(IPEndPoint hub, int perSecond, Func<int, byte[]> datagram)
     {
         var clock = Stopwatch.StartNew();
-        for (int sent = 0; !stop.IsCancellationRequested; Thread.Yield())
+        for (; !stop.IsCancellationRequested; Thread.Yield())
         {
-            for (long due = (long)(clock.Elapsed.TotalSeconds * perSecond); sent < due; sent++)
-                devices[sent % devices.Count].Send(datagram(sent), hub);
+            for (long due = (long)(clock.Elapsed.TotalSeconds * perSecond); sent < due; Interlocked.Increment(ref sent))
+            {
+                try
+                {
+                    devices[sent % devices.Count].Send(datagram(sent), hub);
+                }
+                catch (SocketException)
+                {
+                    // A full buffer loses the datagram, as a flood would; the flood goes on.
+                }
+            }
         }
     }
 }

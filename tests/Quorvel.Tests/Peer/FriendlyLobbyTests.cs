@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Quorvel.Game.Core;
 using Quorvel.Game.Online;
 using Quorvel.Game.Peer;
@@ -36,6 +38,34 @@ public sealed class FriendlyLobbyTests
         me.WaitUntil(() => me.Device.HoldsMulticastLock, seconds: 5);
     }
 
+    /// <param name="after">Seconds between the friend's move and the challenge, while the old address is still fresh.</param>
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.6f)]
+    public void A_challenge_sent_just_after_the_friend_moved_to_another_address_reaches_it_there(float after)
+    {
+        var lan = new LoopbackLan();
+        var (me, friend) = Neighbours.InFriendlyLobby(lan: lan);
+        using var both = me;
+        me.Click("ChallengeButton");
+        me.Wait(0.5f);
+
+        // The friend's game starts again on another address, and what now holds the old one does not answer calls.
+        var hub = friend.Get<FriendlyLobby>().Hub;
+        friend.Do(hub.Stop);
+        using var oldAddress = new UdpClient(new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort));
+        friend.Do(() => Assert.True(hub.Begin()));
+        me.Wait(after);
+        me.Click("SendButton");
+
+        me.WaitUntil(() => friend.IsShown("AcceptButton"), seconds: 4);
+        var mine = me.Get<FriendlyLobby>();
+        me.Do(() => Assert.Equal(lan.Addresses[2], mine.Hub.AddressOf(mine.Players[0].profile_id)));
+        me.Wait(0.5f);
+        friend.Click("AcceptButton");
+        me.WaitUntil(() => me.Match.PlayStarted && friend.Match.PlayStarted);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(5)]
@@ -52,6 +82,32 @@ public sealed class FriendlyLobbyTests
         var mode = game.Get<FriendlyLobbyMode>();
         Assert.Equal((minimumLevel == 1, true, false),
             (game.Device.HoldsMulticastLock, game.IsShown("FriendlyModeButton"), mode.friendlyModeButton.Interactable));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_address_of_the_first_says_that_nobody_can_be_found_and_why_until_it_leaves()
+    {
+        var options = new TestOptions().WithSetting(LanPlan.LoopbackSetting, $"{new LoopbackLan().Addresses[0]}");
+        using var first = Play.Scene(SceneNames.Lobby, options with { Seed = options.Seed + 1 });
+        using var second = Play.Scene(SceneNames.Lobby, options);
+        foreach (var game in (TestGame[])[first, second])
+        {
+            game.Wait(3);
+            game.Click("FriendlyModeButton");
+        }
+        first.Wait(0.5f);
+
+        Assert.Equal(
+            ("Nobody else is here just now.", "Friendly matches on this network can't be found just now.", true),
+            (first.TextOf("NobodyOnline/Message"), second.TextOf("NobodyOnline/Message"), first.Device.HoldsMulticastLock));
+        Assert.StartsWith("Play a friend directly", first.TextOf("Friendly/Text"));
+        Assert.StartsWith("Another program, perhaps another copy of this game, is already using the port",
+            second.TextOf("Friendly/Text"));
+        Assert.True(second.Logged("Address already in use"));
+
+        second.Click("FriendlyModeButton");
+        second.Wait(0.5f);
+        Assert.Equal("Nobody else is here just now.", second.TextOf("NobodyOnline/Message"));
     }
 
     [Fact]

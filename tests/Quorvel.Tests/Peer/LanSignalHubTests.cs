@@ -12,16 +12,22 @@ public sealed class LanSignalHubTests : IDisposable
     private readonly Friend me;
     private readonly UdpClient mina, stranger;
 
+    /// <summary>Mina's device answers calls, as a device whose lobby is open does; what it is told is read by datagram.</summary>
+    private readonly TcpListener minaAnswers;
+
     public LanSignalHubTests()
     {
         me = new Friend(Play.Scene(SceneNames.Settings, lan.Options()).InRealTime());
         (mina, stranger) = (DeviceAt(1), DeviceAt(2));
+        minaAnswers = new TcpListener(lan.Addresses[1], lan.Plan.SignalPort);
+        minaAnswers.Start();
     }
 
     private TestGame Game => me.Game;
 
     public void Dispose()
     {
+        minaAnswers.Dispose();
         mina.Dispose();
         stranger.Dispose();
         Game.Dispose();
@@ -168,7 +174,12 @@ public sealed class LanSignalHubTests : IDisposable
             new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort), lan.Strangers(addresses), perSecond: 20_000, _ => junk);
         Game.Wait(0.5f);
 
+        // With no frame between, the hub reads nothing from its queue, so the flood fills all of it that it may.
+        int before = flood.Sent;
+        Thread.Sleep(200);
+        Assert.True(flood.Sent - before > 2 * LanWire.MostWaiting, $"{flood.Sent - before} sent");
         Send(mina, AnnounceOf("mina"));
+        Thread.Sleep(100);
         Game.WaitUntil(
             () => me.Lobby.Players.Exists(player => player.profile_id == "mina"), seconds: me.Lobby.Hub.announceInterval);
     }

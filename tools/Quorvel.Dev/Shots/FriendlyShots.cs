@@ -1,3 +1,6 @@
+using Quorvel.Game.Core;
+using Quorvel.Game.Peer;
+
 namespace Quorvel.Dev;
 
 internal static class FriendlyShots
@@ -11,6 +14,23 @@ internal static class FriendlyShots
         snap(game, "friendly-help");
         game.Click("LanHelp/CloseButton");
         game.Wait(0.5f);
+        return game;
+    }
+
+    /// <summary>A second copy of the game on the address of the first, whose lobby cannot listen.</summary>
+    [Shot("friendly-unheard")]
+    private static TestGame Unheard(TestOptions options)
+    {
+        options = options.WithSetting(LanPlan.LoopbackSetting, $"{new LoopbackLan().Addresses[0]}");
+        var first = Play.Scene(SceneNames.MainMenu, options with { Seed = options.Seed + 1 });
+        var game = Play.Scene(SceneNames.MainMenu, options);
+        game.Stepped += () => first.Step();
+        game.Disposed += first.Dispose;
+        game.Wait(3);
+        first.Click("FriendlyButton");
+        game.Wait(1);
+        game.Click("FriendlyButton");
+        game.Wait(2);
         return game;
     }
 

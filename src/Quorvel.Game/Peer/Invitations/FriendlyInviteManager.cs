@@ -128,12 +128,19 @@ public sealed partial class FriendlyInviteManager : Component
 
     private void HandleSignal(FriendlySignal signal, IPAddress? from)
     {
-        var route = new InviteRoute(signal.from_id, signal.probe_id, from);
         if (signal.kind == SignalKind.Invite)
-            ReceiveInvite(route, signal.payload);
-        else if (session?.Route == route)
-            ReceiveReply(session, signal.kind, signal.payload);
+            ReceiveInvite(new InviteRoute(signal.from_id, signal.probe_id, from), signal.payload);
+        else if (session is { } current && current.Route.Other == signal.from_id && current.Route.MatchId == signal.probe_id
+            && Equals(from, WhereIsHeard(current.Route)))
+            ReceiveReply(current, signal.kind, signal.payload);
     }
+
+    /// <summary>
+    /// Where the other side is heard now, on the local route: a device that moved is reached, and answers, at its new
+    /// address. Null on the server's route.
+    /// </summary>
+    private IPAddress? WhereIsHeard(InviteRoute route) =>
+        route.Address == null ? null : lanHub?.AddressOf(route.Other) ?? route.Address;
 
     private void ReceiveInvite(InviteRoute route, string payload)
     {
@@ -257,6 +264,6 @@ public sealed partial class FriendlyInviteManager : Component
         if (route.Address == null)
             GameApiManager.Instance?.MpFriendlySignal(route.Other, kind, route.MatchId, payload);
         else
-            lanHub?.Send(route.Other, kind, route.MatchId, payload, route.Address);
+            lanHub?.Send(route.Other, kind, route.MatchId, payload, unheard: route.Address);
     }
 }

@@ -4,7 +4,8 @@ using Quorvel.Game.Net;
 namespace Quorvel.Game.Peer;
 
 /// <summary>
-/// Whom an invitation's signals are exchanged with. On the local route the address never changes; otherwise it is null.
+/// Whom an invitation's signals are exchanged with. On the local route, the address that the other side was heard at when
+/// the invitation began, which its signals go to only while the code is heard nowhere; otherwise it is null.
 /// </summary>
 internal sealed record InviteRoute(string Other, string MatchId, IPAddress? Address);
 

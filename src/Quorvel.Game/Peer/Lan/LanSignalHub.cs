@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -16,12 +17,6 @@ public sealed class LanSignalHub : Component
     /// <summary>A device is one player; a few more let one that changed its account be seen before the old one fades.</summary>
     public const int MostPeersPerAddress = 4;
 
-    /// <summary>A neighbour announces at our own pace, give or take a quarter: more often counts for nothing more.</summary>
-    private const float PaceIntervals = 1.25f;
-
-    /// <summary>A neighbour has surely announced again by then.</summary>
-    private const float QuietIntervals = 2;
-
     /// <summary>Nothing that we write comes near it, and ids are kept for a while.</summary>
     private const int LongestId = 128;
 
@@ -34,12 +29,10 @@ public sealed class LanSignalHub : Component
     /// <summary>Seconds that a caller on the signal port may take to send the length of its frame.</summary>
     public float prefixTimeout = 1;
 
-    /// <summary>Whether a player was heard again since it was listed: a made-up code that changes every time never is.</summary>
-    private readonly Dictionary<string, (IPAddress Address, PlayerCard Card, float SeenAt, bool HeardAgain)> peers = [];
-    private readonly OrderedDictionary<string, (IPAddress Address, float HeardAt)> ipById = [];
+    private readonly LanRoster roster;
 
-    /// <summary>The code that each address announced last, and when; the address heard least lately is forgotten first.</summary>
-    private readonly OrderedDictionary<IPAddress, (string Code, float At)> lastAnnounces = [];
+    /// <summary>Our own sends that a neighbour's address refused: nothing listens there now.</summary>
+    private readonly ConcurrentQueue<(string Code, string Kind, byte[] Body, IPAddress To)> refusals = new();
     private readonly RecentIds seenEnvelopes = new(EnvelopesRemembered);
     private LanPlan? plan;
     private LanWire? wire;
@@ -47,7 +40,8 @@ public sealed class LanSignalHub : Component
     private byte[] announce = [];
     private string myId = "";
     private float nextAnnounce, nextTargets;
-    private bool dirty;
+
+    public LanSignalHub() => roster = new LanRoster(() => Clock.RealTime, () => announceInterval);
 
     public event Action? OnPeersChanged;
 
@@ -56,9 +50,13 @@ public sealed class LanSignalHub : Component
 
     public bool IsListening => wire != null;
 
+    /// <summary>Why the last <see cref="Begin"/> could not listen, when its sockets were refused.</summary>
+    public SocketError? StartFault { get; private set; }
+
     public bool Begin()
     {
         Stop();
+        StartFault = null;
         if ((myId = PlayerCard.MyCode) == "")
             return false;
 
@@ -69,9 +67,11 @@ public sealed class LanSignalHub : Component
         {
             wire = LanWire.Open(plan = LanPlan.ForThisDevice, () => TimeSpan.FromSeconds(Math.Max(0, prefixTimeout)));
             Device.Current.HoldsMulticastLock = true;
+            (nextAnnounce, nextTargets) = (0, 0);
         }
         catch (SocketException error)
         {
+            StartFault = error.SocketErrorCode;
             Debug.LogWarning("[LAN] شروع نشد: " + error.Message);
         }
         return IsListening;
@@ -84,34 +84,38 @@ public sealed class LanSignalHub : Component
         wire.Dispose();
         wire = null;
         Device.Current.HoldsMulticastLock = false;
-        peers.Clear();
-        ipById.Clear();
-        lastAnnounces.Clear();
+        roster.Clear();
+        refusals.Clear();
     }
 
     public void AnnounceNow() => nextAnnounce = 0;
 
-    public bool IsLanPeer(string? code) => code != null && peers.ContainsKey(code);
+    public bool IsLanPeer(string? code) => code != null && roster.IsListed(code);
 
-    /// <summary>Where a code is heard. Anybody can claim a code, so a conversation should ask only once.</summary>
-    public IPAddress? AddressOf(string code) =>
-        peers.TryGetValue(code, out var peer) ? peer.Address : ipById.TryGetValue(code, out var noted) ? noted.Address : null;
+    /// <summary>
+    /// Where a code is heard now. Anybody can claim a code, and a device can move, so ask again for each signal to it, and
+    /// take a signal from it only from there.
+    /// </summary>
+    public IPAddress? AddressOf(string code) => roster.AddressOf(code);
 
     public List<MpOnlinePlayer> GetPlayers() =>
     [
-        .. peers.OrderBy(peer => peer.Key, StringComparer.Ordinal).Select(peer => new MpOnlinePlayer
+        .. roster.Players.Select(player => new MpOnlinePlayer
         {
-            profile_id = peer.Key,
-            name = peer.Value.Card.Name + LocalizationHelper.Get("mp_local_tag", " (محلی)"),
-            avatar_number = peer.Value.Card.Avatar,
-            player_level = peer.Value.Card.Level,
+            profile_id = player.Code,
+            name = player.Card.Name + LocalizationHelper.Get("mp_local_tag", " (محلی)"),
+            avatar_number = player.Card.Avatar,
+            player_level = player.Card.Level,
         }),
     ];
 
-    /// <summary>True when the signal was sent off, which does not say that it arrived.</summary>
-    public bool Send(string code, string kind, string probeId, string payload, IPAddress? address = null)
+    /// <summary>
+    /// Sends a signal to where the code is heard, or to <paramref name="unheard"/> when it is heard nowhere. True when the
+    /// signal was sent off, which does not say that it arrived.
+    /// </summary>
+    public bool Send(string code, string kind, string probeId, string payload, IPAddress? unheard = null)
     {
-        address ??= AddressOf(code);
+        var address = AddressOf(code) ?? unheard;
         if (wire == null || address == null)
         {
             Debug.LogWarning(wire == null ? "[LAN] send: hub روشن نیست" : "[LAN] send: آیپی حریف معلوم نیست");
@@ -120,14 +124,7 @@ public sealed class LanSignalHub : Component
 
         var envelope =
             new Envelope { m = Magic, f = myId, k = kind, p = probeId, d = payload, u = Handshake.NewId(EnvelopeIdLength) };
-        byte[] body = Encoding.UTF8.GetBytes(Json.Write(envelope));
-        if (!wire.Post(body, address))
-        {
-            Debug.LogWarning($"[LAN] send {kind} -> {address} dropped: too many sends under way");
-            return false;
-        }
-        Debug.Log($"[LAN] send {kind} -> {address} ({body.Length} bytes) tcp+udp");
-        return true;
+        return Post(wire, code, kind, Encoding.UTF8.GetBytes(Json.Write(envelope)), address);
     }
 
     protected override void OnFrame()
@@ -136,14 +133,12 @@ public sealed class LanSignalHub : Component
         if (wire == null)
             return;
 
+        SendAgainWhereRefused(wire);
         if (Clock.RealTime >= nextAnnounce)
             AnnounceThrough(wire);
-        foreach (var (code, peer) in peers)
-            dirty |= Clock.RealTime - peer.SeenAt > peerTimeout && peers.Remove(code);
-        if (!dirty)
-            return;
-        dirty = false;
-        OnPeersChanged?.Invoke();
+        roster.ForgetSilentFor(peerTimeout);
+        if (roster.TakeChange())
+            OnPeersChanged?.Invoke();
     }
 
     protected override void OnDestroyed() => Stop();
@@ -176,79 +171,8 @@ public sealed class LanSignalHub : Component
 
     private void ReceiveAnnounce(IPAddress from, string text)
     {
-        if (!Json.TryRead(text, out Announce? heard) || !IsAnotherPlayer(heard.m, heard.id))
-            return;
-
-        if (!Hears(heard.id, from))
-            return;
-        float? gap = GapSinceLastAnnounce(heard.id, from);
-        bool isKnown = peers.TryGetValue(heard.id, out var old);
-        if (!isKnown && !MakeRoomFor(from, gap))
-            return;
-        NoteAddress(heard.id, from);
-        var card = PlayerCard.Cleaned(heard.n, heard.a, heard.l);
-        dirty |= !isKnown || old.Card with { Level = card.Level } != card;
-        peers[heard.id] = (from, card, Clock.RealTime, isKnown || gap != null);
-    }
-
-    /// <summary>
-    /// A code stays at the address that it is heard at until it has been silent there for two announce intervals (a device
-    /// that really moved falls silent at the old one), so that a copy of it from elsewhere takes over neither its listing
-    /// nor the address that signals to it go to.
-    /// </summary>
-    private bool Hears(string code, IPAddress from)
-    {
-        float lately = Clock.RealTime - (QuietIntervals * announceInterval);
-        if ((peers.TryGetValue(code, out var listed) && !listed.Address.Equals(from) && listed.SeenAt > lately)
-            || (ipById.TryGetValue(code, out var noted) && !noted.Address.Equals(from) && noted.HeardAt > lately))
-            return false;
-        if (listed.Address != null && !listed.Address.Equals(from))
-            dirty |= peers.Remove(code);
-        return true;
-    }
-
-    /// <summary>Seconds since the address last announced the same code, or null when its last announce was of another.</summary>
-    private float? GapSinceLastAnnounce(string code, IPAddress from)
-    {
-        float? gap = lastAnnounces.Remove(from, out var last) && last.Code == code ? Clock.RealTime - last.At : null;
-        lastAnnounces.Add(from, (code, Clock.RealTime));
-        if (lastAnnounces.Count > MostAddresses)
-            lastAnnounces.RemoveAt(0);
-        return gap;
-    }
-
-    /// <summary>
-    /// One address may be heard as a few players only. When the list is full, a newcomer may take the place of a player
-    /// of an address that holds more than its own, and players not heard again since they were listed (as a made-up code
-    /// that changes every time never is) go first. See <see cref="GivesWay"/>.
-    /// </summary>
-    private bool MakeRoomFor(IPAddress from, float? gap)
-    {
-        int held = peers.Values.Count(peer => peer.Address.Equals(from));
-        if (held >= MostPeersPerAddress)
-            return false;
-        if (peers.Count < MostPeers)
-            return true;
-
-        var counts = peers.Values.CountBy(peer => peer.Address).ToDictionary();
-        string? given = peers
-            .Where(peer => counts[peer.Value.Address] > held && GivesWay(peer.Value.SeenAt, peer.Value.HeardAgain, gap))
-            .DefaultIfEmpty()
-            .MaxBy(peer => (!peer.Value.HeardAgain, Clock.RealTime - peer.Value.SeenAt)).Key;
-        return given != null && peers.Remove(given) && (dirty = true);
-    }
-
-    /// <summary>
-    /// A code new at its address takes the place only of one heard once and silent for two announce intervals. One heard
-    /// again there takes the place of one heard once, or of one silent for longer than its own gap between announces,
-    /// though never less than our own pace. So a neighbour that keeps announcing keeps its place.
-    /// </summary>
-    private bool GivesWay(float seenAt, bool heardAgain, float? newcomersGap)
-    {
-        float silence = Clock.RealTime - seenAt;
-        return newcomersGap is not { } gap
-            ? !heardAgain && silence > QuietIntervals * announceInterval
-            : !heardAgain || silence > Math.Max(gap, PaceIntervals * announceInterval);
+        if (Json.TryRead(text, out Announce? heard) && IsAnotherPlayer(heard.m, heard.id))
+            roster.RecordAnnounce(heard.id, from, PlayerCard.Cleaned(heard.n, heard.a, heard.l));
     }
 
     private void ReceiveEnvelope(IPAddress from, string text, string route)
@@ -260,17 +184,36 @@ public sealed class LanSignalHub : Component
         if (heard.u != "" && !seenEnvelopes.Add(heard.u))
             return;
 
-        // The signal still says where it came from, so that an answer goes back there and nowhere else.
+        // The signal still says where it came from, so that a copy of a code heard elsewhere can be told apart.
         Debug.Log($"[LAN] recv {heard.k} from {from} via {route}");
-        if (Hears(heard.f, from))
-            NoteAddress(heard.f, from);
+        roster.RecordSignal(heard.f, from);
         OnSignal?.Invoke(new FriendlySignal { from_id = heard.f, kind = heard.k, probe_id = heard.p, payload = heard.d }, from);
     }
 
-    private void NoteAddress(string code, IPAddress address)
+    /// <summary>Sends the body by both routes; an address that refuses the call is reported, to be given up.</summary>
+    private bool Post(LanWire open, string code, string kind, byte[] body, IPAddress address)
     {
-        ipById[code] = (address, Clock.RealTime);
-        if (ipById.Count > MostAddresses)
-            ipById.RemoveAt(0);
+        if (!open.Post(body, address, () => refusals.Enqueue((code, kind, body, address))))
+        {
+            Debug.LogWarning($"[LAN] send {kind} -> {address} dropped: too many sends under way");
+            return false;
+        }
+        Debug.Log($"[LAN] send {kind} -> {address} ({body.Length} bytes) tcp+udp");
+        return true;
+    }
+
+    /// <summary>
+    /// Nothing listens where the code stays, so the device has moved (a new network, a new lease, a restart): the signal
+    /// goes at once to where the code was heard lately instead. An address that answers keeps its code.
+    /// </summary>
+    private void SendAgainWhereRefused(LanWire open)
+    {
+        while (refusals.TryDequeue(out var refusal))
+        {
+            if (roster.GiveUp(refusal.Code, refusal.To) is not { } moved)
+                continue;
+            Debug.Log($"[LAN] {refusal.To} refuses; its player is now heard at {moved}");
+            Post(open, refusal.Code, refusal.Kind, refusal.Body, moved);
+        }
     }
 }

@@ -81,11 +81,13 @@ internal sealed class LanWire : IDisposable
     /// Sends by both routes at once, since some networks pass only one. The first datagram leaves before this returns.
     /// False, and nothing sent, while as many sends as may run at once are still under way.
     /// </summary>
-    public bool Post(byte[] body, IPAddress to)
+    /// <param name="refused">Called, once and on another thread, when nothing listens at the address.</param>
+    public bool Post(byte[] body, IPAddress to, Action? refused = null)
     {
         if (!posts.Wait(0))
             return false;
-        var sending = Task.WhenAll(RepeatDatagram([(byte)EnvelopeMark, .. body], to), Task.Run(() => PostFrame(body, to)));
+        var sending = Task.WhenAll(
+            RepeatDatagram([(byte)EnvelopeMark, .. body], to), Task.Run(() => PostFrame(body, to, refused)));
         _ = sending.ContinueWith(_ => posts.Release(), TaskScheduler.Default);
         return true;
     }
@@ -196,7 +198,7 @@ internal sealed class LanWire : IDisposable
         }
     }
 
-    private async Task PostFrame(byte[] body, IPAddress to)
+    private async Task PostFrame(byte[] body, IPAddress to, Action? refused)
     {
         byte[] frame = [0, 0, 0, 0, .. body];
         BinaryPrimitives.WriteInt32BigEndian(frame, body.Length);
@@ -216,6 +218,11 @@ internal sealed class LanWire : IDisposable
             {
                 string reason = error is OperationCanceledException ? "connect timeout" : error.Message;
                 Debug.LogWarning($"[LAN] TCP try {attempt} -> {to} : {reason}");
+                if (refused != null && error is SocketException { SocketErrorCode: SocketError.ConnectionRefused })
+                {
+                    refused();
+                    refused = null;
+                }
                 await Task.Delay(RetryGapMs);
             }
         }

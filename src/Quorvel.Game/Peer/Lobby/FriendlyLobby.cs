@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Quorvel.Game.Backend;
 
 namespace Quorvel.Game.Peer;
@@ -27,6 +28,9 @@ public sealed class FriendlyLobby : Component
     /// <summary>This machine cannot make direct links, and the message that says so.</summary>
     public event Action<string>? Unavailable;
 
+    /// <summary>The hub could not listen, so nobody on this network can be found; the key of the text that says why.</summary>
+    public event Action<string>? CannotListen;
+
     /// <summary>Set by the button that opens the lobby, and read and cleared by the lobby when it shows.</summary>
     public static bool OpenInFriendlyMode
     {
@@ -48,7 +52,9 @@ public sealed class FriendlyLobby : Component
         Probes.OnVerifiedChanged += RenderFriendlyFromCache;
         Hub.OnPeersChanged += RenderFriendlyFromCache;
         Probes.Begin();
-        Hub.Begin();
+        if (!Hub.Begin())
+            CannotListen?.Invoke(
+                Hub.StartFault == SocketError.AddressAlreadyInUse ? "mp_lan_port_taken" : "mp_lan_cannot_listen");
         Invites.Begin(Probes, Hub);
         StartRoutine(FriendlyPollLoop());
         StartRoutine(CheckLibraries());

@@ -15,6 +15,10 @@ public sealed class FriendlyLobbyMode : Component, ILobbyRoute
     /// <summary>The heading of the window that waits for an answer, which names the lobby it was opened from.</summary>
     public required LocalizedText searchingTitle;
     public required SceneObject[] showInFriendlyMode, hideInFriendlyMode;
+
+    /// <summary>What the friendly panel says of itself, and what the list says when it is empty.</summary>
+    public required LocalizedText friendlyAboutText, emptyListText;
+    public required Image emptyListIcon;
     public float friendlyListRefreshSeconds = 5;
 
     private FriendlyLobby? stay;
@@ -112,6 +116,7 @@ public sealed class FriendlyLobbyMode : Component, ILobbyRoute
         stay.PlayersChanged += screen.RenderPlayerList;
         stay.PendingCounted += ShowPending;
         stay.Unavailable += screen.ShowError;
+        stay.CannotListen += ShowCannotListen;
         stay.Invites.OnInviteReceived += (_, name, settings, expiresIn) => screen.ShowReceiverPanel(
             name + LocalizationHelper.Get("mp_invited_friendly", " تو رو به بازی دوستانه دعوت کرده!"), settings, expiresIn);
         stay.Invites.OnIncomingCancelled += screen.incomingChallengePanel.Close;
@@ -126,6 +131,16 @@ public sealed class FriendlyLobbyMode : Component, ILobbyRoute
         screen.SetSearchingPanelActive(false);
         if (!string.IsNullOrEmpty(message))
             screen.ShowError(message);
+    }
+
+    /// <summary>Tells the player that nobody on this network can be found, and why; null for a lobby that listens.</summary>
+    private void ShowCannotListen(string? reasonKey)
+    {
+        (emptyListText.key, friendlyAboutText.key) =
+            reasonKey == null ? ("mp_nobody_online", "mp_friendly_about") : ("mp_lan_unheard", reasonKey);
+        emptyListText.UpdateText();
+        friendlyAboutText.UpdateText();
+        emptyListIcon.Sprite = Sprite.Named(reasonKey == null ? "icons/search" : "icons/warning");
     }
 
     private void ShowPending(int count)
@@ -149,5 +164,7 @@ public sealed class FriendlyLobbyMode : Component, ILobbyRoute
         Array.ForEach(showInFriendlyMode, part => part.SetActive(on));
         Array.ForEach(hideInFriendlyMode, part => part.SetActive(!on));
         ShowPending(0);
+        if (!on)
+            ShowCannotListen(null);
     }
 }

@@ -11,7 +11,8 @@ public sealed partial class LobbyScene
         var help = LanHelp.Build();
         var panel = Kit.Panel("Friendly",
             Kit.Row(20, Kit.Icon("screen", 150), Kit.Icon("swords", 120), Kit.Icon("screen", 150)).Pin(Anchor.Top, 0, -56),
-            Kit.Text("mp_friendly_about", TextStyle.Body).Sized(ControlWidth, 150).Pin(Anchor.Top, 0, -220),
+            Kit.Text("mp_friendly_about", TextStyle.Body).Sized(ControlWidth, 150).Pin(Anchor.Top, 0, -220)
+                .As(out LocalizedText about),
             Kit.Label("Checking", TextStyle.Caption.Sized(28).In(Palette.Gold)).Sized(ControlWidth, 48).Pin(Anchor.Bottom, 0, 156)
                 .As(out Label checking),
             Kit.Button("LanHelpButton", "mp_lan_help_title", Tone.Plain, "question").Sized(ControlWidth, 92)
@@ -31,6 +32,9 @@ public sealed partial class LobbyScene
             searchingTitle = windows.Part("Searching").Part("Title").Require<LocalizedText>(),
             showInFriendlyMode = [panel],
             hideInFriendlyMode = [playPanel, page.Part("Connection")],
+            friendlyAboutText = about,
+            emptyListText = page.Part("NobodyOnline").Part("Message").Require<LocalizedText>(),
+            emptyListIcon = page.Part("NobodyOnline").Part("Icon").Require<Image>(),
         });
     }
 }
