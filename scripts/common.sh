@@ -36,14 +36,19 @@ PACKAGE_LOCKS=(/var/lib/dpkg/lock-frontend /var/lib/dpkg/lock /var/lib/apt/lists
 PACKAGE_WAIT_MINUTES=30
 
 # Names the process that holds one of the package manager's locks, or prints nothing when none is held. The locks are
-# fcntl locks, which /proc/locks lists by device and inode: no lock is taken to find out.
+# fcntl locks, which /proc/locks lists by device and inode: no lock is taken to find out. Some file systems, btrfs among
+# them, list a device there other than the one the file is on; with "any-device" a lock on the same inode is enough.
 package_manager_holder() {
   local lock number dev inode key keys=() fields
   for lock in "${PACKAGE_LOCKS[@]}"; do
     number=$(stat -c '%d %i' "$lock" 2>/dev/null) || continue
     read -r dev inode <<<"$number"
-    keys+=("$(printf '%02x:%02x:%s' $(((dev >> 8 & 0xfff) | (dev >> 32 & ~0xfff))) \
-      $(((dev & 0xff) | (dev >> 12 & ~0xff))) "$inode")")
+    if [ "${1:-}" = any-device ]; then
+      keys+=("$inode")
+    else
+      keys+=("$(printf '%02x:%02x:%s' $(((dev >> 8 & 0xfff) | (dev >> 32 & ~0xfff))) \
+        $(((dev & 0xff) | (dev >> 12 & ~0xff))) "$inode")")
+    fi
   done
   [ ${#keys[@]} -gt 0 ] && [ -r /proc/locks ] || return 0
   while read -ra fields; do
@@ -51,7 +56,7 @@ package_manager_holder() {
     [ "${fields[1]:-}" = "->" ] && fields=("${fields[@]:1}")
     [ ${#fields[@]} -ge 6 ] || continue
     for key in "${keys[@]}"; do
-      [ "${fields[5]}" = "$key" ] || continue
+      [ "${fields[5]}" = "$key" ] || [ "${fields[5]##*:}" = "$key" ] || continue
       if [ "${fields[4]}" -gt 0 ] 2>/dev/null && [ -r "/proc/${fields[4]}/comm" ]; then
         echo "$(<"/proc/${fields[4]}/comm") (process ${fields[4]})"
       else
@@ -79,15 +84,40 @@ wait_for_package_manager() {
   done
 }
 
-# Runs apt-get as root once the package manager is free, and again if another install took it in between.
+# Runs apt-get as root once the package manager is free, and again if another install took it in between. apt-get update
+# does not wait for the lists lock itself, so where the holder is not found beforehand, apt naming a lock that it could not
+# get, one that is held on the same inode, is waited for too, without apt's own lines. A holder that let go just after apt
+# tried is given one more try.
 apt_get() {
-  local status
+  local status errors lock named holder held=""
   while :; do
     wait_for_package_manager || return 1
-    as_root env DEBIAN_FRONTEND=noninteractive \
-      apt-get -o DPkg::Lock::Timeout=$((install_deadline > SECONDS ? install_deadline - SECONDS : 0)) "$@" && return 0
-    status=$?
-    [ -n "$(package_manager_holder)" ] && ((SECONDS < install_deadline)) || return $status
+    { errors=$(as_root env DEBIAN_FRONTEND=noninteractive \
+      apt-get -o DPkg::Lock::Timeout=$((install_deadline > SECONDS ? install_deadline - SECONDS : 0)) "$@" 2>&1 >&3 3>&-) \
+      && status=0 || status=$?; } 3>&1
+    holder=$(package_manager_holder)
+    named=""
+    if [ "$status" != 0 ] && [ -z "$holder" ]; then
+      for lock in "${PACKAGE_LOCKS[@]}"; do
+        [[ "$errors" == *"$lock"* ]] || continue
+        named=1 holder=$(package_manager_holder any-device)
+        break
+      done
+    fi
+    if [ -n "$holder" ]; then
+      held=1
+    elif [ -n "$named" ] && [ -n "$held" ]; then
+      holder="the install that has just finished" held=""
+    fi
+    if [ "$status" = 0 ] || [ -z "$holder" ] || ((SECONDS >= install_deadline)); then
+      [ -z "$errors" ] || printf '%s\n' "$errors" >&2
+      return "$status"
+    fi
+    if [ -z "$install_waited" ]; then
+      say "waiting for $holder to finish with the package manager, for up to $PACKAGE_WAIT_MINUTES minutes"
+      install_waited=1
+    fi
+    sleep 2
   done
 }
 

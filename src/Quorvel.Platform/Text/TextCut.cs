@@ -9,9 +9,11 @@ namespace Quorvel.Platform;
 /// </summary>
 public static class TextCut
 {
-    // What a cut can leave at the end that joins or parts the next character, which is gone: spaces, and the invisible
-    // joiners and non-joiners (the one between the parts of a Persian word among them).
-    private static readonly SearchValues<char> Dangling = SearchValues.Create("\u034F\u200B\u200C\u200D\u2060\uFEFF");
+    // What a cut can leave at the end that joins or parts the next character, which is gone: spaces, the invisible
+    // joiners and non-joiners (the one between the parts of a Persian word among them), and the marks that only say which
+    // way the next character runs.
+    private static readonly SearchValues<char> Dangling =
+        SearchValues.Create("\u034F\u061C\u200B\u200C\u200D\u200E\u200F\u2060\uFEFF");
 
     /// <summary>
     /// The text itself if it fits, or as much of it as fits in whole characters, without the spaces and joiners that the

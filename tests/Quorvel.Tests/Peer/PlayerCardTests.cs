@@ -36,6 +36,8 @@ public sealed class PlayerCardTests
     [InlineData("", "*")]
     [InlineData(" \t\u3000 ", "*")]
     [InlineData("\u200C\u200D\u2067\n", "*")]
+    [InlineData("\u200E\u200F\u061C", "*")]
+    [InlineData("{38} \u200Fxyz", "{38}")]
     [InlineData("{38}b\u200Dc", "{38}b")]
     [InlineData("{37}می\u200Cخواهم", "{37}می")]
     [InlineData("{33}👨‍👩‍👧", "{33}")]
