@@ -162,7 +162,18 @@ public static class DataFolder
     {
         // Neither makes anything where another copy holds the folder, as the folder and the lock's file are there.
         Directory.CreateDirectory(folder);
-        return TryLock(Path.Combine(folder, LockName));
+        string path = Path.Combine(folder, LockName);
+        try
+        {
+            return TryLock(path);
+        }
+        catch (Exception error) when (IsFileError(error) && IsLinkOrFolder(path))
+        {
+            // No copy can hold a lock through a link that cannot be followed, or a folder, so each would play on as if it
+            // had none: kept aside, as in a file's place, it leaves the name to the lock.
+            KeepLockAside(path);
+            return TryLock(path);
+        }
     }
 
     /// <summary>
@@ -354,6 +365,20 @@ public static class DataFolder
             && name.StartsWith(file + ".", StringComparison.Ordinal)
             && name.EndsWith(TemporarySuffix, StringComparison.Ordinal)
             && name.AsSpan(file.Length + 1, TemporaryDigits).ContainsAnyExcept(HexDigits) is false);
+
+    private static bool IsLinkOrFolder(string path) =>
+        Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    private static void KeepLockAside(string path)
+    {
+        string backup = path + BackupSuffix;
+        for (int copy = 2; Path.Exists(backup) || new FileInfo(backup).LinkTarget is not null; copy++)
+            backup = path + string.Format(CultureInfo.InvariantCulture, NumberedBackupSuffix, copy);
+        if (Directory.Exists(path))
+            Directory.Move(path, backup);
+        else
+            File.Move(path, backup, overwrite: true);
+    }
 
     private static IDisposable? TryLock(string path)
     {

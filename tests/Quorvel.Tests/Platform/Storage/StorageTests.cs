@@ -265,6 +265,28 @@ public sealed class StorageTests
         Assert.NotNull(again);
     }
 
+    [Theory]
+    [InlineData("a link to itself")]
+    [InlineData("a folder")]
+    public void What_cannot_be_locked_in_the_locks_place_is_kept_aside_and_the_folder_still_claimed_by_one(string what)
+    {
+        using var folder = new TemporaryFolder();
+        string held = Path.Combine(folder.Path, DataFolder.LockName);
+        if (what == "a folder")
+            Directory.CreateDirectory(Path.Combine(held, "inside"));
+        else
+            File.CreateSymbolicLink(held, DataFolder.LockName);
+
+        using (var first = DataFolder.Claim(folder.Path))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolder.Claim(folder.Path));
+        }
+        Assert.True(File.Exists(held));
+        string aside = held + DataFolder.BackupSuffix;
+        Assert.True(Path.Exists(aside) || new FileInfo(aside).LinkTarget != null);
+    }
+
     /// <summary>Runs the step in the game on a thread of its own, and fails if it is still waiting on the pipe.</summary>
     private static void WithoutWaitingOn(string pipe, TestGame game, Action step)
     {
