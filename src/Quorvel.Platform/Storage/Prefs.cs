@@ -42,7 +42,7 @@ public static class Prefs
         {
             var written = Lasting(Values.Saved);
             DataFolder.WriteText(FileName, Json.Write(written, indented: true));
-            (Values.Changed, Values.StoredTexts) = (false, new Dictionary<string, string>(written.texts));
+            Values.Changed = false;
         }
         catch (Exception error) when (DataFolder.IsFileError(error))
         {
@@ -51,21 +51,15 @@ public static class Prefs
     }
 
     /// <summary>
-    /// What may be written: a secret sealed under a key of this run alone would open as nothing in the next, so the file
-    /// keeps what it held under that name, sealed under the install's key, and the new secret lives in memory.
+    /// What may be written: a secret sealed under a key of this run alone would open as nothing in the next, so it lives in
+    /// memory only. Nor does the file keep what it held under that name before: that was replaced in this run, and an old
+    /// secret that came back in the next would be used in place of the one chosen since.
     /// </summary>
     private static Record Lasting(Record saved)
     {
         if (!saved.texts.Values.Any(ProtectedText.LastsOnlyThisRun))
             return saved;
-        var texts = new Dictionary<string, string>();
-        foreach (var (key, text) in saved.texts)
-        {
-            if (!ProtectedText.LastsOnlyThisRun(text))
-                texts[key] = text;
-            else if (Values.StoredTexts.TryGetValue(key, out var stored))
-                texts[key] = stored;
-        }
+        var texts = saved.texts.Where(pair => !ProtectedText.LastsOnlyThisRun(pair.Value)).ToDictionary();
         return new Record { ints = saved.ints, floats = saved.floats, texts = texts };
     }
 
@@ -87,17 +81,10 @@ public static class Prefs
 
     private sealed class Store
     {
-        public Store()
-        {
-            Saved = Read();
-            StoredTexts = new Dictionary<string, string>(Saved.texts);
-        }
+        public Store() => Saved = Read();
 
         public Record Saved { get; set; }
         public bool Changed { get; set; }
-
-        /// <summary>The texts as the file holds them, once read or written.</summary>
-        public Dictionary<string, string> StoredTexts { get; set; }
 
         /// <summary>
         /// The file could not be opened, or a broken one could not be moved away. It may well be sound, and it holds the

@@ -173,9 +173,18 @@ public sealed class BackendClientTests : IDisposable
         Assert.Equal(["m2"], backend.Calls("/mp/bot/result")[posted..].Select(call => call.Body<BotResultRequest>().match_id));
         Assert.NotEqual("90817263", Me.Password);
 
+        // One that this run could not send waits in memory alone, as its token would open as nothing in the next.
+        backend.Misbehave(Fault.Drop);
+        game.Api.ReportBotMatchResult("m3", "sealed in the run, not sent", 1, 5, 3, 60);
+        game.Wait(1);
+        backend.Misbehave(Fault.None);
+        int sent = backend.Calls("/mp/bot/result").Length;
+
         game = game.Restart(options => options with { ReadFault = null });
         game.WaitForPoll();
-        var last = backend.Calls("/mp/bot/result")[^1].Body<BotResultRequest>();
+        var later = backend.Calls("/mp/bot/result")[sent..].Select(call => call.Body<BotResultRequest>()).ToArray();
+        Assert.Equal([("m1", "sealed before")], later.Select(result => (result.match_id, result.token)).Distinct());
+        var last = later[^1];
         Assert.Equal(("m1", "sealed before"), (last.match_id, last.token));
         Assert.Equal(("90817263", true), (Me.Password, game.Api.IsAccountPasswordSet));
         Assert.Equal("""{"items":[]}""", DataFolder.ReadText("pending_bot_results.json"));

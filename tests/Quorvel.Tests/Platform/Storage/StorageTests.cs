@@ -99,6 +99,7 @@ public sealed class StorageTests
     {
         var game = TestGame.Bare();
         Prefs.SetString("secret", ProtectedText.Seal("۱۲۳۴"));
+        Prefs.SetString("replaced", ProtectedText.Seal("old"));
         Prefs.Save();
 
         game = game.Restart(options => options with
@@ -106,16 +107,17 @@ public sealed class StorageTests
             ReadFault = name => name == "install.key" ? new UnauthorizedAccessException("Permission denied") : null,
         });
         Assert.Null(ProtectedText.Open(Prefs.GetString("secret")));
-        Prefs.SetString("secret", ProtectedText.Seal("new"));
+        Prefs.SetString("replaced", ProtectedText.Seal("new"));
         Prefs.SetString("secret of this run", ProtectedText.Seal("new"));
         Prefs.SetInt("other", 1);
         Prefs.Save();
         Assert.Equal("new", ProtectedText.Open(Prefs.GetString("secret of this run")));
         Assert.True(DataFolder.WritesFail);
 
+        // What the run replaced does not come back in place of what it chose, which could not be kept.
         using var later = game.Restart(options => options with { ReadFault = null });
         Assert.Equal("۱۲۳۴", ProtectedText.Open(Prefs.GetString("secret")));
-        Assert.Equal((false, 1), (Prefs.Has("secret of this run"), Prefs.GetInt("other")));
+        Assert.Equal((false, false, 1), (Prefs.Has("replaced"), Prefs.Has("secret of this run"), Prefs.GetInt("other")));
     }
 
     [Theory]
