@@ -50,15 +50,19 @@ public sealed class FriendlyLobbyTests
         me.Click("ChallengeButton");
         me.Wait(0.5f);
 
-        // The friend's game starts again on another address, and what now holds the old one does not answer calls.
+        // The friend's game starts again on another address just after it was heard at the old one, which then stays fresh
+        // for longer than the wait below; what now holds it does not answer calls.
         var hub = friend.Get<FriendlyLobby>().Hub;
+        friend.Do(hub.AnnounceNow);
+        me.Wait(0.1f);
         friend.Do(hub.Stop);
         using var oldAddress = new UdpClient(new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort));
         friend.Do(() => Assert.True(hub.Begin()));
         me.Wait(after);
         me.Click("SendButton");
 
-        me.WaitUntil(() => friend.IsShown("AcceptButton"), seconds: 4);
+        // Sooner than the invitation is sent again, so that only giving up the old address at once brings it there.
+        me.WaitUntil(() => friend.IsShown("AcceptButton"), seconds: 1.5f);
         var mine = me.Get<FriendlyLobby>();
         me.Do(() => Assert.Equal(lan.Addresses[2], mine.Hub.AddressOf(mine.Players[0].profile_id)));
         me.Wait(0.5f);

@@ -209,6 +209,19 @@ public sealed class LanRosterTests
     }
 
     [Fact]
+    public void A_code_given_up_for_an_address_that_holds_four_players_is_sent_there_but_not_listed_there()
+    {
+        Announce("mina", from: 1);
+        for (int i = 0; i < LanSignalHub.MostPeersPerAddress; i++)
+            Announce($"other{i}", from: 2);
+        Announce("mina", from: 2, after: 0.2f);
+        roster.TakeChange();
+
+        Assert.Equal(At(2), roster.GiveUp("mina", At(1)));
+        Assert.Equal((At(2), false, true), (roster.AddressOf("mina"), roster.IsListed("mina"), roster.TakeChange()));
+    }
+
+    [Fact]
     public void A_code_heard_at_its_own_address_after_a_copy_from_elsewhere_is_not_given_up_for_the_copy()
     {
         Announce("mina", from: 1);
