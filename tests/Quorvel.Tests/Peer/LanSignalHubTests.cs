@@ -285,6 +285,33 @@ public sealed class LanSignalHubTests : IDisposable
         Game.WaitUntil(() => hub.AddressOf("mina")?.Equals(lan.Addresses[2]) == true, seconds: 3 * hub.announceInterval);
     }
 
+    [Fact]
+    public void Each_signal_refused_at_the_address_that_a_neighbour_has_left_goes_on_to_where_it_is_heard_now()
+    {
+        var hub = me.Lobby.Hub;
+        hub.announceInterval = 0.5f;
+        Send(mina, AnnounceOf("mina", 3, "Mina", 7));
+        Game.WaitUntil(() => IsListedAtHome("Mina"));
+
+        // Mina's device moves to another address: nothing takes calls at the old one, which is still fresh, and she is
+        // heard at the new one. Two signals leave in one frame, and both are refused.
+        minaAnswers.Stop();
+        using var answersThere = new TcpListener(lan.Addresses[2], lan.Plan.SignalPort);
+        answersThere.Start();
+        Send(stranger, AnnounceOf("mina", 3, "Mina", 7));
+        Game.Wait(0.1f);
+        Assert.Equal(lan.Addresses[1], hub.AddressOf("mina"));
+        Game.Do(() =>
+        {
+            hub.Send("mina", "first", "1", "");
+            hub.Send("mina", "second", "1", "");
+        });
+        Game.Wait(0.5f);
+
+        Assert.Equal(lan.Addresses[2], hub.AddressOf("mina"));
+        Assert.Equal(["first", "second"], SignalsTo(stranger).Where(kind => kind is "first" or "second").Distinct().Order());
+    }
+
     private static bool IsHungUp(Socket caller) => caller.Poll(0, SelectMode.SelectRead) && caller.Available == 0;
 
     /// <summary>Mina's device, announcing her at the hub's own pace.</summary>

@@ -204,15 +204,19 @@ public sealed class LanSignalHub : Component
 
     /// <summary>
     /// Nothing listens where the code stays, so the device has moved (a new network, a new lease, a restart): the signal
-    /// goes at once to where the code was heard lately instead. An address that answers keeps its code.
+    /// goes at once to where the code was heard lately instead. An address that answers keeps its code. A signal refused
+    /// after another one to the same address has moved the code follows it there too.
     /// </summary>
     private void SendAgainWhereRefused(LanWire open)
     {
         while (refusals.TryDequeue(out var refusal))
         {
-            if (roster.GiveUp(refusal.Code, refusal.To) is not { } moved)
+            if (roster.GiveUp(refusal.Code, refusal.To) is { } moved)
+                Debug.Log($"[LAN] {refusal.To} refuses; its player is now heard at {moved}");
+            else if (roster.AddressOf(refusal.Code) is not { } now || now.Equals(refusal.To))
                 continue;
-            Debug.Log($"[LAN] {refusal.To} refuses; its player is now heard at {moved}");
+            else
+                moved = now;
             Post(open, refusal.Code, refusal.Kind, refusal.Body, moved);
         }
     }
