@@ -7,7 +7,7 @@ namespace Quorvel.Testing;
 /// <summary>A program started for a test, with what it prints collected. Disposing of it ends it.</summary>
 public sealed class ChildProcess : IDisposable
 {
-    private const int TerminateSignal = 15;
+    private const int TerminateSignal = 15, StopSignal = 19, ContinueSignal = 18;
 
     private static readonly TimeSpan GraceBeforeKill = TimeSpan.FromSeconds(5);
 
@@ -64,6 +64,11 @@ public sealed class ChildProcess : IDisposable
         if (!HasExited)
             _ = kill(process.Id, TerminateSignal);
     }
+
+    /// <summary>Stops every thread of it until <see cref="Resume"/>: it keeps what it holds, and does nothing.</summary>
+    public void Pause() => _ = kill(process.Id, StopSignal);
+
+    public void Resume() => _ = kill(process.Id, ContinueSignal);
 
     /// <summary>Ends it at once, as a crash would: it runs none of its own steps on the way out.</summary>
     public void Kill()

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Quorvel.Tests.Desktop;
 
 /// <summary>The real program, from launch to exit, on machines that lack one thing or another.</summary>
@@ -56,8 +58,10 @@ public sealed class WindowLifeTests
         var variables = first.Display.Variables;
         variables["QUORVEL_DATA_DIR"] = first.DataFolder;
         variables["SDL_AUDIO_DRIVER"] = "dummy";
-        var before = Listing(first.DataFolder);
 
+        // The first copy is held still, with its lock, so that whatever changes in the folder meanwhile is the second's.
+        first.Process.Pause();
+        var before = Listing(first.DataFolder);
         using (var second = DotNet.Start("Quorvel.Desktop", variables))
         {
             // The box waits for the player, who reads it and presses Return.
@@ -69,6 +73,7 @@ public sealed class WindowLifeTests
             Assert.Contains("QUORVEL_DATA_DIR", second.ErrorOutput);
         }
         Assert.Equal(before, Listing(first.DataFolder));
+        first.Process.Resume();
         Assert.False(first.Process.HasExited);
 
         first.Process.Kill();
@@ -80,12 +85,13 @@ public sealed class WindowLifeTests
     }
 
     /// <summary>
-    /// The size and time of each file in the folder but those that the first copy saves as it plays, which may change
-    /// under it.
+    /// The name, size and time of each file in the folder, and what it holds: the lock's file, which is never written, and
+    /// which the first copy holds, is not opened.
     /// </summary>
     private static string[] Listing(string folder) => [.. Directory.EnumerateFileSystemEntries(folder).Order()
-        .Where(path => Path.GetExtension(path) is not (".json" or ".store" or DataFolder.TemporarySuffix))
-        .Select(path => $"{Path.GetFileName(path)} {new FileInfo(path).Length} {File.GetLastWriteTimeUtc(path):O}")];
+        .Select(path => $"{Path.GetFileName(path)} {new FileInfo(path).Length} {File.GetLastWriteTimeUtc(path):O} "
+            + (File.Exists(path) && Path.GetFileName(path) != DataFolder.LockName
+            ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(path))) : ""))];
 
     /// <summary>The window of a box whose title holds the words, or "".</summary>
     private static string BoxTitled(string words, VirtualDisplay display) =>
