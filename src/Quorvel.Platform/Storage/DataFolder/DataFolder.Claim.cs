@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quorvel.Platform;
 
 public static partial class DataFolder
@@ -27,23 +25,9 @@ public static partial class DataFolder
         {
             // No copy can hold a lock through a link that cannot be followed, or a folder, so each would play on as if it
             // had none: kept aside, as in a file's place, it leaves the name to the lock.
-            KeepLockAside(path);
+            MoveToBackup(path);
             return TryLock(path);
         }
-    }
-
-    private static bool IsLinkOrFolder(string path) =>
-        Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
-
-    private static void KeepLockAside(string path)
-    {
-        string backup = path + BackupSuffix;
-        for (int copy = 2; Path.Exists(backup) || new FileInfo(backup).LinkTarget is not null; copy++)
-            backup = path + string.Format(CultureInfo.InvariantCulture, NumberedBackupSuffix, copy);
-        if (Directory.Exists(path))
-            Directory.Move(path, backup);
-        else
-            File.Move(path, backup, overwrite: true);
     }
 
     private static IDisposable? TryLock(string path)

@@ -30,22 +30,31 @@ public static partial class DataFolder
         }
     }
 
-    /// <summary>Anything is there under the name, a link that leads nowhere too.</summary>
-    private static bool IsTaken(string name) => Exists(name) || new FileInfo(PathOf(name)).LinkTarget is not null;
-
     private static string MoveAside(string file)
     {
-        string backup = file + BackupSuffix;
-        for (int copy = 2; IsTaken(backup); copy++)
-            backup = file + string.Format(CultureInfo.InvariantCulture, NumberedBackupSuffix, copy);
-
-        // The name is free, so a plain rename serves: moving without overwriting would copy the file where the folder
-        // refuses a second link to it, and leave the copy behind if the original could then not be removed.
-        if (Directory.Exists(PathOf(file)))
-            Directory.Move(PathOf(file), PathOf(backup));
-        else
-            File.Move(PathOf(file), PathOf(backup), overwrite: true);
+        string backup = file + MoveToBackup(PathOf(file));
         Forget(file);
         return backup;
     }
+
+    /// <summary>
+    /// Moves what is at the path to the first backup name beside it that nothing has, and gives what that adds to the name.
+    /// </summary>
+    private static string MoveToBackup(string path)
+    {
+        string suffix = BackupSuffix;
+        for (int copy = 2; IsTaken(path + suffix); copy++)
+            suffix = string.Format(CultureInfo.InvariantCulture, NumberedBackupSuffix, copy);
+
+        // The name is free, so a plain rename serves: moving without overwriting would copy the file where the folder
+        // refuses a second link to it, and leave the copy behind if the original could then not be removed.
+        if (Directory.Exists(path))
+            Directory.Move(path, path + suffix);
+        else
+            File.Move(path, path + suffix, overwrite: true);
+        return suffix;
+    }
+
+    /// <summary>Anything is there at the path, a link that leads nowhere too.</summary>
+    private static bool IsTaken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
 }

@@ -72,9 +72,10 @@ public static partial class DataFolder
     /// </summary>
     private static bool IsInTheWay(string name)
     {
-        var found = new FileInfo(PathOf(name));
-        if (Directory.Exists(found.FullName) || found.LinkTarget is not null)
+        if (IsLinkOrFolder(PathOf(name)))
             return true;
+
+        var found = new FileInfo(PathOf(name));
 
         // A pipe shows no length, as an empty file does. Opened both ways, a pipe does not wait; unlike a file, it cannot
         // be wound back.

@@ -42,4 +42,7 @@ public static partial class DataFolder
     /// file error means that it would not say.
     /// </summary>
     public static bool IsNotThere(Exception error) => error is FileNotFoundException or DirectoryNotFoundException;
+
+    private static bool IsLinkOrFolder(string path) =>
+        Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
 }
