@@ -12,35 +12,35 @@ public static partial class DataFolder
 
     private static WriteHealth Health => Run.State<WriteHealth>();
 
-    private static void Hold(string file, bool holdsProgress)
+    private static void PutOffLimits(string file, bool holdsProgress)
     {
-        Health.Held[file] = true;
+        Health.OffLimits[file] = true;
         if (holdsProgress)
             Health.Failed[file] = true;
     }
 
-    /// <summary>A file that has been read, or is not there, is no longer held.</summary>
-    private static void Release(string file)
+    /// <summary>A file that has been read, or is not there, is no longer off limits.</summary>
+    private static void AllowAgain(string file)
     {
-        if (Health.Held.TryRemove(file, out _))
+        if (Health.OffLimits.TryRemove(file, out _))
             Health.Failed.TryRemove(file, out _);
     }
 
-    /// <summary>A file that is gone, or moved away, has nothing left to hold or to write again.</summary>
+    /// <summary>A file that is gone, or moved away, has nothing left to keep off limits or to write again.</summary>
     private static void Forget(string file)
     {
         Health.Failed.TryRemove(file, out _);
-        Health.Held.TryRemove(file, out _);
+        Health.OffLimits.TryRemove(file, out _);
         Health.Owed.TryRemove(file, out _);
     }
 
     private sealed class WriteHealth
     {
-        /// <summary>The files that hold progress whose last write failed, or that are held.</summary>
+        /// <summary>The files that hold progress whose last write failed, or that are off limits.</summary>
         public readonly ConcurrentDictionary<string, bool> Failed = new();
 
         /// <summary>The files that could not be read or kept aside, and so are not written over.</summary>
-        public readonly ConcurrentDictionary<string, bool> Held = new();
+        public readonly ConcurrentDictionary<string, bool> OffLimits = new();
 
         public readonly ConcurrentDictionary<string, OwedWrite> Owed = new();
 

@@ -12,8 +12,8 @@ public static partial class DataFolder
 
     /// <summary>
     /// Moves what is under the name out of the way, a folder too, to the backup name or, if an older backup has that, a
-    /// numbered one; no backup is ever written over. Gives the name it was kept under. What cannot be moved is held as a
-    /// file that cannot be read is, and not written over in this run.
+    /// numbered one; no backup is ever written over. Gives the name it was kept under. What cannot be moved is put off
+    /// limits, as a file that cannot be read is, and not written over in this run.
     /// </summary>
     public static string KeepAside(string file, bool holdsProgress = true)
     {
@@ -25,7 +25,7 @@ public static partial class DataFolder
         }
         catch (Exception error) when (IsFileError(error))
         {
-            Hold(file, holdsProgress);
+            PutOffLimits(file, holdsProgress);
             throw;
         }
     }

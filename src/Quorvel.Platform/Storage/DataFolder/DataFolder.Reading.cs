@@ -25,15 +25,15 @@ public static partial class DataFolder
         }
         catch (Exception error) when (IsFileError(error) && !IsNotThere(error))
         {
-            Hold(file, holdsProgress);
+            PutOffLimits(file, holdsProgress);
             throw;
         }
         catch (Exception error) when (IsNotThere(error))
         {
-            Release(file);
+            AllowAgain(file);
             throw;
         }
-        Release(file);
+        AllowAgain(file);
         return bytes;
     }
 

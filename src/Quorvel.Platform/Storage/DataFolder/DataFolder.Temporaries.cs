@@ -36,7 +36,7 @@ public static partial class DataFolder
     {
         try
         {
-            foreach (string temporary in TemporariesOrAnything(file))
+            foreach (string temporary in EverythingNamedAsTemporaryOf(file))
             {
                 if (Health.Writing.ContainsKey(temporary))
                     continue;
@@ -53,7 +53,7 @@ public static partial class DataFolder
     }
 
     /// <summary>As <see cref="TemporariesOf"/>, folders and links among them, in no order.</summary>
-    private static IEnumerable<string> TemporariesOrAnything(string file) =>
+    private static IEnumerable<string> EverythingNamedAsTemporaryOf(string file) =>
         Directory.EnumerateFileSystemEntries(Location, file + "*" + TemporarySuffix)
             .Select(path => Path.GetFileName(path))
             .Where(name => IsTemporaryOf(file, name));

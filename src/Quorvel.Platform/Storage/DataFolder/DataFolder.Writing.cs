@@ -32,7 +32,7 @@ public static partial class DataFolder
 
     private static void Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly)
     {
-        if (Health.Held.ContainsKey(file))
+        if (Health.OffLimits.ContainsKey(file))
             throw new IOException($"{file} could not be read or kept aside, so it is not written over in this run.");
         if (Run.Current.Options.WriteFault?.Invoke(file) is { } fault)
             throw fault;
