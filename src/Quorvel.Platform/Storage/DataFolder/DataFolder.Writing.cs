@@ -54,7 +54,7 @@ public static partial class DataFolder
             using (var stream = new FileStream(PathOf(temporary), options))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                SyncCopy(stream, temporary);
             }
             Move(temporary, file);
             Health.FolderSync.Ask(Location);
@@ -72,6 +72,12 @@ public static partial class DataFolder
 
         // Every file is written whole, so one good write of it makes up for all that failed before.
         Health.Failed.TryRemove(file, out _);
+    }
+
+    private static void SyncCopy(FileStream stream, string temporary)
+    {
+        Take(WriteStep.SyncCopy, temporary);
+        stream.Flush(flushToDisk: true);
     }
 
     /// <summary>Tries again each write that must not be given up, as the disk may have come back.</summary>
