@@ -226,10 +226,11 @@ public sealed class StorageTests
             },
         });
 
-        foreach (var (text, count) in new[] { ("first", 2), ("second", 4) })
+        foreach (var (text, folderSyncs) in new[] { ("first", 1), ("second", 2) })
         {
             DataFolder.WriteText("synced", text);
-            Patience.Until(() => syncs.Count >= count, () => $"the folder to be synced after the write of {text}");
+            Patience.Until(() => syncs.Count(sync => sync.StartsWith("folder", StringComparison.Ordinal)) == folderSyncs,
+                () => $"the folder to be synced after the write of {text}");
         }
 
         Assert.Equal(["copy of first over nothing", "folder with first", "copy of second over first", "folder with second"], syncs);
