@@ -153,12 +153,15 @@ public sealed class SaveFileTests : IDisposable
     [Theory]
     [InlineData(".tmp")]
     [InlineData(".0123456789abcdef.tmp")]
+    [InlineData(".0000000000000000.tmp", ".5555555555555555.tmp", ".ffffffffffffffff.tmp")]
     [InlineData(".5555555555555555.tmp", ".0000000000000000.tmp", ".ffffffffffffffff.tmp")]
+    [InlineData(".ffffffffffffffff.tmp", ".0000000000000000.tmp", ".5555555555555555.tmp")]
     public void Older_plain_saves_are_taken_over_but_only_the_level_save_adopts_its_newest_temporary_copy(
         string suffix, params string[] older)
     {
-        // Copies left by writes cut off earlier stand before and after the newest, by name and by the order they were made.
-        foreach (string copy in (string[])[.. older.Take(1), suffix, .. older.Skip(1)])
+        // Copies left by writes cut off earlier lie beside the newest, which comes first, between or last by name, however
+        // the folder lists them.
+        foreach (string copy in older.Append(suffix).Order(StringComparer.Ordinal))
         {
             string stars = copy == suffix ? "2" : "1";
             File.WriteAllText(PathOf(LevelSave + copy), """{"levels":[{"levelName":"Level_3","data":{"stars":""" + stars + "}}]}");
