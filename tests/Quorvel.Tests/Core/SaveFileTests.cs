@@ -164,7 +164,8 @@ public sealed class SaveFileTests : IDisposable
         foreach (string copy in older.Append(suffix).Order(StringComparer.Ordinal))
         {
             string stars = copy == suffix ? "2" : "1";
-            File.WriteAllText(PathOf(LevelSave + copy), """{"levels":[{"levelName":"Level_3","data":{"stars":""" + stars + "}}]}");
+            File.WriteAllText(
+                PathOf(LevelSave + copy), """{"levels":[{"levelName":"Level_3","data":{"stars":""" + stars + "}}]}");
             if (copy != suffix)
                 File.SetLastWriteTimeUtc(PathOf(LevelSave + copy), DateTime.UtcNow.AddHours(-1));
         }

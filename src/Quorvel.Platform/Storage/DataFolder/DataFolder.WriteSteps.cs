@@ -11,10 +11,14 @@ public static partial class DataFolder
         /// <summary>The run's first write of a file clears what earlier writes of it left. Told the file's name.</summary>
         ClearLeftOvers,
 
-        /// <summary>A temporary copy, written whole, goes to the disk before it takes the file's name. Told the copy's.</summary>
+        /// <summary>
+        /// A temporary copy, written whole, goes to the disk before it takes the file's name. Told the copy's name.
+        /// </summary>
         SyncCopy,
 
-        /// <summary>The folder is synced after the renames that asked for it, so that the new names last. Told its path.</summary>
+        /// <summary>
+        /// The folder is synced after the renames that asked for it, so that the new names last. Told its path.
+        /// </summary>
         SyncFolder,
     }
 

@@ -74,6 +74,7 @@ public static partial class DataFolder
         Health.Failed.TryRemove(file, out _);
     }
 
+    /// <summary>Told and made as one, so that a trial that is told of the sync knows that it is made.</summary>
     private static void SyncCopy(FileStream stream, string temporary)
     {
         Take(WriteStep.SyncCopy, temporary);

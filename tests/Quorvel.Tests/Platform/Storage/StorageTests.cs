@@ -233,7 +233,8 @@ public sealed class StorageTests
                 () => $"the folder to be synced after the write of {text}");
         }
 
-        Assert.Equal(["copy of first over nothing", "folder with first", "copy of second over first", "folder with second"], syncs);
+        Assert.Equal(
+            ["copy of first over nothing", "folder with first", "copy of second over first", "folder with second"], syncs);
 
         static string TextAt(string path) => File.Exists(path) ? File.ReadAllText(path) : "nothing";
     }
