@@ -50,6 +50,27 @@ public sealed class ReturningBackendTests
         }
     }
 
+    [Fact]
+    public void A_result_kept_from_a_backend_out_of_reach_for_longer_than_its_tries_still_reaches_it()
+    {
+        int port = FreePort();
+        using var game = Play.Scene("KitGallery",
+            new TestOptions { Seed = 1 }.WithSetting("API_URL", $"https://127.0.0.1:{port}"));
+        game.Api.ReportBotMatchResult("m1", "token", outcome: 1, myScore: 5, opponentScore: 3, durationSeconds: 60);
+        for (int i = 0; i < 40; i++)
+        {
+            game.Wait(0.4f);
+            game.Api.TryFlushPendingBotResults();
+        }
+
+        using var backend = new StandInBackend(port: port);
+        backend.On("POST /mp/bot/result", _ => "{}");
+        game.WaitUntil(() => backend.Calls("/mp/bot/result").Length > 0, seconds: 15);
+        game.Wait(1);
+        Assert.Equal("m1", Assert.Single(backend.Calls("/mp/bot/result")).Body<BotResultRequest>().match_id);
+        Assert.Equal("""{"items":[]}""", DataFolder.ReadText("pending_bot_results.json"));
+    }
+
     private static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);

@@ -202,7 +202,7 @@ public sealed partial class GameApiManager
         {
             var words = Array.ConvertAll(batch, item => item.word);
             var request = new WrongWordBatchRequest { profile_id = PlayerCode, batch_id = batch[0].clientId, words = words };
-            Submit("/words/wrong/report-batch", request, onDone, "خطا در ارسال دستهی کلمات نادرست: ");
+            pipeline.Submit("/words/wrong/report-batch", request, "خطا در ارسال دستهی کلمات نادرست: ", onDone);
         },
     };
 
