@@ -61,7 +61,7 @@ public sealed class LobbyScreenTests
     }
 
     [Fact]
-    public void Recent_matches_that_cannot_be_fetched_are_not_called_none()
+    public void Players_and_recent_matches_that_cannot_be_fetched_are_not_called_none()
     {
         using var backend = new StandInBackend();
         using var game = Play.Scene(SceneNames.MainMenu, backend.Options());
@@ -70,12 +70,13 @@ public sealed class LobbyScreenTests
         game.Load(SceneNames.Lobby);
         game.WaitUntil(() => game.IsShown("RecentMatch"));
         Assert.False(game.IsShown("Recent/NoMatches") || game.IsShown("Recent/Unreachable"));
+        Assert.True(game.IsShown("NobodyOnline"));
 
         backend.Misbehave(Fault.Drop);
         game.Load(SceneNames.MainMenu);
         game.Load(SceneNames.Lobby);
-        game.WaitUntil(() => game.IsShown("Recent/Unreachable"));
-        Assert.False(game.IsShown("Recent/NoMatches"));
+        game.WaitUntil(() => game.IsShown("Recent/Unreachable") && game.IsShown("PlayersUnreachable"));
+        Assert.False(game.IsShown("Recent/NoMatches") || game.IsShown("NobodyOnline"));
         Assert.Equal("Your recent matches cannot be fetched just now", game.TextOf("Recent/Unreachable"));
     }
 
