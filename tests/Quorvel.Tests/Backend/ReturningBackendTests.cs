@@ -4,7 +4,7 @@ using Quorvel.Game.Backend;
 
 namespace Quorvel.Tests.Backend;
 
-/// <summary>A game that starts while its backend is out of reach, and a backend that comes up later, and goes away again.</summary>
+/// <summary>A game started while its backend is out of reach, and a backend that comes up later and goes away again.</summary>
 public sealed class ReturningBackendTests
 {
     [Fact]

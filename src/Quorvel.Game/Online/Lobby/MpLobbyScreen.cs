@@ -10,7 +10,7 @@ public sealed partial class MpLobbyScreen : Component
 {
     public required SceneObject onlineListContainer, emptyOnlineListText, searchingPanel, errorLine, levelLockOverlay;
 
-    /// <summary>Stands in the list's place when it could not be fetched and none was shown: that is not the same as nobody.</summary>
+    /// <summary>Stands in place of an empty list that could not be fetched: that is not the same as nobody.</summary>
     public required SceneObject unreachableListText;
 
     public required Template onlineListItemPrefab;
