@@ -214,8 +214,10 @@ public sealed class AccountScreenTests
         Assert.Equal(AccountTexts.Of("profile_new_failed"), game.TextOf(message));
         Assert.True(game.IsShown(message));
 
-        // A later save of the preferences, once the disk takes them, asks for no wipe that the player was told had failed.
+        // No later write, once the disk takes them, asks for a wipe that the player was told had failed.
         disk.Free();
+        game.Do(() => game.Player.AddCoins(1));
+        Assert.DoesNotContain(GameApiManager.KickedPrefKey, game.Ask(() => DataFolder.ReadText("preferences.store")));
         game.Do(() =>
         {
             Prefs.SetInt("stray", 1);

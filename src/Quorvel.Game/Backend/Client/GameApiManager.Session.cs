@@ -68,11 +68,13 @@ public sealed partial class GameApiManager
         if (StoreKicked())
             return true;
 
-        // The player is told that it failed, so no later save of the preferences may carry it to the next launch.
+        // The player is told that it failed, so no later write may carry it to the next launch: what the disk is owed is
+        // the preferences without it.
         if (!wasKicked)
         {
             IsKicked = false;
             Prefs.Delete(KickedPrefKey);
+            Prefs.Save();
         }
         return false;
     }
