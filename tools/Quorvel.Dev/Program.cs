@@ -12,4 +12,6 @@ catch (WrongArguments wrong)
     Console.Error.WriteLine($"dev.sh: {wrong.Message}");
     return 2;
 }
-return checkOnly ? 0 : command();
+if (checkOnly)
+    return 0;
+return Keeper.IsKept ? command() : Keeper.Run(args);
