@@ -17,9 +17,22 @@ internal static class Keeper
 
     public static int Run(string[] args)
     {
-        using var scratch = new TemporaryFolder();
-        var start = new ProcessStartInfo(DotNet.Host, [typeof(Keeper).Assembly.Location, .. args]);
-        start.Environment["TMPDIR"] = scratch.Path;
+        // Nothing of the test kit is used here, which would make a certificate of its own in the temporary folder.
+        var scratch = Directory.CreateTempSubdirectory("quorvel-");
+        try
+        {
+            return RunIn(scratch.FullName, args);
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    private static int RunIn(string scratch, string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!, [typeof(Keeper).Assembly.Location, .. args]);
+        start.Environment["TMPDIR"] = scratch;
         start.Environment[KeptVariable] = "1";
         using var tool = Process.Start(start)!;
 
