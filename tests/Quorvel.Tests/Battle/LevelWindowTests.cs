@@ -71,7 +71,8 @@ public sealed class LevelWindowTests
             },
         });
         var (tiles, resume) = rehearsed;
-        window.WaitToSee("three tiles", seen => tiles.All(slot => seen.ColourAt(slot + new Vector2(0, -27)) is { Red: > 180, Blue: < 120 }));
+        window.WaitToSee("three gold tiles",
+            seen => tiles.All(slot => seen.ColourAt(slot + new Vector2(0, -27)) is { Red: > 180, Blue: < 120 }));
 
         window.Hold(tiles);
         window.Minimise();
