@@ -18,6 +18,9 @@ internal sealed unsafe class EventPump(GameWindow window, InputQueue input)
         /// <summary>The press ended for the game; the button may still be down.</summary>
         Held,
 
+        /// <summary>The system says that the button is up; SDL may not have read its release yet.</summary>
+        UpOnce,
+
         /// <summary>The button came up unheard, so SDL will drop the next press.</summary>
         UpUnheard,
 
@@ -43,6 +46,7 @@ internal sealed unsafe class EventPump(GameWindow window, InputQueue input)
     {
         if (lost is LostButton.None or LostButton.PressedAgain)
             return;
+        bool isDown = IsLeftDown(SDL_GetGlobalMouseState(null, null));
         float x, y;
         if (!IsLeftDown(SDL_GetMouseState(&x, &y)))
         {
@@ -50,10 +54,10 @@ internal sealed unsafe class EventPump(GameWindow window, InputQueue input)
             return;
         }
 
-        bool isDown = IsLeftDown(SDL_GetGlobalMouseState(null, null));
-        if (lost == LostButton.Held && !isDown)
+        // Up for a whole frame, and still SDL has not heard it: it never will.
+        if (lost is LostButton.Held or LostButton.UpOnce)
         {
-            lost = LostButton.UpUnheard;
+            lost = isDown ? LostButton.Held : lost == LostButton.Held ? LostButton.UpOnce : LostButton.UpUnheard;
         }
         else if (lost == LostButton.UpUnheard && isDown)
         {
