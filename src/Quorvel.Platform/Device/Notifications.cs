@@ -6,7 +6,7 @@ public sealed class Notifications
     private readonly Dictionary<string, NotificationChannel> channels = [];
     private readonly List<Notification> pending = [];
 
-    /// <summary>When each of <see cref="pending"/> was scheduled, on the player's wall clock.</summary>
+    /// <summary>When each of <see cref="pending"/> was scheduled, in UTC, which a change of season leaves alone.</summary>
     private readonly List<DateTime> scheduledAt = [];
 
     public IReadOnlyCollection<NotificationChannel> Channels => channels.Values;
@@ -19,7 +19,7 @@ public sealed class Notifications
     public void Schedule(Notification notification)
     {
         pending.Add(notification);
-        scheduledAt.Add(Clock.LocalNow);
+        scheduledAt.Add(Clock.UtcNow);
     }
 
     public void CancelAll()
@@ -31,13 +31,14 @@ public sealed class Notifications
     /// <summary>For the host: removes and returns a notification whose time has come, or null.</summary>
     public Notification? TakeDue(DateTime localNow)
     {
+        var utcNow = Clock.UtcNow;
         for (int i = 0; i < pending.Count; i++)
         {
             // Scheduled while the clock ran fast, and the clock has been set right since: it waits from now instead.
-            if (scheduledAt[i] > localNow)
+            if (scheduledAt[i] > utcNow)
             {
-                pending[i] = pending[i] with { LocalTime = pending[i].LocalTime - (scheduledAt[i] - localNow) };
-                scheduledAt[i] = localNow;
+                pending[i] = pending[i] with { LocalTime = pending[i].LocalTime - (scheduledAt[i] - utcNow) };
+                scheduledAt[i] = utcNow;
             }
 
             if (pending[i].LocalTime <= localNow)
