@@ -18,22 +18,21 @@ internal sealed class RecordFile<T>(
     public bool IsOffLimits { get; private set; }
 
     /// <summary>The stored record; a fresh one when there is none, or none that can be used.</summary>
-    public T Read() => Read(held: null);
+    public T Read() => Read(held: null, (_, stored) => stored);
 
     /// <summary>
-    /// The stored record, read again. Where a file is there that cannot be used, emptied or damaged since, the record that
-    /// the run holds is worth more: it takes the file's place, and is written back.
+    /// The stored record, read again beside the one that the run holds, <paramref name="held"/>: <paramref name="merge"/>
+    /// takes what the file holds into it, so that nothing that either holds is lost, and the merged record is written back.
+    /// A file that is missing, emptied, damaged or unreadable adds nothing and takes nothing.
     /// </summary>
-    public T Read(T? held)
+    public T Read(T? held, Func<T, T, T> merge)
     {
         IsOffLimits = false;
         var reading = SaveFiles.Read(name, out var text, out var reason);
-        if (reading == FileReading.Missing)
-            return new T();
-        if (reading == FileReading.Read && string.IsNullOrWhiteSpace(text))
+        if (reading == FileReading.Missing || (reading == FileReading.Read && string.IsNullOrWhiteSpace(text)))
             return Restore(held);
         if (reading == FileReading.Read && TryParse(text, out var record, out reason))
-            return record;
+            return held is null ? record : WriteBack(merge(held, record), text);
 
         Complain(readComplaint + reason);
         IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryMoveAside(name);
@@ -52,6 +51,13 @@ internal sealed class RecordFile<T>(
         IsOffLimits = false;
         if (!SaveFiles.TryDelete(name, out var reason))
             Complain(complaint + reason);
+    }
+
+    private T WriteBack(T merged, string stored)
+    {
+        if (Json.Write(merged, indented) != stored)
+            Write(merged);
+        return merged;
     }
 
     private T Restore(T? held)

@@ -82,8 +82,10 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("emptied", SceneNames.MainMenu)]
     [InlineData("emptied", SceneNames.MiniGames)]
     [InlineData("made unreadable", SceneNames.MainMenu)]
+    [InlineData("deleted", SceneNames.MainMenu)]
+    [InlineData("deleted", SceneNames.MiniGames)]
     [InlineData("written by another copy", SceneNames.LevelMap)]
-    public void A_menu_that_reads_the_level_save_again_keeps_the_runs_stars_unless_another_copy_saved_whole(
+    public void A_menu_that_reads_the_level_save_again_keeps_what_both_the_run_and_the_file_have_won(
         string change, string menu)
     {
         bool unreadable = false;
@@ -109,6 +111,10 @@ public sealed class SaveFileTests : IDisposable
             {
                 unreadable = true;
             }
+            else if (change == "deleted")
+            {
+                File.Delete(PathOf(LevelSave));
+            }
             else
             {
                 File.WriteAllText(PathOf(LevelSave), change == "damaged" ? "ENC1:noise" : "");
@@ -117,7 +123,7 @@ public sealed class SaveFileTests : IDisposable
             game.Load(menu);
             game.Wait(0.5f);
 
-            Assert.Equal(change == "written by another copy" ? (0, 2) : (3, 0), (Stars(game, "Level_2"), Stars(game, "Level_7")));
+            Assert.Equal(change == "written by another copy" ? (3, 2) : (3, 0), (Stars(game, "Level_2"), Stars(game, "Level_7")));
             Assert.Equal(change == "damaged", File.Exists(PathOf(LevelSave + ".corrupt.bak")));
             Assert.Equal(unreadable, game.Ask(() => DataFolder.WritesFail));
             if (unreadable)
@@ -133,8 +139,38 @@ public sealed class SaveFileTests : IDisposable
         }
 
         using var later = Start();
-        var expected = change switch { "written by another copy" => (0, 2), "made unreadable" => (3, 2), _ => (3, 0) };
+        var expected = change is "written by another copy" or "made unreadable" ? (3, 2) : (3, 0);
         Assert.Equal(expected, (Stars(later, "Level_2"), Stars(later, "Level_7")));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.LevelMap)]
+    [InlineData(SceneNames.MiniGames)]
+    public void A_level_save_unreadable_at_launch_keeps_what_the_file_and_the_run_won_once_a_menu_can_read_it(string menu)
+    {
+        MakeProgress().Dispose();
+        bool unreadable = true;
+        using (var game = Play.Scene(SceneNames.Shop, new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = ["Save read failed: Permission denied"],
+            ReadFault = name => unreadable && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
+        }))
+        {
+            game.Do(() => SaveManager.UpdateLevel("Level_7", stars: 2, score: 10, boxes: 0));
+            Assert.Equal(0, Stars(game, "Level_3"));
+            unreadable = false;
+
+            game.Load(menu);
+            game.Wait(0.5f);
+
+            Assert.Equal((3, 2), (Stars(game, "Level_3"), Stars(game, "Level_7")));
+            Assert.False(game.Ask(() => DataFolder.WritesFail));
+        }
+
+        using var later = Start();
+        Assert.Equal((3, 2, 10), (Stars(later, "Level_3"), Stars(later, "Level_7"), SaveManager.Data.totalScore));
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public sealed class ScrollMissionManager : Component
     {
         string resource = WordDatabase.ActiveLanguage == Language.Persian ? "SpecialWords" : "SpecialWordsEn";
         var held = Run.State<HeldMissions>();
-        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], saveFile.Read(held.List).missions);
+        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], saveFile.Read(held.List, BurnedInEither).missions);
         db = new MissionList { missions = shipped.Count > 0 ? [.. shipped.Select(mission => mission with { })] : saved };
         foreach (var (mission, savedMission) in db.missions.Zip(saved))
             mission.isBurned = savedMission.isBurned;
@@ -103,6 +103,16 @@ public sealed class ScrollMissionManager : Component
     }
 
     private void Save() => saveFile.Write(db);
+
+    /// <summary>A mission is done where either record has it done; a longer record keeps its further missions.</summary>
+    private static MissionList BurnedInEither(MissionList held, MissionList stored)
+    {
+        var (longer, shorter) = held.missions.Count >= stored.missions.Count ? (held, stored) : (stored, held);
+        var merged = new MissionList { missions = [.. longer.missions.Select(mission => mission with { })] };
+        foreach (var (mission, other) in merged.missions.Zip(shorter.missions))
+            mission.isBurned |= other.isBurned;
+        return merged;
+    }
 
     /// <summary>A full timer takes as long as the level allows for three stars.</summary>
     private void SyncWithStarTime()
