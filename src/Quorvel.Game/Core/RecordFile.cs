@@ -18,25 +18,25 @@ internal sealed class RecordFile<T>(
     public bool IsOffLimits { get; private set; }
 
     /// <summary>The stored record; a fresh one when there is none, or none that can be used.</summary>
-    public T Read() => Read(held: null, (_, stored) => stored);
+    public T Read() => Read(remembered: null, (_, stored) => stored);
 
     /// <summary>
-    /// The stored record, read again beside the one that the run holds, <paramref name="held"/>: <paramref name="merge"/>
+    /// The stored record, read again beside the one that the run remembers, <paramref name="remembered"/>: <paramref name="merge"/>
     /// takes what the file holds into it, so that nothing that either holds is lost, and the merged record is written back.
     /// A file that is missing, emptied, damaged or unreadable adds nothing and takes nothing.
     /// </summary>
-    public T Read(T? held, Func<T, T, T> merge)
+    public T Read(T? remembered, Func<T, T, T> merge)
     {
         IsOffLimits = false;
         var reading = SaveFiles.Read(name, out var text, out var reason);
         if (reading == FileReading.Missing || (reading == FileReading.Read && string.IsNullOrWhiteSpace(text)))
-            return Restore(held);
+            return Restore(remembered);
         if (reading == FileReading.Read && TryParse(text, out var record, out reason))
-            return held is null ? record : WriteBack(merge(held, record), text);
+            return remembered is null ? record : WriteBack(merge(remembered, record), text);
 
         Complain(readComplaint + reason);
         IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryMoveAside(name);
-        return Restore(held);
+        return Restore(remembered);
     }
 
     public void Write(T record)
@@ -60,12 +60,12 @@ internal sealed class RecordFile<T>(
         return merged;
     }
 
-    private T Restore(T? held)
+    private T Restore(T? remembered)
     {
-        if (held is null)
+        if (remembered is null)
             return new T();
-        Write(held);
-        return held;
+        Write(remembered);
+        return remembered;
     }
 
     private static bool TryParse(string text, out T record, out string reason)

@@ -92,12 +92,12 @@ public sealed class ScrollMissionManager : Component
     private void Load()
     {
         string resource = WordDatabase.ActiveLanguage == Language.Persian ? "SpecialWords" : "SpecialWordsEn";
-        var held = Run.State<HeldMissions>();
-        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], saveFile.Read(held.List, BurnedInEither).missions);
+        var remembered = Run.State<RememberedMissions>();
+        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], saveFile.Read(remembered.List, BurnedInEither).missions);
         db = new MissionList { missions = shipped.Count > 0 ? [.. shipped.Select(mission => mission with { })] : saved };
         foreach (var (mission, savedMission) in db.missions.Zip(saved))
             mission.isBurned = savedMission.isBurned;
-        held.List = db;
+        remembered.List = db;
         if (shipped.Count > 0 && saved.Count == 0)
             Save();
     }
@@ -105,9 +105,9 @@ public sealed class ScrollMissionManager : Component
     private void Save() => saveFile.Write(db);
 
     /// <summary>A mission is done where either record has it done; a longer record keeps its further missions.</summary>
-    private static MissionList BurnedInEither(MissionList held, MissionList stored)
+    private static MissionList BurnedInEither(MissionList remembered, MissionList stored)
     {
-        var (longer, shorter) = held.missions.Count >= stored.missions.Count ? (held, stored) : (stored, held);
+        var (longer, shorter) = remembered.missions.Count >= stored.missions.Count ? (remembered, stored) : (stored, remembered);
         var merged = new MissionList { missions = [.. longer.missions.Select(mission => mission with { })] };
         foreach (var (mission, other) in merged.missions.Zip(shorter.missions))
             mission.isBurned |= other.isBurned;
@@ -165,7 +165,7 @@ public sealed class ScrollMissionManager : Component
     }
 
     /// <summary>The missions as the last level of this run left them, for a level whose save has been spoilt since.</summary>
-    private sealed class HeldMissions
+    private sealed class RememberedMissions
     {
         public MissionList? List { get; set; }
     }
