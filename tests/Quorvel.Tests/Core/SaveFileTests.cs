@@ -173,6 +173,50 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal((3, 2, 10), (Stars(later, "Level_3"), Stars(later, "Level_7"), SaveManager.Data.totalScore));
     }
 
+    [Theory]
+    [InlineData("the quit")]
+    [InlineData("a coin")]
+    [InlineData("the quit, with room for all but the level save")]
+    public void A_win_on_a_full_disk_is_saved_with_its_coins_and_words_by_the_next_write_once_there_is_room(string then)
+    {
+        var disk = new FullDisk();
+        using (var game = Play.Level(1, ring: "cat", new TestOptions
+        {
+            DataFolder = folder.Path,
+            WriteFault = disk.Fault,
+            ExpectedErrors = ["Save failed: No space left", "could not be saved: No space left", "No space left"],
+        }))
+        {
+            disk.Fill();
+            game.DragAcross("cat");
+            game.Wait(2);
+            game.Fell(game.Town(isPlayer: false));
+            game.Wait(3);
+            Assert.Equal((3, 103), (Stars(game, "Level_1"), game.Coins));
+            Assert.True(game.IsShown("SaveTrouble"));
+            Assert.False(game.Logged("Saved: Level_1"));
+
+            disk.Free();
+            if (then == "a coin")
+            {
+                game.Do(() => game.Player.AddCoins(1));
+                game.Wait(0.2f);
+                Assert.False(game.IsShown("SaveTrouble"));
+            }
+            else if (then != "the quit")
+            {
+                disk.Refuse(LevelSave);
+            }
+        }
+
+        using var later = Start();
+        bool won = then != "the quit, with room for all but the level save";
+        var coins = then == "a coin" ? 104 : won ? 103 : 100;
+        Assert.Equal((won ? 3 : 0, won, coins), (Stars(later, "Level_1"), SaveManager.GetLevelData("Level_2").unlocked, later.Player.GetCoins()));
+        Assert.Contains("\"cat\"", File.ReadAllText(PathOf("word_usage_stats.json")), StringComparison.Ordinal);
+        Assert.Equal(3, PlayerProgressManager.Instance!.TotalExperience);
+    }
+
     [Fact]
     public void Without_a_folder_to_write_to_the_game_still_plays()
     {
