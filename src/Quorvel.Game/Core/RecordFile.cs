@@ -21,8 +21,9 @@ internal sealed class RecordFile<T>(
     public T Read() => Read(remembered: null, (_, stored) => stored);
 
     /// <summary>
-    /// The stored record, read again beside the one that the run remembers, <paramref name="remembered"/>: <paramref name="merge"/>
-    /// takes what the file holds into it, so that nothing that either holds is lost, and the merged record is written back.
+    /// The stored record, read again beside the one that the run remembers, <paramref name="remembered"/>:
+    /// <paramref name="merge"/> takes what the file holds into it, so that nothing that either holds is lost, and the merged
+    /// record is written back.
     /// A file that is missing, emptied, damaged or unreadable adds nothing and takes nothing.
     /// </summary>
     public T Read(T? remembered, Func<T, T, T> merge)

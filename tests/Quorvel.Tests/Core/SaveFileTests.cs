@@ -212,7 +212,8 @@ public sealed class SaveFileTests : IDisposable
         using var later = Start();
         bool won = then != "the quit, with room for all but the level save";
         var coins = then == "a coin" ? 104 : won ? 103 : 100;
-        Assert.Equal((won ? 3 : 0, won, coins), (Stars(later, "Level_1"), SaveManager.GetLevelData("Level_2").unlocked, later.Player.GetCoins()));
+        Assert.Equal((won ? 3 : 0, won, coins),
+            (Stars(later, "Level_1"), SaveManager.GetLevelData("Level_2").unlocked, later.Player.GetCoins()));
         Assert.Contains("\"cat\"", File.ReadAllText(PathOf("word_usage_stats.json")), StringComparison.Ordinal);
         Assert.Equal(3, PlayerProgressManager.Instance!.TotalExperience);
     }

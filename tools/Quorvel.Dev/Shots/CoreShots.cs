@@ -37,7 +37,8 @@ internal static class CoreShots
     {
         var disk = new FullDisk();
         string word = options.Language == "fa" ? "ستاره" : "stone";
-        var game = Play.Level(1, word, options with { ExpectedErrors = ["Save failed", "could not be saved", "خطا در ذخیره"], WriteFault = disk.Fault });
+        string[] errors = ["Save failed", "could not be saved", "خطا در ذخیره"];
+        var game = Play.Level(1, word, options with { ExpectedErrors = errors, WriteFault = disk.Fault });
         disk.Fill();
         game.DragAcross(word);
         game.Wait(3);

@@ -93,7 +93,8 @@ public sealed class ScrollMissionManager : Component
     {
         string resource = WordDatabase.ActiveLanguage == Language.Persian ? "SpecialWords" : "SpecialWordsEn";
         var remembered = Run.State<RememberedMissions>();
-        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], saveFile.Read(remembered.List, BurnedInEither).missions);
+        var shipped = Resources.Load<MissionList>(resource)?.missions ?? [];
+        var saved = saveFile.Read(remembered.List, BurnedInEither).missions;
         db = new MissionList { missions = shipped.Count > 0 ? [.. shipped.Select(mission => mission with { })] : saved };
         foreach (var (mission, savedMission) in db.missions.Zip(saved))
             mission.isBurned = savedMission.isBurned;

@@ -6,7 +6,7 @@ namespace Quorvel.Game.Core;
 /// </summary>
 internal static class SaveMerge
 {
-    /// <summary>Adds what <paramref name="stored"/> holds to <paramref name="live"/>, whose records stay the same objects.</summary>
+    /// <summary>Adds what <paramref name="stored"/> holds to <paramref name="live"/>, keeping the live records.</summary>
     public static void Into(SaveData live, SaveData stored)
     {
         live.totalScore = Math.Max(live.totalScore, stored.totalScore);

@@ -90,7 +90,7 @@ public static partial class DataFolder
         Health.Failed.TryRemove(file, out _);
     }
 
-    /// <summary>Tries again each write that failed, as the disk may have come back; a file goes after the one it waits for.</summary>
+    /// <summary>Tries again each write that failed, as the disk may have come back; a file goes after any it waits for.</summary>
     private static void WriteOwed(string? besides)
     {
         if (Health.Owed.IsEmpty)
