@@ -46,6 +46,20 @@ internal sealed class RecordFile<T>(
             Complain(writeComplaint + reason);
     }
 
+    /// <summary>
+    /// Sees that the file holds what the run does, for a record that the run reads only once: one that has gone since is
+    /// written again, and one that could not be read is read again and, once it can be, takes in what the run holds. As
+    /// the run's record then began afresh, all it holds was made in this run, and <paramref name="addTo"/> adds it to the
+    /// file's.
+    /// </summary>
+    public void Keep(T record, Func<T, T, T> addTo)
+    {
+        if (IsOffLimits)
+            Read(record, addTo);
+        else if (!DataFolder.Exists(name))
+            Write(record);
+    }
+
     /// <summary>Removes the file, which may also be one that could not be used.</summary>
     public void Delete(string complaint)
     {

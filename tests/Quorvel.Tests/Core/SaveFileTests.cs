@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Tests.Core;
@@ -7,6 +8,7 @@ namespace Quorvel.Tests.Core;
 public sealed class SaveFileTests : IDisposable
 {
     private const string LevelSave = "save.json", Record = "upgrades_data.json", Experience = "player_progress.json";
+    private const string WordCounts = "word_usage_stats.json";
     private const string Preferences = "preferences.store", InstallKey = "install.key", Secret = "۱۲۳۴";
 
     private readonly TemporaryFolder folder = new();
@@ -218,6 +220,42 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(3, PlayerProgressManager.Instance!.TotalExperience);
     }
 
+    [Theory]
+    [InlineData(Experience, "deleted")]
+    [InlineData(Experience, "unreadable at launch")]
+    [InlineData(WordCounts, "deleted")]
+    [InlineData(WordCounts, "unreadable at launch")]
+    public void Experience_and_word_counts_read_once_in_a_run_keep_what_the_file_and_the_run_held(string file, string change)
+    {
+        using (Start())
+            Earn(experience: 10, "cat", "cat");
+        bool unreadable = change == "unreadable at launch";
+        using (new TestGame(new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = ["Permission denied"],
+            ReadFault = name => unreadable && name == file ? new UnauthorizedAccessException("Permission denied") : null,
+        }))
+        {
+            Earn(experience: 5, "dog", "cat");
+            if (unreadable)
+                unreadable = false;
+            else
+                File.Delete(PathOf(file));
+        }
+
+        using var later = Start();
+        Assert.Equal(15, PlayerProgressManager.Instance!.TotalExperience);
+        Assert.Equal([("cat", 3), ("dog", 1)], WordStatisticsManager.Instance!.CorrectWords);
+
+        static void Earn(int experience, params string[] words)
+        {
+            PlayerProgressManager.Instance!.AddExperience(experience);
+            foreach (string word in words)
+                WordStatisticsManager.Instance!.RegisterCorrectWord(word);
+        }
+    }
+
     [Fact]
     public void Without_a_folder_to_write_to_the_game_still_plays()
     {
@@ -347,7 +385,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_looked_into_is_not_written_over_when_it_can_again()
+    public void A_data_folder_that_cannot_be_looked_into_is_not_written_over_when_it_can_again_but_gains_the_runs_experience()
     {
         MakeProgress().Dispose();
         var stored = Directory.GetFiles(folder.Path).ToDictionary(path => path, File.ReadAllBytes);
@@ -372,8 +410,14 @@ public sealed class SaveFileTests : IDisposable
             File.Delete(linked);
         }
 
-        Assert.Equal(stored, Directory.GetFiles(folder.Path).ToDictionary(path => path, File.ReadAllBytes));
+        // The experience, which the run reads only once, takes in what was won meanwhile as the run quits.
+        var now = Directory.GetFiles(folder.Path).ToDictionary(path => path, File.ReadAllBytes);
+        Assert.Equal(stored.Where(Untouched), now.Where(Untouched));
+        using (Start())
+            Assert.Equal(30, PlayerProgressManager.Instance!.TotalExperience);
         AssertProgressKept();
+
+        static bool Untouched(KeyValuePair<string, byte[]> file) => Path.GetFileName(file.Key) != Experience;
     }
 
     [Fact]
