@@ -91,12 +91,7 @@ public sealed class SaveFileTests : IDisposable
         string change, string menu)
     {
         bool unreadable = false;
-        using (var game = Play.Scene(SceneNames.Shop, new TestOptions
-        {
-            DataFolder = folder.Path,
-            ExpectedErrors = ["Save read failed: Permission denied"],
-            ReadFault = name => unreadable && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
-        }))
+        using (var game = InTheShop(levelSaveUnreadable: () => unreadable))
         {
             game.Do(() => Play.WinLevels(2));
             Assert.Equal(3, Stars(game, "Level_2"));
@@ -153,12 +148,7 @@ public sealed class SaveFileTests : IDisposable
     {
         MakeProgress().Dispose();
         bool unreadable = true;
-        using (var game = Play.Scene(SceneNames.Shop, new TestOptions
-        {
-            DataFolder = folder.Path,
-            ExpectedErrors = ["Save read failed: Permission denied"],
-            ReadFault = name => unreadable && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
-        }))
+        using (var game = InTheShop(levelSaveUnreadable: () => unreadable))
         {
             game.Do(() => SaveManager.UpdateLevel("Level_7", stars: 2, score: 10, boxes: 0));
             Assert.Equal(0, Stars(game, "Level_3"));
@@ -602,6 +592,15 @@ public sealed class SaveFileTests : IDisposable
 
     private string RecordPayload() =>
         Encoding.UTF8.GetString(Convert.FromBase64String(Json.Read<SaveFileContainer>(File.ReadAllText(PathOf(Record))).payload));
+
+    /// <summary>A game in the shop, away from the menus that read the level save again, which the disk refuses if told.</summary>
+    private TestGame InTheShop(Func<bool> levelSaveUnreadable) => Play.Scene(SceneNames.Shop, new TestOptions
+    {
+        DataFolder = folder.Path,
+        ExpectedErrors = ["Save read failed: Permission denied"],
+        ReadFault = name =>
+            levelSaveUnreadable() && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
+    });
 
     private static int Stars(TestGame game, string level) => game.Ask(() => SaveManager.GetLevelData(level).stars);
 
