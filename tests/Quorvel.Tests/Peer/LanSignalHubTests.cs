@@ -283,6 +283,13 @@ public sealed class LanSignalHubTests : IDisposable
         announcing.Dispose();
         Game.WaitUntil(
             () => hub.AddressOf("mina")?.Equals(lan.Addresses[2]) == true, seconds: hub.peerTimeout - hub.announceInterval);
+
+        // A signal of an invitation begun while she was at the old address goes to where she is heard now, though the old
+        // address still takes calls.
+        Drain(mina).ToList();
+        Game.Do(() => hub.Send("mina", "later", "1", "", unheard: lan.Addresses[1]));
+        AwaitSignal(stranger, "later");
+        Assert.DoesNotContain("later", SignalsTo(mina));
     }
 
     [Fact]
