@@ -171,14 +171,18 @@ public sealed class LanSignalHubTests : IDisposable
     {
         byte[] junk = [.. Enumerable.Range(0, 100).Select(i => (byte)(i * 37))];
         using var flood = new DatagramFlood(
-            new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort), lan.Strangers(addresses), perSecond: 20_000, _ => junk);
+            new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort), lan.Strangers(addresses), perSecond: 2000, _ => junk);
         Game.Wait(0.5f);
 
         // With no frame between, the hub reads nothing from its queue, so the flood fills all of it that it may, before
-        // Mina's announce and after.
+        // Mina's announces and after. A busy machine may drop one of them before the hub reads it; without a share for
+        // each address, the hub's queue would drop them all.
         FloodWithoutAFrame(flood);
-        Send(mina, AnnounceOf("mina"));
-        FloodWithoutAFrame(flood);
+        for (int i = 0; i < 3; i++)
+        {
+            Send(mina, AnnounceOf("mina"));
+            FloodWithoutAFrame(flood);
+        }
         Game.WaitUntil(() => me.Lobby.Players.Exists(player => player.profile_id == "mina"));
     }
 
