@@ -18,26 +18,26 @@ internal sealed class RecordFile<T>(
     public bool IsOffLimits { get; private set; }
 
     /// <summary>The stored record; a fresh one when there is none, or none that can be used.</summary>
-    public T Read() => Read(held: null);
+    public T Read() => Read(remembered: null);
 
     /// <summary>
     /// The stored record, read again. Where a file is there that cannot be used, emptied or damaged since, the record that
     /// the run holds is worth more: it takes the file's place, and is written back.
     /// </summary>
-    public T Read(T? held)
+    public T Read(T? remembered)
     {
         IsOffLimits = false;
         var reading = SaveFiles.Read(name, out var text, out var reason);
         if (reading == FileReading.Missing)
             return new T();
         if (reading == FileReading.Read && string.IsNullOrWhiteSpace(text))
-            return Restore(held);
+            return Restore(remembered);
         if (reading == FileReading.Read && TryParse(text, out var record, out reason))
             return record;
 
         Complain(readComplaint + reason);
         IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryMoveAside(name);
-        return Restore(held);
+        return Restore(remembered);
     }
 
     public void Write(T record)
@@ -54,12 +54,12 @@ internal sealed class RecordFile<T>(
             Complain(complaint + reason);
     }
 
-    private T Restore(T? held)
+    private T Restore(T? remembered)
     {
-        if (held is null)
+        if (remembered is null)
             return new T();
-        Write(held);
-        return held;
+        Write(remembered);
+        return remembered;
     }
 
     private static bool TryParse(string text, out T record, out string reason)

@@ -43,7 +43,7 @@ public static class SaveFiles
 
     /// <summary>
     /// Keeps a rejected file under the backup suffix, numbered if an older backup has that name. One that cannot be moved
-    /// is held, and not written over in this run.
+    /// is off limits, and not written over in this run.
     /// </summary>
     public static bool TryMoveAside(string file, bool holdsProgress = true)
     {

@@ -8,7 +8,7 @@ namespace Quorvel.Platform;
 /// </summary>
 internal static partial class FileSystemCalls
 {
-    private const string C = "libc";
+    private const string CLibrary = "libc";
     private const int ReadOnly = 0;
     private const int LockExclusive = 2, LockWithoutWaiting = 4;
 
@@ -76,15 +76,15 @@ internal static partial class FileSystemCalls
         error is InvalidArgument or NotSupportedLinux or NotSupportedMac or ReadOnlyFileSystem;
 
     // It takes a third argument only to create a file, which this never does.
-    [LibraryImport(C, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(CLibrary, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags);
 
-    [LibraryImport(C, SetLastError = true)]
+    [LibraryImport(CLibrary, SetLastError = true)]
     private static partial int fsync(int descriptor);
 
-    [LibraryImport(C, SetLastError = true)]
+    [LibraryImport(CLibrary, SetLastError = true)]
     private static partial int close(int descriptor);
 
-    [LibraryImport(C, SetLastError = true)]
+    [LibraryImport(CLibrary, SetLastError = true)]
     private static partial int flock(int descriptor, int operation);
 }

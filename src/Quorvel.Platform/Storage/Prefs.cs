@@ -40,7 +40,7 @@ public static class Prefs
             return;
         try
         {
-            var written = Lasting(Values.Saved);
+            var written = Storable(Values.Saved);
             DataFolder.WriteText(FileName, Json.Write(written, indented: true));
             Values.Changed = false;
         }
@@ -55,11 +55,11 @@ public static class Prefs
     /// memory only. Nor does the file keep what it held under that name before: that was replaced in this run, and an old
     /// secret that came back in the next would be used in place of the one chosen since.
     /// </summary>
-    private static Record Lasting(Record saved)
+    private static Record Storable(Record saved)
     {
-        if (!saved.texts.Values.Any(ProtectedText.LastsOnlyThisRun))
+        if (!saved.texts.Values.Any(ProtectedText.MayNotBeStored))
             return saved;
-        var texts = saved.texts.Where(pair => !ProtectedText.LastsOnlyThisRun(pair.Value)).ToDictionary();
+        var texts = saved.texts.Where(pair => !ProtectedText.MayNotBeStored(pair.Value)).ToDictionary();
         return new Record { ints = saved.ints, floats = saved.floats, texts = texts };
     }
 

@@ -14,13 +14,13 @@ public static class ProtectedText
     /// False when the install's key is there but this run could not read it, nor put a key in its place: what was sealed
     /// before does not open, and what is sealed now opens in this run alone.
     /// </summary>
-    public static bool KeyLasts => Run.State<InstallKey>().Lasts;
+    public static bool SealedMayBeStored => Run.State<InstallKey>().IsTheInstallKey;
 
     /// <summary>
     /// A secret sealed under a key of this run alone, which would open as nothing in the next. It must not be stored in
     /// place of one that was sealed under the install's key.
     /// </summary>
-    public static bool LastsOnlyThisRun(string sealedText) => Run.State<SealedForThisRun>().Texts.ContainsKey(sealedText);
+    public static bool MayNotBeStored(string sealedText) => Run.State<SealedForThisRun>().Texts.ContainsKey(sealedText);
 
     public static string Seal(string secret)
     {
@@ -30,7 +30,7 @@ public static class ProtectedText
         using var cipher = new AesGcm(key.Bytes, TagSize);
         cipher.Encrypt(box.AsSpan(0, NonceSize), plain, box.AsSpan(NonceSize + TagSize), box.AsSpan(NonceSize, TagSize));
         string sealedText = Convert.ToBase64String(box);
-        if (!key.Lasts)
+        if (!key.IsTheInstallKey)
             Run.State<SealedForThisRun>().Texts[sealedText] = true;
         return sealedText;
     }
@@ -68,17 +68,17 @@ public static class ProtectedText
                 if (Stored() is { } stored)
                 {
                     Bytes = stored;
-                    Lasts = true;
+                    IsTheInstallKey = true;
                 }
                 else
                 {
-                    Lasts = true;
+                    IsTheInstallKey = true;
                     DataFolder.WriteBytes(KeyFile, Bytes, ownerOnly: true, untilWritten: true);
                 }
             }
             catch (Exception error) when (DataFolder.IsFileError(error))
             {
-                Log.Write(LogLevel.Warning, Lasts
+                Log.Write(LogLevel.Warning, IsTheInstallKey
                     ? $"The install key could not be written yet, and is written with a later save: {error.Message}"
                     : "The install key could not be read or replaced, so what it sealed is left as it is, and what is "
                     + $"sealed now lasts only this run: {error.Message}");
@@ -88,7 +88,7 @@ public static class ProtectedText
         public byte[] Bytes { get; } = RandomNumberGenerator.GetBytes(KeySize);
 
         /// <summary>The key is the install's, read or written, or to be written with a later save.</summary>
-        public bool Lasts { get; }
+        public bool IsTheInstallKey { get; }
 
         /// <summary>The key of this install, or null when there is none yet.</summary>
         private static byte[]? Stored()

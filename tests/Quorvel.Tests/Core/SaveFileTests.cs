@@ -242,7 +242,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Experience, "en")]
     [InlineData(Preferences, "fa")]
     [InlineData(InstallKey, "en")]
-    public void A_save_the_disk_cannot_read_is_left_be_and_the_player_is_told_while_it_is_held(string file, string language)
+    public void A_save_the_disk_cannot_read_is_left_be_and_the_player_is_told_while_it_is_off_limits(string file, string language)
     {
         MakeProgress().Dispose();
         byte[] stored = File.ReadAllBytes(PathOf(file));
@@ -253,11 +253,11 @@ public sealed class SaveFileTests : IDisposable
             ExpectedErrors = ["Permission denied"],
             ReadFault = name => name == file ? new UnauthorizedAccessException($"Permission denied: {name}") : null,
         };
-        using (var held = Play.Scene(SceneNames.MainMenu, options))
+        using (var game = Play.Scene(SceneNames.MainMenu, options))
         {
-            held.Do(() => MakeMoreProgress(held));
-            held.Wait(0.2f);
-            Assert.True(held.IsShown("SaveTrouble"));
+            game.Do(() => MakeMoreProgress(game));
+            game.Wait(0.2f);
+            Assert.True(game.IsShown("SaveTrouble"));
             Assert.Equal(stored, File.ReadAllBytes(PathOf(file)));
         }
 
@@ -277,14 +277,14 @@ public sealed class SaveFileTests : IDisposable
         File.CreateSymbolicLink(linked, linked);
         try
         {
-            using var held = Play.Scene(SceneNames.MainMenu,
+            using var game = Play.Scene(SceneNames.MainMenu,
                 new TestOptions { DataFolder = linked, ExpectedErrors = ["Too many levels of symbolic links"] });
-            held.Do(() => MakeMoreProgress(held));
+            game.Do(() => MakeMoreProgress(game));
             File.Delete(linked);
             File.CreateSymbolicLink(linked, folder.Path);
-            held.Do(() => MakeMoreProgress(held));
-            held.Wait(0.2f);
-            Assert.True(held.IsShown("SaveTrouble"));
+            game.Do(() => MakeMoreProgress(game));
+            game.Wait(0.2f);
+            Assert.True(game.IsShown("SaveTrouble"));
         }
         finally
         {
@@ -326,16 +326,16 @@ public sealed class SaveFileTests : IDisposable
     {
         MakeProgress().Dispose();
         File.WriteAllText(PathOf(file), "{\"cut");
-        using var held = Play.Scene(SceneNames.MainMenu, new TestOptions
+        using var game = Play.Scene(SceneNames.MainMenu, new TestOptions
         {
             DataFolder = folder.Path,
             ExpectedErrors = error is null ? [] : [error],
             KeepAsideFault = name => name == file ? new IOException($"Read-only file system: {name}") : null,
         });
-        held.Do(() => MakeMoreProgress(held));
-        held.Wait(0.2f);
+        game.Do(() => MakeMoreProgress(game));
+        game.Wait(0.2f);
 
-        Assert.True(held.IsShown("SaveTrouble"));
+        Assert.True(game.IsShown("SaveTrouble"));
         Assert.Equal("{\"cut", File.ReadAllText(PathOf(file)));
     }
 

@@ -61,7 +61,7 @@ public sealed partial class GameApiManager
     /// waits for a run that can open it.
     /// </summary>
     private static bool WaitsForKey(PendingBotResult result) =>
-        !ProtectedText.KeyLasts && ProtectedText.Open(result.token) is null;
+        !ProtectedText.SealedMayBeStored && ProtectedText.Open(result.token) is null;
 
     private Outbox<PendingBotResult> MakeBotResultOutbox() => new(this, "pending_bot_results.json", "نتایج بات در انتظار ارسال")
     {
@@ -76,6 +76,6 @@ public sealed partial class GameApiManager
         GivesUpOn = result => !WaitsForKey(result) && ++result.attempts >= MaxBotResultAttempts,
 
         // A token sealed while the key could not be read opens in this run alone.
-        Lasts = result => !ProtectedText.LastsOnlyThisRun(result.token),
+        MayBeStored = result => !ProtectedText.MayNotBeStored(result.token),
     };
 }

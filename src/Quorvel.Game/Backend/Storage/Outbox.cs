@@ -25,7 +25,7 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     public Func<TItem, bool>? GivesUpOn { get; init; }
 
     /// <summary>Whether an item may be written to the file; one that may not waits in memory alone.</summary>
-    public Func<TItem, bool> Lasts { get; init; } = _ => true;
+    public Func<TItem, bool> MayBeStored { get; init; } = _ => true;
 
     private List<TItem> Items => file.Value.items;
 
@@ -83,9 +83,9 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
 
     private void Save()
     {
-        if (Items.TrueForAll(item => Lasts(item)))
+        if (Items.TrueForAll(item => MayBeStored(item)))
             file.Save();
         else
-            file.Write(new OutboxFile<TItem> { items = [.. Items.Where(Lasts)] });
+            file.Write(new OutboxFile<TItem> { items = [.. Items.Where(MayBeStored)] });
     }
 }

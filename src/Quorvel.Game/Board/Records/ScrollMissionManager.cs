@@ -92,12 +92,12 @@ public sealed class ScrollMissionManager : Component
     private void Load()
     {
         string resource = WordDatabase.ActiveLanguage == Language.Persian ? "SpecialWords" : "SpecialWordsEn";
-        var held = Run.State<HeldMissions>();
-        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], saveFile.Read(held.List).missions);
+        var remembered = Run.State<RememberedMissions>();
+        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], saveFile.Read(remembered.List).missions);
         db = new MissionList { missions = shipped.Count > 0 ? [.. shipped.Select(mission => mission with { })] : saved };
         foreach (var (mission, savedMission) in db.missions.Zip(saved))
             mission.isBurned = savedMission.isBurned;
-        held.List = db;
+        remembered.List = db;
         if (shipped.Count > 0 && saved.Count == 0)
             Save();
     }
@@ -155,7 +155,7 @@ public sealed class ScrollMissionManager : Component
     }
 
     /// <summary>The missions as the last level of this run left them, for a level whose save has been spoilt since.</summary>
-    private sealed class HeldMissions
+    private sealed class RememberedMissions
     {
         public MissionList? List { get; set; }
     }

@@ -20,10 +20,10 @@ public static class SaveManager
         // While saves are failing, memory is ahead of the disk: reading the file back would undo this run's progress.
         // Until the run has read the file, or found it of no use, what memory holds is not the progress, though: a file
         // that could not be read holds that. And a file spoilt since, emptied or damaged, holds less than the run does.
-        bool keepsWhatIsHeld = State.HasUnsavedChanges || (State.IsLoaded && isThere);
+        bool keepsWhatIsRemembered = State.HasUnsavedChanges || (State.IsLoaded && isThere);
         if (stored != null && (!State.HasUnsavedChanges || !State.IsLoaded))
             State.Data = stored;
-        else if (stored == null && !keepsWhatIsHeld)
+        else if (stored == null && !keepsWhatIsRemembered)
             State.Data = new SaveData();
         State.IsLoaded |= !State.File.IsOffLimits;
         UnlockLevel(LevelNames.First);

@@ -273,19 +273,19 @@ public sealed class StorageTests
     public void What_cannot_be_locked_in_the_locks_place_is_kept_aside_and_the_folder_still_claimed_by_one(string what)
     {
         using var folder = new TemporaryFolder();
-        string held = Path.Combine(folder.Path, DataFolder.LockName);
+        string lockPath = Path.Combine(folder.Path, DataFolder.LockName);
         if (what == "a folder")
-            Directory.CreateDirectory(Path.Combine(held, "inside"));
+            Directory.CreateDirectory(Path.Combine(lockPath, "inside"));
         else
-            File.CreateSymbolicLink(held, DataFolder.LockName);
+            File.CreateSymbolicLink(lockPath, DataFolder.LockName);
 
         using (var first = DataFolder.Claim(folder.Path))
         {
             Assert.NotNull(first);
             Assert.Null(DataFolder.Claim(folder.Path));
         }
-        Assert.True(File.Exists(held));
-        string aside = held + DataFolder.BackupSuffix;
+        Assert.True(File.Exists(lockPath));
+        string aside = lockPath + DataFolder.BackupSuffix;
         Assert.True(Path.Exists(aside) || new FileInfo(aside).LinkTarget != null);
     }
 

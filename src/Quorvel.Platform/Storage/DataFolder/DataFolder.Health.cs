@@ -1,0 +1,55 @@
+using System.Collections.Concurrent;
+
+namespace Quorvel.Platform;
+
+public static partial class DataFolder
+{
+    /// <summary>
+    /// What the player does now may not outlast the run: the last write of some file that holds progress failed, or such a
+    /// file could not be read and is left alone. A copy that the game can make again from what it ships does not count.
+    /// </summary>
+    public static bool WritesFail => !Health.Failed.IsEmpty;
+
+    private static WriteHealth Health => Run.State<WriteHealth>();
+
+    private static void PutOffLimits(string file, bool holdsProgress)
+    {
+        Health.OffLimits[file] = true;
+        if (holdsProgress)
+            Health.Failed[file] = true;
+    }
+
+    /// <summary>A file that has been read, or is not there, is no longer off limits.</summary>
+    private static void AllowAgain(string file)
+    {
+        if (Health.OffLimits.TryRemove(file, out _))
+            Health.Failed.TryRemove(file, out _);
+    }
+
+    /// <summary>A file that is gone, or moved away, has nothing left to keep off limits or to write again.</summary>
+    private static void Forget(string file)
+    {
+        Health.Failed.TryRemove(file, out _);
+        Health.OffLimits.TryRemove(file, out _);
+        Health.Owed.TryRemove(file, out _);
+    }
+
+    private sealed class WriteHealth
+    {
+        /// <summary>The files that hold progress whose last write failed, or that are off limits.</summary>
+        public readonly ConcurrentDictionary<string, bool> Failed = new();
+
+        /// <summary>The files that could not be read or kept aside, and so are not written over.</summary>
+        public readonly ConcurrentDictionary<string, bool> OffLimits = new();
+
+        public readonly ConcurrentDictionary<string, OwedWrite> Owed = new();
+
+        public readonly FolderSyncer FolderSync = new();
+
+        /// <summary>The files whose left-over temporary copies have been cleared in this run.</summary>
+        public readonly ConcurrentDictionary<string, bool> Cleared = new();
+
+        /// <summary>The temporary copies of this run's writes under way, which no clearing touches.</summary>
+        public readonly ConcurrentDictionary<string, bool> Writing = new();
+    }
+}

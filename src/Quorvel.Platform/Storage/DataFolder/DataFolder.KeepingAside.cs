@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Quorvel.Platform;
+
+public static partial class DataFolder
+{
+    /// <summary>What a file that could not be used is called once it has been moved out of the way.</summary>
+    public const string BackupSuffix = ".corrupt.bak";
+
+    // A second backup of the same file takes a number, so that the first keeps the name that a player may look for.
+    private const string NumberedBackupSuffix = ".corrupt.{0}.bak";
+
+    /// <summary>
+    /// Moves what is under the name out of the way, a folder too, to the backup name or, if an older backup has that, a
+    /// numbered one; no backup is ever written over. Gives the name it was kept under. What cannot be moved is put off
+    /// limits, as a file that cannot be read is, and not written over in this run.
+    /// </summary>
+    public static string KeepAside(string file, bool holdsProgress = true)
+    {
+        try
+        {
+            if (Run.Current.Options.KeepAsideFault?.Invoke(file) is { } fault)
+                throw fault;
+            return MoveAside(file);
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            PutOffLimits(file, holdsProgress);
+            throw;
+        }
+    }
+
+    private static string MoveAside(string file)
+    {
+        string backup = file + MoveToBackup(PathOf(file));
+        Forget(file);
+        return backup;
+    }
+
+    /// <summary>
+    /// Moves what is at the path to the first backup name beside it that nothing has, and gives what that adds to the name.
+    /// </summary>
+    private static string MoveToBackup(string path)
+    {
+        string suffix = BackupSuffix;
+        for (int copy = 2; IsTaken(path + suffix); copy++)
+            suffix = string.Format(CultureInfo.InvariantCulture, NumberedBackupSuffix, copy);
+
+        // The name is free, so a plain rename serves: moving without overwriting would copy the file where the folder
+        // refuses a second link to it, and leave the copy behind if the original could then not be removed.
+        if (Directory.Exists(path))
+            Directory.Move(path, path + suffix);
+        else
+            File.Move(path, path + suffix, overwrite: true);
+        return suffix;
+    }
+
+    /// <summary>Anything is there at the path, a link that leads nowhere too.</summary>
+    private static bool IsTaken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+}

@@ -1,0 +1,95 @@
+using System.Buffers;
+
+namespace Quorvel.Platform;
+
+public static partial class DataFolder
+{
+    /// <summary>
+    /// What a file's temporary copy ends with. Each write names its own copy, the file's name, a dot, a random number and
+    /// this, so that two writes of one file never share one; an older game named it by the suffix alone.
+    /// </summary>
+    public const string TemporarySuffix = ".tmp";
+
+    private const int TemporaryDigits = 16;
+    private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdef");
+
+    /// <summary>
+    /// The temporary copies that writes of the file left, by this run or another, oldest first, from which what a write
+    /// cut short may be taken back.
+    /// </summary>
+    public static string[] TemporariesOf(string file)
+    {
+        if (!Directory.Exists(Location))
+            return [];
+        return [.. Directory.EnumerateFiles(Location, file + "*" + TemporarySuffix)
+            .Where(path => IsTemporaryOf(file, Path.GetFileName(path)))
+            .OrderBy(File.GetLastWriteTimeUtc)
+            .Select(path => Path.GetFileName(path))];
+    }
+
+    /// <summary>
+    /// Removes what writes of the file that were cut off left, or moves it aside if it is no file, on the run's first
+    /// write of it: by then a reader has had its chance to take anything back from them. The copies of this run's own
+    /// writes under way are left alone. As no write uses another's name, what cannot be cleared stands in no one's way.
+    /// </summary>
+    private static void ClearTemporaries(string file)
+    {
+        try
+        {
+            foreach (string temporary in EverythingNamedAsTemporaryOf(file))
+            {
+                if (Health.Writing.ContainsKey(temporary))
+                    continue;
+                if (IsInTheWay(temporary))
+                    MoveAside(temporary);
+                else
+                    File.Delete(PathOf(temporary));
+            }
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            Log.Write(LogLevel.Warning, $"What an earlier write of {file} left could not be cleared: {error.Message}");
+        }
+    }
+
+    /// <summary>As <see cref="TemporariesOf"/>, folders and links among them, in no order.</summary>
+    private static IEnumerable<string> EverythingNamedAsTemporaryOf(string file) =>
+        Directory.EnumerateFileSystemEntries(Location, file + "*" + TemporarySuffix)
+            .Select(path => Path.GetFileName(path))
+            .Where(name => IsTemporaryOf(file, name));
+
+    private static bool IsTemporaryOf(string file, string name) =>
+        name == file + TemporarySuffix
+        || (name.Length == file.Length + TemporaryDigits + 1 + TemporarySuffix.Length
+            && name.StartsWith(file + ".", StringComparison.Ordinal)
+            && name.EndsWith(TemporarySuffix, StringComparison.Ordinal)
+            && name.AsSpan(file.Length + 1, TemporaryDigits).ContainsAnyExcept(HexDigits) is false);
+
+    /// <summary>
+    /// Something other than a file where a file is about to be written: in a folder the write would fail for good, through
+    /// a link it would go over another file, and into a pipe it would wait for a reader. A file left by a write that was cut
+    /// off holds nothing that the file itself does not, and is removed.
+    /// </summary>
+    private static bool IsInTheWay(string name)
+    {
+        if (IsLinkOrFolder(PathOf(name)))
+            return true;
+
+        var found = new FileInfo(PathOf(name));
+
+        // A pipe shows no length, as an empty file does. Opened both ways, a pipe does not wait; unlike a file, it cannot
+        // be wound back.
+        if (!found.Exists || found.Length > 0)
+            return false;
+        try
+        {
+            using var opened = new FileStream(
+                found.FullName, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+            return !opened.CanSeek;
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            return true;
+        }
+    }
+}
