@@ -33,6 +33,9 @@ public static class Prefs
 
     public static void DeleteAll() => (Values.Saved, Values.Changed, Values.IsOffLimits) = (new Record(), true, false);
 
+    /// <summary>The disk holds what is set, as the next launch will read it.</summary>
+    public static bool IsStored => !Values.Changed && !Values.IsOffLimits;
+
     /// <summary>Writes what has changed. If that fails, it is logged and the values live on in memory.</summary>
     public static void Save()
     {

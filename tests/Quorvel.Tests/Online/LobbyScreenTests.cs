@@ -61,6 +61,26 @@ public sealed class LobbyScreenTests
     }
 
     [Fact]
+    public void Players_and_recent_matches_that_cannot_be_fetched_are_not_called_none()
+    {
+        using var backend = new StandInBackend();
+        using var game = Play.Scene(SceneNames.MainMenu, backend.Options());
+        game.Wait(2);
+        backend.AddHistory(backend[game], "Sohrab", result: -1, myScore: 300, theirScore: 515);
+        game.Load(SceneNames.Lobby);
+        game.WaitUntil(() => game.IsShown("RecentMatch"));
+        Assert.False(game.IsShown("Recent/NoMatches") || game.IsShown("Recent/Unreachable"));
+        Assert.True(game.IsShown("NobodyOnline"));
+
+        backend.Misbehave(Fault.Drop);
+        game.Load(SceneNames.MainMenu);
+        game.Load(SceneNames.Lobby);
+        game.WaitUntil(() => game.IsShown("Recent/Unreachable") && game.IsShown("PlayersUnreachable"));
+        Assert.False(game.IsShown("Recent/NoMatches") || game.IsShown("NobodyOnline"));
+        Assert.Equal("Your recent matches cannot be fetched just now", game.TextOf("Recent/Unreachable"));
+    }
+
+    [Fact]
     public void A_phrase_crosses_over_to_the_opponent()
     {
         using var duel = new Duel();

@@ -195,6 +195,39 @@ public sealed class AccountScreenTests
         game.WaitUntil(() => game.Run.QuitRequested);
     }
 
+    [Theory]
+    [InlineData(SceneNames.Settings, "NotDone/Message", "ProfileTab", "NewProfileButton", "YesButton")]
+    [InlineData(SceneNames.MainMenu, "Recovery/Message", "ProfileHeader", "SwitchButton", "NewAccountButton", "NewAccountButton")]
+    public void A_new_profile_that_cannot_be_stored_says_so_and_the_game_goes_on(
+        string scene, string message, params string[] steps)
+    {
+        using var backend = new StandInBackend();
+        var disk = new FullDisk();
+        var game = Play.Scene(scene, backend.Options(new TestOptions { Seed = 1, WriteFault = disk.Fault }));
+        game.Wait(3);
+        game.Do(() => game.Player.SetProfileName("Tester1"));
+        disk.Refuse("preferences.store");
+        Press(game, steps);
+        game.Wait(5);
+
+        Assert.Equal((false, false), (game.Run.QuitRequested, game.Api.IsKicked));
+        Assert.Equal(AccountTexts.Of("profile_new_failed"), game.TextOf(message));
+        Assert.True(game.IsShown(message));
+
+        // No later write, once the disk takes them, asks for a wipe that the player was told had failed.
+        disk.Free();
+        game.Do(() => game.Player.AddCoins(1));
+        Assert.DoesNotContain(GameApiManager.KickedPrefKey, game.Ask(() => DataFolder.ReadText("preferences.store")));
+        game.Do(() =>
+        {
+            Prefs.SetInt("stray", 1);
+            Prefs.Save();
+        });
+        using var next = game.Restart(options => options with { WriteFault = null });
+        next.Wait(3);
+        Assert.Equal(("Tester1", 1), (next.Player.GetProfileName(), Prefs.GetInt("stray")));
+    }
+
     [Fact]
     public void The_settings_copy_the_code_and_quit_for_a_new_profile_even_if_left()
     {

@@ -39,6 +39,20 @@ internal static class AccountShots
         return Press(game, "NoButton");
     }
 
+    [Shot("profile-new-not-done")]
+    private static TestGame NewProfileNotDone(TestOptions options, Snap snap)
+    {
+        var refused = options with
+        {
+            WriteFault = file => file == "preferences.store" ? new UnauthorizedAccessException("Permission denied") : null,
+        };
+        using (var menu = Press(Menu(refused), "ProfileHeader", "SwitchButton", "NewAccountButton", "NewAccountButton"))
+            snap(menu, "profile-new-not-done-editor");
+        var game = Play.Scene(SceneNames.Settings, refused);
+        game.Wait(2);
+        return Press(game, "ProfileTab", "NewProfileButton", "YesButton");
+    }
+
     [Shot("profile-long-name")]
     private static TestGame LongName(TestOptions options, Snap snap)
     {

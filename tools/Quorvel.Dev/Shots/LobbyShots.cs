@@ -14,6 +14,13 @@ internal static class LobbyShots
     {
         using (var offline = Play.Scene(SceneNames.Lobby, options))
             snap(Press(offline, "RefreshListButton"), "lobby-failed");
+        using (var unreachable = Crowded(options, out var gone))
+        {
+            gone.Misbehave(Fault.Drop);
+            unreachable.Load(SceneNames.MainMenu);
+            unreachable.Load(SceneNames.Lobby);
+            snap(Press(unreachable), "lobby-unreachable");
+        }
 
         var game = Crowded(options, out _);
         snap(Press(game, "PhrasesButton"), "lobby-phrases");

@@ -101,6 +101,7 @@ public sealed partial class GameApiManager
         botResults.Clear();
         scoreBoard.Forget();
         onlineBoard.Forget();
+        ForgetUnsentUpdates();
 
         PlayerCode = profile.profile_id;
         Prefs.SetString(PlayerCodePrefKey, PlayerCode);

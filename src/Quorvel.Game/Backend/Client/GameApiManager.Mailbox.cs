@@ -29,10 +29,13 @@ public sealed partial class GameApiManager
     public void SendMailboxMessage(string content, Action<bool>? onDone) =>
         SendMailboxMessageWithClientId(content, NewClientId(), onDone);
 
-    public void SendMailboxMessageWithClientId(string content, string clientId, Action<bool>? onDone)
+    public void SendMailboxMessageWithClientId(string content, string clientId, Action<bool>? onDone) =>
+        PostMessage(content, clientId, reply => onDone?.Invoke(reply.Ok));
+
+    private void PostMessage(string content, string clientId, Action<Reply> onDone)
     {
         var request = new SendMessageRequest { profile_id = PlayerCode, content = content, client_id = clientId };
-        Submit("/mailbox/send", request, onDone, "خطا در ارسال پیام: ");
+        pipeline.Submit("/mailbox/send", request, "خطا در ارسال پیام: ", onDone);
     }
 
     /// <summary>Queues a message that must arrive: it is retried, across launches too.</summary>
@@ -73,7 +76,7 @@ public sealed partial class GameApiManager
         "پیامهای در انتظار ارسال")
     {
         IdOf = message => message.clientId,
-        Send = (batch, onDone) => SendMailboxMessageWithClientId(batch[0].content, batch[0].clientId, onDone),
+        Send = (batch, onDone) => PostMessage(batch[0].content, batch[0].clientId, onDone),
         GivesUpOn = CountFailureOf,
     };
 }

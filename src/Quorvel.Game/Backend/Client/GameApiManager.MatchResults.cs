@@ -69,9 +69,9 @@ public sealed partial class GameApiManager
         Send = (batch, onDone) =>
         {
             if (WaitsForKey(batch[0]))
-                onDone(false);
+                onDone(Reply.Failed(BackendErrors.InvalidResponse));
             else
-                Submit("/mp/bot/result", RequestFor(batch[0]), onDone, "خطا در ثبت نتیجهی بازی با بات: ");
+                pipeline.Submit("/mp/bot/result", RequestFor(batch[0]), "خطا در ثبت نتیجهی بازی با بات: ", onDone);
         },
         GivesUpOn = result => !WaitsForKey(result) && ++result.attempts >= MaxBotResultAttempts,
 

@@ -12,6 +12,9 @@ public sealed partial class GameApiManager
     public Func<StatsSyncRequest?>? statsProvider;
 
     private readonly Outbox<PendingWrongWord> wrongWords;
+    private readonly UnsentUpdate<ProfileRequest> unsentProfile = new();
+    private readonly UnsentUpdate<StatsSyncRequest> unsentStats = new();
+    private readonly UnsentUpdate<LevelsSyncRequest> unsentLevels = new();
     private (ProfileRequest Request, Action<bool, ProfileData?>? OnDone)? waitingProfile;
     private bool isPushingProfile;
 
@@ -80,7 +83,7 @@ public sealed partial class GameApiManager
 
         stats.profile_id = PlayerCode;
         stats.device_id = GetDeviceId();
-        Submit("/stats/sync", stats, onDone, "خطا در ارسال آمار: ");
+        Send(unsentStats, "/stats/sync", stats, onDone, "خطا در ارسال آمار: ");
     }
 
     public void SyncStats(
@@ -122,7 +125,7 @@ public sealed partial class GameApiManager
             levels = [.. levels],
             device_id = GetDeviceId(),
         };
-        Submit("/levels/sync", request, onDone, "خطا در ارسال لیست مراحل: ");
+        SendLevels(request, onDone);
     }
 
     /// <summary>Queues a word that the board rejected, so that gaps in the word list come to light.</summary>
@@ -140,11 +143,27 @@ public sealed partial class GameApiManager
         if (isPushingProfile || waitingProfile is not var (request, onDone))
             return;
         (isPushingProfile, waitingProfile) = (true, null);
+        unsentProfile.Leaving(request);
         pipeline.Submit("/profile", request, "خطا در ساخت/بهروزرسانی پروفایل: ", reply =>
         {
             isPushingProfile = false;
+            unsentProfile.Answered(request, reply);
             PushWaitingProfile();
             TakeProfileReply(reply, onDone);
+        });
+    }
+
+    private void SendLevels(LevelsSyncRequest request, Action<bool>? onDone) =>
+        Send(unsentLevels, "/levels/sync", request, onDone, "خطا در ارسال لیست مراحل: ");
+
+    /// <summary>A POST of the newest copy of something, which goes again when the backend returns if it got nowhere.</summary>
+    private void Send<T>(UnsentUpdate<T> unsent, string path, T update, Action<bool>? onDone, string warning) where T : class
+    {
+        unsent.Leaving(update);
+        pipeline.Submit(path, update, warning, reply =>
+        {
+            unsent.Answered(update, reply);
+            onDone?.Invoke(reply.Ok);
         });
     }
 
@@ -183,7 +202,7 @@ public sealed partial class GameApiManager
         {
             var words = Array.ConvertAll(batch, item => item.word);
             var request = new WrongWordBatchRequest { profile_id = PlayerCode, batch_id = batch[0].clientId, words = words };
-            Submit("/words/wrong/report-batch", request, onDone, "خطا در ارسال دستهی کلمات نادرست: ");
+            pipeline.Submit("/words/wrong/report-batch", request, "خطا در ارسال دستهی کلمات نادرست: ", onDone);
         },
     };
 

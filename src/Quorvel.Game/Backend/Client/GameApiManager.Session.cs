@@ -54,15 +54,37 @@ public sealed partial class GameApiManager
         if (IsKicked)
             return;
 
-        RequestNewProfileOnNextLaunch();
+        StoreKicked();
         OnAccountLoggedOut?.Invoke();
     }
 
-    public void RequestNewProfileOnNextLaunch()
+    /// <summary>
+    /// Asks the next launch to start from nothing, and ends this account's requests. When the request cannot be stored,
+    /// nothing changes and the answer is false.
+    /// </summary>
+    public bool RequestNewProfileOnNextLaunch()
+    {
+        bool wasKicked = IsKicked;
+        if (StoreKicked())
+            return true;
+
+        // The player is told that it failed, so no later write may carry it to the next launch: what the disk is owed is
+        // the preferences without it.
+        if (!wasKicked)
+        {
+            IsKicked = false;
+            Prefs.Delete(KickedPrefKey);
+            Prefs.Save();
+        }
+        return false;
+    }
+
+    private bool StoreKicked()
     {
         IsKicked = true;
         Prefs.SetInt(KickedPrefKey, 1);
         Prefs.Save();
+        return Prefs.IsStored;
     }
 
     /// <summary>Asks whether this device still holds the account. Only a plain "no" logs it out, never a failure.</summary>

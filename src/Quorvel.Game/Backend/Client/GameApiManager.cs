@@ -21,6 +21,7 @@ public sealed partial class GameApiManager : AppWide<GameApiManager>, IProfileBa
     public GameApiManager()
     {
         pipeline = new RequestPipeline(this);
+        pipeline.Returned += OnBackendReturned;
         ping = new PingMonitor(this, pipeline);
         developerMessages = MakeDeveloperMessageOutbox();
         wrongWords = MakeWrongWordOutbox();
@@ -126,6 +127,11 @@ public sealed partial class GameApiManager : AppWide<GameApiManager>, IProfileBa
 
     private void Poll()
     {
+        if (returnedInMatch)
+        {
+            returnedInMatch = false;
+            SendWhatWaited();
+        }
         CheckSession();
         PollMailbox();
         CheckPendingRewards();

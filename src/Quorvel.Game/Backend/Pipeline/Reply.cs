@@ -12,6 +12,9 @@ internal readonly record struct Reply(bool Ok, string? Text, string? Error)
     /// <summary>The failure is expected and has been logged once for the whole run.</summary>
     public bool IsQuiet { get; init; }
 
+    /// <summary>The backend itself answered, whatever it said. What failed without it may be tried again once it does.</summary>
+    public bool Reached { get; init; }
+
     public static Reply Failed(string error) => new(false, null, error);
 
     public static bool LooksLikeWorkerJson(string? text) => text.AsSpan().TrimStart().StartsWith('{');

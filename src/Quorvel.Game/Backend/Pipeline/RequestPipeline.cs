@@ -15,6 +15,7 @@ internal sealed class RequestPipeline
 
     private readonly GameApiManager api;
     private int getsInFlight;
+    private bool outOfReach;
 
     public RequestPipeline(GameApiManager api)
     {
@@ -31,6 +32,9 @@ internal sealed class RequestPipeline
     public TransportPicker Posts { get; }
 
     public UrlProbe Probe { get; }
+
+    /// <summary>The backend answered again after a request that could not reach it.</summary>
+    public event Action? Returned;
 
     /// <summary>Only the transport of last resort gets through, so the client asks less of the connection.</summary>
     public bool IsSlow => Gets.Preferred == NetTransport.HttpClient || Posts.Preferred == NetTransport.HttpClient;
@@ -93,8 +97,18 @@ internal sealed class RequestPipeline
         yield return Wait.For(TryEachUrl(call));
 
         // After a recovery, a late reply is about the old account: neither its data nor its "logged out" is ours.
+        var reached = call.LastResult.IsFromBackend;
         var reply = api.PlayerCode == askedAs ? Interpret(call.LastResult) : Reply.Failed(BackendErrors.InvalidServerResponse);
-        call.Finish(reply with { ElapsedMs = call.LastResult.elapsedMs });
+        NoteReach(reached);
+        call.Finish(reply with { ElapsedMs = call.LastResult.elapsedMs, Reached = reached });
+    }
+
+    private void NoteReach(bool reached)
+    {
+        var returned = reached && outOfReach;
+        outOfReach = !reached;
+        if (returned)
+            Returned?.Invoke();
     }
 
     private Steps TryEachUrl(BackendCall call)

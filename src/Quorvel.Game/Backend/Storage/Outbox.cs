@@ -6,8 +6,8 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     private readonly CacheFile<OutboxFile<TItem>> file = new(fileName, subject);
     private bool isFlushing;
 
-    /// <summary>Posts one batch and reports whether the backend took it.</summary>
-    public required Action<TItem[], Action<bool>> Send { get; init; }
+    /// <summary>Posts one batch and hands on the backend's reply.</summary>
+    public required Action<TItem[], Action<Reply>> Send { get; init; }
 
     /// <summary>Items with the same id are one delivery: they leave together.</summary>
     public required Func<TItem, string> IdOf { get; init; }
@@ -19,8 +19,9 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     public Func<int> Capacity { get; init; } = () => int.MaxValue;
 
     /// <summary>
-    /// Counts a failure against an item and says whether to drop it. With this, a flush tries each waiting item once, whatever
-    /// becomes of the others. Without it nothing is given up, and a flush sends the oldest batch until one fails.
+    /// Counts a refusal against an item and says whether to drop it. With this, a flush tries each waiting item once, whatever
+    /// becomes of the others. Without it nothing is given up, and a flush sends the oldest batch until one fails. A failure
+    /// to reach the backend counts against nothing: the item waits for it to answer, however long it stays away.
     /// </summary>
     public Func<TItem, bool>? GivesUpOn { get; init; }
 
@@ -54,14 +55,18 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
         var flushed = file.Value;
         foreach (var batch in GivesUpOn is null ? OldestBatches() : Items.ToArray().Chunk(BatchSize()))
         {
-            bool? delivered = null;
-            Send(batch, ok => delivered = ok);
-            while (delivered is null)
+            Reply? answer = null;
+            Send(batch, reply => answer = reply);
+            while (answer is null)
                 yield return Wait.Frame;
 
-            if (file.Value != flushed || (delivered == false && GivesUpOn is null))
+            var reply = answer.Value;
+            if (file.Value != flushed || (!reply.Ok && GivesUpOn is null))
                 break;
-            Remove(delivered == true ? batch : batch.Where(GivesUpOn!));
+            if (reply.Ok)
+                Remove(batch);
+            else if (reply.Reached)
+                Remove(batch.Where(GivesUpOn!));
         }
 
         isFlushing = false;

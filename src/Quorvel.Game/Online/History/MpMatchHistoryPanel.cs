@@ -7,22 +7,27 @@ namespace Quorvel.Game.Online;
 public sealed class MpMatchHistoryPanel : Component
 {
     public required SceneObject container, emptyText;
+
+    /// <summary>Stands in the list's place when it could not be fetched: that is not the same as no matches.</summary>
+    public required SceneObject unreachableText;
+
     public required Template itemPrefab;
     public int limit = 20;
 
     public void Refresh() => GameApiManager.Instance?.MpGetHistory(limit, (ok, matches) =>
     {
         if (this.IsAlive())
-            Show(ok ? matches ?? [] : []);
+            Show(ok ? matches ?? [] : null);
     });
 
     protected override void OnEnabled() => Refresh();
 
-    private void Show(List<MpHistoryEntry> matches)
+    private void Show(List<MpHistoryEntry>? matches)
     {
         container.ClearRows();
-        emptyText.SetActive(matches.Count == 0);
-        foreach (var match in matches)
+        emptyText.SetActive(matches is []);
+        unreachableText.SetActive(matches is null);
+        foreach (var match in matches ?? [])
             itemPrefab.Create(container).Require<MpMatchHistoryItem>().Setup(match);
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class MpLobbyScreen
     private void Subscribe()
     {
         manager.OnOnlinePlayersUpdated += HandleOnlinePlayersUpdated;
+        manager.OnOnlinePlayersNotFetched += HandleOnlinePlayersNotFetched;
         manager.OnSearchStarted += HandleSearchStarted;
         manager.OnSearchFailed += HandleSearchFailed;
         manager.OnWaitingForOpponent += HandleWaitingForOpponent;
@@ -29,6 +30,7 @@ public sealed partial class MpLobbyScreen
     private void Unsubscribe()
     {
         manager.OnOnlinePlayersUpdated -= HandleOnlinePlayersUpdated;
+        manager.OnOnlinePlayersNotFetched -= HandleOnlinePlayersNotFetched;
         manager.OnSearchStarted -= HandleSearchStarted;
         manager.OnSearchFailed -= HandleSearchFailed;
         manager.OnWaitingForOpponent -= HandleWaitingForOpponent;
@@ -42,6 +44,19 @@ public sealed partial class MpLobbyScreen
     {
         if (FriendlyRoute == null)
             RenderPlayerList(players);
+    }
+
+    /// <summary>
+    /// A list that was shown stays; an empty one no longer says that nobody is here. A build without a backend has no list
+    /// to wait for.
+    /// </summary>
+    private void HandleOnlinePlayersNotFetched()
+    {
+        bool hasBackend = GameApiManager.Instance is { ActiveApiBaseUrl: not "" };
+        if (FriendlyRoute != null || !emptyOnlineListText.IsActiveSelf || !hasBackend)
+            return;
+        emptyOnlineListText.SetActive(false);
+        unreachableListText.SetActive(true);
     }
 
     private void HandleSearchStarted() => ShowSearching(LocalizationHelper.Get("mp_searching", "در حال جستجو..."));

@@ -9,6 +9,10 @@ namespace Quorvel.Game.Online;
 public sealed partial class MpLobbyScreen : Component
 {
     public required SceneObject onlineListContainer, emptyOnlineListText, searchingPanel, errorLine, levelLockOverlay;
+
+    /// <summary>Stands in place of an empty list that could not be fetched: that is not the same as nobody.</summary>
+    public required SceneObject unreachableListText;
+
     public required Template onlineListItemPrefab;
     public required Button quickMatchButton, createRoomButton, joinRoomButton, cancelSearchButton, openHistoryButton;
     public required Label titleText, entryFeeText, searchingStatusText, roomCodeDisplayText, errorText, minLevelText,
@@ -39,6 +43,7 @@ public sealed partial class MpLobbyScreen : Component
     {
         onlineListContainer.ClearRows();
         emptyOnlineListText.SetActive(players is not [_, ..]);
+        unreachableListText.SetActive(false);
         foreach (var player in players ?? [])
         {
             onlineListItemPrefab.Create(onlineListContainer).Require<MpOnlinePlayerListItem>()

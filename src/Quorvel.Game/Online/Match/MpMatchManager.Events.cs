@@ -51,6 +51,9 @@ public sealed partial class MpMatchManager
     public event Action<int>? OnOpponentPingUpdated;
     public event Action<List<MpOnlinePlayer>>? OnOnlinePlayersUpdated;
 
+    /// <summary>A refresh of the players online got no list.</summary>
+    public event Action? OnOnlinePlayersNotFetched;
+
     /// <summary>With the challenge's id, the challenger, and the seconds until it lapses.</summary>
     public event Action<string, MpOpponentInfo?, float>? OnChallengeReceived;
 
@@ -86,7 +89,13 @@ public sealed partial class MpMatchManager
 
     internal void RaiseWagerCharged(int coins) => OnWagerCharged?.Invoke(coins);
 
-    internal void RaiseOnlinePlayers(List<MpOnlinePlayer> players) => OnOnlinePlayersUpdated?.Invoke(players);
+    internal void RaiseOnlinePlayers(List<MpOnlinePlayer>? players)
+    {
+        if (players is null)
+            OnOnlinePlayersNotFetched?.Invoke();
+        else
+            OnOnlinePlayersUpdated?.Invoke(players);
+    }
 
     internal void RaiseChallenge(MpStatusResponse status) =>
         OnChallengeReceived?.Invoke(status.match_id, status.challenger, status.expires_in);

@@ -84,8 +84,7 @@ public sealed partial class MpMatchManager
     public void RefreshOnlinePlayers(Action<bool>? onDone = null) =>
         GameApiManager.Instance?.MpGetOnlinePlayers(OnlineListLength, (ok, players) =>
         {
-            if (ok && players != null)
-                RaiseOnlinePlayers(players);
+            RaiseOnlinePlayers(ok ? players : null);
             onDone?.Invoke(ok);
         });
 

@@ -28,7 +28,10 @@ public sealed partial class SettingsScene
             Kit.Label("Warning", TextStyle.Body).Paragraph(780),
             Kit.Row(20, Kit.Button("NoButton", "common_cancel"),
                 Kit.Button("YesButton", "settings_profile_new_yes", Tone.Danger))).Hidden(),
-        Kit.Dialog("Done", "settings_profile_new", Kit.Notice("Notice", "check", "profile_new_done")).Hidden());
+        Kit.Dialog("Done", "settings_profile_new", Kit.Notice("Notice", "check", "profile_new_done")).Hidden(),
+        Kit.Dialog("NotDone", "settings_profile_new",
+            Kit.Notice("Notice", "warning", "profile_new_failed"),
+            Kit.Button("OkButton", "common_ok")).Hidden());
 
     partial void AddProfilePage()
     {
@@ -76,6 +79,8 @@ public sealed partial class SettingsScene
             confirmYesButton = dialogs.Part("YesButton").Require<Button>(),
             confirmNoButton = dialogs.Part("NoButton").Require<Button>(),
             doneNotice = dialogs.Part("Done"),
+            failedNotice = dialogs.Part("NotDone"),
+            failedOkButton = dialogs.Part("NotDone").Part("OkButton").Require<Button>(),
         });
     }
 }

@@ -13,9 +13,11 @@ public sealed class ProfileSettingsTab : Component
     public required Label playerCodeText, copyCodeLabel, passwordStatusText, confirmMessage;
     public Color passwordSetColor = new(0.55f, 1, 0.6f), passwordMissingColor = new(1, 0.65f, 0.35f);
     public required Button copyCodeButton, editProfileButton, changePasswordButton, switchAccountButton, newProfileButton;
-    public required Button confirmYesButton, confirmNoButton;
+    public required Button confirmYesButton, confirmNoButton, failedOkButton;
     public required ProfileSetupPanel editPanel;
-    public required SceneObject confirmDialog, doneNotice;
+
+    /// <summary>What follows a yes: the game closes, or it goes on as it was because the request could not be stored.</summary>
+    public required SceneObject confirmDialog, doneNotice, failedNotice;
     public float quitDelaySeconds = 2.5f, livePollSeconds = 1;
 
     private Routine? copyFeedbackRoutine;
@@ -33,6 +35,7 @@ public sealed class ProfileSettingsTab : Component
         newProfileButton.Clicked.Add(AskAboutNewProfile);
         confirmYesButton.Clicked.Add(ConfirmNewProfile);
         confirmNoButton.Clicked.Add(() => confirmDialog.SetActive(false));
+        failedOkButton.Clicked.Add(() => failedNotice.SetActive(false));
     }
 
     protected override void OnEnabled()
@@ -162,7 +165,11 @@ public sealed class ProfileSettingsTab : Component
             Debug.LogWarning("ProfileSettingsTab: GameApiManager پیدا نشد؛ ساخت پروفایل جدید انجام نشد.");
             return;
         }
-        backend.RequestNewProfileOnNextLaunch();
+        if (!backend.RequestNewProfileOnNextLaunch())
+        {
+            failedNotice.SetActive(true);
+            return;
+        }
         newProfileButton.Interactable = false;
         doneNotice.SetActive(true);
         DelayedQuit.Begin(quitDelaySeconds);

@@ -78,7 +78,11 @@ public sealed partial class ProfileSetupPanel
             return;
         }
         awaitingNewAccountConfirm = false;
-        backend.RequestNewProfileOnNextLaunch();
+        if (!backend.RequestNewProfileOnNextLaunch())
+        {
+            recoveryPanel.SetMessage(AccountTexts.Of("profile_new_failed"));
+            return;
+        }
         continueAsNewButton.Interactable = false;
         recoveryPanel.ShowFinalMessage(AccountTexts.Of("profile_new_done"));
         DelayedQuit.Begin(QuitAfterNewProfileSeconds);

@@ -42,8 +42,15 @@ public static class HistoryWindows
     public static SceneObject Recent() => Kit.Panel("Recent",
         Kit.Text("mp_recent", TextStyle.Caption).Pin(Anchor.Top, 0, -26),
         Kit.List("RecentList").Stretch(32, 76, 32, 36).As(out ScrollView list),
-        Kit.Text("mp_hist_empty", TextStyle.Note, "NoMatches").Stretch(56, 76, 56, 36).As(out var empty))
-        .With(new MpMatchHistoryPanel { container = list.Content, itemPrefab = ShortRow, emptyText = empty });
+        Kit.Text("mp_hist_empty", TextStyle.Note, "NoMatches").Stretch(56, 76, 56, 36).Hidden().As(out var empty),
+        Kit.Text("mp_recent_unreachable", TextStyle.Note, "Unreachable").Stretch(56, 76, 56, 36).Hidden().As(out var failed))
+        .With(new MpMatchHistoryPanel
+        {
+            container = list.Content,
+            itemPrefab = ShortRow,
+            emptyText = empty,
+            unreachableText = failed,
+        });
 
     private static SceneObject Figure(string name, string key, Color color, out Label value) => Kit.Card(name,
         Kit.Label("Value", TextStyle.Title.Sized(50).In(color), "-").Stretch(10, 8, 10, 56).As(out value),

@@ -1,0 +1,80 @@
+using System.Net;
+using System.Net.Sockets;
+using Quorvel.Game.Backend;
+
+namespace Quorvel.Tests.Backend;
+
+/// <summary>A game started while its backend is out of reach, and a backend that comes up later and goes away again.</summary>
+public sealed class ReturningBackendTests
+{
+    [Fact]
+    public void What_could_not_be_sent_reaches_a_backend_that_comes_up_later_once_each_time_it_comes_back()
+    {
+        int port = FreePort();
+        using var game = Play.Scene("KitGallery",
+            new TestOptions { Seed = 1 }.WithSetting("API_URL", $"https://127.0.0.1:{port}"));
+        game.Do(() =>
+        {
+            game.Player.SetProfileName("Tester1");
+            game.Player.SetProfilePictureIndex(4);
+            game.Api.SyncLevels(2, [new LevelSyncEntry { level_number = 2, unlocked = true, stars = 3 }]);
+            game.Api.PushStatsNow();
+        });
+        game.Wait(8);
+        Assert.True(game.Logged("خطا در ساخت/بهروزرسانی پروفایل: "));
+
+        using (var backend = new StandInBackend(port: port))
+        {
+            var me = backend[game];
+            game.WaitUntil(() => me.Name == "Tester1", seconds: 15);
+            game.WaitForPoll();
+
+            Assert.Equal(4, me.Profile.avatar_number);
+            Assert.Equal(3, Assert.Single(me.Levels).stars);
+            Assert.Equal(
+                (1, 1, 1),
+                (backend.Calls("/profile").Length, backend.Calls("/levels/sync").Length, backend.Calls("/stats/sync").Length));
+        }
+
+        // Gone again while the player moves on, and back on the same address: only what changed meanwhile goes.
+        game.Do(() => game.Player.SetProfileName("Tester2"));
+        game.Wait(8);
+        using (var again = new StandInBackend(port: port))
+        {
+            game.WaitUntil(() => again[game].Name == "Tester2", seconds: 15);
+            game.WaitForPoll();
+
+            Assert.Single(again.Calls("/profile"));
+            Assert.Empty(again.Calls("/levels/sync"));
+            Assert.Empty(again.Calls("/stats/sync"));
+        }
+    }
+
+    [Fact]
+    public void A_result_kept_from_a_backend_out_of_reach_for_longer_than_its_tries_still_reaches_it()
+    {
+        int port = FreePort();
+        using var game = Play.Scene("KitGallery",
+            new TestOptions { Seed = 1 }.WithSetting("API_URL", $"https://127.0.0.1:{port}"));
+        game.Api.ReportBotMatchResult("m1", "token", outcome: 1, myScore: 5, opponentScore: 3, durationSeconds: 60);
+        for (int i = 0; i < 40; i++)
+        {
+            game.Wait(0.4f);
+            game.Api.TryFlushPendingBotResults();
+        }
+
+        using var backend = new StandInBackend(port: port);
+        backend.On("POST /mp/bot/result", _ => "{}");
+        game.WaitUntil(() => backend.Calls("/mp/bot/result").Length > 0, seconds: 15);
+        game.Wait(1);
+        Assert.Equal("m1", Assert.Single(backend.Calls("/mp/bot/result")).Body<BotResultRequest>().match_id);
+        Assert.Equal("""{"items":[]}""", DataFolder.ReadText("pending_bot_results.json"));
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+}
