@@ -58,8 +58,7 @@ public sealed class FriendlyLobbyTests
         Assert.Equal(old, SignalFromFriend());
         friend.Do(theirs.Hub.Stop);
         UdpClient? oldAddress = null;
-        Patience.Until(() => (oldAddress = TryToHold(old)) != null,
-            () => $"the friend's socket on {old} to be let go");
+        Patience.Until(() => (oldAddress = TryToHold(old)) != null, () => $"the friend's socket on {old} to be let go");
         using var holder = oldAddress;
         friend.Do(() => Assert.True(theirs.Hub.Begin()));
         var moved = SignalFromFriend();
@@ -67,6 +66,8 @@ public sealed class FriendlyLobbyTests
         me.Wait(after);
         me.Click("SendButton");
         me.WaitUntil(() => me.Logged($"send invite -> {old}"));
+
+        // The refusal comes in its own time too, and my clock stands still until it has.
         Patience.Until(() => me.Logged($"TCP try 1 -> {old}"), () => $"{old} to refuse the call");
 
         // Sooner than the invitation is sent again, so that only giving up the old address at once brings it there.
@@ -76,16 +77,8 @@ public sealed class FriendlyLobbyTests
         friend.Click("AcceptButton");
         me.WaitUntil(() => me.Match.PlayStarted && friend.Match.PlayStarted);
 
-        // However long a busy machine takes to carry the call, no time passes for me meanwhile; then I hear it at once.
-        IPAddress SignalFromFriend()
-        {
-            int heard = me.Log.Count(line => line.Text.Contains("TCP received"));
-            friend.Do(() => Assert.True(theirs.Hub.Send(myCode, "here", "", "", unheard: myAddress)));
-            Patience.Until(() => me.Log.Count(line => line.Text.Contains("TCP received")) > heard, () => "the friend's call");
-            var from = IPAddress.Parse(me.Log.Last(line => line.Text.Contains("TCP received")).Text.Split(' ')[^1]);
-            me.WaitUntil(() => me.Logged($"recv here from {from}"));
-            return from;
-        }
+        IPAddress SignalFromFriend() =>
+            me.HearsCall("here", () => friend.Do(() => Assert.True(theirs.Hub.Send(myCode, "here", "", "", unheard: myAddress))));
     }
 
     /// <summary>The discovery port on that address, or null while another socket still holds it.</summary>

@@ -374,18 +374,9 @@ public sealed class LanSignalHubTests : IDisposable
         socket.Send(FrameOf(text));
     }
 
-    /// <summary>
-    /// Mina calls from the place with a signal, which is heard in the next frame however long a busy machine takes to
-    /// carry the call: no time passes in the game meanwhile.
-    /// </summary>
-    private void HearFrom(int place)
-    {
-        var address = lan.Addresses[place];
-        PostFrame(EnvelopeOf("here", "1"), from: place);
-        Patience.Until(() => Game.Log.Any(line => line.Text.Contains("TCP received") && line.Text.EndsWith($" from {address}")),
-            () => $"the call from {address}");
-        Game.WaitUntil(() => Game.Logged($"recv here from {address}"));
-    }
+    /// <summary>Mina calls from the place with a signal, which is heard at once however long the call takes.</summary>
+    private void HearFrom(int place) =>
+        Assert.Equal(lan.Addresses[place], Game.HearsCall("here", () => PostFrame(EnvelopeOf("here", "1"), from: place)));
 
     /// <summary>Waits until the flood has sent more than the hub's queue can hold.</summary>
     private static void FloodWithoutAFrame(DatagramFlood flood)
