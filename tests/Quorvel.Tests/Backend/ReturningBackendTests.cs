@@ -71,6 +71,43 @@ public sealed class ReturningBackendTests
         Assert.Equal("""{"items":[]}""", DataFolder.ReadText("pending_bot_results.json"));
     }
 
+    [Fact]
+    public void Phrases_and_grant_receipts_that_waited_go_with_the_rest_when_the_backend_answers_again()
+    {
+        using var backend = new StandInBackend();
+        using var game = Play.Scene("KitGallery", backend.Options(new TestOptions { Seed = 1 }));
+        game.Wait(3);
+        var me = backend[game];
+        game.Do(() => game.Api.SetPollingEnabled(false));
+
+        // Out of reach but for the fetch of a reward, so that its receipt waits as the phrases do.
+        backend.Misbehave(Fault.Drop);
+        backend.Misbehave(Fault.None, "/rewards/");
+        backend.Misbehave(Fault.Drop, "/rewards/confirm");
+        backend.Reward(me, coins: 5);
+        game.Do(() =>
+        {
+            game.Api.MarkChatPhrasesPending();
+            game.Api.CheckChatPhrasesNow();
+            game.Api.CheckPendingRewards();
+        });
+        game.WaitUntil(() => backend.Calls("/rewards/confirm").Length > 0 && backend.Calls("/chat-phrases/").Length > 0);
+        game.Wait(2);
+        Assert.True(game.Api.ChatPhrasesPending);
+        Assert.Single(me.Rewards);
+
+        // Back, with no poll to try again: what the first answer sets off is all that can send them.
+        int phrasesBefore = backend.Calls("/chat-phrases/").Length, receiptsBefore = backend.Calls("/rewards/confirm").Length;
+        backend.Misbehave(Fault.None);
+        backend.Misbehave(Fault.None, "/rewards/confirm");
+        game.Do(() => game.Player.SetProfileName("Tester1"));
+        game.WaitUntil(() => !game.Api.ChatPhrasesPending && me.Rewards.Count == 0, seconds: 15);
+        game.Wait(2);
+        Assert.Equal(
+            (1, 1),
+            (backend.Calls("/chat-phrases/").Length - phrasesBefore, backend.Calls("/rewards/confirm").Length - receiptsBefore));
+    }
+
     private static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);

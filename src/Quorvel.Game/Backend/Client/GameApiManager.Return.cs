@@ -27,6 +27,11 @@ public sealed partial class GameApiManager
         if (unsentLevels.Take() is { } levels)
             SendLevels(levels, null);
         TryUploadPendingPassword();
+        if (ChatPhrasesPending)
+            CheckChatPhrasesNow();
+        rewards.Confirm();
+        levelUnlocks.Confirm();
+        xpAdjustments.Confirm();
         TryFlushPendingMessages();
         TryFlushPendingWrongWords();
         TryFlushPendingBotResults();
