@@ -108,6 +108,40 @@ public sealed class ReturningBackendTests
             (backend.Calls("/chat-phrases/").Length - phrasesBefore, backend.Calls("/rewards/confirm").Length - receiptsBefore));
     }
 
+    [Fact]
+    public void An_item_tried_before_the_backend_came_back_goes_as_soon_as_the_flush_under_way_ends()
+    {
+        using var game = Play.Scene("KitGallery", new TestOptions { Seed = 1 });
+        var sent = new List<(string Id, Action<Reply> Answer)>();
+        var outbox = game.Ask(() => new Outbox<PendingMessage>(game.Api, "test_outbox.json", "test")
+        {
+            IdOf = item => item.clientId,
+            Send = (batch, answer) => sent.Add((batch[0].clientId, answer)),
+            GivesUpOn = _ => false,
+        });
+        var unreached = Reply.Failed(BackendErrors.Network("refused"));
+        game.Do(() =>
+        {
+            outbox.Add(new PendingMessage { clientId = "a" });
+            sent[^1].Answer(unreached);
+        });
+        game.Wait(0.5f);
+
+        // One flush tries both: "a" cannot reach the backend, which comes back while "b" is on its way.
+        game.Do(() => outbox.Add(new PendingMessage { clientId = "b" }));
+        game.WaitUntil(() => sent.Count == 2);
+        game.Do(() => sent[^1].Answer(unreached));
+        game.WaitUntil(() => sent.Count == 3);
+        game.Do(() =>
+        {
+            outbox.FlushWhenFree();
+            sent[^1].Answer(new Reply(true, "{}", null) { Reached = true });
+        });
+        game.WaitUntil(() => sent.Count == 4);
+        game.Wait(0.5f);
+        Assert.Equal(["a", "a", "b", "a"], sent.Select(send => send.Id));
+    }
+
     private static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);

@@ -32,9 +32,9 @@ public sealed partial class GameApiManager
         rewards.Confirm();
         levelUnlocks.Confirm();
         xpAdjustments.Confirm();
-        TryFlushPendingMessages();
-        TryFlushPendingWrongWords();
-        TryFlushPendingBotResults();
+        developerMessages.FlushWhenFree();
+        wrongWords.FlushWhenFree();
+        botResults.FlushWhenFree();
     }
 
     /// <summary>What waits belongs to the account that was left.</summary>

@@ -4,7 +4,7 @@ namespace Quorvel.Game.Backend;
 internal sealed class Outbox<TItem>(Component host, string fileName, string subject)
 {
     private readonly CacheFile<OutboxFile<TItem>> file = new(fileName, subject);
-    private bool isFlushing;
+    private bool isFlushing, flushesAgain;
 
     /// <summary>Posts one batch and hands on the backend's reply.</summary>
     public required Action<TItem[], Action<Reply>> Send { get; init; }
@@ -33,7 +33,11 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     public void Load() => file.Load();
 
     /// <summary>Empties the outbox and ends a flush under way, whose items belong to another account.</summary>
-    public void Clear() => file.Replace(new OutboxFile<TItem>());
+    public void Clear()
+    {
+        flushesAgain = false;
+        file.Replace(new OutboxFile<TItem>());
+    }
 
     public void Add(TItem item)
     {
@@ -41,6 +45,18 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
         Items.RemoveRange(0, Math.Max(0, Items.Count - Capacity()));
         Save();
         TryFlush();
+    }
+
+    /// <summary>
+    /// Flushes now, or once the flush under way has ended: that one may have tried some items before the backend could
+    /// take them. An item added meanwhile waits for the next flush all the same.
+    /// </summary>
+    public void FlushWhenFree()
+    {
+        if (isFlushing)
+            flushesAgain = true;
+        else
+            TryFlush();
     }
 
     public void TryFlush()
@@ -70,6 +86,11 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
         }
 
         isFlushing = false;
+        if (flushesAgain)
+        {
+            flushesAgain = false;
+            TryFlush();
+        }
     }
 
     private IEnumerable<TItem[]> OldestBatches()
