@@ -111,12 +111,22 @@ internal sealed class DesktopHost(GameWindow window, Run run, AppIcon icon) : ID
         view.WarmUp();
     }
 
+    /// <summary>
+    /// A press that the window lost ends first, as a release would, in a frame of its own: only then does the game hear that
+    /// it is away, so that a level that stops for it still takes the word that was being spelled.
+    /// </summary>
     private void FollowMinimising()
     {
         if (window.IsMinimised == minimised)
             return;
+        if (window.IsMinimised && !run.Input.IsPointerUp)
+        {
+            run.Input.LetGo();
+            return;
+        }
+
         minimised = !minimised;
-        Report(minimised ? "Paused" : "Resumed");
+        Report(minimised ? "Minimised" : "Restored");
         run.SetPaused(minimised);
     }
 

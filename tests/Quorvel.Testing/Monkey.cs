@@ -218,12 +218,15 @@ public sealed class Monkey : IDisposable
     }
 
     /// <summary>
-    /// As the desktop does it: the game goes to the background, runs on undrawn, and is drawn again on its return.
+    /// As the desktop does it: a press that the window loses ends, then the game goes to the background, runs on undrawn,
+    /// and is drawn again on its return.
     /// </summary>
     private void Minimise()
     {
         float away = dice.Next(4) == 0 ? dice.NextSingle() * LongestMinimisedSeconds : dice.NextSingle();
         Note($"minimise {away:0.#} s");
+        game.Run.Input.LetGo();
+        game.WaitUntil(() => game.Run.Input.IsPointerUp);
         game.Run.SetPaused(true);
         game.Wait(away);
         game.Run.SetPaused(false);

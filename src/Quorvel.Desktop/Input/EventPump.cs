@@ -5,6 +5,29 @@ namespace Quorvel.Desktop;
 /// <summary>Passes the window's events on to a run's input. Every move is passed on, so a quick drag keeps its corners.</summary>
 internal sealed unsafe class EventPump(GameWindow window, InputQueue input)
 {
+    private LostButton lost;
+
+    /// <summary>
+    /// How far SDL is behind a button that the window lost while it was down. SDL then never hears the button come up, and
+    /// so takes no notice of the next press, whose release it passes on alone.
+    /// </summary>
+    private enum LostButton
+    {
+        None,
+
+        /// <summary>The press ended for the game; the button may still be down.</summary>
+        Held,
+
+        /// <summary>The system says that the button is up; SDL may not have read its release yet.</summary>
+        UpOnce,
+
+        /// <summary>The button came up unheard, so SDL will drop the next press.</summary>
+        UpUnheard,
+
+        /// <summary>The press that SDL dropped was passed on; its release will come.</summary>
+        PressedAgain,
+    }
+
     /// <summary>The player has closed the window.</summary>
     public bool CloseRequested { get; private set; }
 
@@ -13,6 +36,53 @@ internal sealed unsafe class EventPump(GameWindow window, InputQueue input)
         SDL_Event next;
         while (SDL_PollEvent(&next))
             Handle(next);
+        FollowLostButton();
+    }
+
+    private static bool IsLeftDown(SDL_MouseButtonFlags buttons) => (buttons & SDL_MouseButtonFlags.SDL_BUTTON_LMASK) != 0;
+
+    /// <summary>Asks the system, not SDL, whether the button is down, for as long as SDL does not know.</summary>
+    private void FollowLostButton()
+    {
+        if (lost is LostButton.None or LostButton.PressedAgain)
+            return;
+        bool isDown = IsLeftDown(SDL_GetGlobalMouseState(null, null));
+        float x, y;
+        if (!IsLeftDown(SDL_GetMouseState(&x, &y)))
+        {
+            lost = LostButton.None;
+            return;
+        }
+
+        // Up for a whole frame, and still SDL has not heard it: it never will.
+        if (lost is LostButton.Held or LostButton.UpOnce)
+        {
+            lost = isDown ? LostButton.Held : lost == LostButton.Held ? LostButton.UpOnce : LostButton.UpUnheard;
+        }
+        else if (lost == LostButton.UpUnheard && isDown)
+        {
+            lost = LostButton.PressedAgain;
+            input.PressPointer(FromMouse(x, y));
+        }
+    }
+
+    private void LetGo()
+    {
+        input.LetGo();
+        if (IsLeftDown(SDL_GetMouseState(null, null)))
+            lost = LostButton.Held;
+    }
+
+    /// <summary>
+    /// A release that SDL passes on after it dropped the press: that press was too quick to be seen, or was seen, or SDL
+    /// heard the lost press end after all.
+    /// </summary>
+    private void Release(Vector2 point)
+    {
+        if (lost == LostButton.UpUnheard)
+            input.PressPointer(point);
+        lost = LostButton.None;
+        input.ReleasePointer(point);
     }
 
     private void Handle(in SDL_Event happened)
@@ -22,14 +92,19 @@ internal sealed unsafe class EventPump(GameWindow window, InputQueue input)
             case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 CloseRequested = true;
                 break;
+            // The button may come up where the window no longer hears it.
+            case SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_HIDDEN:
+                LetGo();
+                break;
             case SDL_EVENT_MOUSE_MOTION:
                 input.MovePointer(FromMouse(happened.motion.x, happened.motion.y));
                 break;
             case SDL_EVENT_MOUSE_BUTTON_DOWN when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                lost = LostButton.None;
                 input.PressPointer(FromMouse(happened.button.x, happened.button.y));
                 break;
             case SDL_EVENT_MOUSE_BUTTON_UP when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                input.ReleasePointer(FromMouse(happened.button.x, happened.button.y));
+                Release(FromMouse(happened.button.x, happened.button.y));
                 break;
             case SDL_EVENT_MOUSE_WHEEL:
                 input.TurnWheel(happened.wheel.y);

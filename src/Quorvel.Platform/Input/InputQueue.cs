@@ -23,6 +23,9 @@ public sealed class InputQueue
     internal List<Finger> Fingers { get; } = [];
     internal List<KeyStroke> Strokes { get; } = [];
 
+    /// <summary>The button is up, and no press or release of it waits for a frame.</summary>
+    public bool IsPointerUp => !IsDown && pointerChanges.All(change => change.Change == PointerChange.Move);
+
     /// <summary>Positions are on the logical screen, y up.</summary>
     public void MovePointer(Vector2 position) => pointerChanges.Enqueue((PointerChange.Move, position));
 
@@ -37,6 +40,17 @@ public sealed class InputQueue
     public void MoveFinger(int id, Vector2 position) => fingers[id] = position;
 
     public void LiftFinger(int id) => fingers.Remove(id);
+
+    /// <summary>
+    /// The window has lost the pointer (it was minimised, or another took the focus), and will not hear the button come up:
+    /// a press that it held ends where the pointer was last, as a release would, and every finger is lifted.
+    /// </summary>
+    public void LetGo()
+    {
+        if (WillBeDown())
+            pointerChanges.Enqueue((PointerChange.Release, LastPosition()));
+        fingers.Clear();
+    }
 
     public void PressKey(Key key, KeyModifiers modifiers = KeyModifiers.None, bool isRepeat = false) =>
         pendingStrokes.Add(new KeyStroke(key, modifiers, IsRepeat: isRepeat));
@@ -77,6 +91,22 @@ public sealed class InputQueue
             Trail.Clear();
             PreviousPosition = Position;
         }
+    }
+
+    private bool WillBeDown()
+    {
+        bool down = IsDown;
+        foreach (var (change, _) in pointerChanges)
+            down = change == PointerChange.Press || (down && change != PointerChange.Release);
+        return down;
+    }
+
+    private Vector2 LastPosition()
+    {
+        var last = Position;
+        foreach (var (_, position) in pointerChanges)
+            last = position;
+        return last;
     }
 
     private void AdvanceFingers()

@@ -32,6 +32,13 @@ public static class Clock
 
     public static DateTime LocalNow => ToLocal(UtcNow);
 
+    /// <summary>
+    /// A moment once taken from the wall clock, or now if it lies ahead: it was taken while the clock ran fast, and the
+    /// clock has been set right since. A wait measured from it then lasts no longer than its interval, provided that what
+    /// holds the moment keeps the answer in its place.
+    /// </summary>
+    public static DateTime NoLaterThanNow(DateTime utc) => utc > UtcNow ? UtcNow : utc;
+
     private static GameTime Now => Run.Current.Time;
 
     /// <summary>A moment on the player's wall clock. A virtual calendar keeps to UTC.</summary>

@@ -78,6 +78,16 @@ public sealed class WindowGame : IDisposable
         Xdotool([.. MoveTo(path[0], size), "mousedown", mainButton, .. moves, "mouseup", mainButton]);
     }
 
+    /// <summary>Presses at the first point and moves through the others, with the button kept down.</summary>
+    public void Hold(params Vector2[] path)
+    {
+        var size = Size;
+        Xdotool([.. MoveTo(path[0], size), "mousedown", mainButton, .. path.Skip(1).SelectMany(point => MoveTo(point, size))]);
+    }
+
+    /// <summary>Lets the button up wherever the pointer is, the window minimised or not.</summary>
+    public void LetGo() => Xdotool("mouseup", mainButton);
+
     /// <summary>Turns the wheel over a point; positive notches are away from the player.</summary>
     public void Scroll(Vector2 point, int notches) =>
         Xdotool([.. MoveTo(point, Size), "click", "--repeat", $"{Math.Abs(notches)}", notches > 0 ? "4" : "5"]);
@@ -94,7 +104,12 @@ public sealed class WindowGame : IDisposable
 
     public void Minimise() => Xdotool("windowminimize", "--sync", window);
 
-    public void Restore() => Xdotool("windowactivate", "--sync", window);
+    /// <summary>Brings the window back, and waits until it can be seen again.</summary>
+    public void Restore()
+    {
+        Xdotool("windowactivate", "--sync", window);
+        Patience.Until(() => TryLook() is not null, () => $"the window to show again.\n{Log}");
+    }
 
     /// <summary>Clicks the window's close button, in effect, and returns the game's exit code. Needs a window manager.</summary>
     public int Close()
@@ -104,12 +119,7 @@ public sealed class WindowGame : IDisposable
     }
 
     /// <summary>What the window shows now.</summary>
-    public WindowPicture Look()
-    {
-        var file = Path.Combine(scratch.FullName, "window.bmp");
-        Display.Run("import", "-silent", "-window", window, "-type", "TrueColor", "bmp3:" + file);
-        return new WindowPicture(SKBitmap.Decode(file));
-    }
+    public WindowPicture Look() => TryLook() ?? throw new InvalidOperationException($"The window {window} cannot be seen");
 
     /// <summary>Looks until the picture is as expected. If it never is, the last one is kept for you to see.</summary>
     public WindowPicture WaitToSee(string what, Func<WindowPicture, bool> expected)
@@ -146,6 +156,15 @@ public sealed class WindowGame : IDisposable
         foreach (var (name, value) in options.Variables)
             variables[name] = value;
         return variables;
+    }
+
+    /// <summary>As <see cref="Look"/>, but null while the window cannot be read, as for a moment after it is restored.</summary>
+    private WindowPicture? TryLook()
+    {
+        var file = Path.Combine(scratch.FullName, "window.bmp");
+        return Display.TryRun("import", "-silent", "-window", window, "-type", "TrueColor", "bmp3:" + file) is null
+            ? null
+            : new WindowPicture(SKBitmap.Decode(file));
     }
 
     private string? FindWindow() => Display.TryRun("xdotool", "search", "--onlyvisible", "--name", "^Quorvel$");

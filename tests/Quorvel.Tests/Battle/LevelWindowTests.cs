@@ -54,6 +54,43 @@ public sealed class LevelWindowTests
             AcrossButton.All(x => seen.ColourAt(next + new Vector2(x, 0)) is { Red: < 160, Green: > 160, Blue: < 130 });
     }
 
+    [Fact]
+    public void In_a_real_window_a_word_held_while_minimised_is_sent_and_one_click_resumes_the_level()
+    {
+        (Vector2[] Tiles, Vector2 Resume) rehearsed = ([], default);
+        using var window = new WindowGame(new WindowOptions
+        {
+            Scene = SceneNames.Level,
+            WindowManager = true,
+            PrepareData = folder =>
+            {
+                using var game = Play.Level(1, "aaa", new TestOptions { DataFolder = folder });
+                game.Press(Key.Escape);
+                rehearsed = (game.PointsOf("aaa"), game.ScreenPointOf(game.Find("ResumeButton")) + new Vector2(180, 0));
+                DataFolder.WriteText(WordListFile.EnglishFileName, WordListFile.ToJson(["aaa"]));
+            },
+        });
+        var (tiles, resume) = rehearsed;
+        window.WaitToSee("three gold tiles",
+            seen => tiles.All(slot => seen.ColourAt(slot + new Vector2(0, -27)) is { Red: > 180, Blue: < 120 }));
+
+        window.Hold(tiles);
+        window.Minimise();
+        window.LetGo();
+        window.WaitForLog("[PauseManager] Paused while away");
+        string[] counted = ["word_usage_stats.json", "wrong_words_log.json"];
+        Patience.Until(() => counted.Any(name => File.Exists(Path.Combine(window.DataFolder, name))),
+            () => $"the word to be counted, right or wrong:\n{window.Log}");
+
+        window.Restore();
+        window.WaitForLog("[Desktop] Restored");
+        window.WaitToSee("the pause menu", seen => IsGreen(seen.ColourAt(resume)));
+        window.Click(resume);
+        window.WaitToSee("the level going on", seen => !IsGreen(seen.ColourAt(resume)));
+
+        static bool IsGreen(SkiaSharp.SKColor colour) => colour is { Red: < 160, Green: > 160, Blue: < 130 };
+    }
+
     /// <summary>Finds, without a window, where the mouse will have to go.</summary>
     private static (Vector2[] Slots, Vector2 Stance, Vector2 Next) Rehearse()
     {

@@ -6,14 +6,15 @@ namespace Quorvel.Tests.Desktop;
 public sealed class WindowLifeTests
 {
     [Fact]
-    public void Minimising_pauses_restoring_resumes_and_closing_ends_cleanly()
+    public void Minimising_the_menu_pauses_nothing_and_closing_ends_cleanly()
     {
         using var game = new WindowGame(new WindowOptions { WindowManager = true });
 
         game.Minimise();
-        game.WaitForLog("[Desktop] Paused");
+        game.WaitForLog("[Desktop] Minimised");
         game.Restore();
-        game.WaitForLog("[Desktop] Resumed");
+        game.WaitForLog("[Desktop] Restored");
+        Assert.DoesNotContain("Paused", game.Log);
 
         Assert.Equal(0, game.Close());
         Assert.Contains("Drawing with OpenGL", game.Log);

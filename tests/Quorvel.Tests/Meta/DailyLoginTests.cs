@@ -60,6 +60,26 @@ public class DailyLoginTests
                 LocalizationHelper.Get($"notif_3d_msg_{pair}", ""))).ToList()));
     }
 
+    [Fact]
+    public void A_reminder_set_while_the_clock_ran_a_year_ahead_comes_a_day_after_the_clock_is_set_right()
+    {
+        using var game = Menu();
+        var reminders = game.Device.Notifications;
+        game.SkipCalendar(TimeSpan.FromDays(365));
+        game.Do(() => game.Run.SetPaused(true));
+        game.SkipCalendar(-TimeSpan.FromDays(365));
+
+        Notification? TakeDueAfter(TimeSpan wait)
+        {
+            game.SkipCalendar(wait);
+            return game.Ask(() => reminders.TakeDue(Clock.LocalNow));
+        }
+
+        Assert.Equal([null, null], [TakeDueAfter(TimeSpan.Zero), TakeDueAfter(TimeSpan.FromHours(23.9))]);
+        Assert.Equal(reminders.Pending[0].Title, TakeDueAfter(TimeSpan.FromHours(0.1))?.Title);
+        Assert.Equal(2, reminders.Pending.Count);
+    }
+
     private static TestGame Menu(TestOptions? options = null)
     {
         var game = Play.Scene(SceneNames.MainMenu, options);

@@ -100,6 +100,26 @@ public sealed class SafeWheelTests
     }
 
     [Fact]
+    public void A_gift_claimed_while_the_clock_ran_a_year_ahead_can_be_had_a_day_after_the_clock_is_set_right()
+    {
+        var first = Play.Scene("DailyGame");
+        first.SkipCalendar(TimeSpan.FromDays(365));
+        first.Click("DailyButton");
+        first.Wait(3);
+
+        using var game = first.Restart();
+        game.SkipCalendar(-TimeSpan.FromDays(365));
+        game.Wait(1.5f);
+        Assert.StartsWith("23:59:", game.TextOf("Countdown"));
+        game.SkipCalendar(TimeSpan.FromHours(23));
+        game.Wait(1.5f);
+        Assert.StartsWith("00:59:", game.TextOf("Countdown"));
+        game.SkipCalendar(TimeSpan.FromHours(1));
+        game.Wait(1.5f);
+        Assert.True(game.IsShown("DailyButton"));
+    }
+
+    [Fact]
     public void Quitting_pays_the_points_so_far_and_a_gift_in_flight_once()
     {
         var first = Play.Scene("DailyGame");

@@ -1,3 +1,5 @@
+using Quorvel.Game.Core;
+
 namespace Quorvel.Game.Battle;
 
 /// <summary>The pause button, which Escape works too.</summary>
@@ -39,6 +41,15 @@ public sealed class PauseManager : Component
     {
         if (Keyboard.WasPressed(Key.Escape))
             TogglePause();
+    }
+
+    /// <summary>A level left in the background stops, and shows its menu on return, as the button would.</summary>
+    protected override void OnPause(bool paused)
+    {
+        if (!paused || isPaused || !IsRunning)
+            return;
+        Pause();
+        Debug.Log("[PauseManager] Paused while away");
     }
 
     private void Pause()

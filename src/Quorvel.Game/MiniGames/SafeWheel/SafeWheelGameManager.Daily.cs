@@ -33,8 +33,7 @@ public sealed partial class SafeWheelGameManager
         if (!IsDailyRewardAvailable())
             return;
 
-        Prefs.SetString(ClaimKey, Clock.UtcNow.ToString("O", CultureInfo.InvariantCulture));
-        Prefs.Save();
+        StoreClaim(Clock.UtcNow);
         owedCoins.Promise(dailyRewardAmount);
         StartRoutine(SpawnFlyingStarsRoutine(dailyRewardButton.Owner.Position, dailyRewardAmount));
         CheckDailyRewardStatus();
@@ -48,11 +47,24 @@ public sealed partial class SafeWheelGameManager
         CheckDailyRewardStatus();
     }
 
-    private static TimeSpan TimeUntilReward() =>
-        DateTime.TryParseExact(Prefs.GetString(ClaimKey), "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind,
-            out var claimed)
-            ? ClaimInterval - (Clock.UtcNow - claimed)
-            : TimeSpan.Zero;
+    private static TimeSpan TimeUntilReward()
+    {
+        if (!DateTime.TryParseExact(Prefs.GetString(ClaimKey), "O", CultureInfo.InvariantCulture,
+                DateTimeStyles.RoundtripKind, out var claimed))
+            return TimeSpan.Zero;
+
+        // A claim made while the clock ran ahead is dated now, so the next gift comes a day after the clock was set right.
+        var due = Clock.NoLaterThanNow(claimed);
+        if (due != claimed)
+            StoreClaim(due);
+        return ClaimInterval - (Clock.UtcNow - due);
+    }
+
+    private static void StoreClaim(DateTime utc)
+    {
+        Prefs.SetString(ClaimKey, utc.ToString("O", CultureInfo.InvariantCulture));
+        Prefs.Save();
+    }
 
     private void CheckDailyRewardStatus()
     {

@@ -11,10 +11,10 @@ public static class RawTlsPost
     public readonly record struct Result(bool ok, int statusCode, string? body, string? error, long elapsedMs);
 
     /// <summary>The usual clients failed lately, so the raw ones should be tried first.</summary>
-    public static bool ShouldUse => Clock.UtcNow < Run.State<PreferRawWindow>().Until;
+    public static bool ShouldUse => Run.State<PreferRawWindow>().Window.IsOpen;
 
     /// <summary>Makes <see cref="ShouldUse"/> true for the next ten minutes.</summary>
-    public static void MarkNormalFailed() => Run.State<PreferRawWindow>().Until = Clock.UtcNow + PreferRawFor;
+    public static void MarkNormalFailed() => Run.State<PreferRawWindow>().Window.Open();
 
     /// <summary>Sends the request in the background. Only the method "POST" carries <paramref name="json"/>.</summary>
     public static Task<Result> PostAsync(
@@ -63,6 +63,6 @@ public static class RawTlsPost
 
     private sealed class PreferRawWindow
     {
-        public DateTime Until;
+        public readonly WallClockWindow Window = new(PreferRawFor);
     }
 }

@@ -15,7 +15,7 @@ public sealed class RawTlsSession(string host, int port)
     private Stream? connection;
 
     /// <summary>A kept connection timed out lately: something on the way strangles them, so none is kept.</summary>
-    public static bool NoReuse => Clock.UtcNow < Run.State<NoReuseWindow>().Until;
+    public static bool NoReuse => Run.State<NoReuseWindow>().Window.IsOpen;
 
     public int ReuseCount { get; private set; }
     public int ConnectCount { get; private set; }
@@ -58,7 +58,7 @@ public sealed class RawTlsSession(string host, int port)
                 return result;
             }
             if (result.error == TimeoutError)
-                Run.State<NoReuseWindow>().Until = Clock.UtcNow + NoReuseFor;
+                Run.State<NoReuseWindow>().Window.Open();
         }
         return await Try(request, timeoutMs);
     }
@@ -100,6 +100,6 @@ public sealed class RawTlsSession(string host, int port)
 
     private sealed class NoReuseWindow
     {
-        public DateTime Until { get; set; }
+        public WallClockWindow Window { get; } = new(NoReuseFor);
     }
 }

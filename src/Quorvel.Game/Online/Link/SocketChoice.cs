@@ -13,10 +13,10 @@ internal sealed class SocketChoice
 
     private static readonly TimeSpan PreferRawFor = TimeSpan.FromMinutes(10);
 
-    private DateTime preferRawUntil;
+    private readonly WallClockWindow preferRaw = new(PreferRawFor);
 
     private bool PrefersRaw =>
-        Clock.UtcNow < preferRawUntil || RawTlsPost.ShouldUse || Prefs.GetInt(MpMatchManager.WsRawPrefKey, 0) == 1;
+        preferRaw.IsOpen || RawTlsPost.ShouldUse || Prefs.GetInt(MpMatchManager.WsRawPrefKey, 0) == 1;
 
     public static IMpSocket Create(WsKind kind, string url, int timeoutMs) =>
         kind == WsKind.Raw ? new RawWebSocket(url, timeoutMs - RawHeadStartMs) : new NativeSocketAdapter(url);
@@ -31,7 +31,10 @@ internal sealed class SocketChoice
     public void Remember(WsKind worked, bool wasFirst)
     {
         bool isRaw = worked == WsKind.Raw;
-        preferRawUntil = isRaw ? Clock.UtcNow + PreferRawFor : default;
+        if (isRaw)
+            preferRaw.Open();
+        else
+            preferRaw.Close();
         Prefs.SetInt(MpMatchManager.WsRawPrefKey, isRaw ? 1 : 0);
         Prefs.Save();
         GameApiManager.Instance?.LastWsTransport = isRaw ? NetTransport.RawTls : NetTransport.HttpClient;

@@ -18,7 +18,7 @@ internal sealed class Upstream(MpMatchManager manager)
     private static readonly TimeSpan RememberFor = TimeSpan.FromMinutes(20);
 
     private readonly List<string> queue = [];
-    private DateTime rememberedUntil;
+    private readonly WallClockWindow remembered = new(RememberFor);
     private RawTlsSession? session;
     private Routine? posting;
     private string? downMatchId;
@@ -28,9 +28,9 @@ internal sealed class Upstream(MpMatchManager manager)
     public bool IsOn => session != null;
 
     /// <summary>It was needed lately, so a new link starts with it.</summary>
-    public bool IsRemembered => Clock.UtcNow < rememberedUntil;
+    public bool IsRemembered => remembered.IsOpen;
 
-    public void Remember() => rememberedUntil = Clock.UtcNow + RememberFor;
+    public void Remember() => remembered.Open();
 
     public bool TryStart()
     {

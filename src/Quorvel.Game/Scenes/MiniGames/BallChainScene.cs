@@ -63,7 +63,8 @@ public static class BallChainScene
                 coinUITarget = bar.Part("Wallet"),
                 letterColors = [Palette.Warm, Palette.Go, Palette.Player, Palette.Gold, Palette.Teal, Palette.Magic, Palette.Pink,
                     Palette.Danger],
-            }));
+            }),
+            new SceneObject("Away").With(new StillWhileAway()));
     }
 
     private static SceneObject Picture(string name, string sprite, int order) =>

@@ -76,7 +76,7 @@ public static class CrosswordScene
             wrongWordSound = AudioClip.Named("wrong"),
             loseSound = AudioClip.Named("hourglass"),
             coinsSound = AudioClip.Named("coins"),
-        }));
+        }, new StillWhileAway()));
     }
 
     /// <summary>The grid is laid out from the right. In English it is mirrored, and each letter is mirrored back.</summary>

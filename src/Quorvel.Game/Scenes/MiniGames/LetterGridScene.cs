@@ -72,7 +72,7 @@ public static class LetterGridScene
                 () => MiniGameKit.WinMenu(Kit.Text("grid_won", TextStyle.Body).Paragraph(600))),
             gameOverPrefab = Lost,
         };
-        return new SceneObject(Name, canvas, new SceneObject("Game").With(game, new TroopSpawner()));
+        return new SceneObject(Name, canvas, new SceneObject("Game").With(game, new TroopSpawner(), new StillWhileAway()));
     }
 
     private static SceneObject Fact(string key, string icon, out Label value) => Kit.Card(key,

@@ -78,7 +78,7 @@ public static class SafeWheelScene
             doorSound = AudioClip.Named("safe-open"),
         };
         game.dailyRewardButton.Clicked.Bind(game.ClaimDailyReward);
-        return new SceneObject(Name, canvas, new SceneObject("Game").With(sound, game));
+        return new SceneObject(Name, canvas, new SceneObject("Game").With(sound, game, new StillWhileAway()));
     }
 
     private static SceneObject Door(float readingAngle) => Kit.Picture("Door", "minigames/safe-door",

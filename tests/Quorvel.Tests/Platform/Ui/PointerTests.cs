@@ -21,6 +21,32 @@ public sealed class PointerTests
         Assert.True(Pointer.Released);
     }
 
+    [Fact]
+    public void A_press_that_the_window_loses_ends_where_the_pointer_was_last_and_only_once()
+    {
+        using var game = TestGame.Bare();
+        var input = game.Run.Input;
+        input.LetGo();
+        Assert.True(input.IsPointerUp);
+
+        input.PressPointer(new Vector2(10, 10));
+        input.MoveFinger(1, new Vector2(10, 10));
+        input.MovePointer(new Vector2(300, 10));
+        input.LetGo();
+        input.LetGo();
+        Assert.False(input.IsPointerUp);
+        game.Step(2);
+        Assert.True(Pointer.Held);
+        game.Step();
+        Assert.Equal((true, new Vector2(300, 10), true), (Pointer.Released, Pointer.Position, input.IsPointerUp));
+        Assert.Empty(Pointer.Fingers.ToArray());
+
+        input.MovePointer(new Vector2(600, 10));
+        input.ReleasePointer(new Vector2(600, 10));
+        game.Step(2);
+        Assert.False(Pointer.Held || Pointer.Released);
+    }
+
     // A press and its release inside one frame, as a quick tap gives, must still click, and only once. That the window
     // hands the game one report of each tap is for the window tests to show.
     [Fact]
