@@ -33,11 +33,7 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     public void Load() => file.Load();
 
     /// <summary>Empties the outbox and ends a flush under way, whose items belong to another account.</summary>
-    public void Clear()
-    {
-        flushesAgain = false;
-        file.Replace(new OutboxFile<TItem>());
-    }
+    public void Clear() => file.Replace(new OutboxFile<TItem>());
 
     public void Add(TItem item)
     {
@@ -49,7 +45,7 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
 
     /// <summary>
     /// Flushes now, or once the flush under way has ended: that one may have tried some items before the backend could
-    /// take them. An item added meanwhile waits for the next flush all the same.
+    /// take them, and the flush that follows it tries whatever waits by then.
     /// </summary>
     public void FlushWhenFree()
     {
