@@ -16,11 +16,16 @@ public static partial class DataFolder
         /// </summary>
         SyncCopy,
 
+        /// <summary>The copy has taken the file's name, and asks for the folder's sync. Told the folder's path.</summary>
+        AskFolderSync,
+
         /// <summary>
         /// The folder is synced after the renames that asked for it, so that the new names last. Told its path.
         /// </summary>
         SyncFolder,
     }
 
-    private static void Take(WriteStep step, string name) => Run.Current.Options.WriteSteps?.Invoke(step, name);
+    private static void Take(WriteStep step, string name) => Take(Run.Current, step, name);
+
+    private static void Take(Run run, WriteStep step, string name) => run.Options.WriteSteps?.Invoke(step, name);
 }
