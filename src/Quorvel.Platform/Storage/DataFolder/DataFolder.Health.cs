@@ -48,13 +48,5 @@ public static partial class DataFolder
 
         /// <summary>The files that hold progress whose last write failed, with what it would have written.</summary>
         public readonly ConcurrentDictionary<string, OwedWrite> Owed = new();
-
-        public readonly FolderSyncer FolderSync = new();
-
-        /// <summary>The files whose left-over temporary copies have been cleared in this run.</summary>
-        public readonly ConcurrentDictionary<string, bool> Cleared = new();
-
-        /// <summary>The temporary copies of this run's writes under way, which no clearing touches.</summary>
-        public readonly ConcurrentDictionary<string, bool> Writing = new();
     }
 }

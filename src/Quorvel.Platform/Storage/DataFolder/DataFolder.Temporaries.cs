@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 
 namespace Quorvel.Platform;
 
@@ -12,6 +13,8 @@ public static partial class DataFolder
 
     private const int TemporaryDigits = 16;
     private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdef");
+
+    private static TemporaryCopies Temporaries => Run.State<TemporaryCopies>();
 
     /// <summary>
     /// The temporary copies that writes of the file left, by this run or another, oldest first, from which what a write
@@ -36,10 +39,10 @@ public static partial class DataFolder
     {
         try
         {
-            Take(WriteStep.ClearLeftOvers, file);
+            Take(WriteStep.ClearTemporaries, file);
             foreach (string temporary in EverythingNamedAsTemporaryOf(file))
             {
-                if (Health.Writing.ContainsKey(temporary))
+                if (Temporaries.UnderWay.ContainsKey(temporary))
                     continue;
                 if (IsInTheWay(temporary))
                     MoveAside(temporary);
@@ -92,5 +95,14 @@ public static partial class DataFolder
         {
             return true;
         }
+    }
+
+    private sealed class TemporaryCopies
+    {
+        /// <summary>The files whose temporary copies that earlier writes left have been cleared in this run.</summary>
+        public readonly ConcurrentDictionary<string, bool> Cleared = new();
+
+        /// <summary>The temporary copies of this run's writes under way, which no clearing touches.</summary>
+        public readonly ConcurrentDictionary<string, bool> UnderWay = new();
     }
 }

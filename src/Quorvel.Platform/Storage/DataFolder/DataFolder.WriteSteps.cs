@@ -9,7 +9,7 @@ public static partial class DataFolder
     public enum WriteStep
     {
         /// <summary>The run's first write of a file clears what earlier writes of it left. Told the file's name.</summary>
-        ClearLeftOvers,
+        ClearTemporaries,
 
         /// <summary>
         /// A temporary copy, written whole, goes to the disk before it takes the file's name. Told the copy's name.

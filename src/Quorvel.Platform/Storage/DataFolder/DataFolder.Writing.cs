@@ -54,7 +54,7 @@ public static partial class DataFolder
             throw fault;
 
         Directory.CreateDirectory(Location);
-        if (Health.Cleared.TryAdd(file, true))
+        if (Temporaries.Cleared.TryAdd(file, true))
             ClearTemporaries(file);
 
         // A new file each time, so that it takes this run's owner and mode whoever left the last one.
@@ -62,7 +62,7 @@ public static partial class DataFolder
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, BufferSize = 0 };
         if (ownerOnly && !OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        Health.Writing[temporary] = true;
+        Temporaries.UnderWay[temporary] = true;
         try
         {
             // The copy is on the disk before it takes the file's name, so that a power cut as well as a kill leaves the old
@@ -73,7 +73,7 @@ public static partial class DataFolder
                 SyncCopy(stream, temporary);
             }
             Move(temporary, file);
-            Health.FolderSync.Ask(Location);
+            Run.State<FolderSyncer>().Ask(Location);
         }
         catch (Exception error) when (IsFileError(error))
         {
@@ -83,7 +83,7 @@ public static partial class DataFolder
         }
         finally
         {
-            Health.Writing.TryRemove(temporary, out _);
+            Temporaries.UnderWay.TryRemove(temporary, out _);
         }
 
         // Every file is written whole, so one good write of it makes up for all that failed before.

@@ -255,7 +255,7 @@ public sealed class StorageTests
             WriteSteps = (step, name) =>
             {
                 int thread = Environment.CurrentManagedThreadId;
-                if (step == DataFolder.WriteStep.ClearLeftOvers)
+                if (step == DataFolder.WriteStep.ClearTemporaries)
                 {
                     Volatile.Write(ref clearer, thread);
                     copyWritten.Wait(Patience.Limit);
