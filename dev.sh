@@ -14,7 +14,8 @@ usage: ./dev.sh TOOL
   campaign troops       play some levels with one kind of troop at a time, to compare them
   sounds [NAME...]      render the recipes into content/sounds and content/music
   stand-in              run a backend and a game server on loopback to try the online screens
-  soak [SEEDS MINUTES]  play with random input and a failing backend (20 seeds, an hour each; at most 10000, a day)
+  soak [SEEDS MINUTES]  play with random input and a failing backend, each seed for MINUTES of game time
+                        (20 seeds of 60 minutes; at most 10000 seeds and 1440 minutes, a day)
   soak kills            kill the game 200 times while it saves
 TEXT
 }
@@ -43,10 +44,20 @@ case "${1:-}" in
     publish "$2"
     exit
     ;;
-  bench) install_packages "${PLAY_PACKAGES[@]}" "${WINDOW_PACKAGES[@]}" ;;
-  sounds) install_packages "${SOUND_PACKAGES[@]}" ;;
 esac
 
 # The tool runs in the caller's folder, so that paths among its arguments mean what the caller meant.
 (cd "$root" && build tools/Quorvel.Dev -p:CompileAheadOfTime=true)
-exec dotnet "$root/$(built Quorvel.Dev)" "$@"
+tool=(dotnet "$root/$(built Quorvel.Dev)")
+
+case "$1" in
+  bench) needs=("${PLAY_PACKAGES[@]}" "${WINDOW_PACKAGES[@]}") ;;
+  sounds) needs=("${SOUND_PACKAGES[@]}") ;;
+  *) needs=() ;;
+esac
+# Packages are installed only for arguments that the tool takes, so that a mistyped name is refused at once.
+if [ ${#needs[@]} -gt 0 ]; then
+  "${tool[@]}" --check "$@"
+  install_packages "${needs[@]}"
+fi
+exec "${tool[@]}" "$@"

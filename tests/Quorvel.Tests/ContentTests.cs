@@ -69,6 +69,37 @@ public sealed class ContentTests
             letter.Value is '\n' or (>= 0x200c and <= 0x200f) || Font.Body.CanDraw(letter.Value);
     }
 
+    /// <summary>
+    /// Where a Persian letter or digit has an Arabic twin of another shape (a final ی, which has no dots, a final ک, and ۴, ۵
+    /// and ۶), every font must draw the Persian texts with other glyphs than their Arabic spelling, or a Persian reader sees
+    /// Arabic forms. Only final letters are compared, since the other forms of the twins look alike.
+    /// </summary>
+    [Fact]
+    public void Every_font_draws_the_Persian_texts_in_Persian_forms()
+    {
+        Dictionary<char, char> twins = new() { ['ی'] = 'ي', ['ک'] = 'ك', ['۴'] = '٤', ['۵'] = '٥', ['۶'] = '٦' };
+        string[] words = [.. Texts.SelectMany(row => row.persianText.Split([' ', '\n'])).Distinct()];
+
+        var arabicForms =
+            from file in Content.List("fonts", "*.ttf")
+            let font = Font.Named(Path.GetFileNameWithoutExtension(file))
+            from word in words
+            from index in Enumerable.Range(0, word.Length)
+            where twins.ContainsKey(word[index]) && (char.IsDigit(word[index]) || !JoinsNext(word, index))
+            let arabic = string.Concat(word[..index], twins[word[index]].ToString(), word[(index + 1)..])
+            where Drawn(word, font).SequenceEqual(Drawn(arabic, font))
+            select $"{font} draws {word} as {arabic}";
+        Assert.Empty(arabicForms.Distinct());
+
+        static bool JoinsNext(string word, int index) => index + 1 < word.Length && char.IsLetter(word[index + 1]);
+        static IEnumerable<(string, ushort)> Drawn(string text, Font font)
+        {
+            var shaped = new ShapedText(text, font, new TextDirection(RightToLeft: true));
+            return Enumerable.Range(0, text.Length).SelectMany(index => shaped.GlyphsOf(index).ToArray())
+                .Select(glyph => (glyph.Font.Name, glyph.Id)).ToArray();
+        }
+    }
+
     [Fact]
     public void Every_key_that_the_code_asks_for_is_in_the_table()
     {

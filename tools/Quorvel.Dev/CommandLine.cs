@@ -9,7 +9,7 @@ namespace Quorvel.Dev;
 /// </summary>
 internal static class CommandLine
 {
-    // A list of names longer than this is left out of the complaint, which must stay on one line.
+    // A list of names longer than this is shortened to what the names begin with, so that the complaint stays readable.
     private const int LongestNameList = 12;
 
     // Beyond these a soak is no longer a run that ends: a day of play is as long as one seed is tried.
@@ -62,8 +62,22 @@ internal static class CommandLine
         bool BeginsAny(string prefix) => known.Any(name => name.StartsWith(prefix, StringComparison.Ordinal));
         if (prefixes.FirstOrDefault(prefix => !BeginsAny(prefix)) is { } unknown)
         {
-            string choice = known.Length <= LongestNameList ? $"; there are {string.Join(", ", known)}" : "";
-            throw new WrongArguments($"no {kind}'s name begins with \"{unknown}\"{choice}");
+            string choice = known.Length <= LongestNameList
+                ? $"there are {string.Join(", ", known)}"
+                : $"the {known.Length} names begin with {string.Join(", ", Families(known))}";
+            throw new WrongArguments($"no {kind}'s name begins with \"{unknown}\"; {choice}");
         }
     }
+
+    /// <summary>
+    /// The beginnings that names of one first word share, as "main-menu" for "main-menu" and "main-menu-farewell": each
+    /// of them asks for that whole family.
+    /// </summary>
+    private static IEnumerable<string> Families(string[] names) =>
+        from name in names
+        group name.Split('-') by name.Split('-')[0] into family
+        select string.Join('-', family.Aggregate(SharedBeginning));
+
+    private static string[] SharedBeginning(string[] words, string[] others) =>
+        [.. words.Zip(others).TakeWhile(pair => pair.First == pair.Second).Select(pair => pair.First)];
 }

@@ -13,7 +13,7 @@ internal static unsafe class AlreadyOpen
             {folder}
 
             Only one copy of the game can play on a folder at a time,
-            so this one has closed. To give a second player a folder
+            so this one will close. To give a second player a folder
             of their own, start the game with QUORVEL_DATA_DIR set
             to another folder.
             """;

@@ -72,6 +72,7 @@ public sealed partial class Run
         Stage.NotifyQuit();
         Stage.DestroyRoots(includeKept: true);
         Prefs.Save();
+        DataFolder.WriteOwed();
     }
 
     public void Dispose()

@@ -17,6 +17,12 @@ public sealed class Font : INamedAsset<Font>
     private const int PersianDecimalPoint = 0x066B;
     private static readonly string[] CommaLikeDecimalPoint = ["BalooBhaijaan2-ExtraBold", "Lalezar-Regular"];
 
+    // Baloo Bhaijaan's required ligatures draw a final ی in the Arabic forms: with the two dots of Arabic yeh after another
+    // ی, as in "زیبایی", and as alef maksura, whose bowl crowds a feh or a qaf into what reads as the same dots at the sizes
+    // of a card. Its Persian letters are drawn in the bold body font, whose forms are the Persian ones. Its digits, which
+    // are right, stay, as do the signs among them.
+    private static readonly string[] ArabicFormsOfPersianLetters = ["BalooBhaijaan2-ExtraBold"];
+
     // Without it the digits 4, 6 and 7 take their Urdu shapes.
     private static readonly Language Persian = new("fa");
 
@@ -72,6 +78,8 @@ public sealed class Font : INamedAsset<Font>
     {
         if (codePoint == PersianDecimalPoint && CommaLikeDecimalPoint.Contains(Name))
             return BodyBold;
+        if (IsPersianLetter(codePoint) && ArabicFormsOfPersianLetters.Contains(Name))
+            return BodyBold;
         if (HasGlyph(codePoint))
             return this;
         foreach (var fallback in Fallbacks.Value)
@@ -81,6 +89,9 @@ public sealed class Font : INamedAsset<Font>
         }
         return null;
     }
+
+    private static bool IsPersianLetter(int codePoint) =>
+        codePoint <= char.MaxValue && BidiTable.IsArabicScript(codePoint) && char.IsLetter((char)codePoint);
 
     /// <summary>The corners of the box round a glyph, in ems from its origin with y down.</summary>
     internal (Vector2 Min, Vector2 Max) InkOf(ushort glyph)

@@ -7,7 +7,7 @@ namespace Quorvel.Testing;
 /// <summary>A program started for a test, with what it prints collected. Disposing of it ends it.</summary>
 public sealed class ChildProcess : IDisposable
 {
-    private const int TerminateSignal = 15, StopSignal = 19, ContinueSignal = 18;
+    private const int HangUpSignal = 1, TerminateSignal = 15, StopSignal = 19, ContinueSignal = 18;
 
     private static readonly TimeSpan GraceBeforeKill = TimeSpan.FromSeconds(5);
 
@@ -63,6 +63,13 @@ public sealed class ChildProcess : IDisposable
     {
         if (!HasExited)
             _ = kill(process.Id, TerminateSignal);
+    }
+
+    /// <summary>Tells the program that its terminal has closed.</summary>
+    public void HangUp()
+    {
+        if (!HasExited)
+            _ = kill(process.Id, HangUpSignal);
     }
 
     /// <summary>Stops every thread of it until <see cref="Resume"/>: it keeps what it holds, and does nothing.</summary>

@@ -90,6 +90,21 @@ public sealed class ShellTests : IDisposable
         Assert.True(game.IsShown("Readout"));
     }
 
+    /// <summary>A game started in the diagnostics builds it before its window has opened.</summary>
+    [Fact]
+    public void The_performance_report_gives_the_size_of_the_window_once_it_is_known()
+    {
+        game.Device.Display.WindowSize = default;
+        game.Load(DiagnosticsScene.Name);
+        game.Step();
+        Assert.False(game.Logged("Resolution:"));
+
+        game.Device.Display.WindowSize = new PixelSize(1280, 720);
+        game.Step();
+        Assert.Single(game.Log, line => line.Text.Contains("Resolution:", StringComparison.Ordinal));
+        Assert.True(game.Logged("Resolution: 1280x720"));
+    }
+
     [Fact]
     public void An_intro_holds_game_time_until_its_last_panel_has_closed()
     {

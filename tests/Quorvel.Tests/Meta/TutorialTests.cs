@@ -57,6 +57,29 @@ public sealed class TutorialTests
         Assert.Empty(faults);
     }
 
+    /// <summary>Over its head it wears a thought while it thinks, and a bulb once it has found a word.</summary>
+    [Fact]
+    public void The_owl_that_the_spotlight_lights_wears_no_sign_half_in_the_dimming()
+    {
+        using var game = Pupil.Enrol(new TestOptions { Language = "fa" });
+        game.PassLessonsUntil(RequiredAction.ClickHint);
+        game.Wait(3);
+
+        game.Do(() =>
+        {
+            var hole = game.Find("Lesson/Spotlight").WorldRect;
+            var owl = game.Find("HintCharacter");
+            Assert.True(hole.Contains(owl.WorldRect.Centre), $"{hole} does not light the owl, {owl.WorldRect}");
+            var worn =
+                from sign in (string[])["Thought", "Bulb"]
+                let part = owl.Part(sign)
+                where part.IsActive && part.WorldScale is { X: > 0, Y: > 0 }
+                where !(hole.Contains(part.WorldRect.Min) && hole.Contains(part.WorldRect.Max))
+                select $"{sign} at {part.WorldRect}, out of {hole}";
+            Assert.Empty(worn);
+        });
+    }
+
     [Theory]
     [InlineData("en", 1920, 1080), InlineData("fa", 1280, 720), InlineData("en", 800, 450)]
     public void The_spotlight_lights_the_sages_window_alone_the_hand_presses_a_sage_and_no_board_part_is_over_the_dimming(

@@ -25,13 +25,15 @@ public sealed class CommandLineTests
     [InlineData("campaign troops en", "campaign troops takes nothing more")]
     [InlineData("stand-in now", "stand-in takes nothing more")]
     [InlineData("bench nonsense", "no bench's name begins with \"nonsense\"")]
-    [InlineData("shots {folder} no-such-screen", "no screen's name begins with \"no-such-screen\"")]
+    [InlineData("shots {folder} no-such-screen", "no screen's name begins with \"no-such-screen\"; the ")]
+    [InlineData("shots {folder} main-menu nosuch", "no screen's name begins with \"nosuch\"; the ")]
     [InlineData("shots /proc/nope main-menu", "the shots cannot be written in the folder \"/proc/nope\"")]
     [InlineData("shots /proc main-menu", "the shots cannot be written in the folder \"/proc\"")]
     [InlineData("shots  main-menu", "the shots cannot be written in the folder \"\"")]
     [InlineData("shots", "shots needs a folder to write in")]
     [InlineData("bench ", "an empty name stands for no bench")]
-    [InlineData("sounds nosuch", "there is no recipe named \"nosuch\"")]
+    [InlineData("sounds nosuch", "there is no recipe named \"nosuch\"; there are arrow, back, ")]
+    [InlineData("sounds coin x", "there is no recipe named \"x\"; there are arrow, back, ")]
     [InlineData("nonsense", "\"nonsense\" is not how any tool is called")]
     public void Wrong_arguments_are_named_in_one_line_before_anything_runs(string line, string complaint)
     {
@@ -61,6 +63,20 @@ public sealed class CommandLineTests
         string[] args = line.Replace("{folder}", folder.Path, StringComparison.Ordinal).Split(' ');
 
         Assert.Null(Record.Exception(() => CommandLine.Parse(args)));
+    }
+
+    /// <summary>A long list is cut to the beginnings that its names share, each of which can be asked for.</summary>
+    [Theory]
+    [InlineData("main-menu map", "there are main-menu, map")]
+    [InlineData("main-menu main-menu-farewell map map-chapter-2 map-chapter-3 tips tips-menu-1 tips-shop-1 win lose lose-time "
+        + "level level-spells", "the 13 names begin with level, lose, main-menu, map, tips, win")]
+    [InlineData("ball-chain ball-chain-won ball-chain-lost-1 ball-chain-lost-2 a1 a2 a3 a4 a5 a6 a7 a8 a9",
+        "the 13 names begin with a1, a2, a3, a4, a5, a6, a7, a8, a9, ball-chain")]
+    public void An_unknown_name_is_told_the_names_that_there_are(string names, string choice)
+    {
+        var wrong = Assert.Throws<WrongArguments>(() => CommandLine.RequireKnown("screen", ["x"], names.Split(' ')));
+
+        Assert.Equal($"no screen's name begins with \"x\"; {choice}", wrong.Message);
     }
 
     [Theory]

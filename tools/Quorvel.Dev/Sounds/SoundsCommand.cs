@@ -18,8 +18,12 @@ internal sealed class SoundsCommand(string content)
     {
         var sounds = Recipes("sounds").SelectMany(Read<Dictionary<string, SoundRecipe>>).ToDictionary();
         var scores = Recipes("music").ToDictionary(path => Path.GetFileNameWithoutExtension(path));
-        if (names.Except([.. sounds.Keys, .. scores.Keys, "music"]).FirstOrDefault() is { } unknown)
-            throw new WrongArguments($"there is no recipe named \"{unknown}\"");
+        string[] known = [.. sounds.Keys, .. scores.Keys, "music"];
+        if (names.Except(known).FirstOrDefault() is { } unknown)
+        {
+            throw new WrongArguments(
+                $"there is no recipe named \"{unknown}\"; there are {string.Join(", ", known.Order(StringComparer.Ordinal))}");
+        }
         return () => Render(names, sounds, scores);
     }
 

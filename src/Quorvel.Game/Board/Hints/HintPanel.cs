@@ -22,6 +22,7 @@ public sealed class HintPanel : Component
     private float currentTimer;
     private bool isShowingResult;
     private bool hasOpenedThisSession;
+    private bool isKeptStill;
     private Routine? hintRoutine;
 
     public bool IsThinking { get; private set; }
@@ -31,10 +32,10 @@ public sealed class HintPanel : Component
         Resources.Load<UpgradeDatabaseSO>(upgradeDatabaseResourcePath)?.GetItem(upgradeItemId)?.GetStat("Speed")
             is { valuesPerLevel: [var seconds, ..] } ? seconds : fallbackSearchTime;
 
-    /// <summary>Starts thinking, unless a word is just being revealed.</summary>
+    /// <summary>Starts thinking, unless a word is just being revealed or the character is kept still.</summary>
     public void SetupAndStart(float seconds)
     {
-        if (isShowingResult)
+        if (isShowingResult || isKeptStill)
             return;
 
         Owner.SetActive(true);
@@ -44,6 +45,19 @@ public sealed class HintPanel : Component
     }
 
     public void RestartTimer() => SetupAndStart(searchTime);
+
+    /// <summary>Shows the character at rest, and keeps it thinking of nothing, whatever the ring does, until let go.</summary>
+    public void KeepStill(bool still)
+    {
+        isKeptStill = still;
+        if (!still)
+            return;
+
+        Owner.SetActive(true);
+        hintRoutine?.Stop();
+        IsThinking = isShowingResult = false;
+        SetAnimTrigger(Idle);
+    }
 
     /// <summary>Hides the character until the ring next changes.</summary>
     public void ClosePanel() => Owner.SetActive(false);

@@ -5,7 +5,12 @@ public sealed class PerformanceDiagnostic : Component
 {
     private const long HeavyMemoryBytes = 50_000_000;
 
-    protected override void OnStart()
+    // A scene that the game starts in is built, and started, while the window is still opening: until the host has
+    // measured the window, its size is not known.
+    protected override void OnStart() =>
+        After(Wait.Until(() => Device.Current.Display.WindowSize is { Width: > 0, Height: > 0 }), Report);
+
+    private static void Report()
     {
         var display = Device.Current.Display;
         long memory = GC.GetTotalMemory(forceFullCollection: false);

@@ -15,11 +15,14 @@ public sealed class TutorialCoach : Component
     private (string Ring, string Needed) dealt = ("", "");
     private List<LetterNode> neededTiles = [];
     private float idleSeconds;
+    private HintPanel? stillSage;
 
     /// <summary>Forgets the last step's letters, and keeps the hint character from pointing at words of its own.</summary>
     public void BeginStep()
     {
         neededTiles.Clear();
+        stillSage.IfAlive()?.KeepStill(false);
+        stillSage = null;
         SceneSearch.First<HintPanel>()?.Enabled = false;
     }
 
@@ -38,13 +41,14 @@ public sealed class TutorialCoach : Component
             spells.AddAbilityCount(spell, 1);
     }
 
-    public static void WakeHintCharacter()
+    /// <summary>
+    /// Brings back the hint character, to be pressed, and keeps it at rest for the step, whatever the ring does: a thinking
+    /// one wears its thought beside its head, half out of the spotlight and under the guide's card.
+    /// </summary>
+    public void ShowHintCharacter()
     {
-        if (SceneSearch.First<HintPanel>(includeInactive: true) is not { } sage)
-            return;
-
-        sage.Enabled = true;
-        sage.RestartTimer();
+        stillSage = SceneSearch.First<HintPanel>(includeInactive: true);
+        stillSage?.KeepStill(true);
     }
 
     protected override void OnFrame()

@@ -42,7 +42,7 @@ public sealed class Lessons(TutorialCoach coach, SceneObject sagePanel)
             requiredAction = RequiredAction.ClickHint,
             gesture = HandGesture.Click,
             targetElement = OnSage(new(840, 250)),
-            prepare = TutorialCoach.WakeHintCharacter,
+            prepare = coach.ShowHintCharacter,
         },
         Press(RequiredAction.UpgradeTable, Spotlight.On(1806, 172, 1914, 280), OverRing, new(1850, 224)),
         Tell(Spotlight.On(870, 138, 1074, 318), OverBank),
