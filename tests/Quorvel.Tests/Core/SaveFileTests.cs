@@ -166,9 +166,41 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("made readable")]
+    [InlineData("left unreadable")]
+    [InlineData("deleted")]
+    public void A_win_while_the_level_save_cannot_be_read_is_kept_with_its_coins_at_the_quit_or_neither_is(string change)
+    {
+        MakeProgress().Dispose();
+        bool unreadable = change != "deleted";
+        using (var game = Play.Level(1, ring: "cat", new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = ["Save read failed: Permission denied", "could not be saved", "waits for"],
+            ReadFault = name => unreadable && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
+        }))
+        {
+            game.DragAcross("cat");
+            game.Wait(2);
+            game.Fell(game.Town(isPlayer: false));
+            game.Wait(3);
+            Assert.Equal(3, Stars(game, "Level_1"));
+            unreadable = change == "left unreadable";
+            if (change == "deleted")
+                File.Delete(PathOf(LevelSave));
+        }
+
+        using var later = Start();
+        bool won = change != "left unreadable";
+        Assert.Equal((won ? 3 : 0, 3, won ? 603 : 600),
+            (Stars(later, "Level_1"), Stars(later, "Level_3"), later.Player.GetCoins()));
+    }
+
+    [Theory]
     [InlineData("the quit")]
     [InlineData("a coin")]
     [InlineData("the quit, with room for all but the level save")]
+    [InlineData("a menu, with room for all but the level save")]
     public void A_win_on_a_full_disk_is_saved_with_its_coins_and_words_by_the_next_write_once_there_is_room(string then)
     {
         var disk = new FullDisk();
@@ -199,10 +231,12 @@ public sealed class SaveFileTests : IDisposable
             {
                 disk.Refuse(LevelSave);
             }
+            if (then.StartsWith("a menu", StringComparison.Ordinal))
+                game.Load(SceneNames.MainMenu);
         }
 
         using var later = Start();
-        bool won = then != "the quit, with room for all but the level save";
+        bool won = !then.EndsWith("but the level save", StringComparison.Ordinal);
         var coins = then == "a coin" ? 104 : won ? 103 : 100;
         Assert.Equal((won ? 3 : 0, won, coins),
             (Stars(later, "Level_1"), SaveManager.GetLevelData("Level_2").unlocked, later.Player.GetCoins()));
@@ -359,7 +393,7 @@ public sealed class SaveFileTests : IDisposable
         {
             DataFolder = folder.Path,
             Language = language,
-            ExpectedErrors = ["Permission denied"],
+            ExpectedErrors = ["Permission denied", "waits for save.json"],
             ReadFault = name => name == file ? new UnauthorizedAccessException($"Permission denied: {name}") : null,
         };
         using (var game = Play.Scene(SceneNames.MainMenu, options))
@@ -387,7 +421,7 @@ public sealed class SaveFileTests : IDisposable
         try
         {
             using var game = Play.Scene(SceneNames.MainMenu,
-                new TestOptions { DataFolder = linked, ExpectedErrors = ["Too many levels of symbolic links"] });
+                new TestOptions { DataFolder = linked, ExpectedErrors = ["Too many levels of symbolic links", "waits for save.json"] });
             game.Do(() => MakeMoreProgress(game));
             File.Delete(linked);
             File.CreateSymbolicLink(linked, folder.Path);
@@ -400,14 +434,14 @@ public sealed class SaveFileTests : IDisposable
             File.Delete(linked);
         }
 
-        // The experience, which the run reads only once, takes in what was won meanwhile as the run quits.
+        // The experience and the level save take in what was won meanwhile as the run quits.
         var now = Directory.GetFiles(folder.Path).ToDictionary(path => path, File.ReadAllBytes);
         Assert.Equal(stored.Where(Untouched), now.Where(Untouched));
         using (Start())
             Assert.Equal(30, PlayerProgressManager.Instance!.TotalExperience);
         AssertProgressKept();
 
-        static bool Untouched(KeyValuePair<string, byte[]> file) => Path.GetFileName(file.Key) != Experience;
+        static bool Untouched(KeyValuePair<string, byte[]> file) => Path.GetFileName(file.Key) is not (Experience or LevelSave);
     }
 
     [Fact]
@@ -444,7 +478,7 @@ public sealed class SaveFileTests : IDisposable
         using var game = Play.Scene(SceneNames.MainMenu, new TestOptions
         {
             DataFolder = folder.Path,
-            ExpectedErrors = error is null ? [] : [error],
+            ExpectedErrors = ["waits for save.json", .. error is null ? [] : new[] { error }],
             KeepAsideFault = name => name == file ? new IOException($"Read-only file system: {name}") : null,
         });
         game.Do(() => MakeMoreProgress(game));
@@ -597,7 +631,7 @@ public sealed class SaveFileTests : IDisposable
     private TestGame InTheShop(Func<bool> levelSaveUnreadable) => Play.Scene(SceneNames.Shop, new TestOptions
     {
         DataFolder = folder.Path,
-        ExpectedErrors = ["Save read failed: Permission denied"],
+        ExpectedErrors = ["Save read failed: Permission denied", "waits for save.json"],
         ReadFault = name =>
             levelSaveUnreadable() && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
     });
