@@ -166,6 +166,35 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_read_again_takes_level_by_level_the_better_of_each_result_and_count_and_the_larger_total(
+        bool runAhead)
+    {
+        var (ahead, behind) = (Level(true, 3, 4, 50, 6, 5), Level(false, 1, 2, 40, 3, 2));
+        var live = Save(100, ("Level_1", runAhead ? ahead : behind), ("Level_2", Level(true, 2, 0, 0, 1, 1)));
+        var stored = Save(runAhead ? 90 : 120, ("Level_1", runAhead ? behind : ahead), ("Level_9", Level(true, 1, 0, 0, 1, 1)));
+
+        SaveMerge.Into(live, stored);
+
+        Assert.Equal(runAhead ? 100 : 120, live.totalScore);
+        Assert.Equal(["Level_1", "Level_2", "Level_9"], live.levels.Select(entry => entry.levelName));
+        Assert.Equal(Json.Write(Level(true, 3, 4, 50, 6, 5)), Json.Write(live.levels[0].data));
+
+        static LevelData Level(bool unlocked, int stars, int boxes, int score, int played, int completed) => new()
+        {
+            unlocked = unlocked, stars = stars, boxesReleased = boxes, score = score,
+            timesPlayed = played, timesCompleted = completed,
+        };
+
+        static SaveData Save(int total, params (string Name, LevelData Data)[] levels) => new()
+        {
+            totalScore = total,
+            levels = [.. levels.Select(level => new SaveLevelEntry { levelName = level.Name, data = level.Data })],
+        };
+    }
+
+    [Theory]
     [InlineData("made readable")]
     [InlineData("left unreadable")]
     [InlineData("deleted")]
