@@ -449,8 +449,11 @@ public sealed class SaveFileTests : IDisposable
         File.CreateSymbolicLink(linked, linked);
         try
         {
-            using var game = Play.Scene(SceneNames.MainMenu,
-                new TestOptions { DataFolder = linked, ExpectedErrors = ["Too many levels of symbolic links", "waits for save.json"] });
+            using var game = Play.Scene(SceneNames.MainMenu, new TestOptions
+            {
+                DataFolder = linked,
+                ExpectedErrors = ["Too many levels of symbolic links", "waits for save.json"],
+            });
             game.Do(() => MakeMoreProgress(game));
             File.Delete(linked);
             File.CreateSymbolicLink(linked, folder.Path);
