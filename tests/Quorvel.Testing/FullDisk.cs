@@ -9,6 +9,7 @@ namespace Quorvel.Testing;
 public sealed class FullDisk
 {
     private readonly ConcurrentDictionary<string, bool> refused = new();
+    private volatile bool full;
 
     /// <summary>Every later write of these files fails, as it would on a full disk.</summary>
     public void Refuse(params string[] files)
@@ -17,8 +18,15 @@ public sealed class FullDisk
             refused[file] = true;
     }
 
-    public void Free() => refused.Clear();
+    /// <summary>Every later write of every file fails.</summary>
+    public void Fill() => full = true;
+
+    public void Free()
+    {
+        full = false;
+        refused.Clear();
+    }
 
     public Exception? Fault(string file) =>
-        refused.ContainsKey(file) ? new IOException($"No space left on device: {file}") : null;
+        full || refused.ContainsKey(file) ? new IOException($"No space left on device: {file}") : null;
 }

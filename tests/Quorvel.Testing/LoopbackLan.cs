@@ -8,7 +8,22 @@ public sealed class LoopbackLan
 {
     private const int Size = 4, HostsPerBlock = 254;
 
-    private readonly int first = Random.Shared.Next(1, 255), second = Random.Shared.Next(255);
+    /// <summary>Blocks of 254 addresses that a network spans with its strangers, and how many networks fit in 127/8.</summary>
+    private const int BlocksEach = 3, Networks = 254 * (255 / BlocksEach);
+
+    /// <summary>
+    /// The network handed out last. No two networks of this process are the same, so that a test never finds its address
+    /// taken by another running beside it; the first is picked at random, for the other processes that may be testing.
+    /// </summary>
+    private static int lastNetwork = Random.Shared.Next(Networks);
+
+    private readonly int first, second;
+
+    public LoopbackLan()
+    {
+        int network = (Interlocked.Increment(ref lastNetwork) & int.MaxValue) % Networks;
+        (first, second) = (1 + (network / (255 / BlocksEach)), network % (255 / BlocksEach) * BlocksEach);
+    }
 
     public IPAddress[] Addresses => [.. Enumerable.Range(1, Size).Select(At)];
 

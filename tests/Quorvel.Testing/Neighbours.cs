@@ -6,12 +6,12 @@ namespace Quorvel.Testing;
 public static class Neighbours
 {
     /// <summary>
-    /// Stepping the first steps both, in real time, and disposing it disposes both. The friend's hub takes the first of the
-    /// network's addresses, and mine the second.
+    /// Stepping the first steps both, in real time, and disposing it disposes both. Each hub takes whichever address of the
+    /// network is free first: ask the other side where it hears a player.
     /// </summary>
-    public static (TestGame Me, TestGame Friend) InFriendlyLobby(TestOptions? options = null, LoopbackLan? lan = null)
+    public static (TestGame Me, TestGame Friend) InFriendlyLobby(TestOptions? options = null)
     {
-        options = (lan ?? new LoopbackLan()).Options(options);
+        options = new LoopbackLan().Options(options);
         var friend = Play.Scene(SceneNames.MainMenu, options with { Seed = options.Seed + 1 },
             () => UpgradeDataManager.Instance!.SetProfileName(LocalizationHelper.IsPersian ? "مینا" : "Mina"));
         var me = Play.Scene(SceneNames.MainMenu, options);

@@ -18,22 +18,22 @@ internal sealed class RecordFile<T>(
     public bool IsOffLimits { get; private set; }
 
     /// <summary>The stored record; a fresh one when there is none, or none that can be used.</summary>
-    public T Read() => Read(remembered: null);
+    public T Read() => Read(remembered: null, (_, stored) => stored);
 
     /// <summary>
-    /// The stored record, read again. Where a file is there that cannot be used, emptied or damaged since, the record that
-    /// the run holds is worth more: it takes the file's place, and is written back.
+    /// The stored record, read again beside the one that the run remembers, <paramref name="remembered"/>:
+    /// <paramref name="merge"/> takes what the file holds into it, so that nothing that either holds is lost, and the merged
+    /// record is written back.
+    /// A file that is missing, emptied, damaged or unreadable adds nothing and takes nothing.
     /// </summary>
-    public T Read(T? remembered)
+    public T Read(T? remembered, Func<T, T, T> merge)
     {
         IsOffLimits = false;
         var reading = SaveFiles.Read(name, out var text, out var reason);
-        if (reading == FileReading.Missing)
-            return new T();
-        if (reading == FileReading.Read && string.IsNullOrWhiteSpace(text))
+        if (reading == FileReading.Missing || (reading == FileReading.Read && string.IsNullOrWhiteSpace(text)))
             return Restore(remembered);
         if (reading == FileReading.Read && TryParse(text, out var record, out reason))
-            return record;
+            return remembered is null ? record : WriteBack(merge(remembered, record), text);
 
         Complain(readComplaint + reason);
         IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryMoveAside(name);
@@ -46,12 +46,33 @@ internal sealed class RecordFile<T>(
             Complain(writeComplaint + reason);
     }
 
+    /// <summary>
+    /// Sees that the file holds what the run does, for a record that the run reads only once: one that has gone since is
+    /// written again, and one that could not be read is read again and, once it can be, takes in what the run holds. As
+    /// the run's record then began afresh, all it holds was made in this run, and <paramref name="addTo"/> adds it to the
+    /// file's.
+    /// </summary>
+    public void Keep(T record, Func<T, T, T> addTo)
+    {
+        if (IsOffLimits)
+            Read(record, addTo);
+        else if (!DataFolder.Exists(name))
+            Write(record);
+    }
+
     /// <summary>Removes the file, which may also be one that could not be used.</summary>
     public void Delete(string complaint)
     {
         IsOffLimits = false;
         if (!SaveFiles.TryDelete(name, out var reason))
             Complain(complaint + reason);
+    }
+
+    private T WriteBack(T merged, string stored)
+    {
+        if (Json.Write(merged, indented) != stored)
+            Write(merged);
+        return merged;
     }
 
     private T Restore(T? remembered)

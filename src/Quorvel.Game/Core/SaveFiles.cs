@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Quorvel.Game.Core;
 
 /// <summary>The data folder for code that must go on whatever the disk does: failures come back as a reason.</summary>
@@ -29,8 +31,9 @@ public static class SaveFiles
         }
     }
 
-    public static bool TryWrite(string file, string text, out string reason) =>
-        Try(() => DataFolder.WriteText(file, text), out reason);
+    /// <param name="waitsFor">A file that this one is never written ahead of while that one's writes fail.</param>
+    public static bool TryWrite(string file, string text, out string reason, string? waitsFor = null) =>
+        Try(() => DataFolder.WriteBytes(file, Encoding.UTF8.GetBytes(text), waitsFor: waitsFor), out reason);
 
     /// <summary>For a file that the game can make again, whose loss costs the player nothing.</summary>
     public static bool TryWriteCopy(string file, string text, out string reason) =>

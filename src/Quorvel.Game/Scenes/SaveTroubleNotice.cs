@@ -1,3 +1,4 @@
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Scenes;
@@ -13,10 +14,14 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 
     // Above every screen and its pop-ups, under only the frame-rate readout.
     private const int Order = int.MaxValue - 1;
-    // Low and narrow, so that it lies below the tab bars and bottom buttons that screens keep near the foot.
-    private const float Width = 680, Height = 50, FromBottom = 4, IconSize = 34, TextSize = 26;
+    // Low and narrow, so that it lies below the tab bars and bottom buttons that screens keep near the foot. A board's
+    // desk fills its foot with controls, so there it hangs in the sky below the player's health bar, clear of the clock
+    // and of the panels that open in the middle.
+    private const float Width = 580, Height = 50, FromBottom = 4, IconSize = 34, TextSize = 26;
+    private static readonly Vector2 OverBoard = new(24, -96);
 
     private SceneObject? pill;
+    private bool? overBoard;
 
     public static void Bootstrap()
     {
@@ -30,9 +35,22 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
             Kit.Line(Width - 48, Height - 10,
                 Kit.Icon("warning", IconSize),
                 Kit.Text(TextKey, TextStyle.Caption.Sized(TextSize)).Flexible()).Pin(Anchor.Centre, 0, 2))
-            .Sized(Width, Height).Pin(Anchor.Bottom, 0, FromBottom).Hidden();
+            .Sized(Width, Height).Hidden();
         Owner.Add(pill);
     }
 
-    protected override void OnFrame() => pill?.SetActive(DataFolder.WritesFail);
+    protected override void OnFrame()
+    {
+        if (pill is null)
+            return;
+        pill.SetActive(DataFolder.WritesFail);
+        bool onBoard = WordBoard.Current != null;
+        if (overBoard == onBoard)
+            return;
+        overBoard = onBoard;
+        if (onBoard)
+            pill.Pin(Anchor.TopLeft, OverBoard.X, OverBoard.Y);
+        else
+            pill.Pin(Anchor.Bottom, 0, FromBottom);
+    }
 }

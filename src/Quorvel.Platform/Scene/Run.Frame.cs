@@ -69,6 +69,7 @@ public sealed partial class Run
         Stage.NotifyQuit();
         Stage.DestroyRoots(includeKept: true);
         Prefs.Save();
+        DataFolder.WriteOwed();
     }
 
     public void Dispose()

@@ -73,7 +73,7 @@ public static class ProtectedText
                 else
                 {
                     IsTheInstallKey = true;
-                    DataFolder.WriteBytes(KeyFile, Bytes, ownerOnly: true, untilWritten: true);
+                    DataFolder.WriteBytes(KeyFile, Bytes, ownerOnly: true);
                 }
             }
             catch (Exception error) when (DataFolder.IsFileError(error))

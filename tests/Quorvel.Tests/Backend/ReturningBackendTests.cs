@@ -71,6 +71,77 @@ public sealed class ReturningBackendTests
         Assert.Equal("""{"items":[]}""", DataFolder.ReadText("pending_bot_results.json"));
     }
 
+    [Fact]
+    public void Phrases_and_grant_receipts_that_waited_go_with_the_rest_when_the_backend_answers_again()
+    {
+        using var backend = new StandInBackend();
+        using var game = Play.Scene("KitGallery", backend.Options(new TestOptions { Seed = 1 }));
+        game.Wait(3);
+        var me = backend[game];
+        game.Do(() => game.Api.SetPollingEnabled(false));
+
+        // Out of reach but for the fetch of a reward, so that its receipt waits as the phrases do.
+        backend.Misbehave(Fault.Drop);
+        backend.Misbehave(Fault.None, "/rewards/");
+        backend.Misbehave(Fault.Drop, "/rewards/confirm");
+        backend.Reward(me, coins: 5);
+        game.Do(() =>
+        {
+            game.Api.MarkChatPhrasesPending();
+            game.Api.CheckChatPhrasesNow();
+            game.Api.CheckPendingRewards();
+        });
+        game.WaitUntil(() => backend.Calls("/rewards/confirm").Length > 0 && backend.Calls("/chat-phrases/").Length > 0);
+        game.Wait(2);
+        Assert.True(game.Api.ChatPhrasesPending);
+        Assert.Single(me.Rewards);
+
+        // Back, with no poll to try again: what the first answer sets off is all that can send them.
+        int phrasesBefore = backend.Calls("/chat-phrases/").Length, receiptsBefore = backend.Calls("/rewards/confirm").Length;
+        backend.Misbehave(Fault.None);
+        backend.Misbehave(Fault.None, "/rewards/confirm");
+        game.Do(() => game.Player.SetProfileName("Tester1"));
+        game.WaitUntil(() => !game.Api.ChatPhrasesPending && me.Rewards.Count == 0, seconds: 15);
+        game.Wait(2);
+        Assert.Equal(
+            (1, 1),
+            (backend.Calls("/chat-phrases/").Length - phrasesBefore, backend.Calls("/rewards/confirm").Length - receiptsBefore));
+    }
+
+    [Fact]
+    public void An_item_tried_before_the_backend_came_back_goes_as_soon_as_the_flush_under_way_ends()
+    {
+        using var game = Play.Scene("KitGallery", new TestOptions { Seed = 1 });
+        var sent = new List<(string Id, Action<Reply> Answer)>();
+        var outbox = game.Ask(() => new Outbox<PendingMessage>(game.Api, "test_outbox.json", "test")
+        {
+            IdOf = item => item.clientId,
+            Send = (batch, answer) => sent.Add((batch[0].clientId, answer)),
+            GivesUpOn = _ => false,
+        });
+        var unreached = Reply.Failed(BackendErrors.Network("refused"));
+        game.Do(() =>
+        {
+            outbox.Add(new PendingMessage { clientId = "a" });
+            sent[^1].Answer(unreached);
+        });
+        game.Wait(0.5f);
+
+        // One flush tries both: "a" cannot reach the backend, which comes back while "b" is on its way.
+        game.Do(() => outbox.Add(new PendingMessage { clientId = "b" }));
+        game.WaitUntil(() => sent.Count == 2);
+        game.Do(() => sent[^1].Answer(unreached));
+        game.WaitUntil(() => sent.Count == 3);
+        game.Do(() =>
+        {
+            outbox.FlushWhenFree();
+            sent[^1].Answer(new Reply(true, "{}", null) { Reached = true });
+        });
+        game.WaitUntil(() => sent.Count == 4);
+        game.Wait(0.5f);
+        Assert.Equal(["a", "a", "b", "a"], sent.Select(send => send.Id));
+    }
+
     private static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);

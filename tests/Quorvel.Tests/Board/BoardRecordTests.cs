@@ -28,9 +28,11 @@ public sealed class BoardRecordTests
     }
 
     [Theory]
-    [InlineData("{\"missions\":[")]
-    [InlineData("")]
-    public void A_level_that_finds_the_mission_save_spoilt_keeps_the_missions_done_in_the_run(string spoilt)
+    [InlineData("damaged")]
+    [InlineData("emptied")]
+    [InlineData("deleted")]
+    [InlineData("another done there")]
+    public void A_level_that_reads_the_mission_save_again_keeps_what_both_the_run_and_the_file_have_done(string change)
     {
         var game = Desks.Open("star");
         var (board, enemy) = (GameBoardManager.Instance!, new SceneObject("Keep").Tagged("Enemy").Place());
@@ -40,15 +42,23 @@ public sealed class BoardRecordTests
         game.DragAcross("star");
         game.Wait(3);
 
-        game.Do(() => File.WriteAllText(DataFolder.PathOf("MissionSave.json"), spoilt));
-        game.ExpectError("[Missions] The save could not be read");
+        string file = game.Ask(() => DataFolder.PathOf("MissionSave.json"));
+        var stored = Json.Read<MissionList>(File.ReadAllText(file));
+        (stored.missions[0].isBurned, stored.missions[1].isBurned) = (false, true);
+        if (change == "deleted")
+            File.Delete(file);
+        else
+            File.WriteAllText(file, change switch { "damaged" => "{\"missions\":[", "emptied" => "", _ => Json.Write(stored) });
+        if (change == "damaged")
+            game.ExpectError("[Missions] The save could not be read");
         game.Load(SceneNames.Level);
-        Assert.NotEqual("STAR", AwaitMission(game));
-        Assert.Equal(spoilt != "", game.Ask(() => DataFolder.Exists("MissionSave.json" + DataFolder.BackupSuffix)));
+        string next = game.Ask(() => WordDatabase.ToDisplay(stored.missions[change == "another done there" ? 2 : 1].word));
+        Assert.Equal(next, AwaitMission(game));
+        Assert.Equal(change == "damaged", game.Ask(() => DataFolder.Exists("MissionSave.json" + DataFolder.BackupSuffix)));
 
         using var later = game.Restart();
         later.WaitForScene(SceneNames.Level);
-        Assert.NotEqual("STAR", AwaitMission(later));
+        Assert.Equal(next, AwaitMission(later));
     }
 
     [Fact]

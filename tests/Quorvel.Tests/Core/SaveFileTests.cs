@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Tests.Core;
@@ -7,6 +8,7 @@ namespace Quorvel.Tests.Core;
 public sealed class SaveFileTests : IDisposable
 {
     private const string LevelSave = "save.json", Record = "upgrades_data.json", Experience = "player_progress.json";
+    private const string WordCounts = "word_usage_stats.json";
     private const string Preferences = "preferences.store", InstallKey = "install.key", Secret = "۱۲۳۴";
 
     private readonly TemporaryFolder folder = new();
@@ -82,17 +84,14 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("emptied", SceneNames.MainMenu)]
     [InlineData("emptied", SceneNames.MiniGames)]
     [InlineData("made unreadable", SceneNames.MainMenu)]
+    [InlineData("deleted", SceneNames.MainMenu)]
+    [InlineData("deleted", SceneNames.MiniGames)]
     [InlineData("written by another copy", SceneNames.LevelMap)]
-    public void A_menu_that_reads_the_level_save_again_keeps_the_runs_stars_unless_another_copy_saved_whole(
+    public void A_menu_that_reads_the_level_save_again_keeps_what_both_the_run_and_the_file_have_won(
         string change, string menu)
     {
         bool unreadable = false;
-        using (var game = Play.Scene(SceneNames.Shop, new TestOptions
-        {
-            DataFolder = folder.Path,
-            ExpectedErrors = ["Save read failed: Permission denied"],
-            ReadFault = name => unreadable && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
-        }))
+        using (var game = InTheShop(levelSaveUnreadable: () => unreadable))
         {
             game.Do(() => Play.WinLevels(2));
             Assert.Equal(3, Stars(game, "Level_2"));
@@ -109,6 +108,10 @@ public sealed class SaveFileTests : IDisposable
             {
                 unreadable = true;
             }
+            else if (change == "deleted")
+            {
+                File.Delete(PathOf(LevelSave));
+            }
             else
             {
                 File.WriteAllText(PathOf(LevelSave), change == "damaged" ? "ENC1:noise" : "");
@@ -117,7 +120,7 @@ public sealed class SaveFileTests : IDisposable
             game.Load(menu);
             game.Wait(0.5f);
 
-            Assert.Equal(change == "written by another copy" ? (0, 2) : (3, 0), (Stars(game, "Level_2"), Stars(game, "Level_7")));
+            Assert.Equal(change == "written by another copy" ? (3, 2) : (3, 0), (Stars(game, "Level_2"), Stars(game, "Level_7")));
             Assert.Equal(change == "damaged", File.Exists(PathOf(LevelSave + ".corrupt.bak")));
             Assert.Equal(unreadable, game.Ask(() => DataFolder.WritesFail));
             if (unreadable)
@@ -133,8 +136,114 @@ public sealed class SaveFileTests : IDisposable
         }
 
         using var later = Start();
-        var expected = change switch { "written by another copy" => (0, 2), "made unreadable" => (3, 2), _ => (3, 0) };
+        var expected = change is "written by another copy" or "made unreadable" ? (3, 2) : (3, 0);
         Assert.Equal(expected, (Stars(later, "Level_2"), Stars(later, "Level_7")));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenu)]
+    [InlineData(SceneNames.LevelMap)]
+    [InlineData(SceneNames.MiniGames)]
+    public void A_level_save_unreadable_at_launch_keeps_what_the_file_and_the_run_won_once_a_menu_can_read_it(string menu)
+    {
+        MakeProgress().Dispose();
+        bool unreadable = true;
+        using (var game = InTheShop(levelSaveUnreadable: () => unreadable))
+        {
+            game.Do(() => SaveManager.UpdateLevel("Level_7", stars: 2, score: 10, boxes: 0));
+            Assert.Equal(0, Stars(game, "Level_3"));
+            unreadable = false;
+
+            game.Load(menu);
+            game.Wait(0.5f);
+
+            Assert.Equal((3, 2), (Stars(game, "Level_3"), Stars(game, "Level_7")));
+            Assert.False(game.Ask(() => DataFolder.WritesFail));
+        }
+
+        using var later = Start();
+        Assert.Equal((3, 2, 10), (Stars(later, "Level_3"), Stars(later, "Level_7"), SaveManager.Data.totalScore));
+    }
+
+    [Theory]
+    [InlineData("the quit")]
+    [InlineData("a coin")]
+    [InlineData("the quit, with room for all but the level save")]
+    public void A_win_on_a_full_disk_is_saved_with_its_coins_and_words_by_the_next_write_once_there_is_room(string then)
+    {
+        var disk = new FullDisk();
+        using (var game = Play.Level(1, ring: "cat", new TestOptions
+        {
+            DataFolder = folder.Path,
+            WriteFault = disk.Fault,
+            ExpectedErrors = ["Save failed: No space left", "could not be saved: No space left", "No space left"],
+        }))
+        {
+            disk.Fill();
+            game.DragAcross("cat");
+            game.Wait(2);
+            game.Fell(game.Town(isPlayer: false));
+            game.Wait(3);
+            Assert.Equal((3, 103), (Stars(game, "Level_1"), game.Coins));
+            Assert.True(game.IsShown("SaveTrouble"));
+            Assert.False(game.Logged("Saved: Level_1"));
+
+            disk.Free();
+            if (then == "a coin")
+            {
+                game.Do(() => game.Player.AddCoins(1));
+                game.Wait(0.2f);
+                Assert.False(game.IsShown("SaveTrouble"));
+            }
+            else if (then != "the quit")
+            {
+                disk.Refuse(LevelSave);
+            }
+        }
+
+        using var later = Start();
+        bool won = then != "the quit, with room for all but the level save";
+        var coins = then == "a coin" ? 104 : won ? 103 : 100;
+        Assert.Equal((won ? 3 : 0, won, coins),
+            (Stars(later, "Level_1"), SaveManager.GetLevelData("Level_2").unlocked, later.Player.GetCoins()));
+        Assert.Contains("\"cat\"", File.ReadAllText(PathOf("word_usage_stats.json")), StringComparison.Ordinal);
+        Assert.Equal(3, PlayerProgressManager.Instance!.TotalExperience);
+    }
+
+    [Theory]
+    [InlineData(Experience, "deleted")]
+    [InlineData(Experience, "unreadable at launch")]
+    [InlineData(WordCounts, "deleted")]
+    [InlineData(WordCounts, "unreadable at launch")]
+    public void Experience_and_word_counts_read_once_in_a_run_keep_what_the_file_and_the_run_held(string file, string change)
+    {
+        using (Start())
+            Earn(experience: 10, "cat", "cat");
+        bool unreadable = change == "unreadable at launch";
+        using (new TestGame(new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = ["Permission denied"],
+            ReadFault = name => unreadable && name == file ? new UnauthorizedAccessException("Permission denied") : null,
+        }))
+        {
+            Earn(experience: 5, "dog", "cat");
+            if (unreadable)
+                unreadable = false;
+            else
+                File.Delete(PathOf(file));
+        }
+
+        using var later = Start();
+        Assert.Equal(15, PlayerProgressManager.Instance!.TotalExperience);
+        Assert.Equal([("cat", 3), ("dog", 1)], WordStatisticsManager.Instance!.CorrectWords);
+
+        static void Earn(int experience, params string[] words)
+        {
+            PlayerProgressManager.Instance!.AddExperience(experience);
+            foreach (string word in words)
+                WordStatisticsManager.Instance!.RegisterCorrectWord(word);
+        }
     }
 
     [Fact]
@@ -266,7 +375,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_data_folder_that_cannot_be_looked_into_is_not_written_over_when_it_can_again()
+    public void A_data_folder_that_cannot_be_looked_into_is_not_written_over_when_it_can_again_but_gains_the_runs_experience()
     {
         MakeProgress().Dispose();
         var stored = Directory.GetFiles(folder.Path).ToDictionary(path => path, File.ReadAllBytes);
@@ -291,8 +400,14 @@ public sealed class SaveFileTests : IDisposable
             File.Delete(linked);
         }
 
-        Assert.Equal(stored, Directory.GetFiles(folder.Path).ToDictionary(path => path, File.ReadAllBytes));
+        // The experience, which the run reads only once, takes in what was won meanwhile as the run quits.
+        var now = Directory.GetFiles(folder.Path).ToDictionary(path => path, File.ReadAllBytes);
+        Assert.Equal(stored.Where(Untouched), now.Where(Untouched));
+        using (Start())
+            Assert.Equal(30, PlayerProgressManager.Instance!.TotalExperience);
         AssertProgressKept();
+
+        static bool Untouched(KeyValuePair<string, byte[]> file) => Path.GetFileName(file.Key) != Experience;
     }
 
     [Fact]
@@ -477,6 +592,15 @@ public sealed class SaveFileTests : IDisposable
 
     private string RecordPayload() =>
         Encoding.UTF8.GetString(Convert.FromBase64String(Json.Read<SaveFileContainer>(File.ReadAllText(PathOf(Record))).payload));
+
+    /// <summary>A game in the shop, away from the menus that read the level save again, which the disk refuses if told.</summary>
+    private TestGame InTheShop(Func<bool> levelSaveUnreadable) => Play.Scene(SceneNames.Shop, new TestOptions
+    {
+        DataFolder = folder.Path,
+        ExpectedErrors = ["Save read failed: Permission denied"],
+        ReadFault = name =>
+            levelSaveUnreadable() && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
+    });
 
     private static int Stars(TestGame game, string level) => game.Ask(() => SaveManager.GetLevelData(level).stars);
 

@@ -44,30 +44,54 @@ public sealed class FriendlyLobbyTests
     [InlineData(0.6f)]
     public void A_challenge_sent_just_after_the_friend_moved_to_another_address_reaches_it_there(float after)
     {
-        var lan = new LoopbackLan();
-        var (me, friend) = Neighbours.InFriendlyLobby(lan: lan);
+        var (me, friend) = Neighbours.InFriendlyLobby();
         using var both = me;
+        var (mine, theirs) = (me.Get<FriendlyLobby>(), friend.Get<FriendlyLobby>());
+        var (friendCode, myCode) = (me.Ask(() => mine.Players[0].profile_id), friend.Ask(() => theirs.Players[0].profile_id));
+        var (old, myAddress) = (me.Ask(() => mine.Hub.AddressOf(friendCode))!, friend.Ask(() => theirs.Hub.AddressOf(myCode))!);
         me.Click("ChallengeButton");
         me.Wait(0.5f);
 
-        // The friend's game starts again on another address just after it was heard at the old one, which then stays fresh
-        // for longer than the wait below; what now holds it does not answer calls.
-        var hub = friend.Get<FriendlyLobby>().Hub;
-        friend.Do(hub.AnnounceNow);
-        me.Wait(0.1f);
-        friend.Do(hub.Stop);
-        using var oldAddress = new UdpClient(new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort));
-        friend.Do(() => Assert.True(hub.Begin()));
+        // The friend is heard at its address, and its game starts again on another at once, so that the old one stays fresh
+        // for longer than the waits below; what now holds it does not answer calls. The system lets the friend's socket go
+        // in its own time.
+        Assert.Equal(old, SignalFromFriend());
+        friend.Do(theirs.Hub.Stop);
+        UdpClient? oldAddress = null;
+        Patience.Until(() => (oldAddress = TryToHold(old)) != null, () => $"the friend's socket on {old} to be let go");
+        using var holder = oldAddress;
+        friend.Do(() => Assert.True(theirs.Hub.Begin()));
+        var moved = SignalFromFriend();
+        Assert.NotEqual(old, moved);
         me.Wait(after);
         me.Click("SendButton");
+        me.WaitUntil(() => me.Logged($"send invite -> {old}"));
+
+        // The refusal comes in its own time too, and my clock stands still until it has.
+        Patience.Until(() => me.Logged($"TCP try 1 -> {old}"), () => $"{old} to refuse the call");
 
         // Sooner than the invitation is sent again, so that only giving up the old address at once brings it there.
-        me.WaitUntil(() => friend.IsShown("AcceptButton"), seconds: 1.5f);
-        var mine = me.Get<FriendlyLobby>();
-        me.Do(() => Assert.Equal(lan.Addresses[2], mine.Hub.AddressOf(mine.Players[0].profile_id)));
+        me.WaitUntil(() => moved.Equals(mine.Hub.AddressOf(friendCode)), seconds: 1.5f);
+        me.WaitUntil(() => friend.IsShown("AcceptButton"));
         me.Wait(0.5f);
         friend.Click("AcceptButton");
         me.WaitUntil(() => me.Match.PlayStarted && friend.Match.PlayStarted);
+
+        IPAddress SignalFromFriend() =>
+            me.HearsCall("here", () => friend.Do(() => Assert.True(theirs.Hub.Send(myCode, "here", "", "", unheard: myAddress))));
+    }
+
+    /// <summary>The discovery port on that address, or null while another socket still holds it.</summary>
+    private static UdpClient? TryToHold(IPAddress address)
+    {
+        try
+        {
+            return new UdpClient(new IPEndPoint(address, LanPlan.OnLoopback([address]).DiscoveryPort));
+        }
+        catch (SocketException error) when (error.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            return null;
+        }
     }
 
     [Theory]

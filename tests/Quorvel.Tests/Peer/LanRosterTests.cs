@@ -151,9 +151,14 @@ public sealed class LanRosterTests
         Announce("mina", from: 2, after: 0.2f);
         Assert.Equal((At(2), true), (roster.AddressOf("mina"), roster.IsListed("mina")));
 
-        // A signal of a code that is heard nowhere notes where it came from, so that an answer can go back.
+        // A signal of a code that is heard nowhere notes where it came from, so that an answer can go back, and the code
+        // stays there by the same rule: a copy of it from elsewhere is neither listed nor answered.
         roster.RecordSignal("unlisted", At(3));
-        Assert.Equal(At(3), roster.AddressOf("unlisted"));
+        Announce("unlisted", from: 4, after: 2.9f);
+        roster.RecordSignal("unlisted", At(4));
+        Assert.Equal((At(3), false), (roster.AddressOf("unlisted"), roster.IsListed("unlisted")));
+        Announce("unlisted", from: 4, after: 0.2f);
+        Assert.Equal((At(4), true), (roster.AddressOf("unlisted"), roster.IsListed("unlisted")));
     }
 
     [Fact]
@@ -203,7 +208,7 @@ public sealed class LanRosterTests
         }
         now = Then;
 
-        var movedTo = roster.GiveUp("mina", At(refused));
+        var movedTo = roster.MoveFrom("mina", At(refused));
         Assert.Equal((moves ? At(2) : null, moves ? At(2) : At(1), true),
             (movedTo, roster.AddressOf("mina"), roster.IsListed("mina")));
     }
@@ -217,7 +222,7 @@ public sealed class LanRosterTests
         Announce("mina", from: 2, after: 0.2f);
         roster.TakeChange();
 
-        Assert.Equal(At(2), roster.GiveUp("mina", At(1)));
+        Assert.Equal(At(2), roster.MoveFrom("mina", At(1)));
         Assert.Equal((At(2), false, true), (roster.AddressOf("mina"), roster.IsListed("mina"), roster.TakeChange()));
     }
 
@@ -228,7 +233,7 @@ public sealed class LanRosterTests
         Announce("mina", from: 2, after: 0.5f);
         Announce("mina", from: 1, after: 0.5f);
 
-        Assert.Equal((null, At(1)), (roster.GiveUp("mina", At(1)), roster.AddressOf("mina")));
+        Assert.Equal((null, At(1)), (roster.MoveFrom("mina", At(1)), roster.AddressOf("mina")));
     }
 
     private static IPAddress At(int place) => new([127, 9, (byte)(place / 250), (byte)(place % 250 + 1)]);

@@ -171,17 +171,19 @@ public sealed class LanSignalHubTests : IDisposable
     {
         byte[] junk = [.. Enumerable.Range(0, 100).Select(i => (byte)(i * 37))];
         using var flood = new DatagramFlood(
-            new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort), lan.Strangers(addresses), perSecond: 20_000, _ => junk);
+            new IPEndPoint(lan.Addresses[0], lan.Plan.DiscoveryPort), lan.Strangers(addresses), perSecond: 2000, _ => junk);
         Game.Wait(0.5f);
 
-        // With no frame between, the hub reads nothing from its queue, so the flood fills all of it that it may.
-        int before = flood.Sent;
-        Thread.Sleep(200);
-        Assert.True(flood.Sent - before > 2 * LanWire.MostWaiting, $"{flood.Sent - before} sent");
-        Send(mina, AnnounceOf("mina"));
-        Thread.Sleep(100);
-        Game.WaitUntil(
-            () => me.Lobby.Players.Exists(player => player.profile_id == "mina"), seconds: me.Lobby.Hub.announceInterval);
+        // With no frame between, the hub reads nothing from its queue, so the flood fills all of it that it may, before
+        // Mina's announces and after. A busy machine may drop one of them before the hub reads it; without a share for
+        // each address, the hub's queue would drop them all.
+        FloodWithoutAFrame(flood);
+        for (int i = 0; i < 3; i++)
+        {
+            Send(mina, AnnounceOf("mina"));
+            FloodWithoutAFrame(flood);
+        }
+        Game.WaitUntil(() => me.Lobby.Players.Exists(player => player.profile_id == "mina"));
     }
 
     [Fact]
@@ -212,7 +214,7 @@ public sealed class LanSignalHubTests : IDisposable
         {
             arrived.UnionWith(Drain(mina).Where(text => text.StartsWith('S')).Select(text => Json.Read<Envelope>(text[1..]).k));
             return reported.All(arrived.Contains);
-        }, seconds: 2);
+        });
         Assert.InRange(reported.Count, Posted * 3 / 4, Posted);
         Assert.Equal(Posted - reported.Count, Game.Log.Count(line => line.Text.Contains("dropped: too many sends")));
     }
@@ -280,9 +282,18 @@ public sealed class LanSignalHubTests : IDisposable
         Assert.Equal(Sent, SignalsTo(mina).Where(kind => kind.StartsWith("out")).Distinct().Count());
         Assert.Empty(SignalsTo(stranger));
 
-        // A device that has really moved falls silent at its old address, and is then heard at its new one.
+        // A device that has really moved falls silent at its old address, and is then heard at its new one, before it would
+        // be forgotten there.
         announcing.Dispose();
-        Game.WaitUntil(() => hub.AddressOf("mina")?.Equals(lan.Addresses[2]) == true, seconds: 3 * hub.announceInterval);
+        Game.WaitUntil(
+            () => hub.AddressOf("mina")?.Equals(lan.Addresses[2]) == true, seconds: hub.peerTimeout - hub.announceInterval);
+
+        // A signal of an invitation begun while she was at the old address goes to where she is heard now, though the old
+        // address still takes calls.
+        Drain(mina).ToList();
+        Game.Do(() => hub.Send("mina", "later", "1", "", unheard: lan.Addresses[1]));
+        AwaitSignal(stranger, "later");
+        Assert.DoesNotContain("later", SignalsTo(mina));
     }
 
     [Fact]
@@ -294,22 +305,27 @@ public sealed class LanSignalHubTests : IDisposable
         Game.WaitUntil(() => IsListedAtHome("Mina"));
 
         // Mina's device moves to another address: nothing takes calls at the old one, which is still fresh, and she is
-        // heard at the new one. Two signals leave in one frame, and both are refused.
+        // heard at the new one, where she stays not yet. Two signals leave in one frame, and both are refused.
         minaAnswers.Stop();
         using var answersThere = new TcpListener(lan.Addresses[2], lan.Plan.SignalPort);
         answersThere.Start();
-        Send(stranger, AnnounceOf("mina", 3, "Mina", 7));
-        Game.Wait(0.1f);
+        HearFrom(place: 2);
         Assert.Equal(lan.Addresses[1], hub.AddressOf("mina"));
         Game.Do(() =>
         {
             hub.Send("mina", "first", "1", "");
             hub.Send("mina", "second", "1", "");
         });
-        Game.Wait(0.5f);
+        Patience.Until(() => Game.Log.Count(line => line.Text.Contains($"TCP try 1 -> {lan.Addresses[1]}")) == 2,
+            () => "both calls to be refused");
 
+        HashSet<string> arrived = [];
+        Game.WaitUntil(() =>
+        {
+            arrived.UnionWith(SignalsTo(stranger));
+            return arrived.IsSupersetOf(["first", "second"]);
+        });
         Assert.Equal(lan.Addresses[2], hub.AddressOf("mina"));
-        Assert.Equal(["first", "second"], SignalsTo(stranger).Where(kind => kind is "first" or "second").Distinct().Order());
     }
 
     private static bool IsHungUp(Socket caller) => caller.Poll(0, SelectMode.SelectRead) && caller.Available == 0;
@@ -352,10 +368,21 @@ public sealed class LanSignalHubTests : IDisposable
         return socket;
     }
 
-    private void PostFrame(string text)
+    private void PostFrame(string text, int from = 1)
     {
-        using var socket = Call();
+        using var socket = Call(from);
         socket.Send(FrameOf(text));
+    }
+
+    /// <summary>Mina calls from the place with a signal, which is heard at once however long the call takes.</summary>
+    private void HearFrom(int place) =>
+        Assert.Equal(lan.Addresses[place], Game.HearsCall("here", () => PostFrame(EnvelopeOf("here", "1"), from: place)));
+
+    /// <summary>Waits until the flood has sent more than the hub's queue can hold.</summary>
+    private static void FloodWithoutAFrame(DatagramFlood flood)
+    {
+        int before = flood.Sent;
+        Patience.Until(() => flood.Sent - before > 2 * LanWire.MostWaiting, () => $"{flood.Sent - before} sent");
     }
 
     /// <summary>Calls, waits the pause, then sends the frame; a call that the hub hangs up on before is given up.</summary>

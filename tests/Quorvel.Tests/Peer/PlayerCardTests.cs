@@ -53,9 +53,13 @@ public sealed class PlayerCardTests
         Assert.Equal(shown == "*" ? nameless : Spelt(shown), cut);
     }
 
-    /// <summary>The leaderboard keeps 13 units and "…"; a list of players and a chat's title cut nothing.</summary>
+    /// <summary>
+    /// The leaderboard keeps 13 units and "…"; the lobby's list, its texts, the history, the messages and a chat's title cut
+    /// nothing.
+    /// </summary>
     [Theory]
     [InlineData("a+", "*", "a+")]
+    [InlineData("\u200B Bob\u200C", "Bob", "Bob")]
     [InlineData("abcdefghijkl a+", "abcdefghijkl…", "abcdefghijkl a+")]
     [InlineData("abcdefghijkl\u200Cxyz", "abcdefghijkl…", "abcdefghijkl\u200Cxyz")]
     [InlineData("\u200B \u200D", "*", "*")]
@@ -65,19 +69,22 @@ public sealed class PlayerCardTests
         string nameless = game.Ask(() => PlayerNames.OrDefault(null));
         string Expected(string shown) => shown == "*" ? nameless : Spelt(shown);
 
-        var shown = game.Ask(() => (LeaderboardRowUI.Shorten(Spelt(name), 14), OtherPlayers.NameOrDefault(Spelt(name))));
+        var shown = game.Ask(() => (LeaderboardRowUI.Shorten(Spelt(name), 14), PlayerNames.OrDefault(Spelt(name))));
 
         Assert.Equal((Expected(onLeaderboard), Expected(inList)), shown);
     }
 
-    [Fact]
-    public void A_neighbour_s_name_and_a_backend_s_name_each_take_one_line()
+    /// <param name="chosen">Null for no name at all.</param>
+    [Theory]
+    [InlineData("\u2067mi\nna\r\nand\u2028co\u2069", "mi na and co")]
+    [InlineData("\u200B\u3000\n\u200D ", null)]
+    public void A_neighbour_s_name_and_a_backend_s_name_each_take_one_line_and_spaces_alone_are_none(
+        string name, string? chosen)
     {
         using var game = TestGame.Bare();
-        const string Name = "\u2067mi\nna\r\nand\u2028co\u2069";
 
-        Assert.Equal("mi na and co", game.Ask(() => PlayerCard.Cleaned(Name, 0, 1).Name));
-        Assert.Equal("mi na and co", PlayerNames.Chosen(Name));
+        Assert.Equal(chosen ?? game.Ask(() => PlayerNames.OrDefault(null)), game.Ask(() => PlayerCard.Cleaned(name, 0, 1).Name));
+        Assert.Equal(chosen, PlayerNames.Chosen(name));
     }
 
     /// <summary>"+" is 41 combining marks, and "{N}" N letters.</summary>

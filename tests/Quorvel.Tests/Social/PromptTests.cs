@@ -112,6 +112,25 @@ public sealed class PromptTests : IDisposable
         Assert.Empty(game.Device.OpenedLinks);
     }
 
+    [Fact]
+    public void A_poor_rating_given_while_the_backend_is_out_of_reach_reaches_the_developers_once_it_answers()
+    {
+        using var game = Menu();
+        MakeRatingDue(game);
+        backend.Misbehave(Fault.Drop);
+        game.Click("Star2");
+        game.Click("Rating/ConfirmButton");
+        game.Wait(5);
+        Assert.Empty(backend[game].Mail);
+
+        int triedBefore = backend.Calls("/mailbox/send").Length;
+        backend.Misbehave(Fault.None);
+        game.WaitUntil(() => backend[game].Mail.Count > 0, seconds: 30);
+        game.WaitForPoll();
+        Assert.StartsWith("* Arash rated the game 2 ", Assert.Single(backend[game].Mail).content);
+        Assert.Single(backend.Calls("/mailbox/send")[triedBefore..]);
+    }
+
     [Theory]
     [InlineData("Rating/ConfirmButton")]
     [InlineData("Rating/DeclineButton")]

@@ -31,4 +31,24 @@ internal static class CoreShots
         game.Wait(0.5f);
         return game;
     }
+
+    [Shot("save-trouble-level")]
+    private static TestGame SaveTroubleInALevel(TestOptions options, Snap snap)
+    {
+        var disk = new FullDisk();
+        string word = options.Language == "fa" ? "ستاره" : "stone";
+        string[] errors = ["Save failed", "could not be saved", "خطا در ذخیره"];
+        var game = Play.Level(1, word, options with { ExpectedErrors = errors, WriteFault = disk.Fault });
+        disk.Fill();
+        game.DragAcross(word);
+        game.Wait(3);
+        snap(game, "save-trouble-level-board");
+        game.Click("PauseButton");
+        game.Wait(0.5f);
+        snap(game, "save-trouble-level-paused");
+        game.Click("ResumeButton");
+        game.Fell(game.Town(isPlayer: false));
+        game.Wait(4.4f);
+        return game;
+    }
 }

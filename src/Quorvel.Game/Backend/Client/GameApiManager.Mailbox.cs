@@ -29,6 +29,21 @@ public sealed partial class GameApiManager
     public void SendMailboxMessage(string content, Action<bool>? onDone) =>
         SendMailboxMessageWithClientId(content, NewClientId(), onDone);
 
+    /// <summary>
+    /// Sends once and answers whether it went. One that could not reach the backend waits for it in the outbox, under the
+    /// same id, so that it arrives once whichever copy gets there.
+    /// </summary>
+    public void SendMailboxMessageOrKeep(string content, Action<bool>? onDone)
+    {
+        var clientId = NewClientId();
+        PostMessage(content, clientId, reply =>
+        {
+            if (!reply.Ok && !reply.Reached)
+                developerMessages.Add(new PendingMessage { clientId = clientId, content = content });
+            onDone?.Invoke(reply.Ok);
+        });
+    }
+
     public void SendMailboxMessageWithClientId(string content, string clientId, Action<bool>? onDone) =>
         PostMessage(content, clientId, reply => onDone?.Invoke(reply.Ok));
 

@@ -27,9 +27,14 @@ public sealed partial class GameApiManager
         if (unsentLevels.Take() is { } levels)
             SendLevels(levels, null);
         TryUploadPendingPassword();
-        TryFlushPendingMessages();
-        TryFlushPendingWrongWords();
-        TryFlushPendingBotResults();
+        if (ChatPhrasesPending)
+            CheckChatPhrasesNow();
+        rewards.Confirm();
+        levelUnlocks.Confirm();
+        xpAdjustments.Confirm();
+        developerMessages.FlushWhenFree();
+        wrongWords.FlushWhenFree();
+        botResults.FlushWhenFree();
     }
 
     /// <summary>What waits belongs to the account that was left.</summary>

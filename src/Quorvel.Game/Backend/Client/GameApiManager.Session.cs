@@ -40,6 +40,7 @@ public sealed partial class GameApiManager
         {
             Prefs.DeleteAll();
             Prefs.Save();
+            SaveManager.Forget();
             foreach (var file in DataFolder.List("*.json"))
                 DeleteIfPossible(file);
         }

@@ -57,7 +57,8 @@ internal sealed class GrantLedger<TGrant>(RequestPipeline pipeline, string path,
         Apply(fresh);
     }
 
-    private void Confirm()
+    /// <summary>Tells the server which grants were applied, if any wait to be told. A check under way tells it itself.</summary>
+    public void Confirm()
     {
         var ids = Applied.ToArray();
         if (ids.Length == 0 || isChecking)

@@ -4,7 +4,7 @@ namespace Quorvel.Game.Backend;
 internal sealed class Outbox<TItem>(Component host, string fileName, string subject)
 {
     private readonly CacheFile<OutboxFile<TItem>> file = new(fileName, subject);
-    private bool isFlushing;
+    private bool isFlushing, flushesAgain;
 
     /// <summary>Posts one batch and hands on the backend's reply.</summary>
     public required Action<TItem[], Action<Reply>> Send { get; init; }
@@ -43,6 +43,18 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
         TryFlush();
     }
 
+    /// <summary>
+    /// Flushes now, or once the flush under way has ended: that one may have tried some items before the backend could
+    /// take them, and the flush that follows it tries whatever waits by then.
+    /// </summary>
+    public void FlushWhenFree()
+    {
+        if (isFlushing)
+            flushesAgain = true;
+        else
+            TryFlush();
+    }
+
     public void TryFlush()
     {
         if (!isFlushing && Items.Count >= BatchSize())
@@ -70,6 +82,11 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
         }
 
         isFlushing = false;
+        if (flushesAgain)
+        {
+            flushesAgain = false;
+            TryFlush();
+        }
     }
 
     private IEnumerable<TItem[]> OldestBatches()

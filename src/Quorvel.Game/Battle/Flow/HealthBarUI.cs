@@ -157,8 +157,9 @@ public sealed class HealthBarUI : Component
         try
         {
             string level = LevelThemeManager.GetCurrentLevelKey();
-            saves.SaveStage(level, RemainingTime, boxes: 0);
-            Debug.Log($"Saved: {level} | Time: {RemainingTime}s");
+            // A save that failed has said so, and is written with the next write that the disk takes.
+            if (saves.SaveStage(level, RemainingTime, boxes: 0))
+                Debug.Log($"Saved: {level} | Time: {RemainingTime}s");
         }
         catch (Exception error)
         {

@@ -15,16 +15,18 @@ public sealed class StageSaveService : Component
     /// <summary>The score of this scene's win, which may be below the level's best.</summary>
     public int LastScore { get; private set; }
 
-    public void SaveStage(string levelName, float remainingTime, int boxes)
+    /// <summary>Records the win. False when it could not be written, and is kept in memory until it can.</summary>
+    public bool SaveStage(string levelName, float remainingTime, int boxes)
     {
         SaveManager.Load();
         var times = LevelStarDatabase.TimesOf(levelName) ?? StarTimes.Default;
         int stars = times.StarsEarnedIn(times.Lose - remainingTime);
         LastScore = Maths.RoundToInt(remainingTime) + (ScorePerStar * stars);
-        SaveManager.UpdateLevel(levelName, stars, LastScore, boxes);
+        bool saved = SaveManager.UpdateLevel(levelName, stars, LastScore, boxes);
 
         saveRoutine?.Stop();
         saveRoutine = After(FlushDelay, Prefs.Save);
+        return saved;
     }
 
     protected override void OnWake() => Run.ClaimSingle(this);

@@ -93,7 +93,8 @@ public sealed class ScrollMissionManager : Component
     {
         string resource = WordDatabase.ActiveLanguage == Language.Persian ? "SpecialWords" : "SpecialWordsEn";
         var remembered = Run.State<RememberedMissions>();
-        var (shipped, saved) = (Resources.Load<MissionList>(resource)?.missions ?? [], saveFile.Read(remembered.List).missions);
+        var shipped = Resources.Load<MissionList>(resource)?.missions ?? [];
+        var saved = saveFile.Read(remembered.List, BurnedInEither).missions;
         db = new MissionList { missions = shipped.Count > 0 ? [.. shipped.Select(mission => mission with { })] : saved };
         foreach (var (mission, savedMission) in db.missions.Zip(saved))
             mission.isBurned = savedMission.isBurned;
@@ -103,6 +104,16 @@ public sealed class ScrollMissionManager : Component
     }
 
     private void Save() => saveFile.Write(db);
+
+    /// <summary>A mission is done where either record has it done; a longer record keeps its further missions.</summary>
+    private static MissionList BurnedInEither(MissionList remembered, MissionList stored)
+    {
+        var (longer, shorter) = remembered.missions.Count >= stored.missions.Count ? (remembered, stored) : (stored, remembered);
+        var merged = new MissionList { missions = [.. longer.missions.Select(mission => mission with { })] };
+        foreach (var (mission, other) in merged.missions.Zip(shorter.missions))
+            mission.isBurned |= other.isBurned;
+        return merged;
+    }
 
     /// <summary>A full timer takes as long as the level allows for three stars.</summary>
     private void SyncWithStarTime()

@@ -49,6 +49,13 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
 
     public List<WrongWordEntry> GetAllPendingWrongWords() => [.. pendingWrongWordsDb.entries];
 
+    protected override void OnQuit()
+    {
+        correctWordsFile.Keep(correctWordsDb, CountedInBoth);
+        wrongWordsFile.Keep(pendingWrongWordsDb,
+            (ours, stored) => new WrongWordDatabase { entries = [.. stored.entries, .. ours.entries] });
+    }
+
     protected override void OnFirstAwake()
     {
         Run.SetSingle<IWordStatistics>(this);
@@ -56,5 +63,20 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
         pendingWrongWordsDb = wrongWordsFile.Read();
         foreach (var entry in correctWordsDb.entries)
             correctWordsLookup[entry.word] = entry;
+    }
+
+    /// <summary>Each word counted as often as the two records count it, in the order that it was first spelled.</summary>
+    private static WordUsageDatabase CountedInBoth(WordUsageDatabase ours, WordUsageDatabase stored)
+    {
+        var merged = new WordUsageDatabase();
+        var byWord = new Dictionary<string, WordUsageEntry>();
+        foreach (var entry in stored.entries.Concat(ours.entries))
+        {
+            if (byWord.TryGetValue(entry.word, out var known))
+                known.count += entry.count;
+            else
+                merged.entries.Add(byWord[entry.word] = new WordUsageEntry { word = entry.word, count = entry.count });
+        }
+        return merged;
     }
 }

@@ -20,7 +20,14 @@ public static class PlayerNames
         return TextCut.Trim(name) is "" || name is Nameless or ServerDefault ? null : name;
     }
 
-    public static string OrDefault(string? name) => Chosen(name) ?? LocalizationHelper.Get("mp_player", ServerDefault);
+    /// <summary>Another player's whole name as it is shown, or the default name where nothing of it is left.</summary>
+    public static string OrDefault(string? name) => Trimmed(name) ?? Default;
+
+    /// <summary>
+    /// Another player's name on one line, without the spaces and joiners at either end that join or part nothing; null
+    /// where nothing is left.
+    /// </summary>
+    public static string? Trimmed(string? name) => TextCut.Trim(Chosen(name) ?? "") is { Length: > 0 } line ? line : null;
 
     /// <summary>
     /// Another player's name as it is shown: on one line, cut between whole characters to at most so many UTF-16 units,
@@ -28,9 +35,11 @@ public static class PlayerNames
     /// </summary>
     public static string Shown(string? name, int longest, string rest = "")
     {
-        string line = TextCut.Trim(Chosen(name) ?? "");
-        if (line.Length > longest)
-            line = TextCut.Within(line, longest - rest.Length) is { Length: > 0 } kept ? kept + rest : "";
-        return OrDefault(line);
+        string? line = Trimmed(name);
+        if (line?.Length > longest)
+            line = TextCut.Within(line, longest - rest.Length) is { Length: > 0 } kept ? kept + rest : null;
+        return line ?? Default;
     }
+
+    private static string Default => LocalizationHelper.Get("mp_player", ServerDefault);
 }

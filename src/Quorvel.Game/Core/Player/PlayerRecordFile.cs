@@ -46,7 +46,8 @@ internal sealed class PlayerRecordFile(string hmacKey)
 
         var payload = Convert.ToBase64String(Encoding.UTF8.GetBytes(Json.Write(record)));
         var container = new SaveFileContainer { payload = payload, hash = ComputeHash(payload) };
-        if (!SaveFiles.TryWrite(Name, Json.Write(container), out var reason))
+        // The coins that a level paid are never on the disk without the win that went with them.
+        if (!SaveFiles.TryWrite(Name, Json.Write(container), out var reason, waitsFor: LevelSaveFile.Name))
             Debug.LogError($"The player record could not be saved: {reason}");
     }
 

@@ -28,4 +28,7 @@ public sealed class PlayerProgressManager : AppWide<PlayerProgressManager>
     public void Save() => file.Write(data);
 
     protected override void OnFirstAwake() => data = file.Read();
+
+    protected override void OnQuit() => file.Keep(data, (ours, stored) =>
+        new PlayerProgressData { totalExperience = ours.totalExperience + stored.totalExperience });
 }

@@ -9,33 +9,30 @@ public static class SaveManager
     private static Progress State => Run.State<Progress>();
 
     /// <summary>
-    /// Reads the file again, or starts afresh, and makes sure that the first level is open. A file that another copy of
-    /// the game wrote counts over what this run holds; one that cannot be used does not, and what this run holds is
-    /// written in its place.
+    /// Reads the file again and takes in what it holds beside what this run holds, level by level the better of the two,
+    /// then writes that back and makes sure that the first level is open. A file that is missing, emptied, damaged or
+    /// unreadable adds nothing and takes nothing: the disk may be out of reach for a moment, or behind this run.
     /// </summary>
     public static void Load()
     {
-        var stored = State.File.Read(out bool isThere);
-
-        // While saves are failing, memory is ahead of the disk: reading the file back would undo this run's progress.
-        // Until the run has read the file, or found it of no use, what memory holds is not the progress, though: a file
-        // that could not be read holds that. And a file spoilt since, emptied or damaged, holds less than the run does.
-        bool keepsWhatIsRemembered = State.HasUnsavedChanges || (State.IsLoaded && isThere);
-        if (stored != null && (!State.HasUnsavedChanges || !State.IsLoaded))
-            State.Data = stored;
-        else if (stored == null && !keepsWhatIsRemembered)
-            State.Data = new SaveData();
-        State.IsLoaded |= !State.File.IsOffLimits;
+        if (State.File.Read(out _) is { } stored && !State.IsReplaced)
+            SaveMerge.Into(Data, stored);
         UnlockLevel(LevelNames.First);
     }
 
-    public static void Save() => State.HasUnsavedChanges = State.File.IsOffLimits || !State.File.TryWrite(Data);
+    /// <summary>Writes the progress. False when it is not on the disk, and only in memory for now.</summary>
+    public static bool Save()
+    {
+        bool saved = !State.File.IsOffLimits && State.File.TryWrite(Data);
+        State.IsReplaced &= !saved;
+        return saved;
+    }
 
     /// <summary>A level's live record, made on first use. Changes to it are written with the next save.</summary>
     public static LevelData GetLevelData(string levelName) => FindOrAdd(levelName, unlocked: levelName == LevelNames.First);
 
-    /// <summary>Records a completed run and opens the next level.</summary>
-    public static void UpdateLevel(string levelName, int stars, int score, int boxes)
+    /// <summary>Records a completed run and opens the next level. False when the win is not on the disk yet.</summary>
+    public static bool UpdateLevel(string levelName, int stars, int score, int boxes)
     {
         var level = FindOrAdd(levelName);
         level.unlocked = true;
@@ -47,7 +44,7 @@ public static class SaveManager
 
         if (LevelNames.TryParse(levelName, out var number))
             FindOrAdd(LevelNames.Of(number + 1)).unlocked = true;
-        Save();
+        return Save();
     }
 
     public static void UnlockLevel(string levelName)
@@ -72,11 +69,25 @@ public static class SaveManager
     /// <summary>Replaces the progress with that of a recovered account.</summary>
     public static void RestoreFromServer(IEnumerable<RecoveredLevel?>? levels, int serverTotalScore)
     {
-        Data.levels.Clear();
-        Data.levels.AddRange((levels ?? []).OfType<RecoveredLevel>().Where(level => level.level_number > 0).Select(ToEntry));
-        Data.totalScore = serverTotalScore;
+        Replace(new SaveData
+        {
+            levels = [.. (levels ?? []).OfType<RecoveredLevel>().Where(level => level.level_number > 0).Select(ToEntry)],
+            totalScore = serverTotalScore,
+        });
         UnlockLevel(LevelNames.First);
     }
+
+    /// <summary>
+    /// Forgets the run's progress, as the game does when it starts over: no later reading takes it back in beside the
+    /// file's.
+    /// </summary>
+    public static void Forget() => Replace(new SaveData());
+
+    /// <summary>
+    /// What the run holds replaces the progress, rather than adding to it: until that is on the disk, the file's older
+    /// progress is not taken in again.
+    /// </summary>
+    private static void Replace(SaveData data) => (State.Data, State.IsReplaced) = (data, true);
 
     private static SaveLevelEntry ToEntry(RecoveredLevel level) => new()
     {
@@ -93,11 +104,8 @@ public static class SaveManager
 
     private static LevelData FindOrAdd(string levelName, bool unlocked = false)
     {
-        foreach (var entry in Data.levels)
-        {
-            if (entry.levelName == levelName)
-                return entry.data;
-        }
+        if (SaveMerge.Find(Data, levelName) is { } found)
+            return found;
 
         var level = new LevelData { unlocked = unlocked };
         Data.levels.Add(new SaveLevelEntry { levelName = levelName, data = level });
@@ -110,9 +118,7 @@ public static class SaveManager
 
         public LevelSaveFile File { get; } = new();
 
-        public bool HasUnsavedChanges { get; set; }
-
-        /// <summary>The file has been read in this run, or found of no use: what memory holds is the progress.</summary>
-        public bool IsLoaded { get; set; }
+        /// <summary>The run replaced the progress, and that has not reached the disk yet.</summary>
+        public bool IsReplaced { get; set; }
     }
 }

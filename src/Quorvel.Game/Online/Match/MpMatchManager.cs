@@ -75,7 +75,7 @@ public sealed partial class MpMatchManager : AppWide<MpMatchManager>, IMatchActi
 
     public string MyName =>
         UpgradeDataManager.Instance?.GetProfileName() is [_, ..] name ? name : LocalizationHelper.Get("mp_me", "من");
-    public string OpponentName => PlayerNames.Chosen(Opponent?.name) ?? LocalizationHelper.Get("mp_opponent", "حریف");
+    public string OpponentName => PlayerNames.Trimmed(Opponent?.name) ?? LocalizationHelper.Get("mp_opponent", "حریف");
     public int MyAvatarIndex => UpgradeDataManager.Instance?.GetProfilePictureIndex() ?? 0;
     public int OpponentAvatarIndex => Opponent?.avatar_number ?? 0;
 

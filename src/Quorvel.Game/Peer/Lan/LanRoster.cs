@@ -84,10 +84,10 @@ internal sealed class LanRoster(Func<float> now, Func<float> announceInterval)
     }
 
     /// <summary>
-    /// Nothing listens at the address where the code stays, so it has moved: it is then heard at the address it was heard
-    /// at lately instead, at once. Null when it is not at that address or was heard nowhere else lately.
+    /// Nothing listens at the address where the code stays, so it has moved: it stays at once at the address it was heard
+    /// at lately instead, which this returns. Null when it is not at the refused address or was heard nowhere else lately.
     /// </summary>
-    public IPAddress? GiveUp(string code, IPAddress refused)
+    public IPAddress? MoveFrom(string code, IPAddress refused)
     {
         if (!refused.Equals(AddressOf(code)) || !elsewhere.Remove(code, out var moved) || moved.At <= Lately)
             return null;
@@ -122,7 +122,7 @@ internal sealed class LanRoster(Func<float> now, Func<float> announceInterval)
         if ((listed.TryGetValue(code, out var player) && !player.Address.Equals(from) && player.SeenAt > Lately)
             || (homes.TryGetValue(code, out var home) && !home.Address.Equals(from) && home.At > Lately))
         {
-            Keep(elsewhere, code, new Hearing(from, Now));
+            SetForgettingTheFirst(elsewhere, code, new Hearing(from, Now));
             return false;
         }
         if (player.Address != null && !player.Address.Equals(from))
@@ -175,9 +175,10 @@ internal sealed class LanRoster(Func<float> now, Func<float> announceInterval)
             : !player.HeardAgain || silence > Math.Max(gap, PaceIntervals * announceInterval());
     }
 
-    private void NoteHome(string code, IPAddress address) => Keep(homes, code, new Hearing(address, Now));
+    private void NoteHome(string code, IPAddress address) => SetForgettingTheFirst(homes, code, new Hearing(address, Now));
 
-    private static void Keep<TKey, TValue>(OrderedDictionary<TKey, TValue> table, TKey key, TValue value)
+    /// <summary>Sets the key, and forgets the key set first of all once the table holds more than it may.</summary>
+    private static void SetForgettingTheFirst<TKey, TValue>(OrderedDictionary<TKey, TValue> table, TKey key, TValue value)
         where TKey : notnull
     {
         table[key] = value;

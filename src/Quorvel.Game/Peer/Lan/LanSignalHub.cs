@@ -211,7 +211,7 @@ public sealed class LanSignalHub : Component
     {
         while (refusals.TryDequeue(out var refusal))
         {
-            if (roster.GiveUp(refusal.Code, refusal.To) is { } moved)
+            if (roster.MoveFrom(refusal.Code, refusal.To) is { } moved)
                 Debug.Log($"[LAN] {refusal.To} refuses; its player is now heard at {moved}");
             else if (roster.AddressOf(refusal.Code) is not { } now || now.Equals(refusal.To))
                 continue;

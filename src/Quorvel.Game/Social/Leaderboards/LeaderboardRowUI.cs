@@ -18,7 +18,7 @@ public sealed class LeaderboardRowUI : Component
 
     /// <summary>The name on one line and within so many units, "…" standing for the rest; no limit at 0.</summary>
     public static string Shorten(string? name, int maxChars) =>
-        maxChars <= 0 ? OtherPlayers.NameOrDefault(name) : PlayerNames.Shown(name, maxChars, "…");
+        maxChars <= 0 ? PlayerNames.OrDefault(name) : PlayerNames.Shown(name, maxChars, "…");
 
     public void Bind(int rank, string? playerName, int score, int avatarNumber, bool isMe)
     {

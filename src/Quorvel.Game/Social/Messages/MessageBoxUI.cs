@@ -37,14 +37,17 @@ public sealed class MessageBoxUI : Component
             errorText.ShowIfAny(FetchFailedText);
     });
 
-    /// <summary>Tells the developers of the rating, and leaves the player ready to type what should change.</summary>
+    /// <summary>
+    /// Tells the developers of the rating, and leaves the player ready to type what should change. Nobody retypes this
+    /// message, so one that cannot reach the backend waits for it.
+    /// </summary>
     public void OpenPanelForLowRating(int stars)
     {
         OpenPanel();
         messageInputField.Focus();
         string content = LocalizationHelper.Format("mailbox_auto_rating",
             "* {0} به بازی {1} ستاره داد و دوست دارد این تغییرات در بازی اعمال شود:", GetPlayerName(), stars);
-        Api?.SendMailboxMessage(content, ok =>
+        Api?.SendMailboxMessageOrKeep(content, ok =>
         {
             if (ok)
                 RefreshInbox();

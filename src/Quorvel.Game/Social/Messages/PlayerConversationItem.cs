@@ -14,7 +14,7 @@ public sealed class PlayerConversationItem : Component
     public void Setup(PmConversation conversation, Action onClick)
     {
         avatarImage.ShowAvatar(conversation.avatar_number);
-        nameText.Text = OtherPlayers.NameOrDefault(conversation.name);
+        nameText.Text = PlayerNames.OrDefault(conversation.name);
         previewText.Text = OtherPlayers.OneLine(conversation.content);
         unreadBadge.SetActive(conversation.unread > 0);
         unreadCountText.SetNumber(conversation.unread);

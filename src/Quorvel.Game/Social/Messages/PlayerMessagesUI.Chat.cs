@@ -29,7 +29,7 @@ public sealed partial class PlayerMessagesUI
         currentOtherId = otherId;
         ShowPanel();
         SwitchView(toChat: true);
-        chatTitleText.Text = displayName == "" ? "..." : OtherPlayers.NameOrDefault(displayName);
+        chatTitleText.Text = displayName == "" ? "..." : PlayerNames.OrDefault(displayName);
         chat.Clear();
         chatRefresh = StartRoutine(ChatRefreshLoop());
     }
@@ -104,7 +104,7 @@ public sealed partial class PlayerMessagesUI
         if (showsThreadError)
             errorText.ShowIfAny(null);
         if (otherName is [_, ..])
-            chatTitleText.Text = OtherPlayers.NameOrDefault(otherName);
+            chatTitleText.Text = PlayerNames.OrDefault(otherName);
         chat.Show(messages.ConvertAll(AsMail));
     }
 

@@ -13,7 +13,7 @@ public sealed class PlayerSearchResultItem : Component
     public void Setup(PmSearchPlayer player, Action onClick)
     {
         avatarImage.ShowAvatar(player.avatar_number);
-        nameText.Text = OtherPlayers.NameOrDefault(player.name);
+        nameText.Text = PlayerNames.OrDefault(player.name);
         levelText.SetNumber(player.player_level);
         button.Clicked.RemoveAll();
         button.Clicked.Add(onClick);

@@ -15,14 +15,18 @@ public static partial class DataFolder
     private static void PutOffLimits(string file, bool holdsProgress)
     {
         Health.OffLimits[file] = true;
+        Health.Owed.TryRemove(file, out _);
         if (holdsProgress)
             Health.Failed[file] = true;
     }
 
-    /// <summary>A file that has been read, or is not there, is no longer off limits.</summary>
+    /// <summary>
+    /// A file that has been read, or is not there, is no longer off limits, and the reader, who has its contents beside
+    /// what the run holds, writes it next rather than what an earlier failed write would have.
+    /// </summary>
     private static void AllowAgain(string file)
     {
-        if (Health.OffLimits.TryRemove(file, out _))
+        if (Health.OffLimits.TryRemove(file, out _) | Health.Owed.TryRemove(file, out _))
             Health.Failed.TryRemove(file, out _);
     }
 
@@ -42,6 +46,7 @@ public static partial class DataFolder
         /// <summary>The files that could not be read or kept aside, and so are not written over.</summary>
         public readonly ConcurrentDictionary<string, bool> OffLimits = new();
 
+        /// <summary>The files that hold progress whose last write failed, with what it would have written.</summary>
         public readonly ConcurrentDictionary<string, OwedWrite> Owed = new();
 
         public readonly FolderSyncer FolderSync = new();

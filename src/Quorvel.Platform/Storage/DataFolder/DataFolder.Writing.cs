@@ -10,25 +10,41 @@ public static partial class DataFolder
         WriteBytes(file, Encoding.UTF8.GetBytes(text), holdsProgress: holdsProgress);
 
     /// <inheritdoc cref="WriteText" />
-    /// <param name="untilWritten">If this write fails, it is tried again before each later write, until one succeeds.</param>
+    /// <param name="holdsProgress">
+    /// If this write fails, the file is written again before each later write of any file, and in the quit steps, until
+    /// one succeeds; till then the player is told. A copy that the game can make again is not.
+    /// </param>
+    /// <param name="waitsFor">
+    /// A file that this one must never be ahead of on the disk: while that one's last write failed, this one is not
+    /// written either, and goes just after it once it is.
+    /// </param>
     public static void WriteBytes(
-        string file, ReadOnlySpan<byte> bytes, bool ownerOnly = false, bool holdsProgress = true, bool untilWritten = false)
+        string file, ReadOnlySpan<byte> bytes, bool ownerOnly = false, bool holdsProgress = true, string? waitsFor = null)
     {
-        WriteOwed(file);
+        WriteOwed(besides: file);
         try
         {
+            if (waitsFor is not null && Health.Owed.TryGetValue(waitsFor, out var first))
+                throw new IOException($"{file} waits for {waitsFor}, which could not be written: {first.Reason}");
             Replace(file, bytes, ownerOnly);
             Health.Owed.TryRemove(file, out _);
         }
         catch (Exception error) when (IsFileError(error))
         {
-            if (untilWritten)
-                Health.Owed[file] = new OwedWrite(bytes.ToArray(), ownerOnly);
+            // What the run learns from reading a file that is off limits again comes before anything it wrote of it.
+            if (holdsProgress && !Health.OffLimits.ContainsKey(file))
+                Health.Owed[file] = new OwedWrite(bytes.ToArray(), ownerOnly, waitsFor) { Reason = error.Message };
             if (holdsProgress)
                 Health.Failed[file] = true;
             throw;
         }
     }
+
+    /// <summary>
+    /// Writes again every file whose last write failed, as the quit steps do: the disk may have room again, and what the
+    /// run holds would otherwise be lost with it.
+    /// </summary>
+    public static void WriteOwed() => WriteOwed(besides: null);
 
     private static void Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly)
     {
@@ -74,30 +90,34 @@ public static partial class DataFolder
         Health.Failed.TryRemove(file, out _);
     }
 
-    /// <summary>Tries again each write that must not be given up, as the disk may have come back.</summary>
-    private static void WriteOwed(string besides)
+    /// <summary>Tries again each write that failed, as the disk may have come back; a file goes after any it waits for.</summary>
+    private static void WriteOwed(string? besides)
     {
         if (Health.Owed.IsEmpty)
             return;
         lock (Health.Owed)
         {
-            foreach (var (file, owed) in Health.Owed)
-                WriteOwed(file, owed, besides);
+            foreach (var (file, owed) in Health.Owed.OrderBy(pair => pair.Value.WaitsFor is not null))
+            {
+                if (file != besides && !(owed.WaitsFor is { } first && Health.Owed.ContainsKey(first)))
+                    WriteOwed(file, owed);
+            }
         }
     }
 
-    private static void WriteOwed(string file, OwedWrite owed, string besides)
+    private static void WriteOwed(string file, OwedWrite owed)
     {
-        if (file == besides)
-            return;
         try
         {
             Replace(file, owed.Bytes, owed.OwnerOnly);
             Health.Owed.TryRemove(file, out _);
+            Log.Write(LogLevel.Information, $"{file} is on the disk again, with what could not be written before.");
         }
         catch (Exception error) when (IsFileError(error))
         {
-            Log.Write(LogLevel.Warning, $"{file} could still not be written: {error.Message}");
+            if (!owed.Complained)
+                Log.Write(LogLevel.Warning, $"{file} could still not be written: {error.Message}");
+            (owed.Complained, owed.Reason) = (true, error.Message);
         }
     }
 
@@ -113,5 +133,17 @@ public static partial class DataFolder
         }
     }
 
-    private sealed record OwedWrite(byte[] Bytes, bool OwnerOnly);
+    /// <summary>What the last failed write of a file would have written.</summary>
+    private sealed class OwedWrite(byte[] bytes, bool ownerOnly, string? waitsFor)
+    {
+        public byte[] Bytes { get; } = bytes;
+        public bool OwnerOnly { get; } = ownerOnly;
+        public string? WaitsFor { get; } = waitsFor;
+
+        /// <summary>Why the last try failed.</summary>
+        public string Reason { get; set; } = "";
+
+        /// <summary>A retry that fails says so once, not at every write.</summary>
+        public bool Complained { get; set; }
+    }
 }

@@ -72,7 +72,7 @@ public sealed class RematchOffers : MatchListener
     private void HandleChallengeReceived(string matchId, MpOpponentInfo? challenger, float expiresIn)
     {
         bool isRematch = challenger != null && challenger.profile_id == Match?.LastOpponentId;
-        incomingText.Text = (PlayerNames.Chosen(challenger?.name) ?? LocalizationHelper.Get("mp_a_player", "یک بازیکن"))
+        incomingText.Text = (PlayerNames.Trimmed(challenger?.name) ?? LocalizationHelper.Get("mp_a_player", "یک بازیکن"))
             + LocalizationHelper.Get(isRematch ? "mp_wants_rematch" : "mp_invited_you", "");
         incomingEndsAt = Clock.RealTime + expiresIn;
         incomingPanel.SetActive(true);
