@@ -325,9 +325,22 @@ public sealed class SaveFileTests : IDisposable
     [Theory]
     [InlineData(".tmp")]
     [InlineData(".0123456789abcdef.tmp")]
-    public void Older_plain_saves_are_taken_over_but_only_the_level_save_adopts_a_temporary_copy(string suffix)
+    [InlineData(".0000000000000000.tmp", ".5555555555555555.tmp", ".ffffffffffffffff.tmp")]
+    [InlineData(".5555555555555555.tmp", ".0000000000000000.tmp", ".ffffffffffffffff.tmp")]
+    [InlineData(".ffffffffffffffff.tmp", ".0000000000000000.tmp", ".5555555555555555.tmp")]
+    public void Older_plain_saves_are_taken_over_but_only_the_level_save_adopts_its_newest_temporary_copy(
+        string suffix, params string[] older)
     {
-        File.WriteAllText(PathOf(LevelSave + suffix), """{"levels":[{"levelName":"Level_3","data":{"stars":2}}]}""");
+        // Copies left by writes cut off earlier lie beside the newest, which comes first, between or last by name, however
+        // the folder lists them.
+        foreach (string copy in older.Append(suffix).Order(StringComparer.Ordinal))
+        {
+            string stars = copy == suffix ? "2" : "1";
+            File.WriteAllText(
+                PathOf(LevelSave + copy), """{"levels":[{"levelName":"Level_3","data":{"stars":""" + stars + "}}]}");
+            if (copy != suffix)
+                File.SetLastWriteTimeUtc(PathOf(LevelSave + copy), DateTime.UtcNow.AddHours(-1));
+        }
         File.WriteAllText(PathOf(Record + suffix), """{"coins":999}""");
         using (var first = Start())
             Assert.Equal((100, 2), Progress(first));

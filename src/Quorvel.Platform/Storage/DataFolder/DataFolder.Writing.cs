@@ -71,7 +71,7 @@ public static partial class DataFolder
             using (var stream = new FileStream(PathOf(temporary), options))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                SyncCopy(stream, temporary);
             }
             Move(temporary, file);
             Health.FolderSync.Ask(Location);
@@ -89,6 +89,13 @@ public static partial class DataFolder
 
         // Every file is written whole, so one good write of it makes up for all that failed before.
         Health.Failed.TryRemove(file, out _);
+    }
+
+    /// <summary>Told and made as one, so that a trial that is told of the sync knows that it is made.</summary>
+    private static void SyncCopy(FileStream stream, string temporary)
+    {
+        Take(WriteStep.SyncCopy, temporary);
+        stream.Flush(flushToDisk: true);
     }
 
     /// <summary>Tries again each write that failed, as the disk may have come back; a file goes after any it waits for.</summary>
