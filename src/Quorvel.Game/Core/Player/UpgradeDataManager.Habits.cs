@@ -44,7 +44,12 @@ public sealed partial class UpgradeDataManager
             FlushPlaytime();
     }
 
-    protected override void OnQuit() => FlushPlaytime();
+    protected override void OnQuit()
+    {
+        // The record waits for the level save, which holds the wins that the coins were paid for.
+        SaveManager.Keep();
+        FlushPlaytime();
+    }
 
     private void FlushPlaytime()
     {
