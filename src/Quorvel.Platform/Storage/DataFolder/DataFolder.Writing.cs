@@ -15,8 +15,8 @@ public static partial class DataFolder
     /// one succeeds; till then the player is told. A copy that the game can make again is not.
     /// </param>
     /// <param name="waitsFor">
-    /// A file that this one must never be ahead of on the disk: while that one's last write failed, this one is not
-    /// written either, and goes just after it once it is.
+    /// A file that this one must never be ahead of on the disk: while that one's last write failed, or it could not be
+    /// read and is left alone, this one is not written either, and goes just after it once it is.
     /// </param>
     public static void WriteBytes(
         string file, ReadOnlySpan<byte> bytes, bool ownerOnly = false, bool holdsProgress = true, string? waitsFor = null)
@@ -24,8 +24,8 @@ public static partial class DataFolder
         WriteOwed(besides: file);
         try
         {
-            if (waitsFor is not null && Health.Owed.TryGetValue(waitsFor, out var first))
-                throw new IOException($"{file} waits for {waitsFor}, which could not be written: {first.Reason}");
+            if (IsBehind(waitsFor))
+                throw new IOException($"{file} waits for {waitsFor}, which {WhyBehind(waitsFor!)}");
             Replace(file, bytes, ownerOnly);
             Health.Owed.TryRemove(file, out _);
         }
@@ -38,6 +38,7 @@ public static partial class DataFolder
                 Health.Failed[file] = true;
             throw;
         }
+        WriteOwed(besides: null);
     }
 
     /// <summary>
@@ -106,11 +107,18 @@ public static partial class DataFolder
         {
             foreach (var (file, owed) in Health.Owed.OrderBy(pair => pair.Value.WaitsFor is not null))
             {
-                if (file != besides && !(owed.WaitsFor is { } first && Health.Owed.ContainsKey(first)))
+                if (file != besides && owed.WaitsFor != besides && !IsBehind(owed.WaitsFor))
                     WriteOwed(file, owed);
             }
         }
     }
+
+    /// <summary>The file holds progress that is not on the disk: its last write failed, or it is left alone unread.</summary>
+    private static bool IsBehind(string? file) => file is not null && Health.Failed.ContainsKey(file);
+
+    private static string WhyBehind(string file) => Health.Owed.TryGetValue(file, out var owed)
+        ? $"could not be written: {owed.Reason}"
+        : "could not be read, and is left alone.";
 
     private static void WriteOwed(string file, OwedWrite owed)
     {
