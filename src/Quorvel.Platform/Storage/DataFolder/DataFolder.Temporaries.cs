@@ -20,15 +20,9 @@ public static partial class DataFolder
     /// The temporary copies that writes of the file left, by this run or another, oldest first, from which what a write
     /// cut short may be taken back.
     /// </summary>
-    public static string[] TemporariesOf(string file)
-    {
-        if (!Directory.Exists(Location))
-            return [];
-        return [.. Directory.EnumerateFiles(Location, file + "*" + TemporarySuffix)
-            .Where(path => IsTemporaryOf(file, Path.GetFileName(path)))
-            .OrderBy(File.GetLastWriteTimeUtc)
-            .Select(path => Path.GetFileName(path))];
-    }
+    public static string[] TemporariesOf(string file) => Directory.Exists(Location)
+        ? [.. NamedAsTemporaryOf(file, Directory.EnumerateFiles).OrderBy(name => File.GetLastWriteTimeUtc(PathOf(name)))]
+        : [];
 
     /// <summary>
     /// Removes what writes of the file that were cut off left, or moves it aside if it is no file, on the run's first
@@ -40,12 +34,12 @@ public static partial class DataFolder
         try
         {
             Take(WriteStep.ClearTemporaries, file);
-            foreach (string temporary in EverythingNamedAsTemporaryOf(file))
+            foreach (string temporary in NamedAsTemporaryOf(file, Directory.EnumerateFileSystemEntries))
             {
                 if (Temporaries.UnderWay.ContainsKey(temporary))
                     continue;
                 if (IsInTheWay(temporary))
-                    MoveAside(temporary);
+                    KeepAsideAt(PathOf(temporary));
                 else
                     File.Delete(PathOf(temporary));
             }
@@ -56,9 +50,12 @@ public static partial class DataFolder
         }
     }
 
-    /// <summary>As <see cref="TemporariesOf"/>, folders and links among them, in no order.</summary>
-    private static IEnumerable<string> EverythingNamedAsTemporaryOf(string file) =>
-        Directory.EnumerateFileSystemEntries(Location, file + "*" + TemporarySuffix)
+    /// <summary>
+    /// What the listing, of files alone or of folders and links too, finds under the names that writes of the file give
+    /// their copies, in no order.
+    /// </summary>
+    private static IEnumerable<string> NamedAsTemporaryOf(string file, Func<string, string, IEnumerable<string>> list) =>
+        list(Location, file + "*" + TemporarySuffix)
             .Select(path => Path.GetFileName(path))
             .Where(name => IsTemporaryOf(file, name));
 
