@@ -162,8 +162,8 @@ public sealed class ReturningBackendTests
             return new StandInBackend(port: Port);
         }
 
-        /// <summary>Holds the port again, once the backend that answered on it has gone.</summary>
-        public void Hold() => holder ??= Held(Port);
+        /// <summary>Holds the port again, once the backend that answered on it has let it go, which it does in its own time.</summary>
+        public void Hold() => Patience.Until(() => (holder ??= Held(Port)) != null, () => $"the backend to let {Port} go");
 
         public void Dispose()
         {
@@ -171,11 +171,20 @@ public sealed class ReturningBackendTests
             holder = null;
         }
 
-        private static Socket Held(int port)
+        /// <summary>A socket bound to the port, or null while another still holds it.</summary>
+        private static Socket? Held(int port)
         {
             var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-            socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
-            return socket;
+            try
+            {
+                socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+                return socket;
+            }
+            catch (SocketException error) when (error.SocketErrorCode == SocketError.AddressAlreadyInUse)
+            {
+                socket.Dispose();
+                return null;
+            }
         }
     }
 }
