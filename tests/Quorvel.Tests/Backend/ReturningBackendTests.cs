@@ -162,7 +162,7 @@ public sealed class ReturningBackendTests
             return new StandInBackend(port: Port);
         }
 
-        /// <summary>Holds the port again, once the backend that answered on it has let it go, which it does in its own time.</summary>
+        /// <summary>Holds the port again once the backend that answered on it has let it go, in its own time.</summary>
         public void Hold() => Patience.Until(() => (holder ??= Held(Port)) != null, () => $"the backend to let {Port} go");
 
         public void Dispose()
