@@ -77,6 +77,9 @@ internal sealed class DesktopHost(GameWindow window, Run run, AppIcon icon) : ID
         icon.ApplyTo(window);
         view.Draw();
         window.Show();
+
+        // A window manager may give the window another size as it shows it, as when it maximises one as large as the display.
+        view.Measure();
         clock.Start();
     }
 

@@ -38,6 +38,7 @@ public sealed partial class TestGame : IDisposable
             ReadFault = options.ReadFault,
             KeepAsideFault = options.KeepAsideFault,
             WriteFault = options.WriteFault,
+            WriteSteps = options.WriteSteps,
         });
         Run.MakeCurrent();
         options.BeforeStart?.Invoke();

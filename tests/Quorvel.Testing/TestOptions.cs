@@ -29,6 +29,12 @@ public sealed record TestOptions
     /// <summary>The error that a write of the named data file meets, as on a full disk, or null if none.</summary>
     public Func<string, Exception?>? WriteFault { get; init; }
 
+    /// <summary>
+    /// Told of each step of a data file's write just before it is taken, on the thread that takes it, which it may hold to
+    /// let another write, or a look at the disk, come between.
+    /// </summary>
+    public Action<DataFolder.WriteStep, string>? WriteSteps { get; init; }
+
     /// <summary>Laid over the shipped build settings. The environment is not read.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 

@@ -19,53 +19,91 @@ internal static class Keeper
     {
         // Nothing of the test kit is used here, which would make a certificate of its own in the temporary folder.
         var scratch = Directory.CreateTempSubdirectory("quorvel-");
+        using var ending = new Ending();
         try
         {
-            return RunIn(scratch.FullName, args);
+            return ending.Code(RunIn(scratch.FullName, args, ending));
         }
         finally
         {
+            // Until the folder has gone, a request to end is only noted: a second Ctrl+C, or the terminal closing, must not
+            // cut its removal short.
             scratch.Delete(recursive: true);
         }
     }
 
-    private static int RunIn(string scratch, string[] args)
+    private static int RunIn(string scratch, string[] args, Ending ending)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!, [typeof(Keeper).Assembly.Location, .. args]);
         start.Environment["TMPDIR"] = scratch;
         start.Environment[KeptVariable] = "1";
         using var tool = Process.Start(start)!;
+        ending.Watch(tool);
+        tool.WaitForExit();
+        ending.Forget();
+        return tool.ExitCode;
+    }
 
-        int endedBy = 0;
-        void End(PosixSignalContext request)
+    /// <summary>What ends the tool, and how the keeper reports it.</summary>
+    private sealed class Ending : IDisposable
+    {
+        private readonly Lock gate = new();
+        private readonly PosixSignalRegistration[] registrations;
+        private Process? tool;
+        private int endedBy;
+
+        public Ending()
         {
-            request.Cancel = true;
-            Interlocked.CompareExchange(ref endedBy, Number(request.Signal), 0);
-
-            // The whole tree goes at once, so that nothing it started can write in the folder once it is removed.
-            tool.Kill(entireProcessTree: true);
+            PosixSignal[] requests = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
+            registrations = [.. requests.Select(signal => PosixSignalRegistration.Create(signal, End))];
         }
 
-        PosixSignal[] requests = [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP];
-        var registrations = requests.Select(signal => PosixSignalRegistration.Create(signal, End)).ToArray();
-        try
+        /// <summary>As a shell reports a process that a signal ended.</summary>
+        public int Code(int toolsOwn) => endedBy != 0 ? 128 + endedBy : toolsOwn;
+
+        public void Watch(Process started)
         {
-            tool.WaitForExit();
+            lock (gate)
+            {
+                tool = started;
+                if (endedBy != 0)
+                    KillTool();
+            }
         }
-        finally
+
+        /// <summary>The tool has ended: a request that comes later has nothing left to end.</summary>
+        public void Forget()
+        {
+            lock (gate)
+                tool = null;
+        }
+
+        public void Dispose()
         {
             foreach (var registration in registrations)
                 registration.Dispose();
         }
 
-        // As a shell reports a process that a signal ended.
-        return endedBy != 0 ? 128 + endedBy : tool.ExitCode;
-    }
+        // A Ctrl+C reaches the tool too, which may well have ended, and been let go, before this runs.
+        private void End(PosixSignalContext request)
+        {
+            request.Cancel = true;
+            lock (gate)
+            {
+                if (endedBy == 0)
+                    endedBy = Number(request.Signal);
+                KillTool();
+            }
+        }
 
-    private static int Number(PosixSignal signal) => signal switch
-    {
-        PosixSignal.SIGHUP => 1,
-        PosixSignal.SIGINT => 2,
-        _ => 15,
-    };
+        // The whole tree goes at once, so that nothing it started can write in the folder once it is removed.
+        private void KillTool() => tool?.Kill(entireProcessTree: true);
+
+        private static int Number(PosixSignal signal) => signal switch
+        {
+            PosixSignal.SIGHUP => 1,
+            PosixSignal.SIGINT => 2,
+            _ => 15,
+        };
+    }
 }

@@ -62,7 +62,12 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public bool IsMinimised => (SDL_GetWindowFlags(handle) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
-    public void Show() => SDL_ShowWindow(handle);
+    /// <summary>Shows the window, once the window manager has placed and sized it.</summary>
+    public void Show()
+    {
+        SDL_ShowWindow(handle);
+        SDL_SyncWindow(handle);
+    }
 
     public void Hide() => SDL_HideWindow(handle);
 

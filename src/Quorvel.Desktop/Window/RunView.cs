@@ -73,7 +73,8 @@ internal sealed class RunView : IDisposable
         }
     }
 
-    private void Measure()
+    /// <summary>Tells the run the size of the window, and of the display that it is on.</summary>
+    public void Measure()
     {
         SKSizeI native = window.DisplaySize, shown = window.SizeInPixels;
         device.Display.NativeSize = new PixelSize(native.Width, native.Height);

@@ -74,7 +74,10 @@ public abstract class Component : IDestroyable
     /// <summary>Only for a component that has woken.</summary>
     protected virtual void OnDestroyed() { }
 
-    /// <summary>The game goes to the background (true) or comes back (false, also once at launch).</summary>
+    /// <summary>
+    /// The game goes to the background (true) or comes back (false, also once at launch). A component that starts while
+    /// the game is away is told so just after its start, so that it stands as still as those that saw the game go.
+    /// </summary>
     protected virtual void OnPause(bool paused) { }
 
     protected virtual void OnQuit() { }
@@ -113,6 +116,8 @@ public abstract class Component : IDestroyable
             return;
         HasStarted = true;
         Log.Guard(static self => self.OnStart(), this);
+        if (Run.Current.IsAway && IsRunning)
+            NotifyPause(true);
     }
 
     internal void Step(StepKinds kind)

@@ -4,6 +4,9 @@ public sealed partial class Run
 {
     private bool paused;
 
+    /// <summary>The game is in the background: its window is minimised.</summary>
+    internal bool IsAway => paused;
+
     /// <summary>Runs the start-up hooks around the first scene.</summary>
     public void Start()
     {

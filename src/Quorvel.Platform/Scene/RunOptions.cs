@@ -29,4 +29,10 @@ public sealed record RunOptions
 
     /// <summary>For trials of a failing disk: the error that a write of the named data file meets, or null if none.</summary>
     public Func<string, Exception?>? WriteFault { get; init; }
+
+    /// <summary>
+    /// For trials of a write cut off or crossed by another: told of each <see cref="DataFolder.WriteStep"/> just before it is
+    /// taken, on the thread that takes it, which it may hold to let something come between. Null in play.
+    /// </summary>
+    public Action<DataFolder.WriteStep, string>? WriteSteps { get; init; }
 }

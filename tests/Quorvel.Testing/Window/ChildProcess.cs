@@ -32,6 +32,8 @@ public sealed class ChildProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    public int Id => process.Id;
+
     public long PeakMemoryBytes
     {
         get

@@ -1,5 +1,6 @@
 using Quorvel.Game.Battle;
 using Quorvel.Game.Board;
+using Quorvel.Game.Core;
 
 namespace Quorvel.Tests.Battle;
 
@@ -36,6 +37,31 @@ public sealed class MinimisedTests
         if (hasMenu)
             game.Click("ResumeButton");
         Assert.Equal(before.Scale, Clock.Scale);
+    }
+
+    // A scene reached through the loading screen may open while the window is still away.
+    [Theory]
+    [InlineData("Level", true)]
+    [InlineData("LetterGrid", false)]
+    [InlineData("BallChain", false)]
+    public void A_scene_that_opens_while_the_game_is_away_stands_still_until_its_return(string scene, bool hasMenu)
+    {
+        using var game = scene == "Level" ? Play.Level(1) : Play.Scene(scene);
+        game.Do(() => LoadingManager.LoadScene(scene));
+        game.WaitForScene(SceneNames.Loading);
+        game.Do(() => game.Run.SetPaused(true));
+        game.WaitForScene(scene);
+        game.Wait(1);
+        float opened = game.Ask(() => Clock.Time);
+        game.Wait(20);
+
+        Assert.Equal(opened, game.Ask(() => Clock.Time));
+        Assert.Equal(hasMenu, game.IsShown("PausePanel"));
+        game.Do(() => game.Run.SetPaused(false));
+        if (hasMenu)
+            game.Click("ResumeButton");
+        game.Wait(1);
+        Assert.True(game.Ask(() => Clock.Time) > opened);
     }
 
     [Fact]

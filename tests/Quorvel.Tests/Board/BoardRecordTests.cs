@@ -32,6 +32,7 @@ public sealed class BoardRecordTests
     [InlineData("emptied")]
     [InlineData("deleted")]
     [InlineData("another done there")]
+    [InlineData("deleted, then the quit from the menu")]
     public void A_level_that_reads_the_mission_save_again_keeps_what_both_the_run_and_the_file_have_done(string change)
     {
         var game = Desks.Open("star");
@@ -45,18 +46,26 @@ public sealed class BoardRecordTests
         string file = game.Ask(() => DataFolder.PathOf("MissionSave.json"));
         var stored = Json.Read<MissionList>(File.ReadAllText(file));
         (stored.missions[0].isBurned, stored.missions[1].isBurned) = (false, true);
-        if (change == "deleted")
+        bool quits = change.EndsWith("the quit from the menu", StringComparison.Ordinal);
+        if (quits)
+            game.Load(SceneNames.MainMenu);
+        if (change.StartsWith("deleted", StringComparison.Ordinal))
             File.Delete(file);
         else
             File.WriteAllText(file, change switch { "damaged" => "{\"missions\":[", "emptied" => "", _ => Json.Write(stored) });
         if (change == "damaged")
             game.ExpectError("[Missions] The save could not be read");
-        game.Load(SceneNames.Level);
         string next = game.Ask(() => WordDatabase.ToDisplay(stored.missions[change == "another done there" ? 2 : 1].word));
-        Assert.Equal(next, AwaitMission(game));
-        Assert.Equal(change == "damaged", game.Ask(() => DataFolder.Exists("MissionSave.json" + DataFolder.BackupSuffix)));
+        if (!quits)
+        {
+            game.Load(SceneNames.Level);
+            Assert.Equal(next, AwaitMission(game));
+            Assert.Equal(change == "damaged", game.Ask(() => DataFolder.Exists("MissionSave.json" + DataFolder.BackupSuffix)));
+        }
 
         using var later = game.Restart();
+        if (quits)
+            later.Load(SceneNames.Level);
         later.WaitForScene(SceneNames.Level);
         Assert.Equal(next, AwaitMission(later));
     }

@@ -166,9 +166,70 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_save_read_again_takes_level_by_level_the_better_of_each_result_and_count_and_the_larger_total(
+        bool runAhead)
+    {
+        var (ahead, behind) = (Level(true, 3, 4, 50, 6, 5), Level(false, 1, 2, 40, 3, 2));
+        var live = Save(100, ("Level_1", runAhead ? ahead : behind), ("Level_2", Level(true, 2, 0, 0, 1, 1)));
+        var stored = Save(runAhead ? 90 : 120, ("Level_1", runAhead ? behind : ahead), ("Level_9", Level(true, 1, 0, 0, 1, 1)));
+
+        SaveMerge.Into(live, stored);
+
+        Assert.Equal(runAhead ? 100 : 120, live.totalScore);
+        Assert.Equal(["Level_1", "Level_2", "Level_9"], live.levels.Select(entry => entry.levelName));
+        Assert.Equal(Json.Write(Level(true, 3, 4, 50, 6, 5)), Json.Write(live.levels[0].data));
+
+        static LevelData Level(bool unlocked, int stars, int boxes, int score, int played, int completed) => new()
+        {
+            unlocked = unlocked, stars = stars, boxesReleased = boxes, score = score,
+            timesPlayed = played, timesCompleted = completed,
+        };
+
+        static SaveData Save(int total, params (string Name, LevelData Data)[] levels) => new()
+        {
+            totalScore = total,
+            levels = [.. levels.Select(level => new SaveLevelEntry { levelName = level.Name, data = level.Data })],
+        };
+    }
+
+    [Theory]
+    [InlineData("made readable")]
+    [InlineData("left unreadable")]
+    [InlineData("deleted")]
+    public void A_win_while_the_level_save_cannot_be_read_is_kept_with_its_coins_at_the_quit_or_neither_is(string change)
+    {
+        MakeProgress().Dispose();
+        bool unreadable = change != "deleted";
+        using (var game = Play.Level(1, ring: "cat", new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = ["Save read failed: Permission denied", "could not be saved", "waits for"],
+            ReadFault = name => unreadable && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
+        }))
+        {
+            game.DragAcross("cat");
+            game.Wait(2);
+            game.Fell(game.Town(isPlayer: false));
+            game.Wait(3);
+            Assert.Equal(3, Stars(game, "Level_1"));
+            unreadable = change == "left unreadable";
+            if (change == "deleted")
+                File.Delete(PathOf(LevelSave));
+        }
+
+        using var later = Start();
+        bool won = change != "left unreadable";
+        Assert.Equal((won ? 3 : 0, 3, won ? 603 : 600),
+            (Stars(later, "Level_1"), Stars(later, "Level_3"), later.Player.GetCoins()));
+    }
+
+    [Theory]
     [InlineData("the quit")]
     [InlineData("a coin")]
     [InlineData("the quit, with room for all but the level save")]
+    [InlineData("a menu, with room for all but the level save")]
     public void A_win_on_a_full_disk_is_saved_with_its_coins_and_words_by_the_next_write_once_there_is_room(string then)
     {
         var disk = new FullDisk();
@@ -199,10 +260,12 @@ public sealed class SaveFileTests : IDisposable
             {
                 disk.Refuse(LevelSave);
             }
+            if (then.StartsWith("a menu", StringComparison.Ordinal))
+                game.Load(SceneNames.MainMenu);
         }
 
         using var later = Start();
-        bool won = then != "the quit, with room for all but the level save";
+        bool won = !then.EndsWith("but the level save", StringComparison.Ordinal);
         var coins = then == "a coin" ? 104 : won ? 103 : 100;
         Assert.Equal((won ? 3 : 0, won, coins),
             (Stars(later, "Level_1"), SaveManager.GetLevelData("Level_2").unlocked, later.Player.GetCoins()));
@@ -262,9 +325,22 @@ public sealed class SaveFileTests : IDisposable
     [Theory]
     [InlineData(".tmp")]
     [InlineData(".0123456789abcdef.tmp")]
-    public void Older_plain_saves_are_taken_over_but_only_the_level_save_adopts_a_temporary_copy(string suffix)
+    [InlineData(".0000000000000000.tmp", ".5555555555555555.tmp", ".ffffffffffffffff.tmp")]
+    [InlineData(".5555555555555555.tmp", ".0000000000000000.tmp", ".ffffffffffffffff.tmp")]
+    [InlineData(".ffffffffffffffff.tmp", ".0000000000000000.tmp", ".5555555555555555.tmp")]
+    public void Older_plain_saves_are_taken_over_but_only_the_level_save_adopts_its_newest_temporary_copy(
+        string suffix, params string[] older)
     {
-        File.WriteAllText(PathOf(LevelSave + suffix), """{"levels":[{"levelName":"Level_3","data":{"stars":2}}]}""");
+        // Copies left by writes cut off earlier lie beside the newest, which comes first, between or last by name, however
+        // the folder lists them.
+        foreach (string copy in older.Append(suffix).Order(StringComparer.Ordinal))
+        {
+            string stars = copy == suffix ? "2" : "1";
+            File.WriteAllText(
+                PathOf(LevelSave + copy), """{"levels":[{"levelName":"Level_3","data":{"stars":""" + stars + "}}]}");
+            if (copy != suffix)
+                File.SetLastWriteTimeUtc(PathOf(LevelSave + copy), DateTime.UtcNow.AddHours(-1));
+        }
         File.WriteAllText(PathOf(Record + suffix), """{"coins":999}""");
         using (var first = Start())
             Assert.Equal((100, 2), Progress(first));
@@ -359,7 +435,7 @@ public sealed class SaveFileTests : IDisposable
         {
             DataFolder = folder.Path,
             Language = language,
-            ExpectedErrors = ["Permission denied"],
+            ExpectedErrors = ["Permission denied", "waits for save.json"],
             ReadFault = name => name == file ? new UnauthorizedAccessException($"Permission denied: {name}") : null,
         };
         using (var game = Play.Scene(SceneNames.MainMenu, options))
@@ -386,8 +462,11 @@ public sealed class SaveFileTests : IDisposable
         File.CreateSymbolicLink(linked, linked);
         try
         {
-            using var game = Play.Scene(SceneNames.MainMenu,
-                new TestOptions { DataFolder = linked, ExpectedErrors = ["Too many levels of symbolic links"] });
+            using var game = Play.Scene(SceneNames.MainMenu, new TestOptions
+            {
+                DataFolder = linked,
+                ExpectedErrors = ["Too many levels of symbolic links", "waits for save.json"],
+            });
             game.Do(() => MakeMoreProgress(game));
             File.Delete(linked);
             File.CreateSymbolicLink(linked, folder.Path);
@@ -400,14 +479,14 @@ public sealed class SaveFileTests : IDisposable
             File.Delete(linked);
         }
 
-        // The experience, which the run reads only once, takes in what was won meanwhile as the run quits.
+        // The experience and the level save take in what was won meanwhile as the run quits.
         var now = Directory.GetFiles(folder.Path).ToDictionary(path => path, File.ReadAllBytes);
         Assert.Equal(stored.Where(Untouched), now.Where(Untouched));
         using (Start())
             Assert.Equal(30, PlayerProgressManager.Instance!.TotalExperience);
         AssertProgressKept();
 
-        static bool Untouched(KeyValuePair<string, byte[]> file) => Path.GetFileName(file.Key) != Experience;
+        static bool Untouched(KeyValuePair<string, byte[]> file) => Path.GetFileName(file.Key) is not (Experience or LevelSave);
     }
 
     [Fact]
@@ -444,7 +523,7 @@ public sealed class SaveFileTests : IDisposable
         using var game = Play.Scene(SceneNames.MainMenu, new TestOptions
         {
             DataFolder = folder.Path,
-            ExpectedErrors = error is null ? [] : [error],
+            ExpectedErrors = ["waits for save.json", .. error is null ? [] : new[] { error }],
             KeepAsideFault = name => name == file ? new IOException($"Read-only file system: {name}") : null,
         });
         game.Do(() => MakeMoreProgress(game));
@@ -597,7 +676,7 @@ public sealed class SaveFileTests : IDisposable
     private TestGame InTheShop(Func<bool> levelSaveUnreadable) => Play.Scene(SceneNames.Shop, new TestOptions
     {
         DataFolder = folder.Path,
-        ExpectedErrors = ["Save read failed: Permission denied"],
+        ExpectedErrors = ["Save read failed: Permission denied", "waits for save.json"],
         ReadFault = name =>
             levelSaveUnreadable() && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
     });

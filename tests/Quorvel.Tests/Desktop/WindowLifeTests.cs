@@ -22,6 +22,25 @@ public sealed class WindowLifeTests
         Assert.DoesNotContain("Exception", game.Log); // with no backend set, one error line about that is usual
     }
 
+    /// <summary>
+    /// On a display larger than the window that first opens, the game at once asks for the display's own size, as its
+    /// settings do by default.
+    /// </summary>
+    [Theory]
+    [InlineData(false), InlineData(true)]
+    public void The_diagnostics_report_the_size_of_the_window_that_the_game_plays_in(bool windowManager)
+    {
+        using var game = new WindowGame(new WindowOptions
+        {
+            Scene = "Diagnostics", DisplayWidth = 1920, DisplayHeight = 1080, WindowManager = windowManager,
+        });
+
+        game.WaitForLog("=== PERFORMANCE DIAGNOSTIC FINISHED ===");
+        var size = game.Size;
+        string reported = game.Log.Split('\n').Single(line => line.Contains("Resolution: ", StringComparison.Ordinal));
+        Assert.EndsWith($"Resolution: {size.Width}x{size.Height}", reported, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Without_a_sound_device_it_plays_on_and_a_termination_signal_runs_the_quit_steps()
     {

@@ -52,16 +52,21 @@ public sealed class RawHttpTests : IDisposable
         Assert.Equal((2, 0), (session.ConnectCount, session.ReuseCount));
     }
 
-    [Fact]
-    public void A_kept_connection_that_goes_silent_turns_keeping_off_for_half_an_hour()
+    // Also when the clock ran a year ahead at the time, and was set right after: half an hour, not a year.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(365)]
+    public void A_kept_connection_that_goes_silent_turns_keeping_off_for_half_an_hour(int daysAhead)
     {
         using var server = new StandInBackend();
         var session = new RawTlsSession("127.0.0.1", server.Port);
         Post(session);
+        game.SkipCalendar(TimeSpan.FromDays(daysAhead));
 
         server.Misbehave(Fault.Hang);
         Assert.Equal("timeout", Finish(session.PostAsync("/words/wrong/report-batch", "{}", 200)).error);
 
+        game.SkipCalendar(-TimeSpan.FromDays(daysAhead));
         Assert.True(RawTlsSession.NoReuse);
         game.SkipCalendar(TimeSpan.FromMinutes(31));
         Assert.False(RawTlsSession.NoReuse);

@@ -77,6 +77,23 @@ public sealed class OnlineBattleTests
     }
 
     [Fact]
+    public void A_match_left_minimised_plays_on_as_the_opponent_does()
+    {
+        using var duel = Started();
+        var (a, b) = (duel.A, duel.B);
+        float before = a.Ask(() => Clock.Time);
+        a.Do(() => a.Run.SetPaused(true));
+        b.Deal("planet");
+        b.DragAcross("planet");
+        a.WaitUntil(() => a.Troops(isPlayer: false).Count > 0);
+        duel.Wait(5);
+
+        Assert.Equal((1f, false), (a.Ask(() => Clock.Scale), a.Logged("Paused")));
+        Assert.True(a.Ask(() => Clock.Time) > before + 5);
+        a.Do(() => a.Run.SetPaused(false));
+    }
+
+    [Fact]
     public void The_notice_of_a_prize_goes_away_although_the_result_holds_the_clock()
     {
         using var duel = new Duel();

@@ -145,6 +145,20 @@ public sealed class PromptTests : IDisposable
         Assert.Empty(backend[game].Mail);
     }
 
+    [Fact]
+    public void Time_left_minimised_is_not_play_time_and_brings_the_rating_no_nearer()
+    {
+        using var game = Menu();
+        MakeRatingDue(game, secondsPlayed: 1100);
+        game.Do(() => game.Run.SetPaused(true));
+        game.Wait(150);
+        game.Do(() => game.Run.SetPaused(false));
+        game.Wait(6);
+
+        Assert.False(game.IsShown("Rating/ConfirmButton"));
+        Assert.InRange(game.Ask(game.Player.GetTotalPlaytimeSeconds), 1100, 1120);
+    }
+
     private static void MakeRatingDue(TestGame game, float secondsPlayed = 1200)
     {
         game.Do(game.Get<RatingPromptManager>().DebugResetPrompt);

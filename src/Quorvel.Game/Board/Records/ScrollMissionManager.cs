@@ -22,12 +22,6 @@ public sealed class ScrollMissionManager : Component
     public float endAngle = 90;
     public float repeatInterval = 15;
 
-    private readonly RecordFile<MissionList> saveFile = new(
-        "MissionSave.json",
-        "[Missions] The save could not be read; every mission starts afresh: ",
-        "[Missions] Could not save: ",
-        indented: true);
-
     private MissionList db = new();
     private MissionData? currentMission;
     private Routine? cloudRoutine;
@@ -35,6 +29,8 @@ public sealed class ScrollMissionManager : Component
     private float dotTimer;
 
     public static ScrollMissionManager? Instance => Run.Single<ScrollMissionManager>();
+
+    private static RecordFile<MissionList> SaveFile => Run.State<RememberedMissions>().File;
 
     public bool IsWaitingForWord(string? typedWord) => WordDatabase.WordsEqual(typedWord, currentMission?.word);
 
@@ -94,7 +90,7 @@ public sealed class ScrollMissionManager : Component
         string resource = WordDatabase.ActiveLanguage == Language.Persian ? "SpecialWords" : "SpecialWordsEn";
         var remembered = Run.State<RememberedMissions>();
         var shipped = Resources.Load<MissionList>(resource)?.missions ?? [];
-        var saved = saveFile.Read(remembered.List, BurnedInEither).missions;
+        var saved = SaveFile.Read(remembered.List, BurnedInEither).missions;
         db = new MissionList { missions = shipped.Count > 0 ? [.. shipped.Select(mission => mission with { })] : saved };
         foreach (var (mission, savedMission) in db.missions.Zip(saved))
             mission.isBurned = savedMission.isBurned;
@@ -103,7 +99,17 @@ public sealed class ScrollMissionManager : Component
             Save();
     }
 
-    private void Save() => saveFile.Write(db);
+    /// <summary>
+    /// As the run quits: a save that could not be read, or that has gone since the last level, takes in the missions done
+    /// in this run, as the next level would have.
+    /// </summary>
+    internal static void KeepDone()
+    {
+        if (Run.State<RememberedMissions>().List is { } done)
+            SaveFile.Keep(done, BurnedInEither);
+    }
+
+    private void Save() => SaveFile.Write(db);
 
     /// <summary>A mission is done where either record has it done; a longer record keeps its further missions.</summary>
     private static MissionList BurnedInEither(MissionList remembered, MissionList stored)
@@ -169,5 +175,11 @@ public sealed class ScrollMissionManager : Component
     private sealed class RememberedMissions
     {
         public MissionList? List { get; set; }
+
+        public RecordFile<MissionList> File { get; } = new(
+            "MissionSave.json",
+            "[Missions] The save could not be read; every mission starts afresh: ",
+            "[Missions] Could not save: ",
+            indented: true);
     }
 }

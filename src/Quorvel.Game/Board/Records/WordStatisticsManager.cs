@@ -49,8 +49,10 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
 
     public List<WrongWordEntry> GetAllPendingWrongWords() => [.. pendingWrongWordsDb.entries];
 
+    /// <summary>The board's records that the run holds reach the disk, whichever scene the run quits from.</summary>
     protected override void OnQuit()
     {
+        ScrollMissionManager.KeepDone();
         correctWordsFile.Keep(correctWordsDb, CountedInBoth);
         wrongWordsFile.Keep(pendingWrongWordsDb,
             (ours, stored) => new WrongWordDatabase { entries = [.. stored.entries, .. ours.entries] });

@@ -9,6 +9,9 @@ public sealed partial class UpgradeDataManager
 
     private float sessionPlaytimeAccumulator;
 
+    /// <summary>The window is minimised: frames run on, but nobody is playing.</summary>
+    private bool isAway;
+
     public int GetCurrentStreakDays() => Data.currentStreakDays;
 
     public int GetLongestStreakDays() => Data.longestStreakDays;
@@ -28,18 +31,25 @@ public sealed partial class UpgradeDataManager
 
     protected override void OnFrame()
     {
-        sessionPlaytimeAccumulator += Clock.UnscaledDelta;
+        if (!isAway)
+            sessionPlaytimeAccumulator += Clock.UnscaledDelta;
         if (sessionPlaytimeAccumulator >= playtimeFlushIntervalSeconds)
             FlushPlaytime();
     }
 
     protected override void OnPause(bool paused)
     {
+        isAway = paused;
         if (paused)
             FlushPlaytime();
     }
 
-    protected override void OnQuit() => FlushPlaytime();
+    protected override void OnQuit()
+    {
+        // The record waits for the level save, which holds the wins that the coins were paid for.
+        SaveManager.Keep();
+        FlushPlaytime();
+    }
 
     private void FlushPlaytime()
     {

@@ -20,6 +20,16 @@ public static class SaveManager
         UnlockLevel(LevelNames.First);
     }
 
+    /// <summary>
+    /// As the run quits: a save that could not be read, or that has gone since, takes in the run's progress now, as a
+    /// reload would, rather than losing it with the run.
+    /// </summary>
+    public static void Keep()
+    {
+        if (State.File.IsOffLimits || !DataFolder.Exists(LevelSaveFile.Name))
+            Load();
+    }
+
     /// <summary>Writes the progress. False when it is not on the disk, and only in memory for now.</summary>
     public static bool Save()
     {

@@ -40,6 +40,7 @@ public static partial class DataFolder
                 }
                 try
                 {
+                    run.Options.WriteSteps?.Invoke(WriteStep.SyncFolder, folder);
                     FileSystemCalls.SyncFolder(folder);
                 }
                 catch (IOException error)

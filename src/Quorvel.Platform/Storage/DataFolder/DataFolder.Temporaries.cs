@@ -36,6 +36,7 @@ public static partial class DataFolder
     {
         try
         {
+            Take(WriteStep.ClearLeftOvers, file);
             foreach (string temporary in EverythingNamedAsTemporaryOf(file))
             {
                 if (Health.Writing.ContainsKey(temporary))

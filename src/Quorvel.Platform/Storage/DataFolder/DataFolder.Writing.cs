@@ -15,8 +15,8 @@ public static partial class DataFolder
     /// one succeeds; till then the player is told. A copy that the game can make again is not.
     /// </param>
     /// <param name="waitsFor">
-    /// A file that this one must never be ahead of on the disk: while that one's last write failed, this one is not
-    /// written either, and goes just after it once it is.
+    /// A file that this one must never be ahead of on the disk: while that one's last write failed, or it could not be
+    /// read and is left alone, this one is not written either, and goes just after it once it is.
     /// </param>
     public static void WriteBytes(
         string file, ReadOnlySpan<byte> bytes, bool ownerOnly = false, bool holdsProgress = true, string? waitsFor = null)
@@ -24,8 +24,8 @@ public static partial class DataFolder
         WriteOwed(besides: file);
         try
         {
-            if (waitsFor is not null && Health.Owed.TryGetValue(waitsFor, out var first))
-                throw new IOException($"{file} waits for {waitsFor}, which could not be written: {first.Reason}");
+            if (IsBehind(waitsFor))
+                throw new IOException($"{file} waits for {waitsFor}, which {WhyBehind(waitsFor!)}");
             Replace(file, bytes, ownerOnly);
             Health.Owed.TryRemove(file, out _);
         }
@@ -38,6 +38,7 @@ public static partial class DataFolder
                 Health.Failed[file] = true;
             throw;
         }
+        WriteOwed(besides: null);
     }
 
     /// <summary>
@@ -70,7 +71,7 @@ public static partial class DataFolder
             using (var stream = new FileStream(PathOf(temporary), options))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                SyncCopy(stream, temporary);
             }
             Move(temporary, file);
             Health.FolderSync.Ask(Location);
@@ -90,6 +91,13 @@ public static partial class DataFolder
         Health.Failed.TryRemove(file, out _);
     }
 
+    /// <summary>Told and made as one, so that a trial that is told of the sync knows that it is made.</summary>
+    private static void SyncCopy(FileStream stream, string temporary)
+    {
+        Take(WriteStep.SyncCopy, temporary);
+        stream.Flush(flushToDisk: true);
+    }
+
     /// <summary>Tries again each write that failed, as the disk may have come back; a file goes after any it waits for.</summary>
     private static void WriteOwed(string? besides)
     {
@@ -99,11 +107,18 @@ public static partial class DataFolder
         {
             foreach (var (file, owed) in Health.Owed.OrderBy(pair => pair.Value.WaitsFor is not null))
             {
-                if (file != besides && !(owed.WaitsFor is { } first && Health.Owed.ContainsKey(first)))
+                if (file != besides && owed.WaitsFor != besides && !IsBehind(owed.WaitsFor))
                     WriteOwed(file, owed);
             }
         }
     }
+
+    /// <summary>The file holds progress that is not on the disk: its last write failed, or it is left alone unread.</summary>
+    private static bool IsBehind(string? file) => file is not null && Health.Failed.ContainsKey(file);
+
+    private static string WhyBehind(string file) => Health.Owed.TryGetValue(file, out var owed)
+        ? $"could not be written: {owed.Reason}"
+        : "could not be read, and is left alone.";
 
     private static void WriteOwed(string file, OwedWrite owed)
     {

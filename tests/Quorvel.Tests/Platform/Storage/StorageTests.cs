@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
 
@@ -210,9 +211,62 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void Each_copy_is_on_the_disk_whole_before_it_takes_the_files_name_and_the_folder_is_synced_after()
+    {
+        // What the folder holds as each sync is about to be made.
+        var syncs = new ConcurrentQueue<string>();
+        using var game = TestGame.Bare().Restart(options => options with
+        {
+            WriteSteps = (step, name) =>
+            {
+                if (step == DataFolder.WriteStep.SyncCopy)
+                    syncs.Enqueue($"copy of {TextAt(DataFolder.PathOf(name))} over {TextAt(DataFolder.PathOf("synced"))}");
+                else if (step == DataFolder.WriteStep.SyncFolder)
+                    syncs.Enqueue($"folder with {TextAt(Path.Combine(name, "synced"))}");
+            },
+        });
+
+        foreach (var (text, folderSyncs) in new[] { ("first", 1), ("second", 2) })
+        {
+            DataFolder.WriteText("synced", text);
+            Patience.Until(() => syncs.Count(sync => sync.StartsWith("folder", StringComparison.Ordinal)) == folderSyncs,
+                () => $"the folder to be synced after the write of {text}");
+        }
+
+        Assert.Equal(
+            ["copy of first over nothing", "folder with first", "copy of second over first", "folder with second"], syncs);
+
+        static string TextAt(string path) => File.Exists(path) ? File.ReadAllText(path) : "nothing";
+    }
+
+    [Fact]
     public void Writes_of_one_file_at_once_each_have_their_own_copy_and_clear_what_a_killed_run_left()
     {
-        using var game = TestGame.Bare();
+        // The run's first write of the file clears while another write holds its whole copy, not yet renamed.
+        using var copyWritten = new ManualResetEventSlim();
+        using var cleared = new ManualResetEventSlim();
+        int clearer = 0;
+        using var game = TestGame.Bare().Restart(options => options with
+        {
+            WriteSteps = (step, name) =>
+            {
+                int thread = Environment.CurrentManagedThreadId;
+                if (step == DataFolder.WriteStep.ClearLeftOvers)
+                {
+                    Volatile.Write(ref clearer, thread);
+                    copyWritten.Wait(Patience.Limit);
+                }
+                else if (step == DataFolder.WriteStep.SyncCopy && thread == Volatile.Read(ref clearer))
+                {
+                    cleared.Set();
+                }
+                else if (step == DataFolder.WriteStep.SyncCopy && !copyWritten.IsSet)
+                {
+                    copyWritten.Set();
+                    cleared.Wait(Patience.Limit);
+                }
+            },
+        });
         const int Writers = 8, Writes = 50;
         string left = DataFolder.PathOf("shared.0123456789abcdef" + DataFolder.TemporarySuffix);
         Directory.CreateDirectory(DataFolder.Location);
@@ -239,6 +293,7 @@ public sealed class StorageTests
         threads.ForEach(thread => thread.Start());
         threads.ForEach(thread => thread.Join());
 
+        Assert.True(copyWritten.IsSet && cleared.IsSet);
         Assert.Empty(errors);
         Assert.Contains(DataFolder.ReadText("shared"), texts);
         Assert.Empty(DataFolder.List("*" + DataFolder.TemporarySuffix));
