@@ -10,9 +10,9 @@ public sealed class ReturningBackendTests
     [Fact]
     public void What_could_not_be_sent_reaches_a_backend_that_comes_up_later_once_each_time_it_comes_back()
     {
-        int port = FreePort();
+        using var unanswered = new UnansweredPort();
         using var game = Play.Scene("KitGallery",
-            new TestOptions { Seed = 1 }.WithSetting("API_URL", $"https://127.0.0.1:{port}"));
+            new TestOptions { Seed = 1 }.WithSetting("API_URL", $"https://127.0.0.1:{unanswered.Port}"));
         game.Do(() =>
         {
             game.Player.SetProfileName("Tester1");
@@ -23,7 +23,7 @@ public sealed class ReturningBackendTests
         game.Wait(8);
         Assert.True(game.Logged("خطا در ساخت/بهروزرسانی پروفایل: "));
 
-        using (var backend = new StandInBackend(port: port))
+        using (var backend = unanswered.Answer())
         {
             var me = backend[game];
             game.WaitUntil(() => me.Name == "Tester1", seconds: 15);
@@ -37,9 +37,10 @@ public sealed class ReturningBackendTests
         }
 
         // Gone again while the player moves on, and back on the same address: only what changed meanwhile goes.
+        unanswered.Hold();
         game.Do(() => game.Player.SetProfileName("Tester2"));
         game.Wait(8);
-        using (var again = new StandInBackend(port: port))
+        using (var again = unanswered.Answer())
         {
             game.WaitUntil(() => again[game].Name == "Tester2", seconds: 15);
             game.WaitForPoll();
@@ -53,9 +54,9 @@ public sealed class ReturningBackendTests
     [Fact]
     public void A_result_kept_from_a_backend_out_of_reach_for_longer_than_its_tries_still_reaches_it()
     {
-        int port = FreePort();
+        using var unanswered = new UnansweredPort();
         using var game = Play.Scene("KitGallery",
-            new TestOptions { Seed = 1 }.WithSetting("API_URL", $"https://127.0.0.1:{port}"));
+            new TestOptions { Seed = 1 }.WithSetting("API_URL", $"https://127.0.0.1:{unanswered.Port}"));
         game.Api.ReportBotMatchResult("m1", "token", outcome: 1, myScore: 5, opponentScore: 3, durationSeconds: 60);
         for (int i = 0; i < 40; i++)
         {
@@ -63,7 +64,7 @@ public sealed class ReturningBackendTests
             game.Api.TryFlushPendingBotResults();
         }
 
-        using var backend = new StandInBackend(port: port);
+        using var backend = unanswered.Answer();
         backend.On("POST /mp/bot/result", _ => "{}");
         game.WaitUntil(() => backend.Calls("/mp/bot/result").Length > 0, seconds: 15);
         game.Wait(1);
@@ -142,10 +143,48 @@ public sealed class ReturningBackendTests
         Assert.Equal(["a", "a", "b", "a"], sent.Select(send => send.Id));
     }
 
-    private static int FreePort()
+    /// <summary>
+    /// A port on loopback where nothing answers: a socket holds it without listening, so that calls to it are refused and
+    /// no socket of another test running meanwhile is given it, as one could be once it was let go.
+    /// </summary>
+    private sealed class UnansweredPort : IDisposable
     {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
+        private Socket? holder = Held(0);
+
+        public UnansweredPort() => Port = ((IPEndPoint)holder!.LocalEndPoint!).Port;
+
+        public int Port { get; }
+
+        /// <summary>A backend that answers on the port from now on.</summary>
+        public StandInBackend Answer()
+        {
+            Dispose();
+            return new StandInBackend(port: Port);
+        }
+
+        /// <summary>Holds the port again once the backend that answered on it has let it go, in its own time.</summary>
+        public void Hold() => Patience.Until(() => (holder ??= Held(Port)) != null, () => $"the backend to let {Port} go");
+
+        public void Dispose()
+        {
+            holder?.Dispose();
+            holder = null;
+        }
+
+        /// <summary>A socket bound to the port, or null while another still holds it.</summary>
+        private static Socket? Held(int port)
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+                return socket;
+            }
+            catch (SocketException error) when (error.SocketErrorCode == SocketError.AddressAlreadyInUse)
+            {
+                socket.Dispose();
+                return null;
+            }
+        }
     }
 }

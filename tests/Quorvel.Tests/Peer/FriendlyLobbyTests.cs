@@ -70,8 +70,10 @@ public sealed class FriendlyLobbyTests
         // The refusal comes in its own time too, and my clock stands still until it has.
         Patience.Until(() => me.Logged($"TCP try 1 -> {old}"), () => $"{old} to refuse the call");
 
-        // Sooner than the invitation is sent again, so that only giving up the old address at once brings it there.
-        me.WaitUntil(() => moved.Equals(mine.Hub.AddressOf(friendCode)), seconds: 1.5f);
+        // Sent on there sooner than the invitation is sent again, so that only giving up the old address at once does it;
+        // it arrives in its own time.
+        me.WaitUntil(() => me.Logged($"send invite -> {moved} ("), seconds: 1.5f);
+        Assert.Equal(moved, me.Ask(() => mine.Hub.AddressOf(friendCode)));
         me.WaitUntil(() => friend.IsShown("AcceptButton"));
         me.Wait(0.5f);
         friend.Click("AcceptButton");
