@@ -36,7 +36,7 @@ internal sealed class RecordFile<T>(
             return remembered is null ? record : WriteBack(merge(remembered, record), text);
 
         Complain(readComplaint + reason);
-        IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryMoveAside(name);
+        IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryKeepAside(name);
         return Restore(remembered);
     }
 

@@ -48,7 +48,7 @@ public static class SaveFiles
     /// Keeps a rejected file under the backup suffix, numbered if an older backup has that name. One that cannot be moved
     /// is off limits, and not written over in this run.
     /// </summary>
-    public static bool TryMoveAside(string file, bool holdsProgress = true)
+    public static bool TryKeepAside(string file, bool holdsProgress = true)
     {
         string backup = "";
         bool moved = Try(() => backup = DataFolder.KeepAside(file, holdsProgress), out var reason);

@@ -35,7 +35,7 @@ internal sealed class PlayerRecordFile(string hmacKey)
 
         var record = reading == FileReading.Read ? Decode(text) : null;
         if (record is null)
-            IsOffLimits = !SaveFiles.TryMoveAside(Name);
+            IsOffLimits = !SaveFiles.TryKeepAside(Name);
         return record;
     }
 

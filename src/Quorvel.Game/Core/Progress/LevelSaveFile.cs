@@ -42,7 +42,7 @@ internal sealed class LevelSaveFile
                 break;
         }
 
-        IsOffLimits = !SaveFiles.TryMoveAside(Name);
+        IsOffLimits = !SaveFiles.TryKeepAside(Name);
         return null;
     }
 

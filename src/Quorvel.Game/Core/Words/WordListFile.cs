@@ -103,7 +103,7 @@ public static class WordListFile
             // A broken list would leave the language with no words at all, so it is kept aside for whoever edited it
             // and the shipped list takes its place; in this run only, if it cannot be moved.
             Debug.LogError($"DB read error: {failure.Message}");
-            return SaveFiles.TryMoveAside(file, holdsProgress: false)
+            return SaveFiles.TryKeepAside(file, holdsProgress: false)
                 ? Initialise(file, shipped, minLength, maxLength)
                 : shipped.IndexFor(minLength, maxLength);
         }

@@ -25,7 +25,7 @@ public static partial class DataFolder
         {
             // No copy can hold a lock through a link that cannot be followed, or a folder, so each would play on as if it
             // had none: kept aside, as in a file's place, it leaves the name to the lock.
-            MoveToBackup(path);
+            KeepAsideAt(path);
             return TryLock(path);
         }
     }

@@ -13,8 +13,10 @@ public static partial class DataFolder
         private readonly Run run = Run.Current;
         private bool asked, syncing;
 
+        /// <summary>Told and asked as one, so that a trial that is told of the asking knows that the rename is made.</summary>
         public void Ask(string folder)
         {
+            Take(run, WriteStep.AskFolderSync, folder);
             lock (gate)
             {
                 asked = true;
@@ -40,14 +42,20 @@ public static partial class DataFolder
                 }
                 try
                 {
-                    run.Options.WriteSteps?.Invoke(WriteStep.SyncFolder, folder);
-                    FileSystemCalls.SyncFolder(folder);
+                    Sync(folder);
                 }
                 catch (IOException error)
                 {
                     run.Post(() => Log.Write(LogLevel.Warning, $"The saves may not outlast a power cut: {error.Message}"));
                 }
             }
+        }
+
+        /// <summary>Told and made as one, as a copy's sync is.</summary>
+        private void Sync(string folder)
+        {
+            Take(run, WriteStep.SyncFolder, folder);
+            FileSystemCalls.SyncFolder(folder);
         }
     }
 }

@@ -8,7 +8,7 @@ public static partial class DataFolder
     /// What the player does now may not outlast the run: the last write of some file that holds progress failed, or such a
     /// file could not be read and is left alone. A copy that the game can make again from what it ships does not count.
     /// </summary>
-    public static bool WritesFail => !Health.Failed.IsEmpty;
+    public static bool WritesFail => !Health.Behind.IsEmpty;
 
     private static WriteHealth Health => Run.State<WriteHealth>();
 
@@ -17,7 +17,7 @@ public static partial class DataFolder
         Health.OffLimits[file] = true;
         Health.Owed.TryRemove(file, out _);
         if (holdsProgress)
-            Health.Failed[file] = true;
+            Health.Behind[file] = true;
     }
 
     /// <summary>
@@ -27,34 +27,35 @@ public static partial class DataFolder
     private static void AllowAgain(string file)
     {
         if (Health.OffLimits.TryRemove(file, out _) | Health.Owed.TryRemove(file, out _))
-            Health.Failed.TryRemove(file, out _);
+            Health.Behind.TryRemove(file, out _);
     }
+
+    /// <summary>The file is one of those behind: it holds progress that is not on the disk.</summary>
+    private static bool IsBehind(string? file) => file is not null && Health.Behind.ContainsKey(file);
+
+    private static string WhyBehind(string file) => Health.Owed.TryGetValue(file, out var owed)
+        ? $"could not be written: {owed.Reason}"
+        : "could not be read, and is left alone.";
 
     /// <summary>A file that is gone, or moved away, has nothing left to keep off limits or to write again.</summary>
     private static void Forget(string file)
     {
-        Health.Failed.TryRemove(file, out _);
+        Health.Behind.TryRemove(file, out _);
         Health.OffLimits.TryRemove(file, out _);
         Health.Owed.TryRemove(file, out _);
     }
 
     private sealed class WriteHealth
     {
-        /// <summary>The files that hold progress whose last write failed, or that are off limits.</summary>
-        public readonly ConcurrentDictionary<string, bool> Failed = new();
+        /// <summary>
+        /// The files that hold progress that is not on the disk: their last write failed, or they are off limits.
+        /// </summary>
+        public readonly ConcurrentDictionary<string, bool> Behind = new();
 
         /// <summary>The files that could not be read or kept aside, and so are not written over.</summary>
         public readonly ConcurrentDictionary<string, bool> OffLimits = new();
 
         /// <summary>The files that hold progress whose last write failed, with what it would have written.</summary>
         public readonly ConcurrentDictionary<string, OwedWrite> Owed = new();
-
-        public readonly FolderSyncer FolderSync = new();
-
-        /// <summary>The files whose left-over temporary copies have been cleared in this run.</summary>
-        public readonly ConcurrentDictionary<string, bool> Cleared = new();
-
-        /// <summary>The temporary copies of this run's writes under way, which no clearing touches.</summary>
-        public readonly ConcurrentDictionary<string, bool> Writing = new();
     }
 }

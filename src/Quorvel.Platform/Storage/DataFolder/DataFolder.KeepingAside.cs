@@ -21,7 +21,9 @@ public static partial class DataFolder
         {
             if (Run.Current.Options.KeepAsideFault?.Invoke(file) is { } fault)
                 throw fault;
-            return MoveAside(file);
+            string backup = file + KeepAsideAt(PathOf(file));
+            Forget(file);
+            return backup;
         }
         catch (Exception error) when (IsFileError(error))
         {
@@ -30,17 +32,10 @@ public static partial class DataFolder
         }
     }
 
-    private static string MoveAside(string file)
-    {
-        string backup = file + MoveToBackup(PathOf(file));
-        Forget(file);
-        return backup;
-    }
-
     /// <summary>
     /// Moves what is at the path to the first backup name beside it that nothing has, and gives what that adds to the name.
     /// </summary>
-    private static string MoveToBackup(string path)
+    private static string KeepAsideAt(string path)
     {
         string suffix = BackupSuffix;
         for (int copy = 2; IsTaken(path + suffix); copy++)
@@ -56,5 +51,5 @@ public static partial class DataFolder
     }
 
     /// <summary>Anything is there at the path, a link that leads nowhere too.</summary>
-    private static bool IsTaken(string path) => Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+    private static bool IsTaken(string path) => Path.Exists(path) || IsLink(path);
 }

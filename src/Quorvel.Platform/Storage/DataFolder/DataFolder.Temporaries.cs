@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 
 namespace Quorvel.Platform;
 
@@ -13,19 +14,15 @@ public static partial class DataFolder
     private const int TemporaryDigits = 16;
     private static readonly SearchValues<char> HexDigits = SearchValues.Create("0123456789abcdef");
 
+    private static TemporaryCopies Temporaries => Run.State<TemporaryCopies>();
+
     /// <summary>
     /// The temporary copies that writes of the file left, by this run or another, oldest first, from which what a write
     /// cut short may be taken back.
     /// </summary>
-    public static string[] TemporariesOf(string file)
-    {
-        if (!Directory.Exists(Location))
-            return [];
-        return [.. Directory.EnumerateFiles(Location, file + "*" + TemporarySuffix)
-            .Where(path => IsTemporaryOf(file, Path.GetFileName(path)))
-            .OrderBy(File.GetLastWriteTimeUtc)
-            .Select(path => Path.GetFileName(path))];
-    }
+    public static string[] TemporariesOf(string file) => Directory.Exists(Location)
+        ? [.. NamedAsTemporaryOf(file, Directory.EnumerateFiles).OrderBy(name => File.GetLastWriteTimeUtc(PathOf(name)))]
+        : [];
 
     /// <summary>
     /// Removes what writes of the file that were cut off left, or moves it aside if it is no file, on the run's first
@@ -36,13 +33,13 @@ public static partial class DataFolder
     {
         try
         {
-            Take(WriteStep.ClearLeftOvers, file);
-            foreach (string temporary in EverythingNamedAsTemporaryOf(file))
+            Take(WriteStep.ClearTemporaries, file);
+            foreach (string temporary in NamedAsTemporaryOf(file, Directory.EnumerateFileSystemEntries))
             {
-                if (Health.Writing.ContainsKey(temporary))
+                if (Temporaries.UnderWay.ContainsKey(temporary))
                     continue;
                 if (IsInTheWay(temporary))
-                    MoveAside(temporary);
+                    KeepAsideAt(PathOf(temporary));
                 else
                     File.Delete(PathOf(temporary));
             }
@@ -53,9 +50,12 @@ public static partial class DataFolder
         }
     }
 
-    /// <summary>As <see cref="TemporariesOf"/>, folders and links among them, in no order.</summary>
-    private static IEnumerable<string> EverythingNamedAsTemporaryOf(string file) =>
-        Directory.EnumerateFileSystemEntries(Location, file + "*" + TemporarySuffix)
+    /// <summary>
+    /// What the listing, of files alone or of folders and links too, finds under the names that writes of the file give
+    /// their copies, in no order.
+    /// </summary>
+    private static IEnumerable<string> NamedAsTemporaryOf(string file, Func<string, string, IEnumerable<string>> list) =>
+        list(Location, file + "*" + TemporarySuffix)
             .Select(path => Path.GetFileName(path))
             .Where(name => IsTemporaryOf(file, name));
 
@@ -92,5 +92,14 @@ public static partial class DataFolder
         {
             return true;
         }
+    }
+
+    private sealed class TemporaryCopies
+    {
+        /// <summary>The files whose temporary copies that earlier writes left have been cleared in this run.</summary>
+        public readonly ConcurrentDictionary<string, bool> Cleared = new();
+
+        /// <summary>The temporary copies of this run's writes under way, which no clearing touches.</summary>
+        public readonly ConcurrentDictionary<string, bool> UnderWay = new();
     }
 }

@@ -9,12 +9,15 @@ public static partial class DataFolder
     public enum WriteStep
     {
         /// <summary>The run's first write of a file clears what earlier writes of it left. Told the file's name.</summary>
-        ClearLeftOvers,
+        ClearTemporaries,
 
         /// <summary>
         /// A temporary copy, written whole, goes to the disk before it takes the file's name. Told the copy's name.
         /// </summary>
         SyncCopy,
+
+        /// <summary>The copy has taken the file's name, and asks for the folder's sync. Told the folder's path.</summary>
+        AskFolderSync,
 
         /// <summary>
         /// The folder is synced after the renames that asked for it, so that the new names last. Told its path.
@@ -22,5 +25,7 @@ public static partial class DataFolder
         SyncFolder,
     }
 
-    private static void Take(WriteStep step, string name) => Run.Current.Options.WriteSteps?.Invoke(step, name);
+    private static void Take(WriteStep step, string name) => Take(Run.Current, step, name);
+
+    private static void Take(Run run, WriteStep step, string name) => run.Options.WriteSteps?.Invoke(step, name);
 }

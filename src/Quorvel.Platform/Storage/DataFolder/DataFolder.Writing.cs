@@ -35,17 +35,11 @@ public static partial class DataFolder
             if (holdsProgress && !Health.OffLimits.ContainsKey(file))
                 Health.Owed[file] = new OwedWrite(bytes.ToArray(), ownerOnly, waitsFor) { Reason = error.Message };
             if (holdsProgress)
-                Health.Failed[file] = true;
+                Health.Behind[file] = true;
             throw;
         }
         WriteOwed(besides: null);
     }
-
-    /// <summary>
-    /// Writes again every file whose last write failed, as the quit steps do: the disk may have room again, and what the
-    /// run holds would otherwise be lost with it.
-    /// </summary>
-    public static void WriteOwed() => WriteOwed(besides: null);
 
     private static void Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly)
     {
@@ -55,7 +49,7 @@ public static partial class DataFolder
             throw fault;
 
         Directory.CreateDirectory(Location);
-        if (Health.Cleared.TryAdd(file, true))
+        if (Temporaries.Cleared.TryAdd(file, true))
             ClearTemporaries(file);
 
         // A new file each time, so that it takes this run's owner and mode whoever left the last one.
@@ -63,7 +57,7 @@ public static partial class DataFolder
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, BufferSize = 0 };
         if (ownerOnly && !OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        Health.Writing[temporary] = true;
+        Temporaries.UnderWay[temporary] = true;
         try
         {
             // The copy is on the disk before it takes the file's name, so that a power cut as well as a kill leaves the old
@@ -74,7 +68,7 @@ public static partial class DataFolder
                 SyncCopy(stream, temporary);
             }
             Move(temporary, file);
-            Health.FolderSync.Ask(Location);
+            Run.State<FolderSyncer>().Ask(Location);
         }
         catch (Exception error) when (IsFileError(error))
         {
@@ -84,11 +78,11 @@ public static partial class DataFolder
         }
         finally
         {
-            Health.Writing.TryRemove(temporary, out _);
+            Temporaries.UnderWay.TryRemove(temporary, out _);
         }
 
         // Every file is written whole, so one good write of it makes up for all that failed before.
-        Health.Failed.TryRemove(file, out _);
+        Health.Behind.TryRemove(file, out _);
     }
 
     /// <summary>Told and made as one, so that a trial that is told of the sync knows that it is made.</summary>
@@ -96,44 +90,6 @@ public static partial class DataFolder
     {
         Take(WriteStep.SyncCopy, temporary);
         stream.Flush(flushToDisk: true);
-    }
-
-    /// <summary>Tries again each write that failed, as the disk may have come back; a file goes after any it waits for.</summary>
-    private static void WriteOwed(string? besides)
-    {
-        if (Health.Owed.IsEmpty)
-            return;
-        lock (Health.Owed)
-        {
-            foreach (var (file, owed) in Health.Owed.OrderBy(pair => pair.Value.WaitsFor is not null))
-            {
-                if (file != besides && owed.WaitsFor != besides && !IsBehind(owed.WaitsFor))
-                    WriteOwed(file, owed);
-            }
-        }
-    }
-
-    /// <summary>The file holds progress that is not on the disk: its last write failed, or it is left alone unread.</summary>
-    private static bool IsBehind(string? file) => file is not null && Health.Failed.ContainsKey(file);
-
-    private static string WhyBehind(string file) => Health.Owed.TryGetValue(file, out var owed)
-        ? $"could not be written: {owed.Reason}"
-        : "could not be read, and is left alone.";
-
-    private static void WriteOwed(string file, OwedWrite owed)
-    {
-        try
-        {
-            Replace(file, owed.Bytes, owed.OwnerOnly);
-            Health.Owed.TryRemove(file, out _);
-            Log.Write(LogLevel.Information, $"{file} is on the disk again, with what could not be written before.");
-        }
-        catch (Exception error) when (IsFileError(error))
-        {
-            if (!owed.Complained)
-                Log.Write(LogLevel.Warning, $"{file} could still not be written: {error.Message}");
-            (owed.Complained, owed.Reason) = (true, error.Message);
-        }
     }
 
     private static void DeleteQuietly(string file)
@@ -146,19 +102,5 @@ public static partial class DataFolder
         {
             Log.Write(LogLevel.Warning, $"{file} could not be removed: {error.Message}");
         }
-    }
-
-    /// <summary>What the last failed write of a file would have written.</summary>
-    private sealed class OwedWrite(byte[] bytes, bool ownerOnly, string? waitsFor)
-    {
-        public byte[] Bytes { get; } = bytes;
-        public bool OwnerOnly { get; } = ownerOnly;
-        public string? WaitsFor { get; } = waitsFor;
-
-        /// <summary>Why the last try failed.</summary>
-        public string Reason { get; set; } = "";
-
-        /// <summary>A retry that fails says so once, not at every write.</summary>
-        public bool Complained { get; set; }
     }
 }

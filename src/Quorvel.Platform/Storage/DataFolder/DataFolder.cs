@@ -18,7 +18,7 @@ public static partial class DataFolder
     public static bool Exists(string file) => Path.Exists(PathOf(file));
 
     /// <summary>True when a file is there under the name, not a folder nor a link, which the game never makes.</summary>
-    public static bool IsFile(string file) => File.Exists(PathOf(file)) && new FileInfo(PathOf(file)).LinkTarget is null;
+    public static bool IsFile(string file) => File.Exists(PathOf(file)) && !IsLink(PathOf(file));
 
     /// <summary>Renames a file, over any other of the new name.</summary>
     public static void Move(string file, string newName) => File.Move(PathOf(file), PathOf(newName), overwrite: true);
@@ -43,6 +43,8 @@ public static partial class DataFolder
     /// </summary>
     public static bool IsNotThere(Exception error) => error is FileNotFoundException or DirectoryNotFoundException;
 
-    private static bool IsLinkOrFolder(string path) =>
-        Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+    private static bool IsLinkOrFolder(string path) => Directory.Exists(path) || IsLink(path);
+
+    /// <summary>A link is there at the path, whether or not it leads anywhere.</summary>
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
 }

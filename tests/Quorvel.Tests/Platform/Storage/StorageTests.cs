@@ -213,7 +213,7 @@ public sealed class StorageTests
     [Fact]
     public void Each_copy_is_on_the_disk_whole_before_it_takes_the_files_name_and_the_folder_is_synced_after()
     {
-        // What the folder holds as each sync is about to be made.
+        // What the folder holds as each sync is about to be made, and as the folder's is asked for.
         var syncs = new ConcurrentQueue<string>();
         using var game = TestGame.Bare().Restart(options => options with
         {
@@ -221,20 +221,24 @@ public sealed class StorageTests
             {
                 if (step == DataFolder.WriteStep.SyncCopy)
                     syncs.Enqueue($"copy of {TextAt(DataFolder.PathOf(name))} over {TextAt(DataFolder.PathOf("synced"))}");
-                else if (step == DataFolder.WriteStep.SyncFolder)
-                    syncs.Enqueue($"folder with {TextAt(Path.Combine(name, "synced"))}");
+                else if (step is DataFolder.WriteStep.AskFolderSync or DataFolder.WriteStep.SyncFolder)
+                    syncs.Enqueue($"{step} with {TextAt(Path.Combine(name, "synced"))}");
             },
         });
 
         foreach (var (text, folderSyncs) in new[] { ("first", 1), ("second", 2) })
         {
             DataFolder.WriteText("synced", text);
-            Patience.Until(() => syncs.Count(sync => sync.StartsWith("folder", StringComparison.Ordinal)) == folderSyncs,
+            Patience.Until(() => syncs.Count(sync => sync.StartsWith("SyncFolder", StringComparison.Ordinal)) == folderSyncs,
                 () => $"the folder to be synced after the write of {text}");
         }
 
         Assert.Equal(
-            ["copy of first over nothing", "folder with first", "copy of second over first", "folder with second"], syncs);
+            [
+                "copy of first over nothing", "AskFolderSync with first", "SyncFolder with first",
+                "copy of second over first", "AskFolderSync with second", "SyncFolder with second",
+            ],
+            syncs);
 
         static string TextAt(string path) => File.Exists(path) ? File.ReadAllText(path) : "nothing";
     }
@@ -251,7 +255,7 @@ public sealed class StorageTests
             WriteSteps = (step, name) =>
             {
                 int thread = Environment.CurrentManagedThreadId;
-                if (step == DataFolder.WriteStep.ClearLeftOvers)
+                if (step == DataFolder.WriteStep.ClearTemporaries)
                 {
                     Volatile.Write(ref clearer, thread);
                     copyWritten.Wait(Patience.Limit);
