@@ -131,7 +131,7 @@ public sealed class WindowGame : IDisposable
 
     public void WaitForLog(string text) => Patience.Until(() => Log.Contains(text), () => $"\"{text}\" in:\n{Log}");
 
-    /// <summary>Waits for the game to count a word among those spelled right, as it does on the disk the moment it takes one.</summary>
+    /// <summary>Waits for the game to count a word as spelled right, which it writes to the disk as it takes the word.</summary>
     public void WaitToCount(string word)
     {
         var counts = Path.Combine(DataFolder, "word_usage_stats.json");
