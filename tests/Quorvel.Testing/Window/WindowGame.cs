@@ -70,7 +70,7 @@ public sealed class WindowGame : IDisposable
     public void Click(Vector2 point, int taps = 1) =>
         Xdotool([.. MoveTo(point, Size), "click", "--repeat", $"{taps}", "--delay", "0", mainButton]);
 
-    /// <summary>Presses at the first point, moves through the others as fast as the pointer can, and releases.</summary>
+    /// <summary>Presses at the first point, moves through the others as fast as the pointer gets there, and releases.</summary>
     public void Drag(params Vector2[] path)
     {
         var size = Size;
@@ -131,6 +131,15 @@ public sealed class WindowGame : IDisposable
 
     public void WaitForLog(string text) => Patience.Until(() => Log.Contains(text), () => $"\"{text}\" in:\n{Log}");
 
+    /// <summary>Waits for the game to count a word as spelled right, which it writes to the disk as it takes the word.</summary>
+    public void WaitToCount(string word)
+    {
+        var counts = Path.Combine(DataFolder, "word_usage_stats.json");
+        string entry = $"\"word\":\"{word}\"";
+        Patience.Until(() => File.Exists(counts) && File.ReadAllText(counts).Contains(entry, StringComparison.Ordinal),
+            () => $"\"{word}\" to be counted in {(File.Exists(counts) ? File.ReadAllText(counts) : "no file")}\n{Log}");
+    }
+
     public void Dispose()
     {
         Process?.Dispose();
@@ -172,7 +181,9 @@ public sealed class WindowGame : IDisposable
     private string[] MoveTo(Vector2 point, SKSizeI size)
     {
         var pixel = WindowPicture.PixelAt(point, size);
-        return ["mousemove", "--window", window, $"{pixel.X}", $"{pixel.Y}"];
+        // Each move waits until the pointer is there: the server merges moves that queue up behind one another, and a
+        // drag through three tiles would reach the game as a line from the first to the last.
+        return ["mousemove", "--sync", "--window", window, $"{pixel.X}", $"{pixel.Y}"];
     }
 
     private string Xdotool(params string[] arguments) => Display.Run("xdotool", arguments);

@@ -9,6 +9,7 @@ public sealed class LevelWindowTests
     private const int WordsBeforeAttack = 4;
     private static readonly float[] AcrossButton = [-120, -95, 165, 190];
     private static readonly TimeSpan LongestLevel = TimeSpan.FromMinutes(5);
+    private static readonly Vector2[] Around = [Vector2.UnitX, Vector2.UnitY, -Vector2.UnitX, -Vector2.UnitY];
 
     /// <summary>The word list of this test, which therefore need not read the tiles.</summary>
     private static IEnumerable<string> AnyThreeLetters =>
@@ -74,13 +75,13 @@ public sealed class LevelWindowTests
         window.WaitToSee("three gold tiles",
             seen => tiles.All(slot => seen.ColourAt(slot + new Vector2(0, -27)) is { Red: > 180, Blue: < 120 }));
 
+        // A hand cannot reach the minimise button before the game has seen it drag through every tile.
         window.Hold(tiles);
+        window.WaitToSee("the three tiles lit", seen => tiles.All(tile => IsLit(seen, tile)));
         window.Minimise();
         window.LetGo();
         window.WaitForLog("[PauseManager] Paused while away");
-        string[] counted = ["word_usage_stats.json", "wrong_words_log.json"];
-        Patience.Until(() => counted.Any(name => File.Exists(Path.Combine(window.DataFolder, name))),
-            () => $"the word to be counted, right or wrong:\n{window.Log}");
+        window.WaitToCount("aaa");
 
         window.Restore();
         window.WaitForLog("[Desktop] Restored");
@@ -89,6 +90,10 @@ public sealed class LevelWindowTests
         window.WaitToSee("the level going on", seen => !IsGreen(seen.ColourAt(resume)));
 
         static bool IsGreen(SkiaSharp.SKColor colour) => colour is { Red: < 160, Green: > 160, Blue: < 130 };
+
+        // A chosen tile wears a bright green ring.
+        static bool IsLit(WindowPicture seen, Vector2 tile) =>
+            Around.All(side => seen.ColourAt(tile + (side * 52)) is { Red: < 80, Green: > 180, Blue: < 80 });
     }
 
     /// <summary>Finds, without a window, where the mouse will have to go.</summary>

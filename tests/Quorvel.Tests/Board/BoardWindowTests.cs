@@ -24,8 +24,6 @@ public sealed class BoardWindowTests
         window.WaitToSee("three tiles",
             picture => slots.All(slot => picture.ColourAt(slot + belowLetter) is { Red: > 180, Blue: < 120 }));
         window.Drag(slots);
-
-        string statistics = Path.Combine(window.DataFolder, "word_usage_stats.json");
-        Patience.Until(() => File.Exists(statistics), () => "the word to be counted");
+        window.WaitToCount("aaa");
     }
 }
