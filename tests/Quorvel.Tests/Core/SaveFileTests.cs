@@ -310,6 +310,41 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_player_record_unreadable_at_launch_keeps_the_file_s_and_the_run_s_coins_and_upgrades_once_it_reads()
+    {
+        int fileCoins;
+        string[] upgradable;
+        using (var game = Start())
+        {
+            upgradable = game.Ask(() => game.Player.Data.items.Where(item => item.isUnlocked)
+                .Select(item => item.itemID).Where(id => game.Player.database.GetItem(id)?.maxLevel > 1).Take(2).ToArray());
+            game.Player.AddCoins(500);
+            Assert.True(game.Player.UpgradeItem(upgradable[0]));
+            fileCoins = game.Player.GetCoins();
+        }
+
+        bool unreadable = true;
+        int runCoins;
+        using (var game = new TestGame(new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = ["Permission denied"],
+            ReadFault = name => unreadable && name == Record ? new UnauthorizedAccessException("Permission denied") : null,
+        }))
+        {
+            int startCoins = game.Player.GetCoins();
+            game.Player.AddCoins(1000);
+            Assert.True(game.Player.UpgradeItem(upgradable[1]));
+            runCoins = game.Player.GetCoins() - startCoins;
+            unreadable = false;
+        }
+
+        using var later = Start();
+        Assert.Equal(fileCoins + runCoins, later.Player.GetCoins());
+        Assert.All(upgradable, id => Assert.Equal(2, later.Player.GetSavedItem(id)!.currentLevel));
+    }
+
+    [Fact]
     public void Without_a_folder_to_write_to_the_game_still_plays()
     {
         File.WriteAllText(PathOf("a file"), "");
@@ -479,14 +514,15 @@ public sealed class SaveFileTests : IDisposable
             File.Delete(linked);
         }
 
-        // The experience and the level save take in what was won meanwhile as the run quits.
+        // The experience, the level save and the player record take in what was won meanwhile as the run quits.
         var now = Directory.GetFiles(folder.Path).ToDictionary(path => path, File.ReadAllBytes);
         Assert.Equal(stored.Where(Untouched), now.Where(Untouched));
-        using (Start())
-            Assert.Equal(30, PlayerProgressManager.Instance!.TotalExperience);
+        using (var later = Start())
+            Assert.Equal((30, 602), (PlayerProgressManager.Instance!.TotalExperience, later.Player.GetCoins()));
         AssertProgressKept();
 
-        static bool Untouched(KeyValuePair<string, byte[]> file) => Path.GetFileName(file.Key) is not (Experience or LevelSave);
+        static bool Untouched(KeyValuePair<string, byte[]> file) =>
+            Path.GetFileName(file.Key) is not (Experience or LevelSave or Record);
     }
 
     [Fact]

@@ -18,6 +18,7 @@ internal sealed class PlayerRecordFile(string hmacKey)
     /// <summary>The stored record, or null when the player has to start on a new one.</summary>
     public UpgradeSaveData? Read()
     {
+        var triedBefore = IsOffLimits;
         IsOffLimits = false;
         var reading = SaveFiles.Read(Name, out var text, out var reason);
         switch (reading)
@@ -25,7 +26,8 @@ internal sealed class PlayerRecordFile(string hmacKey)
             case FileReading.Missing:
                 return null;
             case FileReading.Unreadable:
-                Debug.LogError($"The player record could not be read; this run will not be saved: {reason}");
+                if (!triedBefore)
+                    Debug.LogError($"The player record could not be read; this run will not be saved: {reason}");
                 IsOffLimits = true;
                 return null;
             case FileReading.Unusable:
