@@ -130,7 +130,7 @@ internal sealed class DesktopHost(GameWindow window, Run run, AppIcon icon) : ID
 
         minimised = !minimised;
         Report(minimised ? "Minimised" : "Restored");
-        run.SetPaused(minimised);
+        run.SetAway(minimised);
     }
 
     private void ShowDueNotification()

@@ -227,9 +227,9 @@ public sealed class Monkey : IDisposable
         Note($"minimise {away:0.#} s");
         game.Run.Input.LetGo();
         game.WaitUntil(() => game.Run.Input.IsPointerUp);
-        game.Run.SetPaused(true);
+        game.Run.SetAway(true);
         game.Wait(away);
-        game.Run.SetPaused(false);
+        game.Run.SetAway(false);
         game.Step();
         DrawWindow();
     }

@@ -78,7 +78,7 @@ public abstract class Component : IDestroyable
     /// The game goes to the background (true) or comes back (false, also once at launch). A component that starts while
     /// the game is away is told so just after its start, so that it stands as still as those that saw the game go.
     /// </summary>
-    protected virtual void OnPause(bool paused) { }
+    protected virtual void OnAway(bool away) { }
 
     protected virtual void OnQuit() { }
 
@@ -117,7 +117,7 @@ public abstract class Component : IDestroyable
         HasStarted = true;
         Log.Guard(static self => self.OnStart(), this);
         if (Run.Current.IsAway && IsRunning)
-            NotifyPause(true);
+            NotifyAway(true);
     }
 
     internal void Step(StepKinds kind)
@@ -137,7 +137,7 @@ public abstract class Component : IDestroyable
         }
     }
 
-    internal void NotifyPause(bool paused) => Log.Guard(() => OnPause(paused));
+    internal void NotifyAway(bool away) => Log.Guard(() => OnAway(away));
 
     internal void NotifyQuit() => Log.Guard(OnQuit);
 

@@ -2,10 +2,10 @@ namespace Quorvel.Platform;
 
 public sealed partial class Run
 {
-    private bool paused;
+    private bool away;
 
     /// <summary>The game is in the background: its window is minimised.</summary>
-    internal bool IsAway => paused;
+    internal bool IsAway => away;
 
     /// <summary>Runs the start-up hooks around the first scene.</summary>
     public void Start()
@@ -16,7 +16,7 @@ public sealed partial class Run
         State<SceneSwitch>().Open(Game.FirstScene);
         RunHooks(Game.AfterFirstScene);
         Settle();
-        Stage.NotifyPause(false);
+        Stage.NotifyAway(false);
     }
 
     /// <summary>Plays one frame that lasted <paramref name="seconds"/> of real time.</summary>
@@ -44,13 +44,13 @@ public sealed partial class Run
     }
 
     /// <summary>The game goes to the background or comes back. Frames keep running either way.</summary>
-    public void SetPaused(bool value)
+    public void SetAway(bool value)
     {
-        if (paused == value)
+        if (away == value)
             return;
         using var scope = EnterMainThread();
-        paused = value;
-        Stage.NotifyPause(value);
+        away = value;
+        Stage.NotifyAway(value);
     }
 
     /// <summary>Runs <paramref name="action"/> as if from inside a frame, so that what it awaits resumes in one.</summary>

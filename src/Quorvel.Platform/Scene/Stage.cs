@@ -87,10 +87,10 @@ internal sealed class Stage
         RemoveDestroyed();
     }
 
-    public void NotifyPause(bool paused)
+    public void NotifyAway(bool away)
     {
         foreach (var component in SceneSearch.All<Component>())
-            component.NotifyPause(paused);
+            component.NotifyAway(away);
     }
 
     public void NotifyQuit()

@@ -26,9 +26,9 @@ public sealed class MinimisedTests
         var before = game.Ask(() => (Clock.Time, Clock.Scale));
         string? countdown = hasMenu ? game.Get<HealthBarUI>().timerText!.Text : null;
 
-        game.Do(() => game.Run.SetPaused(true));
+        game.Do(() => game.Run.SetAway(true));
         game.Wait(20);
-        game.Do(() => game.Run.SetPaused(false));
+        game.Do(() => game.Run.SetAway(false));
 
         Assert.Equal(before.Time, game.Ask(() => Clock.Time));
         Assert.Equal(countdown, hasMenu ? game.Get<HealthBarUI>().timerText!.Text : null);
@@ -49,7 +49,7 @@ public sealed class MinimisedTests
         using var game = scene == "Level" ? Play.Level(1) : Play.Scene(scene);
         game.Do(() => LoadingManager.LoadScene(scene));
         game.WaitForScene(SceneNames.Loading);
-        game.Do(() => game.Run.SetPaused(true));
+        game.Do(() => game.Run.SetAway(true));
         game.WaitForScene(scene);
         game.Wait(1);
         float opened = game.Ask(() => Clock.Time);
@@ -57,7 +57,7 @@ public sealed class MinimisedTests
 
         Assert.Equal(opened, game.Ask(() => Clock.Time));
         Assert.Equal(hasMenu, game.IsShown("PausePanel"));
-        game.Do(() => game.Run.SetPaused(false));
+        game.Do(() => game.Run.SetAway(false));
         if (hasMenu)
             game.Click("ResumeButton");
         game.Wait(1);
@@ -78,9 +78,9 @@ public sealed class MinimisedTests
         // As the window does on minimising: the press ends, and once the game has heard it end, the game is away.
         game.Run.Input.LetGo();
         game.WaitUntil(() => game.Run.Input.IsPointerUp);
-        game.Do(() => game.Run.SetPaused(true));
+        game.Do(() => game.Run.SetAway(true));
         game.Wait(5);
-        game.Do(() => game.Run.SetPaused(false));
+        game.Do(() => game.Run.SetAway(false));
         game.Click("ResumeButton");
 
         game.MoveTo(tiles[1], frames: 3);

@@ -6,7 +6,7 @@ namespace Quorvel.Tests.Desktop;
 public sealed class WindowLifeTests
 {
     [Fact]
-    public void Minimising_the_menu_pauses_nothing_and_closing_ends_cleanly()
+    public void Minimising_the_menu_stops_nothing_and_closing_ends_cleanly()
     {
         using var game = new WindowGame(new WindowOptions { WindowManager = true });
 
@@ -14,7 +14,7 @@ public sealed class WindowLifeTests
         game.WaitForLog("[Desktop] Minimised");
         game.Restore();
         game.WaitForLog("[Desktop] Restored");
-        Assert.DoesNotContain("Paused", game.Log);
+        Assert.DoesNotContain("while away", game.Log);
 
         Assert.Equal(0, game.Close());
         Assert.Contains("Drawing with OpenGL", game.Log);

@@ -47,14 +47,14 @@ public class DailyLoginTests
     {
         using var game = Menu();
         var pending = game.Device.Notifications.Pending;
-        game.Do(() => game.Run.SetPaused(true));
+        game.Do(() => game.Run.SetAway(true));
         Assert.Equal([1, 3, 7], pending.Select(reminder => (reminder.LocalTime - game.Ask(() => Clock.LocalNow)).TotalDays));
 
-        game.Do(() => game.Run.SetPaused(false));
+        game.Do(() => game.Run.SetAway(false));
         Assert.Empty(pending);
 
         game.Do(() => LocalizationManager.Instance!.LoadLanguage(Language.Persian, save: false));
-        game.Do(() => game.Run.SetPaused(true));
+        game.Do(() => game.Run.SetAway(true));
         Assert.Contains((pending[1].Title, pending[1].Text), game.Ask(() => Enumerable.Range(1, 4)
             .Select(pair => (LocalizationHelper.Get($"notif_3d_title_{pair}", ""),
                 LocalizationHelper.Get($"notif_3d_msg_{pair}", ""))).ToList()));
@@ -66,7 +66,7 @@ public class DailyLoginTests
         using var game = Menu();
         var reminders = game.Device.Notifications;
         game.SkipCalendar(TimeSpan.FromDays(365));
-        game.Do(() => game.Run.SetPaused(true));
+        game.Do(() => game.Run.SetAway(true));
         game.SkipCalendar(-TimeSpan.FromDays(365));
 
         Notification? TakeDueAfter(TimeSpan wait)

@@ -65,8 +65,8 @@ public sealed class SafeWheelTests
         using var game = Play.Scene("DailyGame", prepare: () => Prefs.SetInt(SafeWheelGameManager.LevelKey, 3));
         var wheel = game.Get<SafeWheelGameManager>();
         game.SolveOnWheel(1);
-        game.Run.SetPaused(true);
-        game.Run.SetPaused(false);
+        game.Run.SetAway(true);
+        game.Run.SetAway(false);
         Assert.Equal(103, game.Coins);
 
         game.SolveOnWheel(1);

@@ -82,15 +82,15 @@ public sealed class OnlineBattleTests
         using var duel = Started();
         var (a, b) = (duel.A, duel.B);
         float before = a.Ask(() => Clock.Time);
-        a.Do(() => a.Run.SetPaused(true));
+        a.Do(() => a.Run.SetAway(true));
         b.Deal("planet");
         b.DragAcross("planet");
         a.WaitUntil(() => a.Troops(isPlayer: false).Count > 0);
         duel.Wait(5);
 
-        Assert.Equal((1f, false), (a.Ask(() => Clock.Scale), a.Logged("Paused")));
+        Assert.Equal((1f, false), (a.Ask(() => Clock.Scale), a.Logged("while away")));
         Assert.True(a.Ask(() => Clock.Time) > before + 5);
-        a.Do(() => a.Run.SetPaused(false));
+        a.Do(() => a.Run.SetAway(false));
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public sealed class PromptTests : IDisposable
         Assert.Equal(coins, game.Player.GetCoins());
 
         foreach (bool paused in new[] { true, false, true, false })
-            game.Do(() => game.Run.SetPaused(paused));
+            game.Do(() => game.Run.SetAway(paused));
         Assert.Equal(coins + 100, game.Player.GetCoins());
     }
 
@@ -150,9 +150,9 @@ public sealed class PromptTests : IDisposable
     {
         using var game = Menu();
         MakeRatingDue(game, secondsPlayed: 1100);
-        game.Do(() => game.Run.SetPaused(true));
+        game.Do(() => game.Run.SetAway(true));
         game.Wait(150);
-        game.Do(() => game.Run.SetPaused(false));
+        game.Do(() => game.Run.SetAway(false));
         game.Wait(6);
 
         Assert.False(game.IsShown("Rating/ConfirmButton"));

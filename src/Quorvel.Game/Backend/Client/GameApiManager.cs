@@ -87,9 +87,9 @@ public sealed partial class GameApiManager : AppWide<GameApiManager>, IProfileBa
             RefreshMultiplayerLeaderboard(force: true);
     }
 
-    protected override void OnPause(bool paused)
+    protected override void OnAway(bool away)
     {
-        if (paused)
+        if (away)
             PushStatsNow();
     }
 

@@ -44,9 +44,9 @@ public sealed class PauseManager : Component
     }
 
     /// <summary>A level left in the background stops, and shows its menu on return, as the button would.</summary>
-    protected override void OnPause(bool paused)
+    protected override void OnAway(bool away)
     {
-        if (!paused || isPaused || !IsRunning)
+        if (!away || isPaused || !IsRunning)
             return;
         Pause();
         Debug.Log("[PauseManager] Paused while away");

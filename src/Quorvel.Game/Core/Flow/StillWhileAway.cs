@@ -8,15 +8,15 @@ public sealed class StillWhileAway : Component
 {
     private float? scaleBefore;
 
-    protected override void OnPause(bool paused)
+    protected override void OnAway(bool away)
     {
-        if (paused && scaleBefore is null && IsRunning)
+        if (away && scaleBefore is null && IsRunning)
         {
             scaleBefore = Clock.Scale;
             Clock.Scale = 0;
-            Debug.Log($"[{SceneLoader.CurrentName}] Paused while away");
+            Debug.Log($"[{SceneLoader.CurrentName}] Stands still while away");
         }
-        else if (!paused)
+        else if (!away)
         {
             GiveBackTime();
         }

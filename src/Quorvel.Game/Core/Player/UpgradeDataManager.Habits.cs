@@ -37,10 +37,10 @@ public sealed partial class UpgradeDataManager
             FlushPlaytime();
     }
 
-    protected override void OnPause(bool paused)
+    protected override void OnAway(bool away)
     {
-        isAway = paused;
-        if (paused)
+        isAway = away;
+        if (away)
             FlushPlaytime();
     }
 

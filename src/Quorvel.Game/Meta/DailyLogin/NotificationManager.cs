@@ -35,9 +35,9 @@ public sealed class NotificationManager : Component
         CreateNotificationChannel();
     }
 
-    protected override void OnPause(bool paused)
+    protected override void OnAway(bool away)
     {
-        if (paused)
+        if (away)
             ScheduleReminderNotifications();
         else
             Service.CancelAll();

@@ -66,9 +66,9 @@ public sealed partial class SafeWheelGameManager : Component
             GameOver(success: false);
     }
 
-    protected override void OnPause(bool paused)
+    protected override void OnAway(bool away)
     {
-        if (paused)
+        if (away)
             SaveCoinsOnce();
     }
 

@@ -34,7 +34,7 @@ internal sealed class ServerConnection(MpMatchManager manager)
     }
 
     /// <summary>A socket may have died unnoticed while the game was away: it has until the next ping to show life.</summary>
-    public void CheckAfterPause()
+    public void CheckAfterAway()
     {
         if (Link.IsOpen)
         {

@@ -108,10 +108,10 @@ public sealed partial class MpMatchManager : AppWide<MpMatchManager>, IMatchActi
             OnTimeRemainingChanged?.Invoke(Maths.Clamp(Match.RoundEndsAt - Clock.RealTime, 0, matchDurationSeconds));
     }
 
-    protected override void OnPause(bool paused)
+    protected override void OnAway(bool away)
     {
-        if (!paused && IsLive && Match.Server != null)
-            Server.CheckAfterPause();
+        if (!away && IsLive && Match.Server != null)
+            Server.CheckAfterAway();
     }
 
     protected override void OnRetire() => StopMatchWork();

@@ -56,9 +56,9 @@ public sealed class RatingPromptManager : Component
         CheckPlaytimeCondition();
     }
 
-    protected override void OnPause(bool paused)
+    protected override void OnAway(bool away)
     {
-        if (!paused)
+        if (!away)
             TryGiveRewardIfPending();
     }
 

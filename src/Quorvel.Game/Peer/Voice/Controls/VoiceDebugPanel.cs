@@ -80,7 +80,7 @@ public sealed partial class VoiceDebugPanel : Component
             Refresh();
     }
 
-    protected override void OnPause(bool paused) => SaveIfDirty();
+    protected override void OnAway(bool away) => SaveIfDirty();
 
     protected override void OnDisabled()
     {
