@@ -10,7 +10,7 @@ internal static class SaveMerge
     /// <summary>
     /// Takes what <paramref name="stored"/> holds into <paramref name="live"/>, keeping the live records.
     /// <paramref name="known"/> is the file as the run last read or wrote it, empty when the run has not yet: what the
-    /// live record holds beyond it is the run's own.
+    /// live record holds beyond it is the run's own. A level that the file does not hold keeps the run's record whole.
     /// </summary>
     public static void Into(SaveData live, SaveData stored, SaveData known)
     {
@@ -47,5 +47,4 @@ internal static class SaveMerge
 
     /// <summary>The file's count with the run's change since <paramref name="known"/> on top; never below nothing.</summary>
     private static int Added(int stored, int live, int known) => Math.Max(0, stored + (live - known));
-
 }
