@@ -8,7 +8,7 @@ namespace Quorvel.Tests.Core;
 public sealed class SaveFileTests : IDisposable
 {
     private const string LevelSave = "save.json", Record = "upgrades_data.json", Experience = "player_progress.json";
-    private const string WordCounts = "word_usage_stats.json";
+    private const string WordCounts = "word_usage_stats.json", WrongWords = "wrong_words_log.json";
     private const string Preferences = "preferences.store", InstallKey = "install.key", Secret = "۱۲۳۴";
 
     private readonly TemporaryFolder folder = new();
@@ -144,55 +144,151 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(SceneNames.MainMenu)]
     [InlineData(SceneNames.LevelMap)]
     [InlineData(SceneNames.MiniGames)]
-    public void A_level_save_unreadable_at_launch_keeps_what_the_file_and_the_run_won_once_a_menu_can_read_it(string menu)
+    public void A_level_save_unreadable_at_launch_counts_each_win_of_the_file_and_of_the_run_once_however_often_it_is_read(
+        string menu)
     {
+        // The file has Level_3 won once, with 3 stars for 10, and a total of 10.
         MakeProgress().Dispose();
         bool unreadable = true;
-        using (var game = InTheShop(levelSaveUnreadable: () => unreadable))
+        var disk = new FullDisk();
+        using (var game = Play.Scene(SceneNames.Shop, new TestOptions
         {
-            game.Do(() => SaveManager.UpdateLevel("Level_7", stars: 2, score: 10, boxes: 0));
-            Assert.Equal(0, Stars(game, "Level_3"));
+            DataFolder = folder.Path,
+            WriteFault = disk.Fault,
+            ExpectedErrors = ["Save read failed: Permission denied", "Save failed: No space left", "waits for save.json"],
+            ReadFault = name => unreadable && name == LevelSave ? new UnauthorizedAccessException("Permission denied") : null,
+        }))
+        {
+            game.Do(() => SaveManager.UpdateLevel("Level_3", stars: 1, score: 25, boxes: 0));
+            Assert.Equal((1, 25, 1, 25), Level3(game));
             unreadable = false;
 
-            game.Load(menu);
-            game.Wait(0.5f);
+            // Read, and read again, while what was read cannot be written back; then written, and read again.
+            disk.Refuse(LevelSave);
+            ReadAgain(game);
+            Assert.Equal((3, 25, 2, 35), Level3(game));
+            ReadAgain(game);
+            Assert.Equal((3, 25, 2, 35), Level3(game));
+            disk.Free();
+            ReadAgain(game);
+            ReadAgain(game);
+            Assert.Equal((3, 25, 2, 35), Level3(game));
 
-            Assert.Equal((3, 2), (Stars(game, "Level_3"), Stars(game, "Level_7")));
+            // Unreadable once more, and a win that stays in memory until the file reads again.
+            unreadable = true;
+            ReadAgain(game);
+            game.Do(() => SaveManager.UpdateLevel("Level_3", stars: 2, score: 5, boxes: 0));
+            unreadable = false;
+            ReadAgain(game);
+            Assert.Equal((3, 25, 3, 40), Level3(game));
             Assert.False(game.Ask(() => DataFolder.WritesFail));
         }
 
         using var later = Start();
-        Assert.Equal((3, 2, 10), (Stars(later, "Level_3"), Stars(later, "Level_7"), SaveManager.Data.totalScore));
+        Assert.Equal((3, 25, 3, 40), Level3(later));
+
+        void ReadAgain(TestGame game)
+        {
+            game.Load(menu);
+            game.Wait(0.5f);
+        }
+
+        static (int Stars, int Score, int Completed, int Total) Level3(TestGame game) => game.Ask(() =>
+        {
+            var level = SaveManager.GetLevelData("Level_3");
+            return (level.stars, level.score, level.timesCompleted, SaveManager.Data.totalScore);
+        });
+    }
+
+    [Theory]
+    [InlineData("recovers an account")]
+    [InlineData("starts over")]
+    public void Progress_that_replaces_a_level_save_which_cannot_be_written_replaces_it_once_it_can(string change)
+    {
+        MakeProgress().Dispose();
+        var disk = new FullDisk();
+        using (var game = Play.Scene(SceneNames.Shop, new TestOptions
+        {
+            DataFolder = folder.Path,
+            WriteFault = disk.Fault,
+            ExpectedErrors = ["Save failed: No space left", "could not be saved", "waits for save.json"],
+        }))
+        {
+            disk.Refuse(LevelSave);
+            game.Do(() =>
+            {
+                if (change == "recovers an account")
+                    SaveManager.RestoreFromServer([new RecoveredLevel { level_number = 1, unlocked = true, stars = 2 }], 70);
+                else
+                    SaveManager.Forget();
+            });
+
+            // The menu reads the file again, which still holds the progress that was replaced.
+            game.Load(SceneNames.MainMenu);
+            game.Wait(0.5f);
+            Assert.Equal(0, Stars(game, "Level_3"));
+            disk.Free();
+            game.Load(SceneNames.LevelMap);
+            game.Wait(0.5f);
+        }
+
+        using var later = Start();
+        var expected = change == "recovers an account" ? (2, 0, 70) : (0, 0, 0);
+        Assert.Equal(expected, (Stars(later, "Level_1"), Stars(later, "Level_3"), SaveManager.Data.totalScore));
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_save_read_again_takes_level_by_level_the_better_of_each_result_and_count_and_the_larger_total(
-        bool runAhead)
+    public void A_save_read_again_takes_level_by_level_the_better_of_each_result_from_the_first_record_of_each(bool runAhead)
     {
-        var (ahead, behind) = (Level(true, 3, 4, 50, 6, 5), Level(false, 1, 2, 40, 3, 2));
-        var live = Save(100, ("Level_1", runAhead ? ahead : behind), ("Level_2", Level(true, 2, 0, 0, 1, 1)));
-        var stored = Save(runAhead ? 90 : 120, ("Level_1", runAhead ? behind : ahead), ("Level_9", Level(true, 1, 0, 0, 1, 1)));
+        var (ahead, behind) = (Level(true, 3, 4, 50), Level(false, 1, 2, 40));
+        var live = Save(("Level_1", runAhead ? ahead : behind), ("Level_2", Level(true, 2, 0, 0)));
+        // Of two records under one name, the first is the one that every look-up finds.
+        var stored = Save(("Level_1", runAhead ? behind : ahead), ("Level_9", Level(true, 1, 0, 0)),
+            ("Level_1", new LevelData { stars = 3, timesCompleted = 5 }));
 
-        SaveMerge.Into(live, stored);
+        SaveMerge.Into(live, stored, known: new SaveData());
 
-        Assert.Equal(runAhead ? 100 : 120, live.totalScore);
         Assert.Equal(["Level_1", "Level_2", "Level_9"], live.levels.Select(entry => entry.levelName));
-        Assert.Equal(Json.Write(Level(true, 3, 4, 50, 6, 5)), Json.Write(live.levels[0].data));
+        Assert.Equal(Json.Write(Level(true, 3, 4, 50)), Json.Write(live.levels[0].data));
 
-        static LevelData Level(bool unlocked, int stars, int boxes, int score, int played, int completed) => new()
-        {
-            unlocked = unlocked, stars = stars, boxesReleased = boxes, score = score,
-            timesPlayed = played, timesCompleted = completed,
-        };
-
-        static SaveData Save(int total, params (string Name, LevelData Data)[] levels) => new()
-        {
-            totalScore = total,
-            levels = [.. levels.Select(level => new SaveLevelEntry { levelName = level.Name, data = level.Data })],
-        };
+        static LevelData Level(bool unlocked, int stars, int boxes, int score) =>
+            new() { unlocked = unlocked, stars = stars, boxesReleased = boxes, score = score };
     }
+
+    /// <summary>Each count as (times completed, times played, total score) of Level_3; "-" for a file not read yet.</summary>
+    [Theory]
+    [InlineData("unreadable at launch", "-", "1 0 10", "1 1 25", "2 1 35")]
+    [InlineData("read again, unchanged", "2 1 35", "2 1 35", "2 1 35", "2 1 35")]
+    [InlineData("read again after a win", "2 1 35", "2 1 35", "3 2 40", "3 2 40")]
+    [InlineData("the same deed on both sides", "1 1 10", "2 2 30", "2 2 35", "3 3 55")]
+    [InlineData("played in another copy", "1 1 10", "1 3 10", "1 2 10", "1 4 10")]
+    [InlineData("won only in another copy", "1 1 10", "2 2 30", "1 1 10", "2 2 30")]
+    [InlineData("a level the file does not hold", "-", "-", "1 1 25", "1 1 25")]
+    public void A_save_read_again_adds_to_the_file_s_counts_what_the_run_added_since_it_last_read_or_wrote_the_file(
+        string read, string known, string stored, string run, string merged)
+    {
+        var live = Counts(run);
+
+        SaveMerge.Into(live, Counts(stored), Counts(known));
+
+        var level = live.levels.Single().data;
+        Assert.Equal($"{read}: {merged}", $"{read}: {level.timesCompleted} {level.timesPlayed} {live.totalScore}");
+
+        static SaveData Counts(string counts)
+        {
+            if (counts == "-")
+                return new SaveData();
+            int[] values = [.. counts.Split(' ').Select(int.Parse)];
+            var data = Save(("Level_3", new LevelData { timesCompleted = values[0], timesPlayed = values[1] }));
+            data.totalScore = values[2];
+            return data;
+        }
+    }
+
+    private static SaveData Save(params (string Name, LevelData Data)[] levels) =>
+        new() { levels = [.. levels.Select(level => new SaveLevelEntry { levelName = level.Name, data = level.Data })] };
 
     [Theory]
     [InlineData("made readable")]
@@ -278,10 +374,12 @@ public sealed class SaveFileTests : IDisposable
     [InlineData(Experience, "unreadable at launch")]
     [InlineData(WordCounts, "deleted")]
     [InlineData(WordCounts, "unreadable at launch")]
-    public void Experience_and_word_counts_read_once_in_a_run_keep_what_the_file_and_the_run_held(string file, string change)
+    [InlineData(WrongWords, "deleted")]
+    [InlineData(WrongWords, "unreadable at launch")]
+    public void Experience_and_word_records_read_once_in_a_run_keep_what_the_file_and_the_run_held(string file, string change)
     {
         using (Start())
-            Earn(experience: 10, "cat", "cat");
+            Earn(experience: 10, "xqz", "cat", "cat");
         bool unreadable = change == "unreadable at launch";
         using (new TestGame(new TestOptions
         {
@@ -290,7 +388,7 @@ public sealed class SaveFileTests : IDisposable
             ReadFault = name => unreadable && name == file ? new UnauthorizedAccessException("Permission denied") : null,
         }))
         {
-            Earn(experience: 5, "dog", "cat");
+            Earn(experience: 5, "zqx", "dog", "cat");
             if (unreadable)
                 unreadable = false;
             else
@@ -300,12 +398,14 @@ public sealed class SaveFileTests : IDisposable
         using var later = Start();
         Assert.Equal(15, PlayerProgressManager.Instance!.TotalExperience);
         Assert.Equal([("cat", 3), ("dog", 1)], WordStatisticsManager.Instance!.CorrectWords);
+        Assert.Equal(["xqz", "zqx"], WordStatisticsManager.Instance.GetAllPendingWrongWords().Select(entry => entry.word));
 
-        static void Earn(int experience, params string[] words)
+        static void Earn(int experience, string wrong, params string[] words)
         {
             PlayerProgressManager.Instance!.AddExperience(experience);
+            WordStatisticsManager.Instance!.RegisterWrongWord(wrong);
             foreach (string word in words)
-                WordStatisticsManager.Instance!.RegisterCorrectWord(word);
+                WordStatisticsManager.Instance.RegisterCorrectWord(word);
         }
     }
 

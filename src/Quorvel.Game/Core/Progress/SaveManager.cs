@@ -9,14 +9,20 @@ public static class SaveManager
     private static Progress State => Run.State<Progress>();
 
     /// <summary>
-    /// Reads the file again and takes in what it holds beside what this run holds, level by level the better of the two,
-    /// then writes that back and makes sure that the first level is open. A file that is missing, emptied, damaged or
-    /// unreadable adds nothing and takes nothing: the disk may be out of reach for a moment, or behind this run.
+    /// Reads the file again and takes in what it holds beside what this run holds, level by level the better results and
+    /// the file's counts with what the run added since it last read or wrote the file, then writes that back and makes
+    /// sure that the first level is open. A file that is missing, emptied, damaged or unreadable adds nothing and takes
+    /// nothing: the disk may be out of reach for a moment, or behind this run.
     /// </summary>
     public static void Load()
     {
-        if (State.File.Read(out _) is { } stored && !State.IsReplaced)
-            SaveMerge.Into(Data, stored);
+        if (State.File.Read(out _) is { } stored)
+        {
+            var known = State.Known;
+            State.Known = SaveMerge.Copy(stored);
+            if (!State.IsReplaced)
+                SaveMerge.Into(Data, stored, known);
+        }
         UnlockLevel(LevelNames.First);
     }
 
@@ -34,7 +40,8 @@ public static class SaveManager
     public static bool Save()
     {
         bool saved = !State.File.IsOffLimits && State.File.TryWrite(Data);
-        State.IsReplaced &= !saved;
+        if (saved)
+            (State.Known, State.IsReplaced) = (SaveMerge.Copy(Data), false);
         return saved;
     }
 
@@ -127,6 +134,12 @@ public static class SaveManager
         public SaveData Data { get; set; } = new();
 
         public LevelSaveFile File { get; } = new();
+
+        /// <summary>
+        /// The file as this run last read or wrote it; empty until it has. What <see cref="Data"/> holds beyond it, the run
+        /// has added since, and that is what goes on top of the file's counts when it is read again.
+        /// </summary>
+        public SaveData Known { get; set; } = new();
 
         /// <summary>The run replaced the progress, and that has not reached the disk yet.</summary>
         public bool IsReplaced { get; set; }

@@ -1,37 +1,50 @@
 namespace Quorvel.Game.Core;
 
 /// <summary>
-/// Takes one record of level progress into another, so that neither loses anything: level by level the better results
-/// and the larger counts, and the larger total.
+/// Takes the file's record of level progress into the run's, so that what each holds counts once: level by level the
+/// better results, and each count and the total as the file has them plus what the run added since it last read or wrote
+/// the file.
 /// </summary>
 internal static class SaveMerge
 {
-    /// <summary>Adds what <paramref name="stored"/> holds to <paramref name="live"/>, keeping the live records.</summary>
-    public static void Into(SaveData live, SaveData stored)
+    /// <summary>
+    /// Takes what <paramref name="stored"/> holds into <paramref name="live"/>, keeping the live records.
+    /// <paramref name="known"/> is the file as the run last read or wrote it, empty when the run has not yet: what the
+    /// live record holds beyond it is the run's own. A level that the file does not hold keeps the run's record whole.
+    /// </summary>
+    public static void Into(SaveData live, SaveData stored, SaveData known)
     {
-        live.totalScore = Math.Max(live.totalScore, stored.totalScore);
+        live.totalScore = Added(stored.totalScore, live.totalScore, known.totalScore);
+        var seen = new HashSet<string>();
         foreach (var entry in stored.levels ?? [])
         {
-            if (entry?.data is not { } theirs)
+            // Of two records under one name, only the first is ever looked up, and only it is taken in.
+            if (entry?.data is not { } theirs || !seen.Add(entry.levelName ?? ""))
                 continue;
             if (Find(live, entry.levelName) is { } ours)
-                Better(ours, theirs);
+                Better(ours, theirs, Find(known, entry.levelName) ?? new LevelData());
             else
                 live.levels.Add(entry);
         }
     }
 
     /// <summary>The first record under the name, as every look-up takes.</summary>
-    public static LevelData? Find(SaveData data, string levelName) =>
+    public static LevelData? Find(SaveData data, string? levelName) =>
         data.levels.Find(entry => entry.levelName == levelName)?.data;
 
-    private static void Better(LevelData ours, LevelData theirs)
+    /// <summary>A record apart from <paramref name="data"/>, which later changes to either leave the other as it is.</summary>
+    public static SaveData Copy(SaveData data) => SaveFiles.Parse<SaveData>(Json.Write(data)) ?? new SaveData();
+
+    private static void Better(LevelData ours, LevelData theirs, LevelData known)
     {
         ours.unlocked |= theirs.unlocked;
         ours.stars = Math.Max(ours.stars, theirs.stars);
         ours.boxesReleased = Math.Max(ours.boxesReleased, theirs.boxesReleased);
         ours.score = Math.Max(ours.score, theirs.score);
-        ours.timesPlayed = Math.Max(ours.timesPlayed, theirs.timesPlayed);
-        ours.timesCompleted = Math.Max(ours.timesCompleted, theirs.timesCompleted);
+        ours.timesPlayed = Added(theirs.timesPlayed, ours.timesPlayed, known.timesPlayed);
+        ours.timesCompleted = Added(theirs.timesCompleted, ours.timesCompleted, known.timesCompleted);
     }
+
+    /// <summary>The file's count with the run's change since <paramref name="known"/> on top; never below nothing.</summary>
+    private static int Added(int stored, int live, int known) => Math.Max(0, stored + (live - known));
 }
