@@ -22,8 +22,8 @@ internal sealed class RecordFile<T>(
 
     /// <summary>
     /// The stored record, read again beside the one that the run remembers, <paramref name="remembered"/>:
-    /// <paramref name="merge"/> takes what the file holds into it, so that nothing that either holds is lost, and the merged
-    /// record is written back.
+    /// <paramref name="merge"/> takes what the file holds into it, and the merged record is written back. The merge
+    /// decides how each deed counts: a flag that either holds, or a count that the run made from nothing added once.
     /// A file that is missing, emptied, damaged or unreadable adds nothing and takes nothing.
     /// </summary>
     public T Read(T? remembered, Func<T, T, T> merge)
@@ -52,7 +52,7 @@ internal sealed class RecordFile<T>(
     /// the run's record then began afresh, all it holds was made in this run, and <paramref name="addTo"/> adds it to the
     /// file's.
     /// </summary>
-    public void Keep(T record, Func<T, T, T> addTo)
+    public void EnsureOnDisk(T record, Func<T, T, T> addTo)
     {
         if (IsOffLimits)
             Read(record, addTo);

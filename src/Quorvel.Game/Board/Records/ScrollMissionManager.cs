@@ -106,7 +106,7 @@ public sealed class ScrollMissionManager : Component
     internal static void KeepDone()
     {
         if (Run.State<RememberedMissions>().List is { } done)
-            SaveFile.Keep(done, BurnedInEither);
+            SaveFile.EnsureOnDisk(done, BurnedInEither);
     }
 
     private void Save() => SaveFile.Write(db);

@@ -53,8 +53,8 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
     protected override void OnQuit()
     {
         ScrollMissionManager.KeepDone();
-        correctWordsFile.Keep(correctWordsDb, CountedInBoth);
-        wrongWordsFile.Keep(pendingWrongWordsDb,
+        correctWordsFile.EnsureOnDisk(correctWordsDb, CountedInBoth);
+        wrongWordsFile.EnsureOnDisk(pendingWrongWordsDb,
             (ours, stored) => new WrongWordDatabase { entries = [.. stored.entries, .. ours.entries] });
     }
 

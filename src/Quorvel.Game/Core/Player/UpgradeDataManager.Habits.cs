@@ -47,7 +47,7 @@ public sealed partial class UpgradeDataManager
     protected override void OnQuit()
     {
         // The record waits for the level save, which holds the wins that the coins were paid for.
-        SaveManager.Keep();
+        SaveManager.EnsureOnDisk();
         FlushPlaytime();
     }
 

@@ -29,6 +29,6 @@ public sealed class PlayerProgressManager : AppWide<PlayerProgressManager>
 
     protected override void OnFirstAwake() => data = file.Read();
 
-    protected override void OnQuit() => file.Keep(data, (ours, stored) =>
+    protected override void OnQuit() => file.EnsureOnDisk(data, (ours, stored) =>
         new PlayerProgressData { totalExperience = ours.totalExperience + stored.totalExperience });
 }

@@ -30,7 +30,7 @@ public static class SaveManager
     /// As the run quits: a save that could not be read, or that has gone since, takes in the run's progress now, as a
     /// reload would, rather than losing it with the run.
     /// </summary>
-    public static void Keep()
+    public static void EnsureOnDisk()
     {
         if (State.File.IsOffLimits || !DataFolder.Exists(LevelSaveFile.Name))
             Load();
