@@ -64,9 +64,14 @@ public sealed class ReturningBackendTests
         Assert.False(game.IsShown("MessagesButton"));
         Assert.False(game.Ask(() => DailyLoginRewardPopup.IsOpen));
 
-        // The stand-in lets a player of the first level write to others, and has a reward for today.
+        // The stand-in lets a player of the first level write to others, has a reward for today and a newer build.
         using var backend = unanswered.Answer();
+        backend.Config.app_version_server = 42;
         game.WaitUntil(() => game.IsShown("MessagesButton") && DailyLoginRewardPopup.IsOpen);
+        game.Wait(0.5f);
+        game.Click("DailyLoginRewardCanvas/ClaimButton");
+        game.WaitUntil(() => !DailyLoginRewardPopup.IsOpen);
+        game.WaitUntil(() => game.IsShown("Update/UpdateButton"));
         Assert.Equal(SceneNames.MainMenu, game.Scene);
     }
 
