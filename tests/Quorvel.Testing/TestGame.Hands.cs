@@ -134,7 +134,7 @@ public sealed partial class TestGame
         return hit == null ? "deaf to the pointer" : hit.IsWithin(control) ? null : $"covered by '{hit}'";
     }
 
-    private bool IsShown(SceneObject target)
+    public bool IsShown(SceneObject target)
     {
         float alpha = 1;
         for (var above = target; above != null; above = above.Parent)

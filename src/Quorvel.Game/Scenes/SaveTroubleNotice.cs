@@ -4,24 +4,35 @@ using Quorvel.Game.Core;
 namespace Quorvel.Game.Scenes;
 
 /// <summary>
-/// A quiet line at the foot of every screen while the data folder refuses to be written, so that play goes on and the
-/// player still knows that what is won now may not last. It stays until each file whose write failed has been written
-/// again, and for as long as a file that the disk would not give is left alone.
+/// A quiet line on every screen while some progress is not on the disk, so that play goes on and the player knows what
+/// is wrong. While a file that the disk would not give is left alone it says that the progress cannot be read but is
+/// not lost, since a player who sees no stars would think it gone; otherwise, that what is won now cannot be saved. It
+/// stays until each file whose write failed has been written again and each file left alone has been read.
 /// </summary>
 public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 {
-    public const string TextKey = "saves_failing";
+    public const string TextKey = "saves_failing", UnreadableKey = "saves_unreadable";
 
     // Above every screen and its pop-ups, under only the frame-rate readout.
     private const int Order = int.MaxValue - 1;
-    // Low and narrow, so that it lies below the tab bars and bottom buttons that screens keep near the foot. A board's
-    // desk fills its foot with controls, so there it hangs in the sky below the player's health bar, clear of the clock
-    // and of the panels that open in the middle.
-    private const float Width = 580, Height = 50, FromBottom = 4, IconSize = 34, TextSize = 26;
-    private static readonly Vector2 OverBoard = new(24, -96);
+    private const float Width = 660, Height = 50, IconSize = 34, TextSize = 26;
+
+    // Low and in the middle, below the tab bars and bottom buttons that most screens keep near the foot. The screens
+    // whose foot is full have a place of their own, clear of their controls and texts. A board's desk fills its foot with
+    // controls, so there it hangs in the sky below the player's health bar, clear of the pause button and the clock.
+    private static readonly Spot Foot = new(Anchor.Bottom, 0, 4);
+    private static readonly Spot OverBoard = new(Anchor.TopLeft, 120, -96);
+    private static readonly Spot OverFarewell = new(Anchor.Bottom, 0, 140);
+    private static readonly Dictionary<string, Spot> OwnSpots = new()
+    {
+        [SceneNames.MainMenu] = new(Anchor.BottomLeft, 24, 80),
+        [SceneNames.LevelMap] = new(Anchor.Bottom, 0, 150),
+        [BallChainScene.Name] = new(Anchor.Bottom, 0, 56),
+    };
 
     private SceneObject? pill;
-    private bool? overBoard;
+    private LocalizedText text = null!;
+    private Spot? spot;
 
     public static void Bootstrap()
     {
@@ -31,10 +42,9 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 
     protected override void OnFirstAwake()
     {
+        var words = Kit.Text(TextKey, TextStyle.Caption.Sized(TextSize)).Flexible().As(out text);
         pill = Kit.Picture("SaveTrouble", "kit/pill",
-            Kit.Line(Width - 48, Height - 10,
-                Kit.Icon("warning", IconSize),
-                Kit.Text(TextKey, TextStyle.Caption.Sized(TextSize)).Flexible()).Pin(Anchor.Centre, 0, 2))
+                Kit.Line(Width - 48, Height - 10, Kit.Icon("warning", IconSize), words).Pin(Anchor.Centre, 0, 2))
             .Sized(Width, Height).Hidden();
         Owner.Add(pill);
     }
@@ -43,14 +53,32 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
     {
         if (pill is null)
             return;
-        pill.SetActive(DataFolder.WritesFail);
-        bool onBoard = WordBoard.Current != null;
-        if (overBoard == onBoard)
+        bool shown = DataFolder.WritesFail;
+        pill.SetActive(shown);
+        if (!shown)
             return;
-        overBoard = onBoard;
-        if (onBoard)
-            pill.Pin(Anchor.TopLeft, OverBoard.X, OverBoard.Y);
-        else
-            pill.Pin(Anchor.Bottom, 0, FromBottom);
+
+        string key = DataFolder.ReadsFail ? UnreadableKey : TextKey;
+        if (text.key != key)
+        {
+            text.key = key;
+            text.UpdateText();
+        }
+        var wanted = WhereNow();
+        if (wanted == spot)
+            return;
+        spot = wanted;
+        pill.Pin(wanted.Anchor, wanted.X, wanted.Y);
     }
+
+    private static Spot WhereNow()
+    {
+        if (WordBoard.Current != null)
+            return OverBoard;
+        if (SceneSearch.Named(FarewellMenu.Name) is { IsActive: true })
+            return OverFarewell;
+        return OwnSpots.GetValueOrDefault(SceneLoader.CurrentName, Foot);
+    }
+
+    private sealed record Spot(Vector2 Anchor, float X, float Y);
 }

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using Quorvel.Game.Backend;
+using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
 
 namespace Quorvel.Tests.Backend;
 
@@ -49,6 +51,28 @@ public sealed class ReturningBackendTests
             Assert.Empty(again.Calls("/levels/sync"));
             Assert.Empty(again.Calls("/stats/sync"));
         }
+    }
+
+    [Fact]
+    public void A_menu_open_when_the_backend_comes_up_shows_at_once_what_it_shows_when_connected()
+    {
+        using var unanswered = new UnansweredPort();
+        using var game = Play.Scene(SceneNames.MainMenu,
+            new TestOptions { Seed = 1 }.WithSetting("API_URL", $"https://127.0.0.1:{unanswered.Port}"));
+        game.Do(DailyLoginRewardRunner.Bootstrap);
+        game.Wait(6);
+        Assert.False(game.IsShown("MessagesButton"));
+        Assert.False(game.Ask(() => DailyLoginRewardPopup.IsOpen));
+
+        // The stand-in lets a player of the first level write to others, has a reward for today and a newer build.
+        using var backend = unanswered.Answer();
+        backend.Config.app_version_server = 42;
+        game.WaitUntil(() => game.IsShown("MessagesButton") && DailyLoginRewardPopup.IsOpen);
+        game.Wait(0.5f);
+        game.Click("DailyLoginRewardCanvas/ClaimButton");
+        game.WaitUntil(() => !DailyLoginRewardPopup.IsOpen);
+        game.WaitUntil(() => game.IsShown("Update/UpdateButton"));
+        Assert.Equal(SceneNames.MainMenu, game.Scene);
     }
 
     [Fact]

@@ -32,6 +32,49 @@ internal static class CoreShots
         return game;
     }
 
+    /// <summary>The main menu and its quit screen while the level save is there but the disk will not give it.</summary>
+    [Shot("save-trouble-menu")]
+    private static TestGame SaveTroubleOnTheMenu(TestOptions options, Snap snap)
+    {
+        var game = Play.Scene(SceneNames.MainMenu, options with
+        {
+            ExpectedErrors = ["Permission denied", "waits for save.json"],
+            BeforeStart = () => DataFolder.WriteText(LevelSaveFile.Name, "{}"),
+            ReadFault = name => name == LevelSaveFile.Name ? new UnauthorizedAccessException($"Permission denied: {name}") : null,
+        });
+        game.Wait(2.5f);
+        game.Click("ExitButton");
+        game.Wait(1);
+        snap(game, "save-trouble-menu-farewell");
+        game.Click("StayButton");
+        game.Wait(1);
+        return game;
+    }
+
+    /// <summary>Each screen where a failing write of the player record shows the notice, to see that it covers nothing.</summary>
+    [Shot("save-trouble-screens")]
+    private static TestGame SaveTroubleOnEachScreen(TestOptions options, Snap snap)
+    {
+        string[] screens = [SceneNames.LevelMap, SceneNames.Settings, SceneNames.MiniGames, SceneNames.Lobby,
+            StatisticsScene.Name, CrosswordScene.Name, SafeWheelScene.Name, BallChainScene.Name, LetterGridScene.Name];
+        foreach (string screen in screens)
+        {
+            using var game = WithFailingWrites(screen, options);
+            snap(game, $"save-trouble-screens-{screen}");
+        }
+        return WithFailingWrites(SceneNames.Shop, options);
+    }
+
+    private static TestGame WithFailingWrites(string scene, TestOptions options)
+    {
+        var disk = new FullDisk();
+        var game = Play.Scene(scene, options with { ExpectedErrors = ["could not be saved"], WriteFault = disk.Fault });
+        disk.Refuse(PlayerRecordFile.Name);
+        game.Do(() => game.Player.AddCoins(1));
+        game.Wait(3);
+        return game;
+    }
+
     [Shot("save-trouble-level")]
     private static TestGame SaveTroubleInALevel(TestOptions options, Snap snap)
     {

@@ -3,12 +3,16 @@ using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Meta;
 
-/// <summary>On each visit to the main menu, asks the server what day it is and offers that day's reward.</summary>
+/// <summary>
+/// On each visit to the main menu, and when the backend comes back while the menu is open, asks the server what day it
+/// is and offers that day's reward.
+/// </summary>
 public sealed class DailyLoginRewardRunner : AppWide<DailyLoginRewardRunner>
 {
     private const float RecordPatience = 8, SettleSeconds = 1.5f, ServerPatience = 15;
 
-    private bool checking;
+    private bool checking, askAgain;
+    private GameApiManager? backend;
 
     private static bool IsInMainMenu => SceneLoader.CurrentName == DailyLoginReward.MainMenuSceneName;
 
@@ -20,9 +24,18 @@ public sealed class DailyLoginRewardRunner : AppWide<DailyLoginRewardRunner>
 
     protected override void OnFirstAwake() => SceneLoader.Loaded += OnSceneLoaded;
 
-    protected override void OnStart() => OnSceneLoaded(SceneLoader.CurrentName);
+    protected override void OnStart()
+    {
+        backend = GameApiManager.Instance;
+        backend?.OnReturned += OnBackendReturned;
+        OnSceneLoaded(SceneLoader.CurrentName);
+    }
 
-    protected override void OnRetire() => SceneLoader.Loaded -= OnSceneLoaded;
+    protected override void OnRetire()
+    {
+        SceneLoader.Loaded -= OnSceneLoaded;
+        backend?.OnReturned -= OnBackendReturned;
+    }
 
     private static Wait AtMost(float seconds, Func<bool> isDone)
     {
@@ -56,10 +69,22 @@ public sealed class DailyLoginRewardRunner : AppWide<DailyLoginRewardRunner>
             StartRoutine(Check());
     }
 
+    /// <summary>A check under way may have asked while the backend was still away, so it asks once more when done.</summary>
+    private void OnBackendReturned()
+    {
+        askAgain = checking;
+        OnSceneLoaded(SceneLoader.CurrentName);
+    }
+
     private Steps Check()
     {
         checking = true;
-        yield return Wait.For(TryShow());
+        do
+        {
+            askAgain = false;
+            yield return Wait.For(TryShow());
+        }
+        while (askAgain && IsInMainMenu && !DailyLoginRewardPopup.IsOpen);
         checking = false;
     }
 }

@@ -6,12 +6,14 @@ namespace Quorvel.Game.Scenes;
 /// <summary>What the exit button opens: night falls on the meadow, and the player may stay after all.</summary>
 public static class FarewellMenu
 {
+    public const string Name = "Farewell";
+
     private const int Order = 300;
     private const float ButtonWidth = 0.24f, ButtonHeight = 0.095f;
 
     public static SceneObject Build(MainMenuUI menu)
     {
-        var screen = Kit.Canvas("Farewell", Order);
+        var screen = Kit.Canvas(Name, Order);
         var languages = new LanguageSelector();
         return screen.With(languages, new MenuAnimatorWithLayoutAndButtons
         {

@@ -82,14 +82,22 @@ public sealed class MyketUpdateChecker : Component
         if (GameApiManager.Instance is not { } api)
             yield break;
 
-        while (api.IsFetchingRemoteConfig)
-            yield return Wait.Frame;
-        bool answered = false;
-        api.FetchRemoteConfig(_ => answered = true);
-        yield return Wait.Until(() => answered);
-
         int current = GetCurrentVersionCode();
-        var (channel, latest) = FindLatest(api);
+        var (channel, latest) = (UpdateTarget.None, 0);
+        // Without an answer it goes by what it last heard, and asks again each time the backend comes back.
+        for (bool answered = false; !answered && latest <= current;)
+        {
+            int returns = api.Returns;
+            while (api.IsFetchingRemoteConfig)
+                yield return Wait.Frame;
+            bool? fetched = null;
+            api.FetchRemoteConfig(ok => fetched = ok);
+            yield return Wait.Until(() => fetched != null);
+            answered = fetched == true;
+            (channel, latest) = FindLatest(api);
+            if (!answered && latest <= current)
+                yield return Wait.Until(() => api.Returns > returns);
+        }
         if (latest < 1 || latest <= current)
             yield break;
 

@@ -10,6 +10,12 @@ public static partial class DataFolder
     /// </summary>
     public static bool WritesFail => !Health.Behind.IsEmpty;
 
+    /// <summary>
+    /// Of the files behind, some could not be read and are left alone: what they hold is still on the disk, and comes back
+    /// once they can be read.
+    /// </summary>
+    public static bool ReadsFail => !Health.Behind.IsEmpty && Health.Behind.Keys.Any(Health.OffLimits.ContainsKey);
+
     private static WriteHealth Health => Run.State<WriteHealth>();
 
     private static void PutOffLimits(string file, bool holdsProgress)
