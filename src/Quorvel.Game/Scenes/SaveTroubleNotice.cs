@@ -11,6 +11,7 @@ namespace Quorvel.Game.Scenes;
 public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 {
     public const string TextKey = "saves_failing";
+    public const string HeldElsewhereKey = "saves_held_elsewhere";
 
     // Above every screen and its pop-ups, under only the frame-rate readout.
     private const int Order = int.MaxValue - 1;
@@ -21,6 +22,7 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
     private static readonly Vector2 OverBoard = new(24, -96);
 
     private SceneObject? pill;
+    private LocalizedText? words;
     private bool? overBoard;
 
     public static void Bootstrap()
@@ -37,13 +39,20 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
                 Kit.Text(TextKey, TextStyle.Caption.Sized(TextSize)).Flexible()).Pin(Anchor.Centre, 0, 2))
             .Sized(Width, Height).Hidden();
         Owner.Add(pill);
+        words = pill.GetInChildren<LocalizedText>(includeInactive: true);
     }
 
     protected override void OnFrame()
     {
         if (pill is null)
             return;
-        pill.SetActive(DataFolder.WritesFail);
+        bool heldElsewhere = DataFolder.HeldByAnother;
+        pill.SetActive(DataFolder.WritesFail || heldElsewhere);
+        if (words is not null && words.key != (heldElsewhere ? HeldElsewhereKey : TextKey))
+        {
+            words.key = heldElsewhere ? HeldElsewhereKey : TextKey;
+            words.UpdateText();
+        }
         bool onBoard = WordBoard.Current != null;
         if (overBoard == onBoard)
             return;
