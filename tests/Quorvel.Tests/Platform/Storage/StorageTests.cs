@@ -305,11 +305,12 @@ public sealed class StorageTests
     }
 
     [Theory]
-    [InlineData("a newer write lands")]
-    [InlineData("a newer write fails")]
-    public void A_retry_of_an_owed_write_never_lands_over_a_newer_write_of_the_file_nor_drops_it(string meanwhile)
+    [InlineData("lands")]
+    [InlineData("fails")]
+    public void A_retry_of_an_owed_write_never_lands_over_a_newer_write_of_the_file_nor_drops_it(string newerWrite)
     {
-        // The retry of the older write is made by a write of another file, while one thread writes the newer.
+        // The retry of the older write, made by a write of another file, holds its copy, not yet renamed, while a newer
+        // write of the file that began before it lands or fails.
         int newer = 0, retry = 0;
         bool failing = true;
         using var newerHeld = new ManualResetEventSlim();
@@ -318,12 +319,11 @@ public sealed class StorageTests
         using var retryGoesOn = new ManualResetEventSlim();
         using var game = TestGame.Bare().Restart(options => options with
         {
-            ExpectedErrors = ["No space left"],
             WriteFault = file =>
             {
                 if (file != "record")
                     return null;
-                if (Environment.CurrentManagedThreadId == Volatile.Read(ref newer) && meanwhile == "a newer write fails")
+                if (Environment.CurrentManagedThreadId == Volatile.Read(ref newer))
                 {
                     newerHeld.Set();
                     newerGoesOn.Wait(Patience.Limit);
@@ -332,14 +332,8 @@ public sealed class StorageTests
             },
             WriteSteps = (step, name) =>
             {
-                int thread = Environment.CurrentManagedThreadId;
-                if (step == DataFolder.WriteStep.AskFolderSync && thread == Volatile.Read(ref newer))
-                {
-                    newerHeld.Set();
-                    newerGoesOn.Wait(Patience.Limit);
-                }
-                else if (step == DataFolder.WriteStep.SyncCopy && name.StartsWith("record.", StringComparison.Ordinal)
-                    && thread == Volatile.Read(ref retry))
+                if (step == DataFolder.WriteStep.SyncCopy && name.StartsWith("record.", StringComparison.Ordinal)
+                    && Environment.CurrentManagedThreadId == Volatile.Read(ref retry))
                 {
                     retryHeld.Set();
                     retryGoesOn.Wait(Patience.Limit);
@@ -347,32 +341,20 @@ public sealed class StorageTests
             },
         });
         Assert.ThrowsAny<IOException>(() => DataFolder.WriteText("record", "older"));
-        Volatile.Write(ref failing, meanwhile == "a newer write fails");
 
-        var newerWrite = OnThread(game, () => DataFolder.WriteText("record", "newer"), out newer);
+        var writingNewer = OnThread(game, () => DataFolder.WriteText("record", "newer"), out newer);
         newerHeld.Wait(Patience.Limit);
-        if (meanwhile == "a newer write lands")
-        {
-            // The newer write has taken the file's name; the older one's retry then runs to its end.
-            OnThread(game, () => DataFolder.WriteText("other", "another file"), out retry).Join();
-            newerGoesOn.Set();
-            newerWrite.Join();
-            Assert.False(DataFolder.WritesFail);
-        }
-        else
-        {
-            // The retry holds its copy, not yet renamed, while the newer write fails and is owed.
-            Volatile.Write(ref failing, false);
-            var retrying = OnThread(game, () => DataFolder.WriteText("other", "another file"), out retry);
-            retryHeld.Wait(Patience.Limit);
-            Volatile.Write(ref failing, true);
-            newerGoesOn.Set();
-            newerWrite.Join();
-            Volatile.Write(ref failing, false);
-            retryGoesOn.Set();
-            retrying.Join();
-            DataFolder.WriteOwed();
-        }
+        Volatile.Write(ref failing, false);
+        var retrying = OnThread(game, () => DataFolder.WriteText("other", "another file"), out retry);
+        retryHeld.Wait(Patience.Limit);
+        Volatile.Write(ref failing, newerWrite == "fails");
+        newerGoesOn.Set();
+        writingNewer.Join();
+        Volatile.Write(ref failing, false);
+        retryGoesOn.Set();
+        retrying.Join();
+
+        DataFolder.WriteOwed();
         Assert.Equal("newer", DataFolder.ReadText("record"));
         Assert.False(DataFolder.WritesFail);
         Assert.Empty(DataFolder.List("*" + DataFolder.TemporarySuffix));
