@@ -43,6 +43,8 @@ internal static class Program
         using var run = new Run(GameScenes.Definition, new RunOptions
         {
             DataFolder = folder,
+            KeepsClaim = true,
+            Claim = claim,
             Device = new DesktopDevice(settings.GetValueOrDefault("DEVICE_ID")),
             Settings = settings,
             WriteLog = WriteLog,
@@ -55,7 +57,8 @@ internal static class Program
 
     /// <summary>
     /// A folder that cannot be made, or whose lock cannot be opened, is played on all the same, as the game plays on a disk
-    /// that fails: a copy that cannot write there cannot spoil what another writes.
+    /// that fails: a copy that cannot write there cannot spoil what another writes, and the run takes the claim before it
+    /// writes there once it can.
     /// </summary>
     private static IDisposable? Claim(string folder, out bool taken)
     {

@@ -30,6 +30,8 @@ public sealed partial class TestGame : IDisposable
         Run = new Run(options.Game ?? GameScenes.Definition, new RunOptions
         {
             DataFolder = DataFolder,
+            KeepsClaim = options.KeepsClaim,
+            Claim = options.Claim,
             Device = Device,
             WriteLog = Record,
             Settings = settings,
@@ -142,6 +144,7 @@ public sealed partial class TestGame : IDisposable
             DataFolder = DataFolder,
             StartTime = now,
             BeforeStart = null,
+            Claim = null,
             ExpectedErrors = [.. expectedErrors]
         };
         return new TestGame(change?.Invoke(options) ?? options) { ownFolder = folder };

@@ -17,6 +17,11 @@ public sealed record TestOptions
 
     public HeadlessDevice? Device { get; init; }
 
+    /// <summary>The game keeps its folder claimed, as a copy in a window does, with the claim given or none.</summary>
+    public bool KeepsClaim { get; init; }
+
+    public IDisposable? Claim { get; init; }
+
     /// <summary>
     /// The error that a read of the named data file meets, as on a failing disk, or null if none. It is asked once the file
     /// has been found and its length taken, just before it is opened.

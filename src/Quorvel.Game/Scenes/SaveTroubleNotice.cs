@@ -6,12 +6,14 @@ namespace Quorvel.Game.Scenes;
 /// <summary>
 /// A quiet line on every screen while some progress is not on the disk, so that play goes on and the player knows what
 /// is wrong. While a file that the disk would not give is left alone it says that the progress cannot be read but is
-/// not lost, since a player who sees no stars would think it gone; otherwise, that what is won now cannot be saved. It
-/// stays until each file whose write failed has been written again and each file left alone has been read.
+/// not lost, since a player who sees no stars would think it gone; otherwise, that what is won now cannot be saved. While
+/// another copy of the game holds the data folder it says so. It stays until each file whose write failed has been
+/// written again and each file left alone has been read.
 /// </summary>
 public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 {
     public const string TextKey = "saves_failing", UnreadableKey = "saves_unreadable";
+    public const string HeldElsewhereKey = "saves_held_elsewhere";
 
     // Above every screen and its pop-ups, under only the frame-rate readout.
     private const int Order = int.MaxValue - 1;
@@ -53,12 +55,13 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
     {
         if (pill is null)
             return;
-        bool shown = DataFolder.WritesFail;
+        bool heldElsewhere = DataFolder.HeldByAnother, shown = heldElsewhere || DataFolder.WritesFail;
         pill.SetActive(shown);
         if (!shown)
             return;
 
-        string key = DataFolder.ReadsFail ? UnreadableKey : TextKey;
+        // Another copy's hold explains the rest; unreadable progress is the more alarming of the other two.
+        string key = heldElsewhere ? HeldElsewhereKey : DataFolder.ReadsFail ? UnreadableKey : TextKey;
         if (text.key != key)
         {
             text.key = key;

@@ -12,6 +12,9 @@ internal static partial class FileSystemCalls
     private const int ReadOnly = 0;
     private const int LockExclusive = 2, LockWithoutWaiting = 4;
 
+    // Room for a file's status, which needs no more than 144 bytes.
+    private const int StatusSize = 256;
+
     // The codes by which the C library says that a folder cannot be synced on this file system, which is no failure.
     private const int InvalidArgument = 22, NotSupportedLinux = 95, NotSupportedMac = 45, ReadOnlyFileSystem = 30;
     private const int WouldBlockLinux = 11, WouldBlockMac = 35;
@@ -66,9 +69,65 @@ internal static partial class FileSystemCalls
         }
     }
 
+    /// <summary>
+    /// True while the open file is still the one under the path, as a held lock's file must be: false once it has been
+    /// removed, or another file has taken its name, or the path leads nowhere. On Windows, where an open file cannot be
+    /// removed, and on other systems, whose file status is laid out otherwise, it is taken to be.
+    /// </summary>
+    public static bool StillNamed(SafeHandle file, string path)
+    {
+        if (!OperatingSystem.IsLinux())
+            return true;
+        Span<byte> opened = stackalloc byte[StatusSize], named = stackalloc byte[StatusSize];
+        bool added = false;
+        file.DangerousAddRef(ref added);
+        try
+        {
+            if (FileStatus((int)file.DangerousGetHandle(), opened) != 0)
+                return false;
+        }
+        finally
+        {
+            if (added)
+                file.DangerousRelease();
+        }
+        return PathStatus(path, named) == 0 && IdentityOf(opened) == IdentityOf(named);
+    }
+
     /// <summary>For a catch filter: the runtime's own lock, or a share of the file on Windows, refused an open.</summary>
     public static bool IsHeldByAnother(IOException error) =>
         error.HResult is WouldBlockLinux or WouldBlockMac or WindowsSharingViolation or WindowsLockViolation;
+
+    /// <summary>The device and the file's number, which head a file's status on Linux, eight bytes each.</summary>
+    private static (ulong Device, ulong Node) IdentityOf(ReadOnlySpan<byte> status) =>
+        (BitConverter.ToUInt64(status), BitConverter.ToUInt64(status[8..]));
+
+    private static int FileStatus(int descriptor, Span<byte> status)
+    {
+        try
+        {
+            return fstat(descriptor, status);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // A C library older than 2.33 names the calls by their version.
+            return fxstat(StatusVersion, descriptor, status);
+        }
+    }
+
+    private static int PathStatus(string path, Span<byte> status)
+    {
+        try
+        {
+            return stat(path, status);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return xstat(StatusVersion, path, status);
+        }
+    }
+
+    private static int StatusVersion => RuntimeInformation.ProcessArchitecture == Architecture.X64 ? 1 : 0;
 
     private static int CloseOnExec => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
 
@@ -87,4 +146,16 @@ internal static partial class FileSystemCalls
 
     [LibraryImport(CLibrary, SetLastError = true)]
     private static partial int flock(int descriptor, int operation);
+
+    [LibraryImport(CLibrary, SetLastError = true)]
+    private static partial int fstat(int descriptor, Span<byte> status);
+
+    [LibraryImport(CLibrary, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int stat(string path, Span<byte> status);
+
+    [LibraryImport(CLibrary, EntryPoint = "__fxstat", SetLastError = true)]
+    private static partial int fxstat(int version, int descriptor, Span<byte> status);
+
+    [LibraryImport(CLibrary, EntryPoint = "__xstat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int xstat(int version, string path, Span<byte> status);
 }

@@ -18,7 +18,12 @@ internal static class SaveBench
         report("frame_not_saving_max_ms", rounds.Min(round => round.Others));
         report("saves_in_a_level", rounds.Min(round => round.Saves));
 
-        using var game = TestGame.Bare();
+        // As a copy in a window does, each write first sees that the folder is still this copy's.
+        using var game = new TestGame(new TestOptions
+        {
+            Game = new GameDefinition { FirstScene = "Bare", FindScene = _ => () => new SceneObject("Bare") },
+            KeepsClaim = true,
+        });
         string record = new('7', 4096);
         var times = Enumerable.Range(0, Writes).Select(_ =>
         {
@@ -36,6 +41,7 @@ internal static class SaveBench
         var written = new List<string>();
         using var game = Play.Level(1, options: new TestOptions
         {
+            KeepsClaim = true,
             WriteFault = file =>
             {
                 lock (written)

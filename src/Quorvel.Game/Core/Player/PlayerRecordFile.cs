@@ -41,6 +41,9 @@ internal sealed class PlayerRecordFile(string hmacKey)
         return record;
     }
 
+    /// <summary>The last write failed and said so: the writes that fail after it, as they wait, say nothing more.</summary>
+    private bool complained;
+
     public void Write(UpgradeSaveData record)
     {
         if (IsOffLimits)
@@ -49,8 +52,10 @@ internal sealed class PlayerRecordFile(string hmacKey)
         var payload = Convert.ToBase64String(Encoding.UTF8.GetBytes(Json.Write(record)));
         var container = new SaveFileContainer { payload = payload, hash = ComputeHash(payload) };
         // The coins that a level paid are never on the disk without the win that went with them.
-        if (!SaveFiles.TryWrite(Name, Json.Write(container), out var reason, waitsFor: LevelSaveFile.Name))
+        bool saved = SaveFiles.TryWrite(Name, Json.Write(container), out var reason, waitsFor: LevelSaveFile.Name);
+        if (!saved && !complained)
             Debug.LogError($"The player record could not be saved: {reason}");
+        complained = !saved;
     }
 
     private UpgradeSaveData? Decode(string text) =>

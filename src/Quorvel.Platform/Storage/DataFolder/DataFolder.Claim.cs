@@ -9,6 +9,12 @@ public static partial class DataFolder
     public const string LockName = "in-use.lock";
 
     /// <summary>
+    /// True while another copy of the game holds the folder that this run keeps claimed: nothing is written there until
+    /// it lets go, and what the run holds waits in memory.
+    /// </summary>
+    public static bool HeldByAnother => Run.Current.Options.KeepsClaim && Run.State<KeptClaim>().HeldByAnother;
+
+    /// <summary>
     /// Takes the folder for this process alone, making it if it is not there, while the claim is kept. Null when another
     /// copy of the game holds it; then nothing in the folder has been made or changed.
     /// </summary>
@@ -30,7 +36,19 @@ public static partial class DataFolder
         }
     }
 
-    private static IDisposable? TryLock(string path)
+    /// <summary>
+    /// Before anything in the folder changes, for a run that keeps it claimed: the claim still holds the lock's file, or is
+    /// taken now where the run never had it (the folder could not be made or locked at launch) or lost it (the lock's
+    /// file, or the whole folder, was removed). Thrown as a file error while another copy holds the folder.
+    /// </summary>
+    private static void SeeClaimHeld()
+    {
+        var options = Run.Current.Options;
+        if (options.KeepsClaim)
+            Run.State<KeptClaim>().SeeHeld(options);
+    }
+
+    private static FileStream? TryLock(string path)
     {
         // On Unix, sharing nothing takes the runtime's own lock, unless it has been told not to; the explicit one below
         // holds either way. The file's mode is the folder's owner's alone, as nothing in it needs another's eye.
@@ -53,5 +71,52 @@ public static partial class DataFolder
             return held;
         held.Dispose();
         return null;
+    }
+
+    /// <summary>The claim on the folder that a run keeps from launch to its end, and lets go of with the run.</summary>
+    private sealed class KeptClaim : IDisposable
+    {
+        private readonly Lock gate = new();
+        private bool started;
+        private FileStream? held;
+
+        public bool HeldByAnother { get; private set; }
+
+        public void SeeHeld(RunOptions options)
+        {
+            lock (gate)
+            {
+                if (!started)
+                    (started, held) = (true, options.Claim as FileStream);
+
+                // Only the lock's identity is asked, which costs less than a write's sync by far.
+                string path = Path.Combine(options.DataFolder, LockName);
+                if (held is { SafeFileHandle.IsClosed: false } && FileSystemCalls.StillNamed(held.SafeFileHandle, path))
+                    return;
+                bool lost = held is not null;
+                held?.Dispose();
+                held = null;
+                held = Claim(options.DataFolder) as FileStream;
+                if (lost && held is not null)
+                    Log.Write(LogLevel.Information, "The data folder's lock had gone; it is taken again.");
+
+                bool refused = held is null;
+                if (refused != HeldByAnother)
+                {
+                    Log.Write(refused ? LogLevel.Warning : LogLevel.Information, refused
+                        ? "Another copy of the game has the data folder; this one writes nothing there while it does."
+                        : "The data folder is this copy's again.");
+                }
+                HeldByAnother = refused;
+                if (refused)
+                    throw new IOException("Another copy of the game has the data folder.");
+            }
+        }
+
+        public void Dispose()
+        {
+            lock (gate)
+                held?.Dispose();
+        }
     }
 }

@@ -63,5 +63,8 @@ public static partial class DataFolder
 
         /// <summary>The files that hold progress whose last write failed, with what it would have written.</summary>
         public readonly ConcurrentDictionary<string, OwedWrite> Owed = new();
+
+        /// <summary>The order in which the writes of each file were made, which is the order in which they land.</summary>
+        public readonly ConcurrentDictionary<string, WriteOrder> Order = new();
     }
 }

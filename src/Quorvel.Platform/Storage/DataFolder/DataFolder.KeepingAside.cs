@@ -21,6 +21,7 @@ public static partial class DataFolder
         {
             if (Run.Current.Options.KeepAsideFault?.Invoke(file) is { } fault)
                 throw fault;
+            SeeClaimHeld();
             string backup = file + KeepAsideAt(PathOf(file));
             Forget(file);
             return backup;

@@ -17,7 +17,8 @@ public static partial class DataFolder
         {
             foreach (var (file, owed) in Health.Owed.OrderBy(pair => pair.Value.WaitsFor is not null))
             {
-                if (file != besides && owed.WaitsFor != besides && !IsBehind(owed.WaitsFor))
+                // One that waits for the file being written goes after it, with the retries that follow each write.
+                if (file != besides && (besides is null || owed.WaitsFor != besides) && !IsBehind(owed.WaitsFor))
                     WriteOwed(file, owed);
             }
         }
@@ -27,9 +28,8 @@ public static partial class DataFolder
     {
         try
         {
-            Replace(file, owed.Bytes, owed.OwnerOnly);
-            Health.Owed.TryRemove(file, out _);
-            Log.Write(LogLevel.Information, $"{file} is on the disk again, with what could not be written before.");
+            if (Replace(file, owed.Bytes, owed.OwnerOnly, owed.Made))
+                Log.Write(LogLevel.Information, $"{file} is on the disk again, with what could not be written before.");
         }
         catch (Exception error) when (IsFileError(error))
         {
@@ -39,12 +39,30 @@ public static partial class DataFolder
         }
     }
 
+    /// <summary>The order of a file's writes: the number of the last one made, and of the newest that has landed.</summary>
+    private sealed class WriteOrder
+    {
+        private long made;
+
+        /// <summary>Held while a write takes the file's name, or is owed, so that each sees the other's number.</summary>
+        public Lock Gate { get; } = new();
+
+        public long Landed { get; set; }
+
+        public long Make() => Interlocked.Increment(ref made);
+    }
+
+    private static WriteOrder OrderOf(string file) => Health.Order.GetOrAdd(file, static _ => new WriteOrder());
+
     /// <summary>What the last failed write of a file would have written.</summary>
-    private sealed class OwedWrite(byte[] bytes, bool ownerOnly, string? waitsFor)
+    private sealed class OwedWrite(byte[] bytes, bool ownerOnly, string? waitsFor, long made)
     {
         public byte[] Bytes { get; } = bytes;
         public bool OwnerOnly { get; } = ownerOnly;
         public string? WaitsFor { get; } = waitsFor;
+
+        /// <summary>Where the write stands among the writes of its file, in the order in which they were made.</summary>
+        public long Made { get; } = made;
 
         /// <summary>Why the last try failed.</summary>
         public string Reason { get; set; } = "";

@@ -21,32 +21,50 @@ public static partial class DataFolder
     public static void WriteBytes(
         string file, ReadOnlySpan<byte> bytes, bool ownerOnly = false, bool holdsProgress = true, string? waitsFor = null)
     {
+        // Numbered as it is made, so that it never lands over a write of the file made after it, on any thread.
+        var order = OrderOf(file);
+        long made = order.Make();
         WriteOwed(besides: file);
         try
         {
             if (IsBehind(waitsFor))
                 throw new IOException($"{file} waits for {waitsFor}, which {WhyBehind(waitsFor!)}");
-            Replace(file, bytes, ownerOnly);
-            Health.Owed.TryRemove(file, out _);
+            Replace(file, bytes, ownerOnly, made);
         }
         catch (Exception error) when (IsFileError(error))
         {
-            // What the run learns from reading a file that is off limits again comes before anything it wrote of it.
-            if (holdsProgress && !Health.OffLimits.ContainsKey(file))
-                Health.Owed[file] = new OwedWrite(bytes.ToArray(), ownerOnly, waitsFor) { Reason = error.Message };
-            if (holdsProgress)
-                Health.Behind[file] = true;
+            lock (order.Gate)
+            {
+                // A write made after this one is on the disk already, and holds all that this one would have.
+                if (order.Landed > made)
+                    return;
+
+                // What the run learns from reading a file that is off limits again comes before anything it wrote of it,
+                // and a newer write that failed too is the one owed.
+                if (holdsProgress && !Health.OffLimits.ContainsKey(file)
+                    && !(Health.Owed.TryGetValue(file, out var owed) && owed.Made > made))
+                {
+                    Health.Owed[file] = new OwedWrite(bytes.ToArray(), ownerOnly, waitsFor, made) { Reason = error.Message };
+                }
+                if (holdsProgress)
+                    Health.Behind[file] = true;
+            }
             throw;
         }
         WriteOwed(besides: null);
     }
 
-    private static void Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly)
+    /// <summary>
+    /// Writes the file whole, unless a write of it made after this one has landed meanwhile, which this must not go over.
+    /// True when it landed.
+    /// </summary>
+    private static bool Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly, long made)
     {
         if (Health.OffLimits.ContainsKey(file))
             throw new IOException($"{file} could not be read or kept aside, so it is not written over in this run.");
         if (Run.Current.Options.WriteFault?.Invoke(file) is { } fault)
             throw fault;
+        SeeClaimHeld();
 
         Directory.CreateDirectory(Location);
         if (Temporaries.Cleared.TryAdd(file, true))
@@ -58,6 +76,7 @@ public static partial class DataFolder
         if (ownerOnly && !OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         Temporaries.UnderWay[temporary] = true;
+        bool landed;
         try
         {
             // The copy is on the disk before it takes the file's name, so that a power cut as well as a kill leaves the old
@@ -67,8 +86,11 @@ public static partial class DataFolder
                 stream.Write(bytes);
                 SyncCopy(stream, temporary);
             }
-            Move(temporary, file);
-            Run.State<FolderSyncer>().Ask(Location);
+            landed = TakeName(temporary, file, made);
+            if (landed)
+                Run.State<FolderSyncer>().Ask(Location);
+            else
+                DeleteQuietly(temporary);
         }
         catch (Exception error) when (IsFileError(error))
         {
@@ -80,9 +102,32 @@ public static partial class DataFolder
         {
             Temporaries.UnderWay.TryRemove(temporary, out _);
         }
+        return landed;
+    }
 
-        // Every file is written whole, so one good write of it makes up for all that failed before.
-        Health.Behind.TryRemove(file, out _);
+    /// <summary>
+    /// Gives the copy the file's name, in the order in which the writes of the file were made: false, and nothing renamed,
+    /// when a newer one has landed. A write that failed before the one that lands is owed no more.
+    /// </summary>
+    private static bool TakeName(string temporary, string file, long made)
+    {
+        var order = OrderOf(file);
+        lock (order.Gate)
+        {
+            bool newest = order.Landed < made;
+            if (newest)
+            {
+                File.Move(PathOf(temporary), PathOf(file), overwrite: true);
+                order.Landed = made;
+            }
+
+            // Every file is written whole, so one good write of it makes up for all that failed before.
+            if (Health.Owed.TryGetValue(file, out var owed) && owed.Made <= order.Landed)
+                Health.Owed.TryRemove(KeyValuePair.Create(file, owed));
+            if (!Health.Owed.ContainsKey(file))
+                Health.Behind.TryRemove(file, out _);
+            return newest;
+        }
     }
 
     /// <summary>Told and made as one, so that a trial that is told of the sync knows that it is made.</summary>

@@ -21,12 +21,19 @@ public static partial class DataFolder
     public static bool IsFile(string file) => File.Exists(PathOf(file)) && !IsLink(PathOf(file));
 
     /// <summary>Renames a file, over any other of the new name.</summary>
-    public static void Move(string file, string newName) => File.Move(PathOf(file), PathOf(newName), overwrite: true);
+    public static void Move(string file, string newName)
+    {
+        SeeClaimHeld();
+        File.Move(PathOf(file), PathOf(newName), overwrite: true);
+    }
 
     public static void Delete(string file)
     {
         if (File.Exists(PathOf(file)))
+        {
+            SeeClaimHeld();
             File.Delete(PathOf(file));
+        }
         Forget(file);
     }
 

@@ -304,6 +304,128 @@ public sealed class StorageTests
         Assert.False(DataFolder.WritesFail);
     }
 
+    [Theory]
+    [InlineData("lands")]
+    [InlineData("fails")]
+    public void A_retry_of_an_owed_write_never_lands_over_a_newer_write_of_the_file_nor_drops_it(string newerWrite)
+    {
+        // The retry of the older write, made by a write of another file, holds its copy, not yet renamed, while a newer
+        // write of the file that began before it lands or fails.
+        int newer = 0, retry = 0;
+        bool failing = true;
+        using var newerHeld = new ManualResetEventSlim();
+        using var retryHeld = new ManualResetEventSlim();
+        using var newerGoesOn = new ManualResetEventSlim();
+        using var retryGoesOn = new ManualResetEventSlim();
+        using var game = TestGame.Bare().Restart(options => options with
+        {
+            WriteFault = file =>
+            {
+                if (file != "record")
+                    return null;
+                if (Environment.CurrentManagedThreadId == Volatile.Read(ref newer))
+                {
+                    newerHeld.Set();
+                    newerGoesOn.Wait(Patience.Limit);
+                }
+                return Volatile.Read(ref failing) ? new IOException("No space left on device") : null;
+            },
+            WriteSteps = (step, name) =>
+            {
+                if (step == DataFolder.WriteStep.SyncCopy && name.StartsWith("record.", StringComparison.Ordinal)
+                    && Environment.CurrentManagedThreadId == Volatile.Read(ref retry))
+                {
+                    retryHeld.Set();
+                    retryGoesOn.Wait(Patience.Limit);
+                }
+            },
+        });
+        Assert.ThrowsAny<IOException>(() => DataFolder.WriteText("record", "older"));
+
+        var writingNewer = OnThread(game, () => DataFolder.WriteText("record", "newer"), out newer);
+        newerHeld.Wait(Patience.Limit);
+        Volatile.Write(ref failing, false);
+        var retrying = OnThread(game, () => DataFolder.WriteText("other", "another file"), out retry);
+        retryHeld.Wait(Patience.Limit);
+        Volatile.Write(ref failing, newerWrite == "fails");
+        newerGoesOn.Set();
+        writingNewer.Join();
+        Volatile.Write(ref failing, false);
+        retryGoesOn.Set();
+        retrying.Join();
+
+        DataFolder.WriteOwed();
+        Assert.Equal("newer", DataFolder.ReadText("record"));
+        Assert.False(DataFolder.WritesFail);
+        Assert.Empty(DataFolder.List("*" + DataFolder.TemporarySuffix));
+    }
+
+    [Theory]
+    [InlineData("made during the run")]
+    [InlineData("deleted and made again")]
+    [InlineData("left without its lock")]
+    public void A_run_takes_the_claim_before_it_writes_in_a_folder_where_it_holds_none_and_then_keeps_others_out(string folder)
+    {
+        using var parent = new TemporaryFolder();
+        string above = Path.Combine(parent.Path, "above"), data = Path.Combine(above, "data");
+
+        // A file where the folder's parent should be keeps it from being made, whoever the player is.
+        if (folder == "made during the run")
+            File.WriteAllText(above, "");
+        using var game = KeepingClaim(data, folder == "made during the run" ? null : DataFolder.Claim(data));
+
+        if (folder == "made during the run")
+        {
+            Assert.ThrowsAny<IOException>(() => DataFolder.WriteText("early", "before the folder"));
+            File.Delete(above);
+        }
+        else
+        {
+            DataFolder.WriteText("early", "before the folder");
+            if (folder == "deleted and made again")
+                Directory.Delete(data, recursive: true);
+            else
+                File.Delete(Path.Combine(data, DataFolder.LockName));
+        }
+        DataFolder.WriteText("later", "once the folder is there");
+
+        Assert.Null(DataFolder.Claim(data));
+        DataFolder.WriteText("later", "while another copy is refused");
+        Assert.Equal(
+            (folder == "deleted and made again" ? null : "before the folder", "while another copy is refused"),
+            (DataFolder.Exists("early") ? DataFolder.ReadText("early") : null, DataFolder.ReadText("later")));
+        Assert.False(DataFolder.WritesFail || DataFolder.HeldByAnother);
+    }
+
+    [Fact]
+    public void While_another_copy_holds_the_folder_a_run_changes_nothing_there_and_writes_what_it_owes_once_it_lets_go()
+    {
+        using var folder = new TemporaryFolder();
+        using var game = KeepingClaim(folder.Path, DataFolder.Claim(folder.Path));
+        DataFolder.WriteText("record", "first");
+        DataFolder.WriteText("old", "to be moved");
+
+        // The lock's file removed, another copy starts on the folder.
+        File.Delete(Path.Combine(folder.Path, DataFolder.LockName));
+        var other = DataFolder.Claim(folder.Path);
+        Assert.NotNull(other);
+        var before = Contents(folder.Path);
+
+        Assert.ThrowsAny<IOException>(() => DataFolder.WriteText("record", "second"));
+        Assert.ThrowsAny<IOException>(() => DataFolder.Move("old", "moved"));
+        Assert.ThrowsAny<IOException>(() => DataFolder.Delete("old"));
+        Assert.ThrowsAny<IOException>(() => DataFolder.KeepAside("old", holdsProgress: false));
+        DataFolder.WriteOwed();
+        Assert.Equal(before, Contents(folder.Path));
+        Assert.True(DataFolder.HeldByAnother && DataFolder.WritesFail);
+
+        other.Dispose();
+        DataFolder.WriteOwed();
+        Assert.Equal("second", DataFolder.ReadText("record"));
+        Assert.False(DataFolder.HeldByAnother || DataFolder.WritesFail);
+        Assert.Null(DataFolder.Claim(folder.Path));
+    }
+
     [Fact]
     public void A_folder_is_claimed_by_one_holder_at_a_time_and_a_refused_claim_changes_nothing()
     {
@@ -346,6 +468,37 @@ public sealed class StorageTests
         Assert.True(File.Exists(lockPath));
         string aside = lockPath + DataFolder.BackupSuffix;
         Assert.True(Path.Exists(aside) || new FileInfo(aside).LinkTarget != null);
+    }
+
+    /// <summary>A bare game on the folder that keeps it claimed, as a copy in a window does, from the claim given.</summary>
+    private static TestGame KeepingClaim(string data, IDisposable? claim) =>
+        TestGame.Bare().Restart(options => options with { DataFolder = data, KeepsClaim = true, Claim = claim });
+
+    /// <summary>Each file in the folder but the lock's, which cannot be read while it is held, with what it holds.</summary>
+    private static List<(string, string)> Contents(string folder) =>
+    [
+        .. Directory.GetFileSystemEntries(folder).Where(path => Path.GetFileName(path) != DataFolder.LockName).Order()
+            .Select(path => (Path.GetFileName(path), File.ReadAllText(path))),
+    ];
+
+    /// <summary>Starts the step in the game on a thread of its own, whose number it gives.</summary>
+    private static Thread OnThread(TestGame game, Action step, out int number)
+    {
+        var thread = new Thread(() =>
+        {
+            game.Run.MakeCurrent();
+            try
+            {
+                step();
+            }
+            catch (IOException)
+            {
+                // A write that fails is owed, which the test looks at.
+            }
+        });
+        number = thread.ManagedThreadId;
+        thread.Start();
+        return thread;
     }
 
     /// <summary>Runs the step in the game on a thread of its own, and fails if it is still waiting on the pipe.</summary>

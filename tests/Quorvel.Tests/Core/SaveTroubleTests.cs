@@ -1,0 +1,72 @@
+using Quorvel.Game.Core;
+using Quorvel.Game.Scenes;
+
+namespace Quorvel.Tests.Core;
+
+/// <summary>What the player and the log are told while the saves wait.</summary>
+public sealed class SaveTroubleTests : IDisposable
+{
+    private const string Record = "upgrades_data.json", LevelSave = "save.json";
+    private readonly TemporaryFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fa")]
+    public void A_copy_kept_out_of_its_folder_says_so_keeps_its_coins_and_saves_them_once_the_other_lets_go(string language)
+    {
+        // Another copy took the folder while this one could not.
+        var other = DataFolder.Claim(folder.Path)!;
+        using var game = new TestGame(new TestOptions
+        {
+            DataFolder = folder.Path,
+            Language = language,
+            KeepsClaim = true,
+            ExpectedErrors = ["Another copy of the game has the data folder"],
+        });
+        game.Do(() => game.Player.AddCoins(50));
+        game.Step();
+
+        Assert.True(game.IsShown("SaveTrouble"));
+        Assert.Equal(game.Ask(() => LocalizationManager.Instance!.Get(SaveTroubleNotice.HeldElsewhereKey)),
+            game.TextOf("SaveTrouble"));
+        Assert.DoesNotContain("#", game.TextOf("SaveTrouble"));
+        Assert.False(File.Exists(Path.Combine(folder.Path, Record)));
+
+        other.Dispose();
+        game.Do(() => game.Player.AddCoins(1));
+        game.Step();
+        Assert.False(game.IsShown("SaveTrouble"));
+        using var later = game.Restart();
+        Assert.Equal(151, later.Player.GetCoins());
+    }
+
+    [Fact]
+    public void The_player_record_waiting_for_the_level_save_is_logged_once_a_wait()
+    {
+        bool full = true;
+        using var game = new TestGame(new TestOptions
+        {
+            DataFolder = folder.Path,
+            WriteFault = file => Volatile.Read(ref full) && file == LevelSave ? new IOException("No space left on device") : null,
+            ExpectedErrors = ["No space left", "could not be saved"],
+        });
+        game.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
+        game.Load(SceneNames.Shop);
+        game.Wait(120);
+        Assert.Equal(1, Count(game, "The player record could not be saved"));
+
+        // Once both are on the disk, a new wait is logged again.
+        Volatile.Write(ref full, false);
+        game.Do(() => game.Player.AddCoins(1));
+        Volatile.Write(ref full, true);
+        game.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
+        game.Do(() => game.Player.AddCoins(1));
+        game.Do(() => game.Player.AddCoins(1));
+        Assert.Equal(2, Count(game, "The player record could not be saved"));
+    }
+
+    private static int Count(TestGame game, string text) =>
+        game.Log.Count(line => line.Text.Contains(text, StringComparison.Ordinal));
+}
