@@ -79,12 +79,7 @@ public sealed class RawHttpTests : IDisposable
         server.Misbehave(Fault.Hang);
         game.NetworkPatience = TimeSpan.FromMilliseconds(300);
 
-        // Played past the time-out, at which the request is ended; how soon it winds up is a busy machine's to say, and
-        // meanwhile the clock stands still, which no other limit of the run's time can cut short.
-        var post = RawTlsPost.PostAsync(server.Url, "{}", 100);
-        game.Wait(0.2f);
-        Patience.Until(() => post.IsCompleted, () => "the request to end at its time-out");
-        var result = post.TakeResult();
+        var result = Finish(RawTlsPost.PostAsync(server.Url, "{}", 100));
 
         Assert.EndsWith("timeout", result.error);
         Assert.True(result.elapsedMs >= 100);

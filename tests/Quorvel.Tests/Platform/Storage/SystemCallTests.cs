@@ -101,7 +101,8 @@ public sealed partial class SystemCallTests
                 && rename.From.EndsWith(DataFolder.TemporarySuffix, StringComparison.Ordinal));
 
         /// <summary>Whether the folder's sync has been asked of the system since the given number of renames into it.</summary>
-        public bool FolderSyncAfter(string folder, int renames) => RenamesInto(folder).Skip(renames - 1).FirstOrDefault() is { } rename
+        public bool FolderSyncAfter(string folder, int renames) =>
+            RenamesInto(folder).Skip(renames - 1).FirstOrDefault() is { } rename
             && Syncs.Exists(sync => sync.Path == folder && sync.Started > rename.Ended);
 
         public string Summary(string folder) => string.Create(CultureInfo.InvariantCulture,
