@@ -8,7 +8,7 @@ PLAY_PACKAGES=(libx11-6 libxext6 libxi6 libxcursor1 libxrandr2 libgl1 libglx-mes
 PEER_PACKAGES=(gstreamer1.0-plugins-base gstreamer1.0-plugins-good gstreamer1.0-plugins-bad gstreamer1.0-nice libspeexdsp1)
 # A display of our own with a window manager, and the means to click, type and look at it.
 WINDOW_PACKAGES=(xvfb xdotool x11-utils x11-xkb-utils imagemagick openbox wmctrl)
-TEST_PACKAGES=(unicode-data dbus)
+TEST_PACKAGES=(unicode-data dbus strace)
 SOUND_PACKAGES=(vorbis-tools)
 
 say() { echo "quorvel: $*" >&2; }

@@ -61,7 +61,8 @@ public sealed partial class TestGame : IDisposable
 
     /// <summary>
     /// Virtual time stands still while a request is younger than this, so a busy machine causes no time-outs. A test of a
-    /// server that hangs shortens it.
+    /// server that hangs shortens it. A request ended at its time-out is waited for until it has wound up, however long a
+    /// busy machine takes: only then does its caller hear of the time-out.
     /// </summary>
     public TimeSpan NetworkPatience { get; set; } = TimeSpan.FromSeconds(20);
 
@@ -83,12 +84,19 @@ public sealed partial class TestGame : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Run.StateOf<Background>().WaitForJobs(NetworkPatience);
+            var background = Run.StateOf<Background>();
+            background.WaitForJobs(NetworkPatience);
+            if (background.IsWindingUp)
+                WaitForWindUp(background);
             Run.Step(FrameSeconds);
             FailOnErrors();
             Stepped?.Invoke();
         }
     }
+
+    /// <summary>Apart, since what it waits with is made anew each time: a frame that waits for nothing makes nothing.</summary>
+    private static void WaitForWindUp(Background background) =>
+        Patience.Until(() => !background.IsWindingUp, () => "a request ended at its time-out to wind up");
 
     /// <summary>Plays so many seconds of real time.</summary>
     public void Wait(float seconds) => Step(Maths.CeilToInt((seconds / FrameSeconds) - 1e-3f));

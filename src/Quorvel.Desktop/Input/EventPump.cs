@@ -5,28 +5,7 @@ namespace Quorvel.Desktop;
 /// <summary>Passes the window's events on to a run's input. Every move is passed on, so a quick drag keeps its corners.</summary>
 internal sealed unsafe class EventPump(GameWindow window, InputQueue input)
 {
-    private LostButton lost;
-
-    /// <summary>
-    /// How far SDL is behind a button that the window lost while it was down. SDL then never hears the button come up, and
-    /// so takes no notice of the next press, whose release it passes on alone.
-    /// </summary>
-    private enum LostButton
-    {
-        None,
-
-        /// <summary>The press ended for the game; the button may still be down.</summary>
-        Held,
-
-        /// <summary>The system says that the button is up; SDL may not have read its release yet.</summary>
-        UpOnce,
-
-        /// <summary>The button came up unheard, so SDL will drop the next press.</summary>
-        UpUnheard,
-
-        /// <summary>The press that SDL dropped was passed on; its release will come.</summary>
-        PressedAgain,
-    }
+    private readonly LostButton lost = new();
 
     /// <summary>The player has closed the window.</summary>
     public bool CloseRequested { get; private set; }
@@ -41,48 +20,31 @@ internal sealed unsafe class EventPump(GameWindow window, InputQueue input)
 
     private static bool IsLeftDown(SDL_MouseButtonFlags buttons) => (buttons & SDL_MouseButtonFlags.SDL_BUTTON_LMASK) != 0;
 
-    /// <summary>Asks the system, not SDL, whether the button is down, for as long as SDL does not know.</summary>
+    /// <summary>Asks the system, not SDL, whether the button is down, for as long as SDL may not know.</summary>
     private void FollowLostButton()
     {
-        if (lost is LostButton.None or LostButton.PressedAgain)
+        if (!lost.IsFollowed)
             return;
-        bool isDown = IsLeftDown(SDL_GetGlobalMouseState(null, null));
+        bool systemHoldsIt = IsLeftDown(SDL_GetGlobalMouseState(null, null));
         float x, y;
-        if (!IsLeftDown(SDL_GetMouseState(&x, &y)))
-        {
-            lost = LostButton.None;
-            return;
-        }
-
-        // Up for a whole frame, and still SDL has not heard it: it never will.
-        if (lost is LostButton.Held or LostButton.UpOnce)
-        {
-            lost = isDown ? LostButton.Held : lost == LostButton.Held ? LostButton.UpOnce : LostButton.UpUnheard;
-        }
-        else if (lost == LostButton.UpUnheard && isDown)
-        {
-            lost = LostButton.PressedAgain;
+        bool sdlHoldsIt = IsLeftDown(SDL_GetMouseState(&x, &y));
+        if (lost.Follow(sdlHoldsIt, systemHoldsIt, SDL_GetTicksNS()))
             input.PressPointer(FromMouse(x, y));
-        }
     }
 
     private void LetGo()
     {
         input.LetGo();
-        if (IsLeftDown(SDL_GetMouseState(null, null)))
-            lost = LostButton.Held;
+        lost.LetGo(sdlHoldsIt: IsLeftDown(SDL_GetMouseState(null, null)));
     }
 
-    /// <summary>
-    /// A release that SDL passes on after it dropped the press: that press was too quick to be seen, or was seen, or SDL
-    /// heard the lost press end after all.
-    /// </summary>
-    private void Release(Vector2 point)
+    private void Release(Vector2 point, ulong at)
     {
-        if (lost == LostButton.UpUnheard)
+        var release = lost.Released(at);
+        if (release == LostButton.Release.WithPress)
             input.PressPointer(point);
-        lost = LostButton.None;
-        input.ReleasePointer(point);
+        if (release != LostButton.Release.Late)
+            input.ReleasePointer(point);
     }
 
     private void Handle(in SDL_Event happened)
@@ -100,11 +62,11 @@ internal sealed unsafe class EventPump(GameWindow window, InputQueue input)
                 input.MovePointer(FromMouse(happened.motion.x, happened.motion.y));
                 break;
             case SDL_EVENT_MOUSE_BUTTON_DOWN when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                lost = LostButton.None;
+                lost.Pressed();
                 input.PressPointer(FromMouse(happened.button.x, happened.button.y));
                 break;
             case SDL_EVENT_MOUSE_BUTTON_UP when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                Release(FromMouse(happened.button.x, happened.button.y));
+                Release(FromMouse(happened.button.x, happened.button.y), happened.button.timestamp);
                 break;
             case SDL_EVENT_MOUSE_WHEEL:
                 input.TurnWheel(happened.wheel.y);

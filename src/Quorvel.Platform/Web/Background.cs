@@ -32,6 +32,9 @@ public sealed class Background : IDisposable
         }
     }
 
+    /// <summary>Whether a job that was ended at its time-out has yet to wind up.</summary>
+    internal bool IsWindingUp => jobs.Exists(static job => job.IsAborted && !job.Work.IsCompleted);
+
     public void Dispose() => jobs.ForEach(job => job.Abort());
 
     internal void Step()
@@ -64,6 +67,8 @@ public sealed class BackgroundJob
     internal Stopwatch Age { get; } = Stopwatch.StartNew();
 
     internal Task Work { get; set; } = Task.CompletedTask;
+
+    internal bool IsAborted => source.IsCancellationRequested;
 
     internal void Abort()
     {

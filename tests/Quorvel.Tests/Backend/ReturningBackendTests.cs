@@ -96,16 +96,25 @@ public sealed class ReturningBackendTests
         Assert.Equal("""{"items":[]}""", DataFolder.ReadText("pending_bot_results.json"));
     }
 
+    /// <summary>The paths of what waits while the backend is out of reach, each kept until it has gone once.</summary>
+    private static readonly string[] Waiting =
+        ["/chat-phrases/", "/rewards/confirm", "/account/password", "/mailbox/send", "/words/wrong/", "/mp/bot/result"];
+
     [Fact]
-    public void Phrases_and_grant_receipts_that_waited_go_with_the_rest_when_the_backend_answers_again()
+    public void What_waited_with_no_poll_to_send_it_goes_once_when_the_backend_answers_again()
     {
         using var backend = new StandInBackend();
         using var game = Play.Scene("KitGallery", backend.Options(new TestOptions { Seed = 1 }));
         game.Wait(3);
         var me = backend[game];
-        game.Do(() => game.Api.SetPollingEnabled(false));
+        backend.On("POST /mp/bot/result", _ => "{}");
+        game.Do(() =>
+        {
+            game.Api.SetPollingEnabled(false);
+            game.Api.wrongWordBatchSize = 1;
+        });
 
-        // Out of reach but for the fetch of a reward, so that its receipt waits as the phrases do.
+        // Out of reach but for the fetch of a reward, so that its receipt waits as the rest does.
         backend.Misbehave(Fault.Drop);
         backend.Misbehave(Fault.None, "/rewards/");
         backend.Misbehave(Fault.Drop, "/rewards/confirm");
@@ -115,22 +124,31 @@ public sealed class ReturningBackendTests
             game.Api.MarkChatPhrasesPending();
             game.Api.CheckChatPhrasesNow();
             game.Api.CheckPendingRewards();
+            game.Api.SetAccountPassword("90817263");
+            game.Api.SendReliableSystemMessage("still here");
+            game.Api.SendReliableWrongWord("qqq");
+            game.Api.ReportBotMatchResult("m1", "token", outcome: 1, myScore: 5, opponentScore: 3, durationSeconds: 60);
         });
-        game.WaitUntil(() => backend.Calls("/rewards/confirm").Length > 0 && backend.Calls("/chat-phrases/").Length > 0);
+        game.WaitUntil(() => Array.TrueForAll(Waiting, path => backend.Calls(path).Length > 0));
         game.Wait(2);
         Assert.True(game.Api.ChatPhrasesPending);
         Assert.Single(me.Rewards);
+        Assert.True(Prefs.Has(GameApiManager.PendingPasswordPrefKey));
 
-        // Back, with no poll to try again: what the first answer sets off is all that can send them.
-        int phrasesBefore = backend.Calls("/chat-phrases/").Length, receiptsBefore = backend.Calls("/rewards/confirm").Length;
+        // Back, with no poll to try again: what the first answer sets off is all that sends them, well before the outboxes'
+        // own flush comes round again.
+        var before = Array.ConvertAll(Waiting, path => backend.Calls(path).Length);
+        int[] Sent() => [.. Waiting.Select((path, i) => backend.Calls(path).Length - before[i])];
         backend.Misbehave(Fault.None);
         backend.Misbehave(Fault.None, "/rewards/confirm");
         game.Do(() => game.Player.SetProfileName("Tester1"));
-        game.WaitUntil(() => !game.Api.ChatPhrasesPending && me.Rewards.Count == 0, seconds: 15);
+        game.WaitUntil(() => Sent().All(count => count > 0), seconds: 5, what: "each waiting thing sent");
         game.Wait(2);
+        Assert.Equal([1, 1, 1, 1, 1, 1], Sent());
         Assert.Equal(
-            (1, 1),
-            (backend.Calls("/chat-phrases/").Length - phrasesBefore, backend.Calls("/rewards/confirm").Length - receiptsBefore));
+            (false, 0, false),
+            (game.Api.ChatPhrasesPending, me.Rewards.Count, Prefs.Has(GameApiManager.PendingPasswordPrefKey)));
+        Assert.Equal(("90817263", "still here"), (me.Password, Assert.Single(me.Mail).content));
     }
 
     [Fact]
