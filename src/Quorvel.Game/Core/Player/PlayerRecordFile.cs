@@ -41,16 +41,19 @@ internal sealed class PlayerRecordFile(string hmacKey)
         return record;
     }
 
-    public void Write(UpgradeSaveData record)
+    /// <summary>False when the record is not on the disk, and only in memory for now.</summary>
+    public bool Write(UpgradeSaveData record)
     {
         if (IsOffLimits)
-            return;
+            return false;
 
         var payload = Convert.ToBase64String(Encoding.UTF8.GetBytes(Json.Write(record)));
         var container = new SaveFileContainer { payload = payload, hash = ComputeHash(payload) };
         // The coins that a level paid are never on the disk without the win that went with them.
-        if (!SaveFiles.TryWrite(Name, Json.Write(container), out var reason, waitsFor: LevelSaveFile.Name))
-            Debug.LogError($"The player record could not be saved: {reason}");
+        if (SaveFiles.TryWrite(Name, Json.Write(container), out var reason, waitsFor: LevelSaveFile.Name))
+            return true;
+        Debug.LogError($"The player record could not be saved: {reason}");
+        return false;
     }
 
     private UpgradeSaveData? Decode(string text) =>
