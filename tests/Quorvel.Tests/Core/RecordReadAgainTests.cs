@@ -11,7 +11,8 @@ namespace Quorvel.Tests.Core;
 /// </summary>
 public sealed class RecordReadAgainTests : IDisposable
 {
-    private const string Record = "upgrades_data.json", RewardIds = "applied_reward_ids.json", Chest = "main_treasure_chest";
+    private const string Record = "upgrades_data.json", RewardIds = "applied_reward_ids.json";
+    private const string XpIds = "applied_xp_adjustment_ids.json", Chest = "main_treasure_chest";
     private const int Today = 20_000;
 
     private readonly TemporaryFolder folder = new();
@@ -23,6 +24,31 @@ public sealed class RecordReadAgainTests : IDisposable
     /// <summary>What the first run leaves on the file, what the run on a stand-in does, and what the third run finds.</summary>
     private static Dictionary<string, Case> Cases => new()
     {
+        ["coins, gems, experience and choices are added or set as they were"] = new(
+            game => game.Player.AddCoins(900),
+            game =>
+            {
+                game.Player.AddCoins(300);
+                Assert.True(game.Player.SpendCoins(150, allowPartial: true));
+                game.Player.AddGems(7);
+                Assert.True(game.Player.SpendGems(2));
+                game.Player.AddXP(50);
+                game.Player.SetProfileName("Nika");
+                game.Player.SetProfilePictureIndex(3);
+                game.Player.SetAge(30);
+                game.Player.RegisterComboIfBest(6);
+                game.Player.AddUnlock("night");
+                SetCycle(game, 10, 12, claims: 2);
+            },
+            game => game.Player is var player
+                ? $"{Cycle(game)}, xp {player.GetXP()}, {player.GetProfileName()} {player.GetProfilePictureIndex()} "
+                    + $"{player.GetAge()} {player.GetBestComboEver()} {player.HasUnlock("night")}"
+                : "",
+            "1150 coins, 5 gems, cycle 10 12 2, xp 50, Nika 3 30 6 True"),
+        ["chest tiers the file lacks are paid on it"] = new(
+            game => game.Do(() => Play.WinLevels(5)), game => OpenEveryTier(game, winFirst: false),
+            game => $"{Wallet(game)}, chest {game.Player.GetChestTierIndex(Chest)}", "350 coins, 5 gems, chest 3",
+            Scene: SceneNames.MainMenu),
         ["chest tiers the file opened pay nothing"] = new(
             game => OpenEveryTier(game, winFirst: true), game => OpenEveryTier(game, winFirst: false),
             game => $"{Wallet(game)}, chest {game.Player.GetChestTierIndex(Chest)}", "350 coins, 5 gems, chest 3",
@@ -50,6 +76,11 @@ public sealed class RecordReadAgainTests : IDisposable
             BuyTheme, BuyTheme,
             game => $"{Wallet(game)}, theme {game.Ask(() => ThemeShop.IsThemeOwned(ThemeManager.Instance.database, 1))}",
             "1600 coins, 0 gems, theme True"),
+        ["a theme the file lacks is bought on it"] = new(
+            _ => { }, BuyTheme,
+            game => $"{Wallet(game)}, theme {game.Ask(() => ThemeShop.IsThemeOwned(ThemeManager.Instance.database, 1))}",
+            "100 coins, 0 gems, theme True"),
+        ["the rating reward that the run earned is paid on the file"] = new(_ => { }, RateTheGame, Wallet, "300 coins, 0 gems"),
         ["the rating reward is paid once"] = new(RateTheGame, RateTheGame, Wallet, "300 coins, 0 gems"),
         ["the safe wheel's gift is paid as it was"] = new(
             _ => { },
@@ -105,26 +136,48 @@ public sealed class RecordReadAgainTests : IDisposable
         using (var first = new TestGame(backend.Options(new TestOptions { DataFolder = folder.Path })))
         {
             backend.Misbehave(Fault.Fail, "/rewards/confirm");
+            backend.Misbehave(Fault.Fail, "/xp-adjust/confirm");
             backend.Reward(backend[first], coins: 600);
-            first.WaitUntil(() => first.Coins == 700);
+            backend[first].XpAdjustments.Add(new XpAdjustmentItem { id = 1, amount = 40 });
+            first.WaitUntil(() => (first.Coins, first.Player.GetXP()) == (700, 40));
         }
+        string[] ledgers = [RewardIds, XpIds];
         if (damage == "damaged")
-            File.WriteAllText(Path.Combine(folder.Path, RewardIds), "{\"ids\":[");
+        {
+            foreach (string ledger in ledgers)
+                File.WriteAllText(Path.Combine(folder.Path, ledger), "{\"ids\":[");
+        }
 
         using var later = new TestGame(backend.Options(new TestOptions
         {
             DataFolder = folder.Path,
             ExpectedErrors = ["Permission denied"],
-            ReadFault = name => damage == "unreadable" && name == RewardIds
+            ReadFault = name => damage == "unreadable" && ledgers.Contains(name)
                 ? new UnauthorizedAccessException("Permission denied") : null,
         }));
         later.WaitForPoll();
-        Assert.Equal(700, later.Coins);
+        Assert.Equal((700, 40), (later.Coins, later.Player.GetXP()));
 
         backend.Misbehave(Fault.None, "/rewards/confirm");
-        later.WaitUntil(() => backend[later].Rewards.Count == 0);
-        later.WaitUntil(() => later.Player.Data.appliedRewardIds.Count == 0);
-        Assert.Equal(700, later.Coins);
+        backend.Misbehave(Fault.None, "/xp-adjust/confirm");
+        later.WaitUntil(() => backend[later].Rewards.Count + backend[later].XpAdjustments.Count == 0);
+        later.WaitUntil(() => later.Player.Data.appliedRewardIds.Count + later.Player.Data.appliedXpAdjustmentIds.Count == 0);
+        Assert.Equal((700, 40), (later.Coins, later.Player.GetXP()));
+    }
+
+    [Fact]
+    public void A_grant_that_an_older_version_noted_in_its_own_file_is_not_paid_again_and_is_acknowledged()
+    {
+        var online = new Case(_ => { }, _ => { }, Wallet, "", Grant: 1);
+        string code;
+        using (var first = Start(online))
+            code = first.Api.PlayerCode;
+        backend.Reward(backend[code], coins: 600);
+        File.WriteAllText(Path.Combine(folder.Path, RewardIds), $"{{\"ids\":[{backend[code].Rewards[0].id}]}}");
+
+        using var later = Start(online);
+        later.WaitUntil(() => File.ReadAllText(Path.Combine(folder.Path, RewardIds)) == """{"ids":[]}""");
+        Assert.Equal((100, 0), (later.Coins, backend[code].Rewards.Count));
     }
 
     [Fact]
