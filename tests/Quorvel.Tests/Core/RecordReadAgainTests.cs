@@ -58,10 +58,18 @@ public sealed class RecordReadAgainTests : IDisposable
             {
                 game.Player.AddCoins(900);
                 game.Player.AddXP(400);
+                game.Player.AddUnlock("night");
             },
-            game => game.Do(() => game.Player.RestoreFromServer(
-                new RecoveredProfile { profile_id = "recovered", coins = 1000, total_xp = 400, player_level = 1 })),
-            game => $"{Wallet(game)}, xp {game.Player.GetXP()}", "1000 coins, 0 gems, xp 400"),
+            game =>
+            {
+                // What the run did before the recovery goes with the record that it replaced; what it did after stays.
+                game.Player.AddCoins(50);
+                game.Do(() => game.Player.RestoreFromServer(
+                    new RecoveredProfile { profile_id = "recovered", coins = 1000, total_xp = 400, player_level = 1 }));
+                game.Player.AddCoins(5);
+            },
+            game => $"{Wallet(game)}, xp {game.Player.GetXP()}, unlock {game.Player.HasUnlock("night")}",
+            "1005 coins, 0 gems, xp 400, unlock False"),
         ["a login day the file claimed pays nothing"] = new(
             game => SetCycle(game, Today - 3, Today, claims: 4), ClaimToday, Cycle,
             $"100 coins, 0 gems, cycle {Today - 3} {Today} 4"),
@@ -90,9 +98,9 @@ public sealed class RecordReadAgainTests : IDisposable
                 game.WaitUntil(() => game.Coins == 200);
             },
             Wallet, "200 coins, 0 gems", Scene: "DailyGame"),
-        ["a grant that the file's notes hold is paid once"] = new(
-            game => game.WaitUntil(() => game.Coins == 700), game => game.WaitUntil(() => game.Coins == 700), Wallet,
-            "700 coins, 0 gems", Grant: 600),
+        ["grants that the file's notes hold are paid once"] = new(
+            GrantsPaid, GrantsPaid, game => $"{Wallet(game)}, xp {game.Player.GetXP()}", "700 coins, 0 gems, xp 40",
+            Grant: 600),
     };
 
     public void Dispose()
@@ -111,7 +119,9 @@ public sealed class RecordReadAgainTests : IDisposable
             if (sample.Grant > 0)
             {
                 backend.Misbehave(Fault.Fail, "/rewards/confirm");
+                backend.Misbehave(Fault.Fail, "/xp-adjust/confirm");
                 backend.Reward(backend[first], coins: sample.Grant);
+                backend[first].XpAdjustments.Add(new XpAdjustmentItem { id = 1, amount = 40 });
             }
             sample.OnFile(first);
         }
@@ -126,6 +136,25 @@ public sealed class RecordReadAgainTests : IDisposable
 
         using var later = Start(sample);
         Assert.Equal(sample.Expected, sample.Observe(later));
+    }
+
+    [Fact]
+    public void A_record_that_the_game_starts_over_is_written_over_one_that_could_not_be_read_at_launch()
+    {
+        var plain = new Case(_ => { }, _ => { }, Wallet, "");
+        using (var first = Start(plain))
+            first.Player.AddCoins(900);
+
+        // The start over deletes the file, which may stay where the disk refuses.
+        unreadable = true;
+        using (var again = Start(plain, beforeStart: UpgradeDataManager.Forget))
+        {
+            again.Player.AddCoins(5);
+            unreadable = false;
+        }
+
+        using var later = Start(plain);
+        Assert.Equal(105, later.Coins);
     }
 
     [Theory]
@@ -202,6 +231,8 @@ public sealed class RecordReadAgainTests : IDisposable
         Assert.Equal(700, later.Coins);
     }
 
+    private static void GrantsPaid(TestGame game) => game.WaitUntil(() => (game.Coins, game.Player.GetXP()) == (700, 40));
+
     private static void OpenEveryTier(TestGame game, bool winFirst)
     {
         if (winFirst)
@@ -264,13 +295,14 @@ public sealed class RecordReadAgainTests : IDisposable
     /// A run on the shared folder. With a grant, the backend is there and the old ledger of rewards goes unread with the
     /// record.
     /// </summary>
-    private TestGame Start(Case sample)
+    private TestGame Start(Case sample, Action? beforeStart = null)
     {
         var options = new TestOptions
         {
             DataFolder = folder.Path,
+            BeforeStart = beforeStart,
             ExpectedErrors = ["Permission denied"],
-            ReadFault = name => unreadable && (name == Record || (sample.Grant > 0 && name == RewardIds))
+            ReadFault = name => unreadable && (name == Record || (sample.Grant > 0 && name is RewardIds or XpIds))
                 ? new UnauthorizedAccessException("Permission denied") : null,
         };
         if (sample.Grant > 0)
