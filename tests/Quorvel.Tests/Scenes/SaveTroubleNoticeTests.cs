@@ -74,7 +74,8 @@ public sealed class SaveTroubleNoticeTests
             Assert.True(game.IsShown(pill));
             var covered =
                 from found in SceneSearch.Where(found => found.Get<Selectable>() != null || found.Get<Label>() != null)
-                where !found.IsWithin(pill) && (screenShown == null || found.IsWithin(screenShown)) && game.IsShown(found) && Seen(found).Overlaps(pill.WorldRect)
+                where !found.IsWithin(pill) && (screenShown == null || found.IsWithin(screenShown))
+                    && game.IsShown(found) && Seen(found).Overlaps(pill.WorldRect)
                 select $"{found} at {Seen(found)}";
             Assert.True(!covered.Any(), $"The notice at {pill.WorldRect} covers {string.Join(", ", covered)}");
         });
