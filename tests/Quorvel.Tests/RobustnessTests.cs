@@ -11,7 +11,7 @@ public sealed class RobustnessTests
     /// </summary>
     private static readonly string[] NoiseKept = ["install.key"];
 
-    /// <summary>Every file that the game keeps in its data folder.</summary>
+    /// <summary>Every file that the game keeps in its data folder, and the ledgers of grants that older versions kept.</summary>
     private static readonly string[] DataFiles =
     [
         "MissionSave.json", "applied_level_unlock_ids.json", "applied_reward_ids.json", "applied_xp_adjustment_ids.json",
@@ -88,6 +88,8 @@ public sealed class RobustnessTests
 
     private static void UseEveryFile(string folder)
     {
+        foreach (string ledger in (string[])["applied_reward_ids.json", "applied_xp_adjustment_ids.json"])
+            File.WriteAllText(Path.Combine(folder, ledger), """{"ids":[7]}""");
         using (var backend = new StandInBackend())
         using (var game = Play.Level(1, ring: "catxq", backend.Options(new TestOptions { DataFolder = folder })))
         {

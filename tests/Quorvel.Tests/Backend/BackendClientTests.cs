@@ -36,7 +36,8 @@ public sealed class BackendClientTests : IDisposable
         backend.Misbehave(Fault.None, "/rewards/confirm");
         game.WaitForPoll();
         Assert.Equal((150, 0), (game.Player.GetCoins(), Me.Rewards.Count));
-        Assert.Equal("""{"ids":[]}""", DataFolder.ReadText("applied_reward_ids.json"));
+        Assert.Empty(game.Player.Data.appliedRewardIds);
+        Assert.False(DataFolder.Exists("applied_reward_ids.json"));
     }
 
     [Fact]

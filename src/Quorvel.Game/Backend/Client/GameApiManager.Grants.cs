@@ -11,8 +11,8 @@ public sealed partial class GameApiManager
     private readonly GrantLedger<LevelUnlockItem> levelUnlocks;
     private readonly GrantLedger<XpAdjustmentItem> xpAdjustments;
 
-    /// <summary>The coins and gems of all the new rewards of one check. The player record pays them.</summary>
-    public event Action<int, int>? OnRewardsReceived;
+    /// <summary>The new rewards of one check. The player record pays them, each once.</summary>
+    public event Action<IReadOnlyList<RewardGrant>>? OnRewardsReceived;
 
     public event Action<int>? OnXpAdjusted;
 
@@ -30,13 +30,10 @@ public sealed partial class GameApiManager
             SaveManager.UnlockLevel(LevelNames.Of(unlock.level_number));
     }
 
-    private static int Total(IEnumerable<int> amounts) =>
-        (int)Math.Clamp(amounts.Sum(amount => (long)amount), int.MinValue, int.MaxValue);
-
     private void Adjust(XpAdjustmentItem adjustment)
     {
-        UpgradeDataManager.Instance?.AdjustXP(adjustment.amount);
-        OnXpAdjusted?.Invoke(adjustment.amount);
+        if (UpgradeDataManager.Instance is not { } player || player.ApplyXpAdjustment(adjustment.id, adjustment.amount))
+            OnXpAdjusted?.Invoke(adjustment.amount);
     }
 
     private GrantLedger<RewardItem> MakeRewardLedger() =>
@@ -44,7 +41,8 @@ public sealed partial class GameApiManager
         {
             Read = reply => reply.Read<RewardListResponse>("خطا در خوندن پاسخ پاداش: ")?.rewards,
             IdOf = reward => reward.id,
-            Apply = fresh => OnRewardsReceived?.Invoke(Total(fresh.Select(r => r.coins)), Total(fresh.Select(r => r.gems))),
+            Apply = fresh => OnRewardsReceived?.Invoke([.. fresh.Select(r => new RewardGrant(r.id, r.coins, r.gems))]),
+            Notes = () => UpgradeDataManager.Instance?.RewardNotes,
             Confirmation = ids => new ConfirmRewardsRequest { profile_id = PlayerCode, reward_ids = ids },
             FetchWarning = "خطا در گرفتن پاداش: ",
             ConfirmWarning = "خطا در تایید دریافت پاداش: ",
@@ -67,6 +65,7 @@ public sealed partial class GameApiManager
             Read = reply => reply.Read<XpAdjustmentListResponse>("خطا در خوندن پاسخ تغییرات XP: ")?.adjustments,
             IdOf = adjustment => adjustment.id,
             Apply = fresh => fresh.ForEach(Adjust),
+            Notes = () => UpgradeDataManager.Instance?.XpAdjustmentNotes,
             Confirmation = ids => new ConfirmXpAdjustmentsRequest { profile_id = PlayerCode, adjustment_ids = ids },
             ConfirmWarning = "خطا در تایید تغییرات XP: ",
         };

@@ -41,6 +41,7 @@ public sealed partial class GameApiManager
             Prefs.DeleteAll();
             Prefs.Save();
             SaveManager.Forget();
+            UpgradeDataManager.Forget();
             foreach (var file in DataFolder.List("*.json"))
                 DeleteIfPossible(file);
         }

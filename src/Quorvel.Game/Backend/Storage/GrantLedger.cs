@@ -1,8 +1,12 @@
+using Quorvel.Game.Core;
+
 namespace Quorvel.Game.Backend;
 
 /// <summary>
-/// Fetches one kind of grant and applies each at most once. An id stays in the ledger's file from the moment its grant is
-/// applied until the server has acknowledged it, and so will not list it again.
+/// Fetches one kind of grant and applies each at most once. An id is noted from the moment its grant is applied until the
+/// server has acknowledged it, and so will not list it again: in the player record, in the same write as what the grant
+/// paid, for a kind that gives <see cref="Notes"/>; otherwise in the ledger's file. For a kind noted in the record the file
+/// is only read, as older versions noted those grants there too.
 /// </summary>
 internal sealed class GrantLedger<TGrant>(RequestPipeline pipeline, string path, string fileName, string subject)
 {
@@ -24,7 +28,11 @@ internal sealed class GrantLedger<TGrant>(RequestPipeline pipeline, string path,
 
     public required string ConfirmWarning { get; init; }
 
-    private List<int> Applied => file.Value.ids;
+    /// <summary>The player record's notes of this kind, when it keeps them: Apply notes each id there.</summary>
+    public Func<IGrantNotes?>? Notes { get; init; }
+
+    /// <summary>Ids noted in the ledger's file.</summary>
+    private List<int> Listed => file.Value.ids;
 
     public void Load() => file.Load();
 
@@ -48,19 +56,25 @@ internal sealed class GrantLedger<TGrant>(RequestPipeline pipeline, string path,
 
     private void ApplyNew(List<TGrant> listed)
     {
-        var fresh = listed.ExceptBy(Applied, IdOf).ToList();
+        var notes = Notes?.Invoke();
+        var fresh = listed.ExceptBy(Listed.Concat(notes?.Applied ?? []), IdOf).ToList();
         if (fresh.Count == 0)
             return;
 
-        Applied.AddRange(fresh.Select(IdOf));
-        file.Save();
+        if (notes is null)
+        {
+            Listed.AddRange(fresh.Select(IdOf));
+            file.Save();
+        }
         Apply(fresh);
     }
 
     /// <summary>Tells the server which grants were applied, if any wait to be told. A check under way tells it itself.</summary>
     public void Confirm()
     {
-        var ids = Applied.ToArray();
+        // A grant noted in a record that is not on the disk yet could still be lost with it: the server lists it until then.
+        var notes = Notes?.Invoke();
+        int[] ids = [.. Listed.Union(notes is { IsStored: true } ? notes.Applied : [])];
         if (ids.Length == 0 || isChecking)
             return;
 
@@ -69,8 +83,11 @@ internal sealed class GrantLedger<TGrant>(RequestPipeline pipeline, string path,
         pipeline.Submit($"{path}/confirm", Confirmation(ids), ConfirmWarning, reply =>
         {
             isChecking = false;
-            if (reply.Ok && Applied.RemoveAll(ids.Contains) > 0)
+            if (!reply.Ok)
+                return;
+            if (Listed.RemoveAll(ids.Contains) > 0)
                 file.Save();
+            Notes?.Invoke()?.Forget(ids);
         });
     }
 }

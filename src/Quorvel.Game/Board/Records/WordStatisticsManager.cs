@@ -15,7 +15,8 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
         new("wrong_words_log.json", "خطا در بارگذاری کلمات اشتباه: ", "خطا در ذخیره کلمات اشتباه: ", (ours, stored, known) =>
             new WrongWordDatabase
             {
-                entries = ListMerge.TakeIn(ours.entries, stored.entries, known.entries, entry => (entry.word, entry.timestampUtc)),
+                entries = ListMerge.TakeIn(
+                    ours.entries, stored.entries, known.entries, entry => (entry.word, entry.timestampUtc)),
             });
 
     private readonly Dictionary<string, WordUsageEntry> correctWordsLookup = [];
@@ -96,7 +97,8 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
             if (byWord.TryGetValue(entry.word, out var counted))
                 counted.count = Math.Max(0, counted.count + entry.count);
             else
-                merged.entries.Add(byWord[entry.word] = new WordUsageEntry { word = entry.word, count = Math.Max(0, entry.count) });
+                merged.entries.Add(byWord[entry.word] =
+                    new WordUsageEntry { word = entry.word, count = Math.Max(0, entry.count) });
         }
         return merged;
     }

@@ -52,34 +52,12 @@ public static class DailyLoginReward
             return Refused;
 
         // The popup may be stale, or tapped twice.
-        var now = GetStatus(shown.serverDay);
-        if (!now.canClaim)
-            return Refused;
-
-        var record = player.Data;
-        if (record.dailyRewardStartDay <= 0)
-            record.dailyRewardStartDay = now.serverDay;
-        record.dailyRewardLastDay = now.serverDay;
-        record.dailyRewardClaimCount = now.dayIndex + 1;
-        player.AddCoins(now.reward);
-        return now.reward;
+        return player.ClaimDailyReward(shown.serverDay) is var paid and >= 0 ? paid : Refused;
     }
 
     /// <summary>Takes in the server's copy: the earliest start, the latest claim and the highest count win.</summary>
-    public static void MergeFromServer(int start, int last, int count)
-    {
-        if (UpgradeDataManager.Instance is not { Data: var record } player)
-            return;
-
-        var before = (record.dailyRewardStartDay, record.dailyRewardLastDay, record.dailyRewardClaimCount);
-        if (start > 0 && (record.dailyRewardStartDay <= 0 || start < record.dailyRewardStartDay))
-            record.dailyRewardStartDay = start;
-        record.dailyRewardLastDay = Math.Max(record.dailyRewardLastDay, last);
-        record.dailyRewardClaimCount = Math.Max(record.dailyRewardClaimCount, Math.Clamp(count, 0, CycleLength));
-
-        if (before != (record.dailyRewardStartDay, record.dailyRewardLastDay, record.dailyRewardClaimCount))
-            player.SaveData();
-    }
+    public static void MergeFromServer(int start, int last, int count) =>
+        UpgradeDataManager.Instance?.MergeDailyRewardFromServer(start, last, count);
 
     public static void ResetForTesting()
     {

@@ -44,10 +44,11 @@ internal sealed class PlayerRecordFile(string hmacKey)
     /// <summary>The last write failed and said so: the writes that fail after it, as they wait, say nothing more.</summary>
     private bool complained;
 
-    public void Write(UpgradeSaveData record)
+    /// <summary>False when the record is not on the disk, and only in memory for now.</summary>
+    public bool Write(UpgradeSaveData record)
     {
         if (IsOffLimits)
-            return;
+            return false;
 
         // The level save that it waits for may have to be read again first, once the folder is this copy's again.
         if (DataFolder.ReadAgainFirst(LevelSaveFile.Name) && DataFolder.HoldsClaim())
@@ -60,6 +61,7 @@ internal sealed class PlayerRecordFile(string hmacKey)
         if (!saved && !complained)
             Debug.LogError($"The player record could not be saved: {reason}");
         complained = !saved;
+        return saved;
     }
 
     private UpgradeSaveData? Decode(string text) =>

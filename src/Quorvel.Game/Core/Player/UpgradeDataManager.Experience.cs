@@ -26,8 +26,8 @@ public sealed partial class UpgradeDataManager
         if (amount == 0 || levelXPDatabase is null)
             return;
 
-        Data.totalXP = Math.Max(0, CappedSum(Data.totalXP, amount));
-        RecalculateLevelFromXP();
+        Did(() => AdjustXP(amount));
+        ChangeXP(amount);
         SaveData();
     }
 
@@ -39,6 +39,15 @@ public sealed partial class UpgradeDataManager
     /// <summary>The experience into the current level, and that level's span, which is 0 at the top level.</summary>
     public (int current, int needed) GetCurrentLevelProgress() =>
         (Data.totalXP - GetCumulativeXPForLevel(Data.playerLevel), GetXPNeededForLevelUp(Data.playerLevel));
+
+    private void ChangeXP(int amount)
+    {
+        if (amount == 0 || levelXPDatabase is null)
+            return;
+
+        Data.totalXP = Math.Max(0, CappedSum(Data.totalXP, amount));
+        RecalculateLevelFromXP();
+    }
 
     private void LoadExperienceCurve()
     {

@@ -25,6 +25,7 @@ public sealed partial class UpgradeDataManager
         if (comboMultiplier <= Data.bestComboEver)
             return;
 
+        Did(() => RegisterComboIfBest(comboMultiplier));
         Data.bestComboEver = comboMultiplier;
         SaveData();
     }
@@ -53,8 +54,11 @@ public sealed partial class UpgradeDataManager
 
     private void FlushPlaytime()
     {
-        Data.totalPlaytimeSeconds += sessionPlaytimeAccumulator;
+        var played = sessionPlaytimeAccumulator;
+        Data.totalPlaytimeSeconds += played;
         sessionPlaytimeAccumulator = 0;
+        if (played > 0)
+            Did(() => Data.totalPlaytimeSeconds += played);
         SaveData();
     }
 

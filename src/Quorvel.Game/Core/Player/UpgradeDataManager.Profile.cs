@@ -9,21 +9,33 @@ public sealed partial class UpgradeDataManager
 
     public event Action<int>? OnAgeChanged;
 
+    /// <summary>While a file read again takes in the run's deeds: whether its player had answered the rating prompt.</summary>
+    private bool ratingAnsweredOnFile;
+
     public bool NeedsTutorial => Data.tutorialVersionSeen < currentTutorialVersion;
 
     public string GetProfileName() => Data.profileName;
 
-    public void SetProfileName(string newName) => Commit(Data.profileName = newName, OnProfileNameChanged);
+    public void SetProfileName(string newName)
+    {
+        Did(() => SetProfileName(newName));
+        Commit(Data.profileName = newName, OnProfileNameChanged);
+    }
 
     public int GetProfilePictureIndex() => Data.profilePictureIndex;
 
-    public void SetProfilePictureIndex(int index) => Commit(Data.profilePictureIndex = index, OnProfilePictureChanged);
+    public void SetProfilePictureIndex(int index)
+    {
+        Did(() => SetProfilePictureIndex(index));
+        Commit(Data.profilePictureIndex = index, OnProfilePictureChanged);
+    }
 
     public int GetAge() => Data.age;
 
     /// <summary>The age stays on this device.</summary>
     public void SetAge(int newAge)
     {
+        Did(() => SetAge(newAge));
         Data.age = Math.Clamp(newAge, UpgradeSaveData.MinAge, UpgradeSaveData.MaxAge);
         SaveData();
         OnAgeChanged?.Invoke(Data.age);
@@ -33,6 +45,7 @@ public sealed partial class UpgradeDataManager
 
     public void MarkTutorialSeen()
     {
+        Did(MarkTutorialSeen);
         Data.tutorialVersionSeen = currentTutorialVersion;
         SaveData();
     }
@@ -43,13 +56,55 @@ public sealed partial class UpgradeDataManager
 
     public void MarkRatingPromptShown()
     {
+        Did(MarkRatingPromptShown);
         Data.ratingPromptShown = true;
         SaveData();
     }
 
     public void SetRatingRewardPending(bool pending)
     {
+        // A file whose player had answered the prompt before never showed it again, so owes no second reward for it.
+        Did(() =>
+        {
+            if (!pending || !ratingAnsweredOnFile)
+                SetRatingRewardPending(pending);
+        });
         Data.ratingRewardPending = pending;
+        SaveData();
+    }
+
+    /// <summary>
+    /// Pays the login reward on offer on a server day, by the record's own cycle. Answers the coins paid, or -1 when that
+    /// day has been claimed already, or the cycle is over.
+    /// </summary>
+    public int ClaimDailyReward(int serverDay)
+    {
+        var now = DailyLoginReward.Evaluate(
+            Data.dailyRewardStartDay, Data.dailyRewardLastDay, Data.dailyRewardClaimCount, serverDay);
+        if (!now.canClaim)
+            return -1;
+
+        Did(() => ClaimDailyReward(serverDay));
+        if (Data.dailyRewardStartDay <= 0)
+            Data.dailyRewardStartDay = serverDay;
+        Data.dailyRewardLastDay = serverDay;
+        Data.dailyRewardClaimCount = now.dayIndex + 1;
+        SetCoins(CappedSum(Data.coins, Math.Max(0, now.reward)));
+        return now.reward;
+    }
+
+    /// <summary>Takes in the server's copy of the login cycle: the earliest start, the latest claim, the highest count.</summary>
+    public void MergeDailyRewardFromServer(int start, int last, int count)
+    {
+        var before = (Data.dailyRewardStartDay, Data.dailyRewardLastDay, Data.dailyRewardClaimCount);
+        if (start > 0 && (Data.dailyRewardStartDay <= 0 || start < Data.dailyRewardStartDay))
+            Data.dailyRewardStartDay = start;
+        Data.dailyRewardLastDay = Math.Max(Data.dailyRewardLastDay, last);
+        Data.dailyRewardClaimCount = Math.Max(Data.dailyRewardClaimCount, Math.Clamp(count, 0, DailyLoginReward.CycleLength));
+        if (before == (Data.dailyRewardStartDay, Data.dailyRewardLastDay, Data.dailyRewardClaimCount))
+            return;
+
+        Did(() => MergeDailyRewardFromServer(start, last, count));
         SaveData();
     }
 
@@ -59,7 +114,8 @@ public sealed partial class UpgradeDataManager
         if (!Data.ratingRewardPending)
             return;
 
+        Did(() => GiveRatingReward(amount));
         Data.ratingRewardPending = false;
-        AddCoins(amount);
+        SetCoins(CappedSum(Data.coins, amount));
     }
 }

@@ -8,12 +8,16 @@ public sealed partial class UpgradeDataManager
 
     private static IProfileBackend? Backend => Run.Single<IProfileBackend>();
 
-    /// <summary>Replaces the progress in the record with that of a recovered account. Age and habits stay.</summary>
+    /// <summary>
+    /// Replaces the progress in the record with that of a recovered account. Age and habits stay. A record that could not
+    /// be read is not taken in beside it once it reads: this one is written over it.
+    /// </summary>
     public void RestoreFromServer(RecoveredProfile? profile)
     {
         if (profile is null)
             return;
 
+        Replaced();
         Data.profileName = PlayerNames.Chosen(profile.name) ?? "";
         Data.onlineKey = profile.profile_id;
         Data.profilePictureIndex = profile.avatar_number;
@@ -53,7 +57,9 @@ public sealed partial class UpgradeDataManager
 
         if (Data.onlineKey != backend.PlayerCode)
         {
-            Data.onlineKey = backend.PlayerCode;
+            var code = backend.PlayerCode;
+            Did(() => Data.onlineKey = code);
+            Data.onlineKey = code;
             SaveData();
         }
         SyncProfileToServer();
@@ -63,19 +69,12 @@ public sealed partial class UpgradeDataManager
     private void SyncProfileToServer()
     {
         // A stand-in for a record that could not be read must not replace the real one on the server either.
-        if (file.IsOffLimits)
+        if (file.IsOffLimits || takingIn)
             return;
 
         var name = string.IsNullOrEmpty(Data.profileName) ? PlayerNames.Nameless : Data.profileName;
         Backend?.PushProfile(new ProfileSnapshot(
             name, Data.profilePictureIndex, Data.coins, Data.gems, Data.playerLevel, Data.totalXP, UpgradesString.Build(Data)));
-    }
-
-    private void HandleRewardsReceived(int coins, int gems)
-    {
-        AddCoins(coins);
-        AddGems(gems);
-        ShowDeveloperRewardPopup(coins, gems);
     }
 
     private void ShowDeveloperRewardPopup(int coins, int gems)

@@ -14,8 +14,10 @@ public sealed partial class UpgradeDataManager
 
     public void AddCoins(int amount)
     {
-        if (amount > 0)
-            SetCoins(CappedSum(Data.coins, amount));
+        if (amount <= 0)
+            return;
+        Did(() => AddCoins(amount));
+        SetCoins(CappedSum(Data.coins, amount));
     }
 
     /// <summary>With <paramref name="allowPartial"/>, a balance that falls short is spent whole.</summary>
@@ -25,6 +27,8 @@ public sealed partial class UpgradeDataManager
         if (spent <= 0 || spent > Data.coins)
             return false;
 
+        // What was spent is spent from the file's coins too, down to none.
+        Did(() => SpendCoins(spent, allowPartial: true));
         SetCoins(Data.coins - spent);
         return true;
     }
@@ -33,8 +37,10 @@ public sealed partial class UpgradeDataManager
 
     public void AddGems(int amount)
     {
-        if (amount > 0)
-            SetGems(CappedSum(Data.gems, amount));
+        if (amount <= 0)
+            return;
+        Did(() => AddGems(amount));
+        SetGems(CappedSum(Data.gems, amount));
     }
 
     public bool SpendGems(int amount)
@@ -47,13 +53,14 @@ public sealed partial class UpgradeDataManager
             return false;
         }
 
+        Did(() => SetGems(Math.Max(0, Data.gems - amount)));
         SetGems(Data.gems - amount);
         return true;
     }
 
     public SavedUpgradeItem? GetSavedItem(string id) => Data.FindItem(id);
 
-    /// <summary>Buys the next level of an item.</summary>
+    /// <summary>Buys the next level of an item. Done again on a file read again, a level that it holds costs nothing.</summary>
     public bool UpgradeItem(string itemID)
     {
         if (GetSavedItem(itemID) is not { } saved || database.GetItem(itemID) is not { } item)
@@ -69,13 +76,19 @@ public sealed partial class UpgradeDataManager
             return false;
         }
 
+        int reached = saved.currentLevel + 1;
+        Did(() =>
+        {
+            if (GetSavedItem(itemID)?.currentLevel < reached)
+                UpgradeItem(itemID);
+        });
         Data.coins -= price;
-        saved.currentLevel++;
+        saved.currentLevel = reached;
         SaveData();
         OnCoinsChanged?.Invoke(Data.coins);
         OnItemUpgraded?.Invoke(itemID);
         SyncProfileToServer();
-        Debug.Log($"Upgrade Success: {itemID} to Level {saved.currentLevel}");
+        Debug.Log($"Upgrade Success: {itemID} to Level {reached}");
         return true;
     }
 
@@ -104,10 +117,32 @@ public sealed partial class UpgradeDataManager
         if (HasUnlock(key))
             return true;
 
+        Did(() => AddUnlock(key));
         Data.unlockedKeys.Add(key);
         SaveData();
         SyncProfileToServer();
         return true;
+    }
+
+    /// <summary>Spends the price, in coins or in gems, on an unlock, or nothing when it is held already.</summary>
+    public UnlockPurchase BuyUnlock(string key, int coins, int gems)
+    {
+        if (string.IsNullOrEmpty(key) || !UpgradesString.CanHold(key) || coins < 0 || gems < 0)
+            return UnlockPurchase.Refused;
+        if (HasUnlock(key))
+            return UnlockPurchase.AlreadyHeld;
+        if (Data.coins < coins || Data.gems < gems)
+            return UnlockPurchase.ShortOfFunds;
+
+        Did(() => BuyUnlock(key, coins, gems));
+        Data.coins -= coins;
+        Data.gems -= gems;
+        Data.unlockedKeys.Add(key);
+        SaveData();
+        OnCoinsChanged?.Invoke(Data.coins);
+        OnGemsChanged?.Invoke(Data.gems);
+        SyncProfileToServer();
+        return UnlockPurchase.Bought;
     }
 
     public int GetChestTierIndex(string sequenceId) => Data.FindChest(sequenceId)?.tierIndex ?? 0;
@@ -118,8 +153,29 @@ public sealed partial class UpgradeDataManager
         if (string.IsNullOrEmpty(sequenceId) || !Data.RaiseChestTier(sequenceId, tierIndex))
             return;
 
+        Did(() => SetChestTierIndex(sequenceId, tierIndex));
         SaveData();
         SyncProfileToServer();
+    }
+
+    /// <summary>
+    /// Pays a chest tier's reward and moves the sequence on past it. False, paying nothing, when the tier has been opened
+    /// already.
+    /// </summary>
+    public bool CollectChestTier(string sequenceId, int tierIndex, int coins, int gems)
+    {
+        if (string.IsNullOrEmpty(sequenceId) || tierIndex < GetChestTierIndex(sequenceId))
+            return false;
+
+        Did(() => CollectChestTier(sequenceId, tierIndex, coins, gems));
+        Data.coins = CappedSum(Data.coins, Math.Max(0, coins));
+        Data.gems = CappedSum(Data.gems, Math.Max(0, gems));
+        Data.RaiseChestTier(sequenceId, tierIndex + 1);
+        SaveData();
+        OnCoinsChanged?.Invoke(Data.coins);
+        OnGemsChanged?.Invoke(Data.gems);
+        SyncProfileToServer();
+        return true;
     }
 
     private void SetCoins(int coins) => Commit(Data.coins = coins, OnCoinsChanged);

@@ -18,22 +18,20 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
 
     private readonly PlayerRecordFile file = new(SaveKeys.SaveHmacKey);
 
-    /// <summary>The record that the run started on in place of one that could not be read, until that one reads.</summary>
-    private UpgradeSaveData? standIn;
-
-    private bool takingIn;
-
     public UpgradeSaveData Data { get; private set; } = new();
+
+    /// <summary>True while the record as it stands is on the disk.</summary>
+    public bool IsStored { get; private set; }
 
     public void LoadData()
     {
-        if (file.Read() is not { } stored)
+        // A record that the game has started over is written over the file, whatever that holds.
+        if (Run.State<Replacement>().IsForgotten || file.Read() is not { } stored)
         {
+            // The record on the disk could not be read: the run plays on a new one, and what it does there is done again
+            // on the file's once the file can be read.
+            onStandIn = file.IsOffLimits;
             CreateNewData();
-            // The record on the disk could not be read: the run plays on a new one, and what it does there is taken in
-            // on top of the file's once the file can be read.
-            if (file.IsOffLimits)
-                standIn = RecordMerge.Copy(Data);
             return;
         }
 
@@ -48,9 +46,11 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
     {
         if (takingIn)
             return;
-        if (standIn is not null)
+        // Another copy of the game may have written the record since this run's last landed.
+        onStandIn |= DataFolder.ReadAgainFirst(PlayerRecordFile.Name);
+        if (onStandIn && DataFolder.HoldsClaim())
             TakeInStoredRecord();
-        file.Write(Data);
+        IsStored = Landed(file.Write(Data));
     }
 
     public void ForceSave()
@@ -68,6 +68,13 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
     protected override void OnFirstAwake()
     {
         LoadExperienceCurve();
+        DataFolder.WhenRegained(() =>
+        {
+            if (DataFolder.ReadAgainFirst(LevelSaveFile.Name))
+                SaveManager.Save();
+            if (DataFolder.ReadAgainFirst(PlayerRecordFile.Name))
+                SaveData();
+        });
         LoadData();
         ApplyItemIDRenames();
         InitializeNewItems();
@@ -83,42 +90,6 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
     {
         FlushPlaytime();
         Backend?.OnRewardsReceived -= HandleRewardsReceived;
-    }
-
-    /// <summary>
-    /// Tries again the record that could not be read at launch. Once it reads, the run's record is what the file held
-    /// with what the run did on top; a file that has gone, or could not be used and was kept aside, leaves the run's.
-    /// </summary>
-    private void TakeInStoredRecord()
-    {
-        var stored = file.Read();
-        if (file.IsOffLimits)
-            return;
-
-        var (run, start) = (Data, standIn!);
-        standIn = null;
-        if (stored is null)
-            return;
-
-        takingIn = true;
-        try
-        {
-            Data = stored;
-            Data.playerLevel = Math.Max(1, Data.playerLevel);
-            ApplyItemIDRenames();
-            InitializeNewItems();
-            RecordMerge.TakeIn(Data, run, start);
-            EnsureOnlineKeyExists();
-            RecalculateLevelFromXP();
-            CheckDailyStreak();
-        }
-        finally
-        {
-            takingIn = false;
-        }
-        Debug.Log("The player record can be read again; what this run did is added to it.");
-        OnCoinsChanged?.Invoke(Data.coins);
-        OnGemsChanged?.Invoke(Data.gems);
     }
 
     private void CreateNewData()

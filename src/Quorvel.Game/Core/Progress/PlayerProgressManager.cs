@@ -31,7 +31,11 @@ public sealed class PlayerProgressManager : AppWide<PlayerProgressManager>
 
     public void Save() => data = file.Write(data);
 
-    protected override void OnFirstAwake() => data = file.Read();
+    protected override void OnFirstAwake()
+    {
+        data = file.Read();
+        DataFolder.WhenRegained(Save);
+    }
 
     protected override void OnQuit() => data = file.EnsureOnDisk(data);
 }

@@ -58,26 +58,19 @@ public static class ThemeShop
     {
         if (Player is not { } player)
             return PurchaseResult.Unavailable;
-        if (!TrySpend(player, currency, price))
-            return PurchaseResult.NotEnoughFunds;
-        if (!player.AddUnlock(key))
+
+        // The price and the unlock are one change to the record, so that a record read again later takes them in together.
+        bool inGems = currency == ThemeCurrency.Gems;
+        var bought = player.BuyUnlock(key, coins: inGems ? 0 : price, gems: inGems ? price : 0);
+        if (bought == UnlockPurchase.Bought)
+            Run.State<Listeners>().Changed?.Invoke();
+        return bought switch
         {
-            Refund(player, currency, price);
-            return PurchaseResult.Unavailable;
-        }
-        Run.State<Listeners>().Changed?.Invoke();
-        return PurchaseResult.Success;
-    }
-
-    private static bool TrySpend(UpgradeDataManager player, ThemeCurrency currency, int amount) =>
-        currency == ThemeCurrency.Gems ? player.SpendGems(amount) : player.SpendCoins(amount);
-
-    private static void Refund(UpgradeDataManager player, ThemeCurrency currency, int amount)
-    {
-        if (currency == ThemeCurrency.Gems)
-            player.AddGems(amount);
-        else
-            player.AddCoins(amount);
+            UnlockPurchase.Bought => PurchaseResult.Success,
+            UnlockPurchase.AlreadyHeld => PurchaseResult.AlreadyOwned,
+            UnlockPurchase.ShortOfFunds => PurchaseResult.NotEnoughFunds,
+            _ => PurchaseResult.Unavailable,
+        };
     }
 
     private sealed class Listeners

@@ -88,15 +88,6 @@ public sealed class TreasureChestSequence : Component
 
     protected override void OnDestroyed() => GameApiManager.Instance?.OnAccountRecovered -= HandleAccountRecovered;
 
-    private static void GrantReward(RewardTier tier)
-    {
-        if (UpgradeDataManager.Instance is not { } player)
-            Debug.LogWarning("UpgradeDataManager.Instance پیدا نشد؛ جایزه اضافه نشد.");
-        else if (tier.rewardType == RewardType.Gems)
-            player.AddGems(tier.rewardAmount);
-        else if (tier.rewardType == RewardType.Coins)
-            player.AddCoins(tier.rewardAmount);
-    }
 
     private void LoadProgress()
     {
@@ -146,10 +137,24 @@ public sealed class TreasureChestSequence : Component
 
     private void CollectCurrentReward(RewardTier tier)
     {
+        if (UpgradeDataManager.Instance is not { } player)
+        {
+            Debug.LogWarning("UpgradeDataManager.Instance پیدا نشد؛ جایزه اضافه نشد.");
+            return;
+        }
+
+        // The record may have moved on under the chest, when a record that could not be read has been read since.
+        int coins = tier.rewardType == RewardType.Coins ? tier.rewardAmount : 0;
+        int gems = tier.rewardType == RewardType.Gems ? tier.rewardAmount : 0;
+        if (!player.CollectChestTier(sequenceId, currentTierIndex, coins, gems))
+        {
+            currentTierIndex = Math.Max(currentTierIndex, player.GetChestTierIndex(sequenceId));
+            Refresh();
+            return;
+        }
+
         (isChestOpen, isCollecting) = (false, true);
-        GrantReward(tier);
         currentTierIndex++;
-        UpgradeDataManager.Instance?.SetChestTierIndex(sequenceId, currentTierIndex);
         ShowRewardFeedback(tier);
         OnRewardCollected?.Invoke(tier);
         Owner.PunchScale(collectPunchStrength, collectPunchDuration, vibrato: 6, elasticity: 0.8f)

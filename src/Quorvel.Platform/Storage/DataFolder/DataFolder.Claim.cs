@@ -86,7 +86,7 @@ public static partial class DataFolder
         if (holdsProgress && ChangedSinceSeen(file))
         {
             PutReadAgain(file);
-            throw new IOException($"{file} may hold what another copy of the game wrote, and is read again before it is written.");
+            throw new IOException($"{file} may hold what another copy of the game wrote, and is read again first.");
         }
     }
 
@@ -157,6 +157,38 @@ public static partial class DataFolder
             return held;
         held.Dispose();
         return null;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="readAgain"/> on the main thread, for the rest of the run, whenever the folder is this copy's
+    /// again while some file waits to be read again: its owner reads what it has of those and writes what the run holds.
+    /// </summary>
+    public static void WhenRegained(Action readAgain) => Run.State<FolderWatch>().Owners.Add(readAgain);
+
+    /// <summary>
+    /// Once a second of a frame, for a run that keeps the claim: a folder that came back, or that another copy let go of,
+    /// is taken at once rather than at the next write, so that a second copy seldom finds it free; and the files that wait
+    /// to be read again are read by their owners.
+    /// </summary>
+    internal static void Watch(float seconds) => Run.State<FolderWatch>().Step(seconds);
+
+    private sealed class FolderWatch
+    {
+        private float waited;
+
+        public List<Action> Owners { get; } = [];
+
+        public void Step(float seconds)
+        {
+            if (!Run.Current.Options.KeepsClaim || (waited += seconds) < 1)
+                return;
+            waited = 0;
+            if (!HoldsClaim() || Health.ReadAgain.IsEmpty)
+                return;
+            Prefs.Save();
+            foreach (var owner in Owners.ToArray())
+                owner();
+        }
     }
 
     /// <summary>The claim on the folder that a run keeps from launch to its end, and lets go of with the run.</summary>

@@ -398,7 +398,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void While_another_copy_holds_the_folder_a_run_changes_nothing_there_and_reads_again_what_it_would_write_once_it_lets_go()
+    public void While_another_copy_holds_the_folder_a_run_changes_nothing_there_and_reads_again_what_it_would_write_after()
     {
         using var folder = new TemporaryFolder();
         using var game = KeepingClaim(folder.Path, DataFolder.Claim(folder.Path));

@@ -29,6 +29,12 @@ public sealed class UpgradeSaveData
     public List<string> unlockedKeys = [];
     public List<SavedUpgradeItem> items = [];
 
+    /// <summary>Rewards from the server that this record has paid, until the server has heard so.</summary>
+    public List<int> appliedRewardIds = [];
+
+    /// <summary>Changes to the experience from the server that this record has made, until the server has heard so.</summary>
+    public List<int> appliedXpAdjustmentIds = [];
+
     internal SavedUpgradeItem? FindItem(string itemID)
     {
         foreach (var item in items)

@@ -1,0 +1,17 @@
+namespace Quorvel.Game.Core;
+
+/// <summary>
+/// The ids of one kind of grant from the server that the player record has applied. They are kept in the record itself,
+/// and reach the disk in the same write as what the grants paid.
+/// </summary>
+public interface IGrantNotes
+{
+    /// <summary>Applied, and not yet known by the server to be so.</summary>
+    IReadOnlyCollection<int> Applied { get; }
+
+    /// <summary>Whether the record that holds these ids is on the disk as it stands, and so may be told to the server.</summary>
+    bool IsStored { get; }
+
+    /// <summary>Lets go of ids that the server now knows to have been applied.</summary>
+    void Forget(IReadOnlyCollection<int> ids);
+}

@@ -1,0 +1,108 @@
+namespace Quorvel.Game.Core;
+
+// A record that could not be read at launch, or that another copy of the game may have written while this one could not
+// write it. The run plays on its own record meanwhile, and keeps what the player did since its record last reached the
+// disk as a list of deeds. Once the file reads, each deed is done again on the file's record by the file's own rules, as
+// if it had been done there: a chest tier or a login day that the file already had pays nothing, an upgrade level that it
+// holds costs nothing, an unlock that it holds gives its price back. A change that replaces the record drops the deeds
+// before it, and the run's record is then written over the file's without taking anything of it in.
+public sealed partial class UpgradeDataManager
+{
+    private readonly List<Action> deeds = [];
+
+    /// <summary>
+    /// The run plays on a record in place of the file's, which could not be read or may hold another copy's deeds, until
+    /// that one reads.
+    /// </summary>
+    private bool onStandIn;
+
+    /// <summary>The run's record has replaced the player's, and is not on the disk yet: the file's is not taken in.</summary>
+    private bool replacesFile;
+
+    private bool takingIn;
+
+    /// <summary>
+    /// Starts the record over, as the game does when the player starts again: whatever the file still holds is not taken
+    /// in, and the new record is written over it.
+    /// </summary>
+    public static void Forget() => Run.State<Replacement>().IsForgotten = true;
+
+    /// <summary>
+    /// Notes a deed, before it is done here, until the record that holds it is on the disk: should the file turn out to be
+    /// one to read again, the deed is passed on to its record.
+    /// </summary>
+    private void Did(Action deed)
+    {
+        if (!replacesFile && !takingIn)
+            deeds.Add(deed);
+    }
+
+    /// <summary>What the run now holds replaces the player's record, and is written over the file once it can be.</summary>
+    private void Replaced()
+    {
+        deeds.Clear();
+        replacesFile = true;
+    }
+
+    /// <summary>
+    /// A write of the record that has landed holds every deed before it. One that another copy of the game kept from the
+    /// disk, or that found the file changed by such a copy, puts the run on its stand-in: the file is read again once the
+    /// folder is this copy's, and what the run did since its record last landed is done again on the file's.
+    /// </summary>
+    private bool Landed(bool written)
+    {
+        if (written && !onStandIn)
+        {
+            deeds.Clear();
+            replacesFile = false;
+            return true;
+        }
+        if (DataFolder.ReadAgainFirst(PlayerRecordFile.Name))
+            onStandIn = true;
+        return false;
+    }
+
+    /// <summary>
+    /// Tries again the record that could not be read at launch. Once it reads, the run's record is the file's with each deed
+    /// of the run done again on it; a file that has gone, or could not be used and was kept aside, leaves the run's.
+    /// </summary>
+    private void TakeInStoredRecord()
+    {
+        var stored = file.Read();
+        if (file.IsOffLimits)
+            return;
+
+        // The deeds stay noted until the record that holds them lands, as the file may have to be read again before then.
+        onStandIn = false;
+        List<Action> done = [.. deeds];
+        if (stored is null || replacesFile)
+            return;
+
+        takingIn = true;
+        try
+        {
+            Data = stored;
+            Data.playerLevel = Math.Max(1, Data.playerLevel);
+            ApplyItemIDRenames();
+            InitializeNewItems();
+            ratingAnsweredOnFile = Data.ratingPromptShown;
+            done.ForEach(deed => deed());
+            EnsureOnlineKeyExists();
+            RecalculateLevelFromXP();
+            CheckDailyStreak();
+        }
+        finally
+        {
+            takingIn = false;
+        }
+        Debug.Log("The player record can be read again; what this run did is done again on it.");
+        OnCoinsChanged?.Invoke(Data.coins);
+        OnGemsChanged?.Invoke(Data.gems);
+        SyncProfileToServer();
+    }
+
+    private sealed class Replacement
+    {
+        public bool IsForgotten { get; set; }
+    }
+}

@@ -1,0 +1,284 @@
+using Quorvel.Game.Backend;
+using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
+using Quorvel.Game.Net;
+
+namespace Quorvel.Tests.Core;
+
+/// <summary>
+/// A player record that the disk would not give at launch, and gives later in the run: what the run did on the record it
+/// played on meanwhile is done again on the file's, by the file's own rules.
+/// </summary>
+public sealed class RecordReadAgainTests : IDisposable
+{
+    private const string Record = "upgrades_data.json", RewardIds = "applied_reward_ids.json";
+    private const string XpIds = "applied_xp_adjustment_ids.json", Chest = "main_treasure_chest";
+    private const int Today = 20_000;
+
+    private readonly TemporaryFolder folder = new();
+    private readonly StandInBackend backend = new();
+    private bool unreadable;
+
+    public static TheoryData<string> Deeds => [.. Cases.Keys];
+
+    /// <summary>What the first run leaves on the file, what the run on a stand-in does, and what the third run finds.</summary>
+    private static Dictionary<string, Case> Cases => new()
+    {
+        ["coins, gems, experience and choices are added or set as they were"] = new(
+            game => game.Player.AddCoins(900),
+            game =>
+            {
+                game.Player.AddCoins(300);
+                Assert.True(game.Player.SpendCoins(150, allowPartial: true));
+                game.Player.AddGems(7);
+                Assert.True(game.Player.SpendGems(2));
+                game.Player.AddXP(50);
+                game.Player.SetProfileName("Nika");
+                game.Player.SetProfilePictureIndex(3);
+                game.Player.SetAge(30);
+                game.Player.RegisterComboIfBest(6);
+                game.Player.AddUnlock("night");
+                SetCycle(game, 10, 12, claims: 2);
+            },
+            game => game.Player is var player
+                ? $"{Cycle(game)}, xp {player.GetXP()}, {player.GetProfileName()} {player.GetProfilePictureIndex()} "
+                    + $"{player.GetAge()} {player.GetBestComboEver()} {player.HasUnlock("night")}"
+                : "",
+            "1150 coins, 5 gems, cycle 10 12 2, xp 50, Nika 3 30 6 True"),
+        ["chest tiers the file lacks are paid on it"] = new(
+            game => game.Do(() => Play.WinLevels(5)), game => OpenEveryTier(game, winFirst: false),
+            game => $"{Wallet(game)}, chest {game.Player.GetChestTierIndex(Chest)}", "350 coins, 5 gems, chest 3",
+            Scene: SceneNames.MainMenu),
+        ["chest tiers the file opened pay nothing"] = new(
+            game => OpenEveryTier(game, winFirst: true), game => OpenEveryTier(game, winFirst: false),
+            game => $"{Wallet(game)}, chest {game.Player.GetChestTierIndex(Chest)}", "350 coins, 5 gems, chest 3",
+            Scene: SceneNames.MainMenu),
+        ["a recovered account replaces the file"] = new(
+            game =>
+            {
+                game.Player.AddCoins(900);
+                game.Player.AddXP(400);
+            },
+            game => game.Do(() => game.Player.RestoreFromServer(
+                new RecoveredProfile { profile_id = "recovered", coins = 1000, total_xp = 400, player_level = 1 })),
+            game => $"{Wallet(game)}, xp {game.Player.GetXP()}", "1000 coins, 0 gems, xp 400"),
+        ["a login day the file claimed pays nothing"] = new(
+            game => SetCycle(game, Today - 3, Today, claims: 4), ClaimToday, Cycle,
+            $"100 coins, 0 gems, cycle {Today - 3} {Today} 4"),
+        ["a login day goes on by the file's cycle"] = new(
+            game => SetCycle(game, Today - 3, Today - 1, claims: 4), ClaimToday, Cycle,
+            $"{100 + DailyLoginReward.Rewards[4]} coins, 0 gems, cycle {Today - 3} {Today} 5"),
+        ["an upgrade level the file holds costs nothing"] = new(
+            game => Upgrade(game, times: 2), game => Upgrade(game, times: 1), Upgrades, "level 3, paid for 2 and 3"),
+        ["an upgrade level the file lacks is bought at the file's price"] = new(
+            game => Upgrade(game, times: 1), game => Upgrade(game, times: 2), Upgrades, "level 3, paid for 2 and 3"),
+        ["a theme the file holds gives its price back"] = new(
+            BuyTheme, BuyTheme,
+            game => $"{Wallet(game)}, theme {game.Ask(() => ThemeShop.IsThemeOwned(ThemeManager.Instance.database, 1))}",
+            "1600 coins, 0 gems, theme True"),
+        ["a theme the file lacks is bought on it"] = new(
+            _ => { }, BuyTheme,
+            game => $"{Wallet(game)}, theme {game.Ask(() => ThemeShop.IsThemeOwned(ThemeManager.Instance.database, 1))}",
+            "100 coins, 0 gems, theme True"),
+        ["the rating reward that the run earned is paid on the file"] = new(_ => { }, RateTheGame, Wallet, "300 coins, 0 gems"),
+        ["the rating reward is paid once"] = new(RateTheGame, RateTheGame, Wallet, "300 coins, 0 gems"),
+        ["the safe wheel's gift is paid as it was"] = new(
+            _ => { },
+            game =>
+            {
+                game.Click("DailyButton");
+                game.WaitUntil(() => game.Coins == 200);
+            },
+            Wallet, "200 coins, 0 gems", Scene: "DailyGame"),
+        ["a grant that the file's notes hold is paid once"] = new(
+            game => game.WaitUntil(() => game.Coins == 700), game => game.WaitUntil(() => game.Coins == 700), Wallet,
+            "700 coins, 0 gems", Grant: 600),
+    };
+
+    public void Dispose()
+    {
+        backend.Dispose();
+        folder.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(Deeds))]
+    public void A_record_unreadable_at_launch_takes_in_what_the_run_did_as_the_file_would_have(string deed)
+    {
+        var sample = Cases[deed];
+        using (var first = Start(sample))
+        {
+            if (sample.Grant > 0)
+            {
+                backend.Misbehave(Fault.Fail, "/rewards/confirm");
+                backend.Reward(backend[first], coins: sample.Grant);
+            }
+            sample.OnFile(first);
+        }
+
+        unreadable = true;
+        using (var standIn = Start(sample))
+        {
+            Assert.Equal(100, standIn.Coins);
+            sample.OnStandIn(standIn);
+            unreadable = false;
+        }
+
+        using var later = Start(sample);
+        Assert.Equal(sample.Expected, sample.Observe(later));
+    }
+
+    [Theory]
+    [InlineData("unreadable")]
+    [InlineData("damaged")]
+    public void A_grant_whose_receipt_was_lost_is_paid_once_whatever_became_of_the_old_ledger(string damage)
+    {
+        using (var first = new TestGame(backend.Options(new TestOptions { DataFolder = folder.Path })))
+        {
+            backend.Misbehave(Fault.Fail, "/rewards/confirm");
+            backend.Misbehave(Fault.Fail, "/xp-adjust/confirm");
+            backend.Reward(backend[first], coins: 600);
+            backend[first].XpAdjustments.Add(new XpAdjustmentItem { id = 1, amount = 40 });
+            first.WaitUntil(() => (first.Coins, first.Player.GetXP()) == (700, 40));
+        }
+        string[] ledgers = [RewardIds, XpIds];
+        if (damage == "damaged")
+        {
+            foreach (string ledger in ledgers)
+                File.WriteAllText(Path.Combine(folder.Path, ledger), "{\"ids\":[");
+        }
+
+        using var later = new TestGame(backend.Options(new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = ["Permission denied"],
+            ReadFault = name => damage == "unreadable" && ledgers.Contains(name)
+                ? new UnauthorizedAccessException("Permission denied") : null,
+        }));
+        later.WaitForPoll();
+        Assert.Equal((700, 40), (later.Coins, later.Player.GetXP()));
+
+        backend.Misbehave(Fault.None, "/rewards/confirm");
+        backend.Misbehave(Fault.None, "/xp-adjust/confirm");
+        later.WaitUntil(() => backend[later].Rewards.Count + backend[later].XpAdjustments.Count == 0);
+        later.WaitUntil(() => later.Player.Data.appliedRewardIds.Count + later.Player.Data.appliedXpAdjustmentIds.Count == 0);
+        Assert.Equal((700, 40), (later.Coins, later.Player.GetXP()));
+    }
+
+    [Fact]
+    public void A_grant_that_an_older_version_noted_in_its_own_file_is_not_paid_again_and_is_acknowledged()
+    {
+        var online = new Case(_ => { }, _ => { }, Wallet, "", Grant: 1);
+        string code;
+        using (var first = Start(online))
+            code = first.Api.PlayerCode;
+        backend.Reward(backend[code], coins: 600);
+        File.WriteAllText(Path.Combine(folder.Path, RewardIds), $"{{\"ids\":[{backend[code].Rewards[0].id}]}}");
+
+        using var later = Start(online);
+        later.WaitUntil(() => File.ReadAllText(Path.Combine(folder.Path, RewardIds)) == """{"ids":[]}""");
+        Assert.Equal((100, 0), (later.Coins, backend[code].Rewards.Count));
+    }
+
+    [Fact]
+    public void A_grant_paid_on_a_stand_in_is_not_acknowledged_until_the_record_that_holds_it_is_on_the_disk()
+    {
+        var online = new Case(_ => { }, _ => { }, Wallet, "", Grant: 1);
+        Start(online).Dispose();
+
+        unreadable = true;
+        using (var standIn = Start(online))
+        {
+            backend.Reward(backend[standIn], coins: 600);
+            standIn.WaitUntil(() => standIn.Coins == 700);
+            standIn.WaitForPoll();
+            Assert.Single(backend[standIn].Rewards);
+        }
+
+        // The run quit with the record still out of reach, and the reward with it: the server offers it again.
+        unreadable = false;
+        using var later = Start(online);
+        later.WaitUntil(() => backend[later].Rewards.Count == 0);
+        Assert.Equal(700, later.Coins);
+    }
+
+    private static void OpenEveryTier(TestGame game, bool winFirst)
+    {
+        if (winFirst)
+            game.Do(() => Play.WinLevels(5));
+        for (int tier = 0; tier < 3; tier++)
+        {
+            game.Click("Chest");
+            game.Wait(0.6f);
+            game.Click("Chest");
+            game.Wait(0.6f);
+        }
+    }
+
+    private static void SetCycle(TestGame game, int start, int last, int claims) =>
+        game.Do(() => DailyLoginReward.MergeFromServer(start, last, claims));
+
+    private static void ClaimToday(TestGame game) =>
+        game.Do(() => DailyLoginReward.Claim(DailyLoginReward.GetStatus(Today)));
+
+    private static string Upgradable(TestGame game) => game.Ask(() => game.Player.Data.items
+        .First(item => item.isUnlocked && game.Player.database.GetItem(item.itemID)?.maxLevel > 3).itemID);
+
+    private static void Upgrade(TestGame game, int times)
+    {
+        game.Player.AddCoins(5000);
+        for (int time = 0; time < times; time++)
+            Assert.True(game.Player.UpgradeItem(Upgradable(game)));
+    }
+
+    private static void BuyTheme(TestGame game)
+    {
+        game.Player.AddCoins(1500);
+        Assert.Equal(PurchaseResult.Success, game.Ask(() => ThemeShop.BuyTheme(ThemeManager.Instance.database, 1)));
+    }
+
+    /// <summary>As the prompt does: answered, then the reward owed, then paid on the return from the store.</summary>
+    private static void RateTheGame(TestGame game)
+    {
+        game.Player.MarkRatingPromptShown();
+        game.Player.SetRatingRewardPending(true);
+        game.Player.GiveRatingReward(200);
+    }
+
+    private static string Wallet(TestGame game) => $"{game.Player.GetCoins()} coins, {game.Player.GetGems()} gems";
+
+    private static string Cycle(TestGame game) => game.Player.Data is var record
+        ? $"{Wallet(game)}, cycle {record.dailyRewardStartDay} {record.dailyRewardLastDay} {record.dailyRewardClaimCount}"
+        : "";
+
+    /// <summary>Each run added 5000 coins, and the levels bought cost what they cost from the file's levels, once.</summary>
+    private static string Upgrades(TestGame game)
+    {
+        var item = game.Player.database.GetItem(Upgradable(game))!;
+        int paid = 100 + (2 * 5000) - game.Player.GetCoins();
+        return $"level {game.Player.GetSavedItem(item.itemID)!.currentLevel}, paid for "
+            + (paid == item.CostFrom(1) + item.CostFrom(2) ? "2 and 3" : $"{paid} coins");
+    }
+
+    /// <summary>
+    /// A run on the shared folder. With a grant, the backend is there and the old ledger of rewards goes unread with the
+    /// record.
+    /// </summary>
+    private TestGame Start(Case sample)
+    {
+        var options = new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = ["Permission denied"],
+            ReadFault = name => unreadable && (name == Record || (sample.Grant > 0 && name == RewardIds))
+                ? new UnauthorizedAccessException("Permission denied") : null,
+        };
+        if (sample.Grant > 0)
+            options = backend.Options(options);
+        return sample.Scene is { } scene ? Play.Scene(scene, options) : new TestGame(options);
+    }
+
+    private sealed record Case(
+        Action<TestGame> OnFile, Action<TestGame> OnStandIn, Func<TestGame, string> Observe, string Expected,
+        string? Scene = null, int Grant = 0);
+}
