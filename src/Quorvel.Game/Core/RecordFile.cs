@@ -8,70 +8,113 @@ namespace Quorvel.Game.Core;
 /// </summary>
 /// <param name="readComplaint">What the log says, before the reason, of a file that cannot be used.</param>
 /// <param name="writeComplaint">What the log says, before the reason, of a record that cannot be written.</param>
+/// <param name="takeIn">
+/// How the run's record takes in the file's when the file is read again: given the run's record, the file's, and the file
+/// as the run last read or wrote it (a fresh record when it has not), it gives a record that holds each deed of either
+/// once. A count takes the file's with the run's change since on top; a flag that either holds is held. Null for a record
+/// that the run's may simply be written over.
+/// </param>
 internal sealed class RecordFile<T>(
-    string name, string readComplaint, string writeComplaint, bool indented = false, LogLevel complaintLevel = LogLevel.Error)
+    string name,
+    string readComplaint,
+    string writeComplaint,
+    Func<T, T, T, T>? takeIn = null,
+    bool indented = false,
+    LogLevel complaintLevel = LogLevel.Error)
     where T : class, new()
 {
+    /// <summary>The file as the run last read or wrote it; null while it has done neither, or found nothing there.</summary>
+    private string? known;
+
     /// <summary>
     /// True while a file is in the way that could not be read, or could not be backed up; it is not written over.
     /// </summary>
     public bool IsOffLimits { get; private set; }
 
     /// <summary>The stored record; a fresh one when there is none, or none that can be used.</summary>
-    public T Read() => Read(remembered: null, (_, stored) => stored);
+    public T Read() => Read(remembered: null);
 
     /// <summary>
-    /// The stored record, read again beside the one that the run remembers, <paramref name="remembered"/>:
-    /// <paramref name="merge"/> takes what the file holds into it, and the merged record is written back. The merge
-    /// decides how each deed counts: a flag that either holds, or a count that the run made from nothing added once.
-    /// A file that is missing, emptied, damaged or unreadable adds nothing and takes nothing.
+    /// The stored record, read again beside the one that the run remembers, <paramref name="remembered"/>: what the file
+    /// holds is taken into it, and the record that holds both is written back. A file that is missing, emptied, damaged or
+    /// unreadable adds nothing and takes nothing.
     /// </summary>
-    public T Read(T? remembered, Func<T, T, T> merge)
+    public T Read(T? remembered)
     {
         IsOffLimits = false;
         var reading = SaveFiles.Read(name, out var text, out var reason);
         if (reading == FileReading.Missing || (reading == FileReading.Read && string.IsNullOrWhiteSpace(text)))
+        {
+            known = null;
             return Restore(remembered);
+        }
         if (reading == FileReading.Read && TryParse(text, out var record, out reason))
-            return remembered is null ? record : WriteBack(merge(remembered, record), text);
+        {
+            if (remembered is null)
+            {
+                known = text;
+                return record;
+            }
+            var since = Known();
+            known = text;
+            return WriteBack(takeIn is null ? remembered : takeIn(remembered, record, since), text);
+        }
 
         Complain(readComplaint + reason);
         IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryKeepAside(name);
+        if (!IsOffLimits)
+            known = null;
         return Restore(remembered);
     }
 
-    public void Write(T record)
+    /// <summary>
+    /// Writes the record, and gives the one that the run holds from now on: the same, unless another copy of the game may
+    /// have written the file meanwhile. Then, once the folder is this copy's again, the file is read first, and what is
+    /// given and written holds what it did and what the run did since it last read or wrote the file.
+    /// </summary>
+    public T Write(T record)
     {
-        if (!IsOffLimits && !SaveFiles.TryWrite(name, Json.Write(record, indented), out var reason))
+        if (DataFolder.ReadAgainFirst(name) && DataFolder.HoldsClaim())
+            return Read(record);
+        if (IsOffLimits)
+            return record;
+        string json = Json.Write(record, indented);
+        if (SaveFiles.TryWrite(name, json, out var reason))
+            known = json;
+        else
             Complain(writeComplaint + reason);
+        return record;
     }
 
     /// <summary>
-    /// Sees that the file holds what the run does, for a record that the run reads only once: one that has gone since is
-    /// written again, and one that could not be read is read again and, once it can be, takes in what the run holds. As
-    /// the run's record then began afresh, all it holds was made in this run, and <paramref name="addTo"/> adds it to the
-    /// file's.
+    /// Sees that the file holds what the run does, as the run quits: one that has gone since is written again, and one that
+    /// could not be read, or that another copy may have written, is read again and, once it can be, takes in what the run
+    /// did since it last read or wrote it. Gives the record that the run then holds.
     /// </summary>
-    public void EnsureOnDisk(T record, Func<T, T, T> addTo)
+    public T EnsureOnDisk(T record)
     {
-        if (IsOffLimits)
-            Read(record, addTo);
-        else if (!DataFolder.Exists(name))
-            Write(record);
+        if (IsOffLimits || DataFolder.ReadAgainFirst(name))
+            return Read(record);
+        if (!DataFolder.Exists(name))
+            return Write(record);
+        return record;
     }
 
     /// <summary>Removes the file, which may also be one that could not be used.</summary>
     public void Delete(string complaint)
     {
         IsOffLimits = false;
+        known = null;
         if (!SaveFiles.TryDelete(name, out var reason))
             Complain(complaint + reason);
     }
 
+    private T Known() => known is not null && TryParse(known, out var record, out _) ? record : new T();
+
     private T WriteBack(T merged, string stored)
     {
         if (Json.Write(merged, indented) != stored)
-            Write(merged);
+            return Write(merged);
         return merged;
     }
 
@@ -79,8 +122,7 @@ internal sealed class RecordFile<T>(
     {
         if (remembered is null)
             return new T();
-        Write(remembered);
-        return remembered;
+        return Write(remembered);
     }
 
     private static bool TryParse(string text, out T record, out string reason)

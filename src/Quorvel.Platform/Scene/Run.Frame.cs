@@ -40,6 +40,7 @@ public sealed partial class Run
         Routines.Resume(WaitKind.EndOfFrame);
         Stage.RemoveDestroyed();
         State<SceneSwitch>().OpenPending();
+        DataFolder.Watch(Time.UnscaledDelta);
         Settle();
     }
 

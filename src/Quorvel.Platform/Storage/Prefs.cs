@@ -43,9 +43,11 @@ public static class Prefs
             return;
         try
         {
+            if (DataFolder.ReadAgainFirst(FileName) && DataFolder.HoldsClaim())
+                Values.TakeInFile();
             var written = Storable(Values.Saved);
             DataFolder.WriteText(FileName, Json.Write(written, indented: true));
-            Values.Changed = false;
+            (Values.Changed, Values.Known) = (false, Copy(Values.Saved));
         }
         catch (Exception error) when (DataFolder.IsFileError(error))
         {
@@ -66,6 +68,28 @@ public static class Prefs
         return new Record { ints = saved.ints, floats = saved.floats, texts = texts };
     }
 
+    private static Record Copy(Record record) =>
+        new() { ints = new(record.ints), floats = new(record.floats), texts = new(record.texts) };
+
+    /// <summary>
+    /// Takes into the run's values what another copy of the game wrote: each value that the run has not set or deleted
+    /// since it last read or wrote the file is the file's, and each that it has is the run's, its last choice.
+    /// </summary>
+    private static void TakeIn<T>(Dictionary<string, T> ours, Dictionary<string, T> stored, Dictionary<string, T> known)
+        where T : IEquatable<T>
+    {
+        foreach (var key in stored.Keys.Union(known.Keys).ToList())
+        {
+            bool kept = ours.TryGetValue(key, out var mine), had = known.TryGetValue(key, out var before);
+            if (kept != had || (kept && !mine!.Equals(before)))
+                continue;
+            if (stored.TryGetValue(key, out var theirs))
+                ours[key] = theirs;
+            else
+                ours.Remove(key);
+        }
+    }
+
     private static void Set<T>(Dictionary<string, T> values, string key, T value) where T : IEquatable<T>
     {
         if (values.TryGetValue(key, out var old) && old.Equals(value))
@@ -84,9 +108,34 @@ public static class Prefs
 
     private sealed class Store
     {
-        public Store() => Saved = Read();
+        public Store() => Known = Copy(Saved = Read());
 
         public Record Saved { get; set; }
+
+        /// <summary>The values as the run last read or wrote the file.</summary>
+        public Record Known { get; set; }
+
+        /// <summary>Reads the file again, which another copy of the game may have written, and takes in what it holds.</summary>
+        public void TakeInFile()
+        {
+            Record stored;
+            try
+            {
+                stored = Json.Read<Record>(DataFolder.ReadText(FileName));
+            }
+            catch (Exception error) when (DataFolder.IsNotThere(error))
+            {
+                stored = new Record();
+            }
+            catch (Exception error) when (error is FormatException || DataFolder.IsFileError(error))
+            {
+                Log.Write(LogLevel.Warning, $"The preferences could not be read again, and this run's are kept: {error.Message}");
+                return;
+            }
+            TakeIn(Saved.ints, stored.ints, Known.ints);
+            TakeIn(Saved.floats, stored.floats, Known.floats);
+            TakeIn(Saved.texts, stored.texts, Known.texts);
+        }
         public bool Changed { get; set; }
 
         /// <summary>

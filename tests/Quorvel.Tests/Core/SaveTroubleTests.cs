@@ -23,7 +23,7 @@ public sealed class SaveTroubleTests : IDisposable
             DataFolder = folder.Path,
             Language = language,
             KeepsClaim = true,
-            ExpectedErrors = ["Another copy of the game has the data folder"],
+            ExpectedErrors = ["Another copy of the game has the data folder", "another copy of the game wrote"],
         });
         game.Do(() => game.Player.AddCoins(50));
         game.Step();
@@ -36,7 +36,7 @@ public sealed class SaveTroubleTests : IDisposable
 
         other.Dispose();
         game.Do(() => game.Player.AddCoins(1));
-        game.Step();
+        game.Wait(1.5f);
         Assert.False(game.IsShown("SaveTrouble"));
         using var later = game.Restart();
         Assert.Equal(151, later.Player.GetCoins());

@@ -4,19 +4,26 @@ namespace Quorvel.Game.Backend;
 
 /// <summary>A record kept in memory and in one JSON file. A file that cannot be read or written costs only a warning.</summary>
 /// <param name="subject">What the file holds, as the warnings name it.</param>
-internal sealed class CacheFile<T>(string fileName, string subject) where T : class, new()
+/// <param name="takeIn">
+/// How the record in memory takes in the file's, when another copy of the game may have written it: see
+/// <see cref="RecordFile{T}"/>. Null for a cache, which is written over.
+/// </param>
+internal sealed class CacheFile<T>(string fileName, string subject, Func<T, T, T, T>? takeIn = null) where T : class, new()
 {
-    private readonly RecordFile<T> file =
-        new(fileName, $"خطا در خوندن {subject}: ", $"خطا در ذخیرهی {subject}: ", complaintLevel: LogLevel.Warning);
+    private readonly RecordFile<T> file = new(
+        fileName, $"خطا در خوندن {subject}: ", $"خطا در ذخیرهی {subject}: ", takeIn, complaintLevel: LogLevel.Warning);
 
     public T Value { get; private set; } = new();
 
     public void Load() => Value = file.Read();
 
-    public void Save() => file.Write(Value);
+    public void Save() => Value = file.Write(Value);
 
-    /// <summary>Writes another record than the one in memory, which stays as it is.</summary>
-    public void Write(T record) => file.Write(record);
+    /// <summary>
+    /// Writes another record than the one in memory, which stays as it is, unless the file had to be read again first: then
+    /// what it gives, the file's with the written record taken in, is what memory holds besides.
+    /// </summary>
+    public T Write(T record) => file.Write(record);
 
     public void Replace(T value)
     {

@@ -1,9 +1,11 @@
+using Quorvel.Game.Core;
+
 namespace Quorvel.Game.Backend;
 
 /// <summary>Things that must reach the backend, kept in a file until it has taken them.</summary>
 internal sealed class Outbox<TItem>(Component host, string fileName, string subject)
 {
-    private readonly CacheFile<OutboxFile<TItem>> file = new(fileName, subject);
+    private CacheFile<OutboxFile<TItem>>? file;
     private bool isFlushing, flushesAgain;
 
     /// <summary>Posts one batch and hands on the backend's reply.</summary>
@@ -28,12 +30,19 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     /// <summary>Whether an item may be written to the file; one that may not waits in memory alone.</summary>
     public Func<TItem, bool> MayBeStored { get; init; } = _ => true;
 
-    private List<TItem> Items => file.Value.items;
+    private List<TItem> Items => File.Value.items;
 
-    public void Load() => file.Load();
+    /// <summary>
+    /// Another copy of the game may have written the file meanwhile: its items wait as much as this run's, and are kept
+    /// beside them, each once.
+    /// </summary>
+    private CacheFile<OutboxFile<TItem>> File => file ??= new(fileName, subject, (ours, stored, known) =>
+        new OutboxFile<TItem> { items = ListMerge.TakeIn(ours.items, stored.items, known.items, IdOf) });
+
+    public void Load() => File.Load();
 
     /// <summary>Empties the outbox and ends a flush under way, whose items belong to another account.</summary>
-    public void Clear() => file.Replace(new OutboxFile<TItem>());
+    public void Clear() => File.Replace(new OutboxFile<TItem>());
 
     public void Add(TItem item)
     {
@@ -64,7 +73,7 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     private Steps Flush()
     {
         isFlushing = true;
-        var flushed = file.Value;
+        var flushed = File.Value;
         foreach (var batch in GivesUpOn is null ? OldestBatches() : Items.ToArray().Chunk(BatchSize()))
         {
             Reply? answer = null;
@@ -73,7 +82,7 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
                 yield return Wait.Frame;
 
             var reply = answer.Value;
-            if (file.Value != flushed || (!reply.Ok && GivesUpOn is null))
+            if (File.Value != flushed || (!reply.Ok && GivesUpOn is null))
                 break;
             if (reply.Ok)
                 Remove(batch);
@@ -105,9 +114,15 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
 
     private void Save()
     {
-        if (Items.TrueForAll(item => MayBeStored(item)))
-            file.Save();
-        else
-            file.Write(new OutboxFile<TItem> { items = [.. Items.Where(MayBeStored)] });
+        List<TItem> stored = [.. Items.Where(MayBeStored)];
+        var written = File.Write(new OutboxFile<TItem> { items = stored });
+        if (ReferenceEquals(written.items, stored))
+            return;
+
+        // Read again first: the file's items join the run's, in the list that a flush under way goes on with.
+        List<TItem> unstored = [.. Items.Where(item => !MayBeStored(item))];
+        Items.Clear();
+        Items.AddRange(written.items);
+        Items.AddRange(unstored);
     }
 }

@@ -90,7 +90,7 @@ public sealed class ScrollMissionManager : Component
         string resource = WordDatabase.ActiveLanguage == Language.Persian ? "SpecialWords" : "SpecialWordsEn";
         var remembered = Run.State<RememberedMissions>();
         var shipped = Resources.Load<MissionList>(resource)?.missions ?? [];
-        var saved = SaveFile.Read(remembered.List, BurnedInEither).missions;
+        var saved = SaveFile.Read(remembered.List).missions;
         db = new MissionList { missions = shipped.Count > 0 ? [.. shipped.Select(mission => mission with { })] : saved };
         foreach (var (mission, savedMission) in db.missions.Zip(saved))
             mission.isBurned = savedMission.isBurned;
@@ -106,10 +106,10 @@ public sealed class ScrollMissionManager : Component
     internal static void KeepDone()
     {
         if (Run.State<RememberedMissions>().List is { } done)
-            SaveFile.EnsureOnDisk(done, BurnedInEither);
+            SaveFile.EnsureOnDisk(done);
     }
 
-    private void Save() => SaveFile.Write(db);
+    private void Save() => Run.State<RememberedMissions>().List = db = SaveFile.Write(db);
 
     /// <summary>A mission is done where either record has it done; a longer record keeps its further missions.</summary>
     private static MissionList BurnedInEither(MissionList remembered, MissionList stored)
@@ -180,6 +180,7 @@ public sealed class ScrollMissionManager : Component
             "MissionSave.json",
             "[Missions] The save could not be read; every mission starts afresh: ",
             "[Missions] Could not save: ",
+            (ours, stored, _) => BurnedInEither(ours, stored),
             indented: true);
     }
 }

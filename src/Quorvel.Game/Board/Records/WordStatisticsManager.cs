@@ -8,10 +8,16 @@ namespace Quorvel.Game.Board;
 public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWordStatistics
 {
     private readonly RecordFile<WordUsageDatabase> correctWordsFile =
-        new("word_usage_stats.json", "خطا در بارگذاری آمار کلمات: ", "خطا در ذخیره آمار کلمات: ");
+        new("word_usage_stats.json", "خطا در بارگذاری آمار کلمات: ", "خطا در ذخیره آمار کلمات: ", CountedOnce);
 
+    // Each attempt is logged once, by its word and moment.
     private readonly RecordFile<WrongWordDatabase> wrongWordsFile =
-        new("wrong_words_log.json", "خطا در بارگذاری کلمات اشتباه: ", "خطا در ذخیره کلمات اشتباه: ");
+        new("wrong_words_log.json", "خطا در بارگذاری کلمات اشتباه: ", "خطا در ذخیره کلمات اشتباه: ", (ours, stored, known) =>
+            new WrongWordDatabase
+            {
+                entries = ListMerge.TakeIn(
+                    ours.entries, stored.entries, known.entries, entry => (entry.word, entry.timestampUtc)),
+            });
 
     private readonly Dictionary<string, WordUsageEntry> correctWordsLookup = [];
     private WordUsageDatabase correctWordsDb = new();
@@ -30,7 +36,7 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
         if (!correctWordsLookup.TryGetValue(word, out var entry))
             correctWordsDb.entries.Add(correctWordsLookup[word] = entry = new WordUsageEntry { word = word });
         entry.count++;
-        correctWordsFile.Write(correctWordsDb);
+        Keep(correctWordsFile.Write(correctWordsDb));
     }
 
     public void RegisterWrongWord(string? attemptedWord)
@@ -40,7 +46,7 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
 
         string now = Clock.UtcNow.ToString("o", CultureInfo.InvariantCulture);
         pendingWrongWordsDb.entries.Add(new WrongWordEntry { word = attemptedWord, timestampUtc = now });
-        wrongWordsFile.Write(pendingWrongWordsDb);
+        pendingWrongWordsDb = wrongWordsFile.Write(pendingWrongWordsDb);
     }
 
     /// <summary>The most spelled words; of equal counts, the one first spelled comes first.</summary>
@@ -53,31 +59,46 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
     protected override void OnQuit()
     {
         ScrollMissionManager.KeepDone();
-        correctWordsFile.EnsureOnDisk(correctWordsDb, CountedInBoth);
-        wrongWordsFile.EnsureOnDisk(pendingWrongWordsDb,
-            (ours, stored) => new WrongWordDatabase { entries = [.. stored.entries, .. ours.entries] });
+        Keep(correctWordsFile.EnsureOnDisk(correctWordsDb));
+        pendingWrongWordsDb = wrongWordsFile.EnsureOnDisk(pendingWrongWordsDb);
     }
 
     protected override void OnFirstAwake()
     {
         Run.SetSingle<IWordStatistics>(this);
-        correctWordsDb = correctWordsFile.Read();
+        Keep(correctWordsFile.Read());
         pendingWrongWordsDb = wrongWordsFile.Read();
-        foreach (var entry in correctWordsDb.entries)
+    }
+
+    /// <summary>The counts that the run holds from now on, looked up by word.</summary>
+    private void Keep(WordUsageDatabase counts)
+    {
+        if (ReferenceEquals(counts, correctWordsDb) && correctWordsLookup.Count > 0)
+            return;
+        correctWordsDb = counts;
+        correctWordsLookup.Clear();
+        foreach (var entry in counts.entries)
             correctWordsLookup[entry.word] = entry;
     }
 
-    /// <summary>Each word counted as often as the two records count it, in the order that it was first spelled.</summary>
-    private static WordUsageDatabase CountedInBoth(WordUsageDatabase ours, WordUsageDatabase stored)
+    /// <summary>
+    /// Each word counted as the file counts it, with what the run spelled since it last read or wrote the file on top, in
+    /// the order that it was first spelled.
+    /// </summary>
+    private static WordUsageDatabase CountedOnce(WordUsageDatabase ours, WordUsageDatabase stored, WordUsageDatabase known)
     {
         var merged = new WordUsageDatabase();
         var byWord = new Dictionary<string, WordUsageEntry>();
-        foreach (var entry in stored.entries.Concat(ours.entries))
+        var before = known.entries.GroupBy(entry => entry.word)
+            .ToDictionary(group => group.Key, group => group.Sum(entry => entry.count));
+        foreach (var entry in stored.entries.Concat(ours.entries.Select(entry =>
+            new WordUsageEntry { word = entry.word, count = entry.count - before.GetValueOrDefault(entry.word) })))
         {
-            if (byWord.TryGetValue(entry.word, out var known))
-                known.count += entry.count;
+            if (byWord.TryGetValue(entry.word, out var counted))
+                counted.count = Math.Max(0, counted.count + entry.count);
             else
-                merged.entries.Add(byWord[entry.word] = new WordUsageEntry { word = entry.word, count = entry.count });
+                merged.entries.Add(byWord[entry.word] =
+                    new WordUsageEntry { word = entry.word, count = Math.Max(0, entry.count) });
         }
         return merged;
     }

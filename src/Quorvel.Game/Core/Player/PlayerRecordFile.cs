@@ -50,6 +50,10 @@ internal sealed class PlayerRecordFile(string hmacKey)
         if (IsOffLimits)
             return false;
 
+        // The level save that it waits for may have to be read again first, once the folder is this copy's again.
+        if (DataFolder.ReadAgainFirst(LevelSaveFile.Name) && DataFolder.HoldsClaim())
+            SaveManager.Save();
+
         var payload = Convert.ToBase64String(Encoding.UTF8.GetBytes(Json.Write(record)));
         var container = new SaveFileContainer { payload = payload, hash = ComputeHash(payload) };
         // The coins that a level paid are never on the disk without the win that went with them.

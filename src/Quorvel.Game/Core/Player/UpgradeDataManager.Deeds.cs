@@ -1,18 +1,22 @@
 namespace Quorvel.Game.Core;
 
-// A record that could not be read at launch. The run plays on a new one meanwhile, and keeps what the player did there as
-// a list of deeds. Once the file reads, each deed is done again on the file's record by the file's own rules, as if it
-// had been done there: a chest tier or a login day that the file already had pays nothing, an upgrade level that it holds
-// costs nothing, an unlock that it holds gives its price back. A change that replaces the record drops the deeds before
-// it, and the run's record is then written over the file's without taking anything of it in.
+// A record that could not be read at launch, or that another copy of the game may have written while this one could not
+// write it. The run plays on its own record meanwhile, and keeps what the player did since its record last reached the
+// disk as a list of deeds. Once the file reads, each deed is done again on the file's record by the file's own rules, as
+// if it had been done there: a chest tier or a login day that the file already had pays nothing, an upgrade level that it
+// holds costs nothing, an unlock that it holds gives its price back. A change that replaces the record drops the deeds
+// before it, and the run's record is then written over the file's without taking anything of it in.
 public sealed partial class UpgradeDataManager
 {
     private readonly List<Action> deeds = [];
 
-    /// <summary>The run plays on a new record in place of one that could not be read, until that one reads.</summary>
+    /// <summary>
+    /// The run plays on a record in place of the file's, which could not be read or may hold another copy's deeds, until
+    /// that one reads.
+    /// </summary>
     private bool onStandIn;
 
-    /// <summary>On a stand-in, the run's record has replaced the player's: the file's is not taken in.</summary>
+    /// <summary>The run's record has replaced the player's, and is not on the disk yet: the file's is not taken in.</summary>
     private bool replacesFile;
 
     private bool takingIn;
@@ -23,10 +27,13 @@ public sealed partial class UpgradeDataManager
     /// </summary>
     public static void Forget() => Run.State<Replacement>().IsForgotten = true;
 
-    /// <summary>Notes a deed that a stand-in must pass on to the record of the file, before it is done here.</summary>
+    /// <summary>
+    /// Notes a deed, before it is done here, until the record that holds it is on the disk: should the file turn out to be
+    /// one to read again, the deed is passed on to its record.
+    /// </summary>
     private void Did(Action deed)
     {
-        if (onStandIn && !replacesFile && !takingIn)
+        if (!replacesFile && !takingIn)
             deeds.Add(deed);
     }
 
@@ -34,7 +41,25 @@ public sealed partial class UpgradeDataManager
     private void Replaced()
     {
         deeds.Clear();
-        replacesFile = onStandIn;
+        replacesFile = true;
+    }
+
+    /// <summary>
+    /// A write of the record that has landed holds every deed before it. One that another copy of the game kept from the
+    /// disk, or that found the file changed by such a copy, puts the run on its stand-in: the file is read again once the
+    /// folder is this copy's, and what the run did since its record last landed is done again on the file's.
+    /// </summary>
+    private bool Landed(bool written)
+    {
+        if (written && !onStandIn)
+        {
+            deeds.Clear();
+            replacesFile = false;
+            return true;
+        }
+        if (DataFolder.ReadAgainFirst(PlayerRecordFile.Name))
+            onStandIn = true;
+        return false;
     }
 
     /// <summary>
@@ -47,9 +72,9 @@ public sealed partial class UpgradeDataManager
         if (file.IsOffLimits)
             return;
 
+        // The deeds stay noted until the record that holds them lands, as the file may have to be read again before then.
         onStandIn = false;
         List<Action> done = [.. deeds];
-        deeds.Clear();
         if (stored is null || replacesFile)
             return;
 

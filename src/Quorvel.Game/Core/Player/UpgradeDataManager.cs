@@ -46,9 +46,11 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
     {
         if (takingIn)
             return;
-        if (onStandIn)
+        // Another copy of the game may have written the record since this run's last landed.
+        onStandIn |= DataFolder.ReadAgainFirst(PlayerRecordFile.Name);
+        if (onStandIn && DataFolder.HoldsClaim())
             TakeInStoredRecord();
-        IsStored = file.Write(Data) && !onStandIn;
+        IsStored = Landed(file.Write(Data));
     }
 
     public void ForceSave()
@@ -66,6 +68,13 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
     protected override void OnFirstAwake()
     {
         LoadExperienceCurve();
+        DataFolder.WhenRegained(() =>
+        {
+            if (DataFolder.ReadAgainFirst(LevelSaveFile.Name))
+                SaveManager.Save();
+            if (DataFolder.ReadAgainFirst(PlayerRecordFile.Name))
+                SaveData();
+        });
         LoadData();
         ApplyItemIDRenames();
         InitializeNewItems();

@@ -4,7 +4,11 @@ namespace Quorvel.Game.Core;
 public sealed class PlayerProgressManager : AppWide<PlayerProgressManager>
 {
     private readonly RecordFile<PlayerProgressData> file =
-        new("player_progress.json", "خطا در بارگذاری تجربه بازیکن: ", "خطا در ذخیره تجربه بازیکن: ");
+        new("player_progress.json", "خطا در بارگذاری تجربه بازیکن: ", "خطا در ذخیره تجربه بازیکن: ", (ours, stored, known) =>
+            new PlayerProgressData
+            {
+                totalExperience = Math.Max(0, stored.totalExperience + (ours.totalExperience - known.totalExperience)),
+            });
 
     private PlayerProgressData data = new();
 
@@ -25,10 +29,13 @@ public sealed class PlayerProgressManager : AppWide<PlayerProgressManager>
         OnExperienceChanged?.Invoke(data.totalExperience);
     }
 
-    public void Save() => file.Write(data);
+    public void Save() => data = file.Write(data);
 
-    protected override void OnFirstAwake() => data = file.Read();
+    protected override void OnFirstAwake()
+    {
+        data = file.Read();
+        DataFolder.WhenRegained(Save);
+    }
 
-    protected override void OnQuit() => file.EnsureOnDisk(data, (ours, stored) =>
-        new PlayerProgressData { totalExperience = ours.totalExperience + stored.totalExperience });
+    protected override void OnQuit() => data = file.EnsureOnDisk(data);
 }

@@ -32,13 +32,18 @@ public static class SaveManager
     /// </summary>
     public static void EnsureOnDisk()
     {
-        if (State.File.IsOffLimits || !DataFolder.Exists(LevelSaveFile.Name))
+        if (State.File.IsOffLimits || !DataFolder.Exists(LevelSaveFile.Name) || DataFolder.ReadAgainFirst(LevelSaveFile.Name))
             Load();
     }
 
-    /// <summary>Writes the progress. False when it is not on the disk, and only in memory for now.</summary>
+    /// <summary>
+    /// Writes the progress. False when it is not on the disk, and only in memory for now. A save that another copy of the
+    /// game may have written meanwhile is read again first, once the folder is this copy's again, and takes in the run's.
+    /// </summary>
     public static bool Save()
     {
+        if (DataFolder.ReadAgainFirst(LevelSaveFile.Name) && DataFolder.HoldsClaim())
+            Load();
         bool saved = !State.File.IsOffLimits && State.File.TryWrite(Data);
         if (saved)
             (State.Known, State.IsReplaced) = (SaveMerge.Copy(Data), false);

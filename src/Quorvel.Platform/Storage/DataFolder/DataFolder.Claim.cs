@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Quorvel.Platform;
 
 public static partial class DataFolder
@@ -48,6 +50,90 @@ public static partial class DataFolder
             Run.State<KeptClaim>().SeeHeld(options);
     }
 
+    /// <summary>
+    /// True when this copy holds the folder's claim, which is taken now if it is free; always for a run that keeps none. As
+    /// a write would, it makes the folder again where it has gone.
+    /// </summary>
+    public static bool HoldsClaim()
+    {
+        try
+        {
+            SeeClaimHeld();
+            return true;
+        }
+        catch (Exception error) when (IsFileError(error))
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Before a file that holds progress is written: besides the claim, the run must know what is in it. A copy that held
+    /// the folder while this one did not may have written the file since this run last read or wrote it, and what the run
+    /// would write over it holds nothing of that: it is read again first, and its owner takes in what the run did since.
+    /// </summary>
+    private static void SeeClaimHeld(string file, bool holdsProgress)
+    {
+        try
+        {
+            SeeClaimHeld();
+        }
+        catch (IOException) when (holdsProgress && HeldByAnother)
+        {
+            PutReadAgain(file);
+            throw;
+        }
+        if (holdsProgress && ChangedSinceSeen(file))
+        {
+            PutReadAgain(file);
+            throw new IOException($"{file} may hold what another copy of the game wrote, and is read again first.");
+        }
+    }
+
+    /// <summary>
+    /// The file is not as this run last read or wrote it, and the folder has not been this run's alone since: the claim
+    /// was taken again after that. A file that is not there holds nothing to lose; one that the run never read nor wrote is
+    /// written whole, as it always is.
+    /// </summary>
+    private static bool ChangedSinceSeen(string file)
+    {
+        if (!Run.Current.Options.KeepsClaim)
+            return false;
+        long taken = Run.State<KeptClaim>().Taken;
+        var order = OrderOf(file);
+        if (order.Seen is not { } seen || seen.Taken == taken)
+            return false;
+        bool changed;
+        try
+        {
+            changed = !seen.Holds(ReadWhole(file));
+        }
+        catch (Exception error) when (IsNotThere(error))
+        {
+            changed = false;
+        }
+        catch (Exception error) when (IsFileError(error) || error is FormatException)
+        {
+            changed = true;
+        }
+        if (!changed)
+            order.Seen = seen with { Taken = taken };
+        return changed;
+    }
+
+    /// <summary>This run has just read or written the file, or found nothing there.</summary>
+    private static void Saw(string file, ReadOnlySpan<byte> bytes, bool isThere = true)
+    {
+        if (Run.Current.Options.KeepsClaim)
+            OrderOf(file).Seen = new SeenFile(Run.State<KeptClaim>().Taken, isThere ? SHA256.HashData(bytes) : null);
+    }
+
+    /// <summary>What the file held when the run last read or wrote it, under the claim as it was taken then.</summary>
+    private sealed record SeenFile(long Taken, byte[]? Hash)
+    {
+        public bool Holds(ReadOnlySpan<byte> bytes) => Hash is not null && SHA256.HashData(bytes).AsSpan().SequenceEqual(Hash);
+    }
+
     private static FileStream? TryLock(string path)
     {
         // On Unix, sharing nothing takes the runtime's own lock, unless it has been told not to; the explicit one below
@@ -73,6 +159,38 @@ public static partial class DataFolder
         return null;
     }
 
+    /// <summary>
+    /// Calls <paramref name="readAgain"/> on the main thread, for the rest of the run, whenever the folder is this copy's
+    /// again while some file waits to be read again: its owner reads what it has of those and writes what the run holds.
+    /// </summary>
+    public static void WhenRegained(Action readAgain) => Run.State<FolderWatch>().Owners.Add(readAgain);
+
+    /// <summary>
+    /// Once a second of a frame, for a run that keeps the claim: a folder that came back, or that another copy let go of,
+    /// is taken at once rather than at the next write, so that a second copy seldom finds it free; and the files that wait
+    /// to be read again are read by their owners.
+    /// </summary>
+    internal static void Watch(float seconds) => Run.State<FolderWatch>().Step(seconds);
+
+    private sealed class FolderWatch
+    {
+        private float waited;
+
+        public List<Action> Owners { get; } = [];
+
+        public void Step(float seconds)
+        {
+            if (!Run.Current.Options.KeepsClaim || (waited += seconds) < 1)
+                return;
+            waited = 0;
+            if (!HoldsClaim() || Health.ReadAgain.IsEmpty)
+                return;
+            Prefs.Save();
+            foreach (var owner in Owners.ToArray())
+                owner();
+        }
+    }
+
     /// <summary>The claim on the folder that a run keeps from launch to its end, and lets go of with the run.</summary>
     private sealed class KeptClaim : IDisposable
     {
@@ -81,6 +199,9 @@ public static partial class DataFolder
         private FileStream? held;
 
         public bool HeldByAnother { get; private set; }
+
+        /// <summary>How often the run has taken the claim since launch, where it had none or had lost it.</summary>
+        public long Taken { get; private set; }
 
         public void SeeHeld(RunOptions options)
         {
@@ -99,6 +220,8 @@ public static partial class DataFolder
                 held = Claim(options.DataFolder) as FileStream;
                 if (lost && held is not null)
                     Log.Write(LogLevel.Information, "The data folder's lock had gone; it is taken again.");
+                if (held is not null)
+                    Taken++;
 
                 bool refused = held is null;
                 if (refused != HeldByAnother)

@@ -16,7 +16,20 @@ public static partial class DataFolder
     /// </summary>
     public static bool ReadsFail => !Health.Behind.IsEmpty && Health.Behind.Keys.Any(Health.OffLimits.ContainsKey);
 
+    /// <summary>
+    /// True when the file must be read again before this run writes it: another copy of the game held the folder, and may
+    /// have written it since the run last read or wrote it. Its owner reads it once the folder is this copy's again, takes
+    /// in what the run did since, and writes the two; till then it is off limits.
+    /// </summary>
+    public static bool ReadAgainFirst(string file) => Health.ReadAgain.ContainsKey(file);
+
     private static WriteHealth Health => Run.State<WriteHealth>();
+
+    private static void PutReadAgain(string file)
+    {
+        Health.ReadAgain[file] = true;
+        PutOffLimits(file, holdsProgress: true);
+    }
 
     private static void PutOffLimits(string file, bool holdsProgress)
     {
@@ -32,6 +45,7 @@ public static partial class DataFolder
     /// </summary>
     private static void AllowAgain(string file)
     {
+        Health.ReadAgain.TryRemove(file, out _);
         if (Health.OffLimits.TryRemove(file, out _) | Health.Owed.TryRemove(file, out _))
             Health.Behind.TryRemove(file, out _);
     }
@@ -41,7 +55,9 @@ public static partial class DataFolder
 
     private static string WhyBehind(string file) => Health.Owed.TryGetValue(file, out var owed)
         ? $"could not be written: {owed.Reason}"
-        : "could not be read, and is left alone.";
+        : ReadAgainFirst(file)
+            ? "may hold what another copy of the game wrote, and is read again first."
+            : "could not be read, and is left alone.";
 
     /// <summary>A file that is gone, or moved away, has nothing left to keep off limits or to write again.</summary>
     private static void Forget(string file)
@@ -49,6 +65,8 @@ public static partial class DataFolder
         Health.Behind.TryRemove(file, out _);
         Health.OffLimits.TryRemove(file, out _);
         Health.Owed.TryRemove(file, out _);
+        Health.ReadAgain.TryRemove(file, out _);
+        Saw(file, [], isThere: false);
     }
 
     private sealed class WriteHealth
@@ -60,6 +78,9 @@ public static partial class DataFolder
 
         /// <summary>The files that could not be read or kept aside, and so are not written over.</summary>
         public readonly ConcurrentDictionary<string, bool> OffLimits = new();
+
+        /// <summary>Of those off limits, the files that another copy may have written since the run last read them.</summary>
+        public readonly ConcurrentDictionary<string, bool> ReadAgain = new();
 
         /// <summary>The files that hold progress whose last write failed, with what it would have written.</summary>
         public readonly ConcurrentDictionary<string, OwedWrite> Owed = new();

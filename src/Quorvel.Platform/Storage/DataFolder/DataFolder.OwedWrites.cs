@@ -28,7 +28,7 @@ public static partial class DataFolder
     {
         try
         {
-            if (Replace(file, owed.Bytes, owed.OwnerOnly, owed.Made))
+            if (Replace(file, owed.Bytes, owed.OwnerOnly, owed.Made, holdsProgress: true))
                 Log.Write(LogLevel.Information, $"{file} is on the disk again, with what could not be written before.");
         }
         catch (Exception error) when (IsFileError(error))
@@ -43,6 +43,9 @@ public static partial class DataFolder
     private sealed class WriteOrder
     {
         private long made;
+
+        /// <summary>What the run last read or wrote of the file; null while it has done neither.</summary>
+        public SeenFile? Seen { get; set; }
 
         /// <summary>Held while a write takes the file's name, or is owed, so that each sees the other's number.</summary>
         public Lock Gate { get; } = new();

@@ -31,9 +31,11 @@ public static partial class DataFolder
         catch (Exception error) when (IsNotThere(error))
         {
             AllowAgain(file);
+            Saw(file, [], isThere: false);
             throw;
         }
         AllowAgain(file);
+        Saw(file, bytes);
         return bytes;
     }
 

@@ -29,7 +29,7 @@ public static partial class DataFolder
         {
             if (IsBehind(waitsFor))
                 throw new IOException($"{file} waits for {waitsFor}, which {WhyBehind(waitsFor!)}");
-            Replace(file, bytes, ownerOnly, made);
+            Replace(file, bytes, ownerOnly, made, holdsProgress);
         }
         catch (Exception error) when (IsFileError(error))
         {
@@ -58,13 +58,13 @@ public static partial class DataFolder
     /// Writes the file whole, unless a write of it made after this one has landed meanwhile, which this must not go over.
     /// True when it landed.
     /// </summary>
-    private static bool Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly, long made)
+    private static bool Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly, long made, bool holdsProgress)
     {
         if (Health.OffLimits.ContainsKey(file))
             throw new IOException($"{file} could not be read or kept aside, so it is not written over in this run.");
         if (Run.Current.Options.WriteFault?.Invoke(file) is { } fault)
             throw fault;
-        SeeClaimHeld();
+        SeeClaimHeld(file, holdsProgress);
 
         Directory.CreateDirectory(Location);
         if (Temporaries.Cleared.TryAdd(file, true))
@@ -86,7 +86,7 @@ public static partial class DataFolder
                 stream.Write(bytes);
                 SyncCopy(stream, temporary);
             }
-            landed = TakeName(temporary, file, made);
+            landed = TakeName(temporary, file, made, bytes);
             if (landed)
                 Run.State<FolderSyncer>().Ask(Location);
             else
@@ -109,7 +109,7 @@ public static partial class DataFolder
     /// Gives the copy the file's name, in the order in which the writes of the file were made: false, and nothing renamed,
     /// when a newer one has landed. A write that failed before the one that lands is owed no more.
     /// </summary>
-    private static bool TakeName(string temporary, string file, long made)
+    private static bool TakeName(string temporary, string file, long made, ReadOnlySpan<byte> bytes)
     {
         var order = OrderOf(file);
         lock (order.Gate)
@@ -119,6 +119,7 @@ public static partial class DataFolder
             {
                 File.Move(PathOf(temporary), PathOf(file), overwrite: true);
                 order.Landed = made;
+                Saw(file, bytes);
             }
 
             // Every file is written whole, so one good write of it makes up for all that failed before.

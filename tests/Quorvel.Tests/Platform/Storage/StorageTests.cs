@@ -398,7 +398,7 @@ public sealed class StorageTests
     }
 
     [Fact]
-    public void While_another_copy_holds_the_folder_a_run_changes_nothing_there_and_writes_what_it_owes_once_it_lets_go()
+    public void While_another_copy_holds_the_folder_a_run_changes_nothing_there_and_reads_again_what_it_would_write_after()
     {
         using var folder = new TemporaryFolder();
         using var game = KeepingClaim(folder.Path, DataFolder.Claim(folder.Path));
@@ -419,10 +419,17 @@ public sealed class StorageTests
         Assert.Equal(before, Contents(folder.Path));
         Assert.True(DataFolder.HeldByAnother && DataFolder.WritesFail);
 
+        // What the other copy wrote meanwhile is read before anything goes over it: no stale write lands by itself.
+        Assert.True(DataFolder.ReadAgainFirst("record"));
+        File.WriteAllText(Path.Combine(folder.Path, "record"), "the other copy's");
         other.Dispose();
         DataFolder.WriteOwed();
-        Assert.Equal("second", DataFolder.ReadText("record"));
-        Assert.False(DataFolder.HeldByAnother || DataFolder.WritesFail);
+        Assert.Throws<IOException>(() => DataFolder.WriteText("record", "third"));
+        Assert.True(DataFolder.HoldsClaim() && DataFolder.WritesFail);
+        Assert.Equal("the other copy's", DataFolder.ReadText("record"));
+        DataFolder.WriteText("record", "the other copy's, and third");
+        Assert.Equal("the other copy's, and third", DataFolder.ReadText("record"));
+        Assert.False(DataFolder.HeldByAnother || DataFolder.WritesFail || DataFolder.ReadAgainFirst("record"));
         Assert.Null(DataFolder.Claim(folder.Path));
     }
 
