@@ -43,7 +43,7 @@ internal static class Program
         using var run = new Run(GameScenes.Definition, new RunOptions
         {
             DataFolder = folder,
-            KeepsClaim = true,
+            HoldsClaimThroughout = true,
             Claim = claim,
             Device = new DesktopDevice(settings.GetValueOrDefault("DEVICE_ID")),
             Settings = settings,

@@ -30,7 +30,7 @@ public sealed partial class TestGame : IDisposable
         Run = new Run(options.Game ?? GameScenes.Definition, new RunOptions
         {
             DataFolder = DataFolder,
-            KeepsClaim = options.KeepsClaim,
+            HoldsClaimThroughout = options.HoldsClaimThroughout,
             Claim = options.Claim,
             Device = Device,
             WriteLog = Record,

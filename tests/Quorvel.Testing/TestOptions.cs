@@ -17,8 +17,8 @@ public sealed record TestOptions
 
     public HeadlessDevice? Device { get; init; }
 
-    /// <summary>The game keeps its folder claimed, as a copy in a window does, with the claim given or none.</summary>
-    public bool KeepsClaim { get; init; }
+    /// <summary>The game holds its folder's claim throughout, as a copy in a window does, with the claim given or none.</summary>
+    public bool HoldsClaimThroughout { get; init; }
 
     public IDisposable? Claim { get; init; }
 

@@ -81,7 +81,7 @@ public sealed class RobustnessTests
                 Assert.Empty(Directory.GetFileSystemEntries(folder.Path, "*.bak"));
                 bool isCopy = victim is WordListFile.PersianFileName or WordListFile.EnglishFileName
                     or WordListFile.EnglishPicksFileName;
-                Assert.True(DataFolder.WritesFail != isCopy, victim);
+                Assert.True(DataFolder.ProgressIsBehind != isCopy, victim);
             }
         });
     }

@@ -5,10 +5,10 @@ namespace Quorvel.Game.Scenes;
 
 /// <summary>
 /// A quiet line on every screen while some progress is not on the disk, so that play goes on and the player knows what
-/// is wrong. While a file that the disk would not give is left alone it says that the progress cannot be read but is
+/// is wrong. While a file that the disk would not give is off limits it says that the progress cannot be read but is
 /// not lost, since a player who sees no stars would think it gone; otherwise, that what is won now cannot be saved. While
 /// another copy of the game holds the data folder it says so. It stays until each file whose write failed has been
-/// written again and each file left alone has been read.
+/// written again and each file off limits has been read.
 /// </summary>
 public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 {
@@ -55,13 +55,13 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
     {
         if (pill is null)
             return;
-        bool heldElsewhere = DataFolder.HeldByAnother, shown = heldElsewhere || DataFolder.WritesFail;
+        bool heldElsewhere = DataFolder.HeldByAnother, shown = heldElsewhere || DataFolder.ProgressIsBehind;
         pill.SetActive(shown);
         if (!shown)
             return;
 
         // Another copy's hold explains the rest; unreadable progress is the more alarming of the other two.
-        string key = heldElsewhere ? HeldElsewhereKey : DataFolder.ReadsFail ? UnreadableKey : TextKey;
+        string key = heldElsewhere ? HeldElsewhereKey : DataFolder.ProgressIsUnread ? UnreadableKey : TextKey;
         if (text.key != key)
         {
             text.key = key;

@@ -7,11 +7,11 @@ public sealed record RunOptions
     public required Device Device { get; init; }
 
     /// <summary>
-    /// Keeps the data folder for this run alone. Before anything in it changes, the run sees that its claim still holds the
+    /// Holds the data folder for this run alone. Before anything in it changes, the run sees that its claim still holds the
     /// folder's lock, and takes the claim where it has none; while another copy of the game holds it, the run changes
     /// nothing there, and <see cref="DataFolder.HeldByAnother"/> says so. Off for trials that share nothing.
     /// </summary>
-    public bool KeepsClaim { get; init; }
+    public bool HoldsClaimThroughout { get; init; }
 
     /// <summary>
     /// What <see cref="DataFolder.Claim"/> gave the host at launch, which the run keeps and lets go of as it ends;

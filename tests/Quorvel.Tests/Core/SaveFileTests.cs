@@ -122,7 +122,7 @@ public sealed class SaveFileTests : IDisposable
 
             Assert.Equal(change == "written by another copy" ? (3, 2) : (3, 0), (Stars(game, "Level_2"), Stars(game, "Level_7")));
             Assert.Equal(change == "damaged", File.Exists(PathOf(LevelSave + ".corrupt.bak")));
-            Assert.Equal(unreadable, game.Ask(() => DataFolder.WritesFail));
+            Assert.Equal(unreadable, game.Ask(() => DataFolder.ProgressIsBehind));
             if (unreadable)
             {
                 // What is won while the file cannot be read is written once it can.
@@ -131,7 +131,7 @@ public sealed class SaveFileTests : IDisposable
                 game.Load(menu);
                 game.Wait(0.5f);
                 Assert.Equal((3, 2), (Stars(game, "Level_2"), Stars(game, "Level_7")));
-                Assert.False(game.Ask(() => DataFolder.WritesFail));
+                Assert.False(game.Ask(() => DataFolder.ProgressIsBehind));
             }
         }
 
@@ -181,7 +181,7 @@ public sealed class SaveFileTests : IDisposable
             unreadable = false;
             ReadAgain(game);
             Assert.Equal((3, 25, 3, 40), Level3(game));
-            Assert.False(game.Ask(() => DataFolder.WritesFail));
+            Assert.False(game.Ask(() => DataFolder.ProgressIsBehind));
         }
 
         using var later = Start();
@@ -695,7 +695,7 @@ public sealed class SaveFileTests : IDisposable
         using (var first = Start())
         {
             MakeMoreProgress(first);
-            Assert.False(DataFolder.WritesFail);
+            Assert.False(DataFolder.ProgressIsBehind);
         }
 
         Assert.Equal("kept", File.ReadAllText(other));
@@ -721,7 +721,7 @@ public sealed class SaveFileTests : IDisposable
         using (var first = Start("is a folder"))
         {
             MakeMoreProgress(first);
-            Assert.False(DataFolder.WritesFail);
+            Assert.False(DataFolder.ProgressIsBehind);
         }
 
         Assert.True(Directory.Exists(PathOf(file + ".corrupt.bak/left by hand")));
@@ -758,7 +758,7 @@ public sealed class SaveFileTests : IDisposable
         using (var second = Start())
         {
             Assert.Null(new FileInfo(PathOf(file)).LinkTarget);
-            Assert.False(DataFolder.WritesFail);
+            Assert.False(DataFolder.ProgressIsBehind);
             MakeMoreProgress(second);
             Assert.True(DataFolder.IsFile(file));
         }

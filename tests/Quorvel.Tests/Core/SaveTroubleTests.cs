@@ -22,7 +22,7 @@ public sealed class SaveTroubleTests : IDisposable
         {
             DataFolder = folder.Path,
             Language = language,
-            KeepsClaim = true,
+            HoldsClaimThroughout = true,
             ExpectedErrors = ["Another copy of the game has the data folder", "another copy of the game wrote"],
         });
         game.Do(() => game.Player.AddCoins(50));

@@ -47,7 +47,7 @@ public sealed class TwoCopiesTests : IDisposable
         }
         int gift = first.Ask(() => first.Player.GetCoins()) - 100;
         first.Wait(1.5f);
-        Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.WritesFail));
+        Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind));
         first.Dispose();
 
         using var later = new TestGame(new TestOptions { DataFolder = data });
@@ -74,7 +74,7 @@ public sealed class TwoCopiesTests : IDisposable
     private static TestGame Copy(string data, IDisposable? claim) => new(new TestOptions
     {
         DataFolder = data,
-        KeepsClaim = true,
+        HoldsClaimThroughout = true,
         Claim = claim,
         StartTime = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddDays(Today - 19_723),
         ExpectedErrors = ["could not", "Save failed", "Another copy", "another copy", "Not a directory", "ذخیره"],

@@ -22,7 +22,7 @@ internal static class SaveBench
         using var game = new TestGame(new TestOptions
         {
             Game = new GameDefinition { FirstScene = "Bare", FindScene = _ => () => new SceneObject("Bare") },
-            KeepsClaim = true,
+            HoldsClaimThroughout = true,
         });
         string record = new('7', 4096);
         var times = Enumerable.Range(0, Writes).Select(_ =>
@@ -41,7 +41,7 @@ internal static class SaveBench
         var written = new List<string>();
         using var game = Play.Level(1, options: new TestOptions
         {
-            KeepsClaim = true,
+            HoldsClaimThroughout = true,
             WriteFault = file =>
             {
                 lock (written)

@@ -14,7 +14,7 @@ public static partial class DataFolder
     /// True while another copy of the game holds the folder that this run keeps claimed: nothing is written there until
     /// it lets go, and what the run holds waits in memory.
     /// </summary>
-    public static bool HeldByAnother => Run.Current.Options.KeepsClaim && Run.State<KeptClaim>().HeldByAnother;
+    public static bool HeldByAnother => Run.Current.Options.HoldsClaimThroughout && Run.State<HeldClaim>().HeldByAnother;
 
     /// <summary>
     /// Takes the folder for this process alone, making it if it is not there, while the claim is kept. Null when another
@@ -46,8 +46,8 @@ public static partial class DataFolder
     private static void SeeClaimHeld()
     {
         var options = Run.Current.Options;
-        if (options.KeepsClaim)
-            Run.State<KeptClaim>().SeeHeld(options);
+        if (options.HoldsClaimThroughout)
+            Run.State<HeldClaim>().SeeHeld(options);
     }
 
     /// <summary>
@@ -97,9 +97,9 @@ public static partial class DataFolder
     /// </summary>
     private static bool ChangedSinceSeen(string file)
     {
-        if (!Run.Current.Options.KeepsClaim)
+        if (!Run.Current.Options.HoldsClaimThroughout)
             return false;
-        long taken = Run.State<KeptClaim>().Taken;
+        long taken = Run.State<HeldClaim>().Taken;
         var order = OrderOf(file);
         if (order.Seen is not { } seen || seen.Taken == taken)
             return false;
@@ -124,8 +124,8 @@ public static partial class DataFolder
     /// <summary>This run has just read or written the file, or found nothing there.</summary>
     private static void Saw(string file, ReadOnlySpan<byte> bytes, bool isThere = true)
     {
-        if (Run.Current.Options.KeepsClaim)
-            OrderOf(file).Seen = new SeenFile(Run.State<KeptClaim>().Taken, isThere ? SHA256.HashData(bytes) : null);
+        if (Run.Current.Options.HoldsClaimThroughout)
+            OrderOf(file).Seen = new SeenFile(Run.State<HeldClaim>().Taken, isThere ? SHA256.HashData(bytes) : null);
     }
 
     /// <summary>What the file held when the run last read or wrote it, under the claim as it was taken then.</summary>
@@ -180,7 +180,7 @@ public static partial class DataFolder
 
         public void Step(float seconds)
         {
-            if (!Run.Current.Options.KeepsClaim || (waited += seconds) < 1)
+            if (!Run.Current.Options.HoldsClaimThroughout || (waited += seconds) < 1)
                 return;
             waited = 0;
             if (!HoldsClaim() || Health.ReadAgain.IsEmpty)
@@ -192,7 +192,7 @@ public static partial class DataFolder
     }
 
     /// <summary>The claim on the folder that a run keeps from launch to its end, and lets go of with the run.</summary>
-    private sealed class KeptClaim : IDisposable
+    private sealed class HeldClaim : IDisposable
     {
         private readonly Lock gate = new();
         private bool started;

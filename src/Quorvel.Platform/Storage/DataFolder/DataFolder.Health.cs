@@ -5,16 +5,16 @@ namespace Quorvel.Platform;
 public static partial class DataFolder
 {
     /// <summary>
-    /// What the player does now may not outlast the run: the last write of some file that holds progress failed, or such a
-    /// file could not be read and is left alone. A copy that the game can make again from what it ships does not count.
+    /// Some progress is not on the disk, so what the player does now may not outlast the run: a file that holds progress
+    /// is owed a write that failed, or is off limits. A copy that the game can make again from what it ships does not count.
     /// </summary>
-    public static bool WritesFail => !Health.Behind.IsEmpty;
+    public static bool ProgressIsBehind => !Health.Behind.IsEmpty;
 
     /// <summary>
-    /// Of the files behind, some could not be read and are left alone: what they hold is still on the disk, and comes back
-    /// once they can be read.
+    /// Of the files behind, some are off limits, as they could not be read: what they hold is still on the disk, and comes
+    /// back once they can be read.
     /// </summary>
-    public static bool ReadsFail => !Health.Behind.IsEmpty && Health.Behind.Keys.Any(Health.OffLimits.ContainsKey);
+    public static bool ProgressIsUnread => !Health.Behind.IsEmpty && Health.Behind.Keys.Any(Health.OffLimits.ContainsKey);
 
     /// <summary>
     /// True when the file must be read again before this run writes it: another copy of the game held the folder, and may
@@ -40,14 +40,16 @@ public static partial class DataFolder
     }
 
     /// <summary>
-    /// A file that has been read, or is not there, is no longer off limits, and the reader, who has its contents beside
-    /// what the run holds, writes it next rather than what an earlier failed write would have.
+    /// A file that has been read, or is not there, is no longer off limits, and owes no write: the reader, who has its
+    /// contents beside what the run holds, writes it next rather than what an earlier failed write would have. So it is
+    /// behind no more.
     /// </summary>
     private static void AllowAgain(string file)
     {
         Health.ReadAgain.TryRemove(file, out _);
-        if (Health.OffLimits.TryRemove(file, out _) | Health.Owed.TryRemove(file, out _))
-            Health.Behind.TryRemove(file, out _);
+        Health.OffLimits.TryRemove(file, out _);
+        Health.Owed.TryRemove(file, out _);
+        Health.Behind.TryRemove(file, out _);
     }
 
     /// <summary>The file is one of those behind: it holds progress that is not on the disk.</summary>
@@ -57,32 +59,36 @@ public static partial class DataFolder
         ? $"could not be written: {owed.Reason}"
         : ReadAgainFirst(file)
             ? "may hold what another copy of the game wrote, and is read again first."
-            : "could not be read, and is left alone.";
+            : "could not be read, so it is off limits.";
 
     /// <summary>A file that is gone, or moved away, has nothing left to keep off limits or to write again.</summary>
     private static void Forget(string file)
     {
-        Health.Behind.TryRemove(file, out _);
-        Health.OffLimits.TryRemove(file, out _);
-        Health.Owed.TryRemove(file, out _);
-        Health.ReadAgain.TryRemove(file, out _);
+        AllowAgain(file);
         Saw(file, [], isThere: false);
     }
 
+    /// <summary>
+    /// What the run knows of each file's state. A file that holds progress is behind while it is owed a write or is off
+    /// limits, and only then: <see cref="Behind"/> is those two sets, less the off-limits files that the game can make again,
+    /// kept apart so that the notice asks it each frame for nothing. A file off limits owes no write, as what its reader
+    /// learns comes first; one to read again is off limits too.
+    /// </summary>
     private sealed class WriteHealth
     {
-        /// <summary>
-        /// The files that hold progress that is not on the disk: their last write failed, or they are off limits.
-        /// </summary>
+        /// <summary>The files that hold progress that is not on the disk: they are owed a write, or are off limits.</summary>
         public readonly ConcurrentDictionary<string, bool> Behind = new();
 
-        /// <summary>The files that could not be read or kept aside, and so are not written over.</summary>
+        /// <summary>
+        /// Off limits: the files that could not be read or kept aside, or are to be read again, and so are not written over
+        /// until they are read.
+        /// </summary>
         public readonly ConcurrentDictionary<string, bool> OffLimits = new();
 
         /// <summary>Of those off limits, the files that another copy may have written since the run last read them.</summary>
         public readonly ConcurrentDictionary<string, bool> ReadAgain = new();
 
-        /// <summary>The files that hold progress whose last write failed, with what it would have written.</summary>
+        /// <summary>Owed: the files that hold progress whose last write failed, with what it would have written.</summary>
         public readonly ConcurrentDictionary<string, OwedWrite> Owed = new();
 
         /// <summary>The order in which the writes of each file were made, which is the order in which they land.</summary>

@@ -12,8 +12,8 @@ public static partial class DataFolder
 
     /// <summary>
     /// The file's bytes. Nothing under the name, or no folder, is thrown as <see cref="IsNotThere">not there</see>. A file
-    /// that the disk fails to give, or that the file system will not even say is there, is left alone for the rest of the
-    /// run: it may well hold what the player built up, so nothing is written over it, and while it holds progress the
+    /// that the disk fails to give, or that the file system will not even say is there, is off limits until a read of it
+    /// succeeds: it may well hold what the player built up, so nothing is written over it, and while it holds progress the
     /// player is told.
     /// </summary>
     public static byte[] ReadBytes(string file, bool holdsProgress = true)

@@ -84,12 +84,12 @@ public sealed class StorageTests
         disk.Refuse("install.key");
         Prefs.SetString("secret", ProtectedText.Seal("۱۲۳۴"));
         Prefs.Save();
-        Assert.True(DataFolder.WritesFail);
+        Assert.True(DataFolder.ProgressIsBehind);
 
         disk.Free();
         Prefs.SetInt("other", 1);
         Prefs.Save();
-        Assert.False(DataFolder.WritesFail);
+        Assert.False(DataFolder.ProgressIsBehind);
 
         using var later = game.Restart();
         Assert.Equal("۱۲۳۴", ProtectedText.Open(Prefs.GetString("secret")));
@@ -113,7 +113,7 @@ public sealed class StorageTests
         Prefs.SetInt("other", 1);
         Prefs.Save();
         Assert.Equal("new", ProtectedText.Open(Prefs.GetString("secret of this run")));
-        Assert.True(DataFolder.WritesFail);
+        Assert.True(DataFolder.ProgressIsBehind);
 
         // What the run replaced does not come back in place of what it chose, which could not be kept.
         using var later = game.Restart(options => options with { ReadFault = null });
@@ -141,7 +141,7 @@ public sealed class StorageTests
 
         Assert.Equal(target == "nothing", error is FormatException);
         Assert.Equal(target switch { "a save" => save, "a pipe" => [], _ => null }, read);
-        Assert.False(DataFolder.WritesFail);
+        Assert.False(DataFolder.ProgressIsBehind);
     }
 
     [Theory]
@@ -187,7 +187,7 @@ public sealed class StorageTests
 
         Assert.Equal("kept", DataFolder.ReadText("written"));
         Assert.True(File.Exists(temporary + DataFolder.BackupSuffix));
-        Assert.False(DataFolder.WritesFail);
+        Assert.False(DataFolder.ProgressIsBehind);
     }
 
     [Fact]
@@ -301,7 +301,7 @@ public sealed class StorageTests
         Assert.Empty(errors);
         Assert.Contains(DataFolder.ReadText("shared"), texts);
         Assert.Empty(DataFolder.List("*" + DataFolder.TemporarySuffix));
-        Assert.False(DataFolder.WritesFail);
+        Assert.False(DataFolder.ProgressIsBehind);
     }
 
     [Theory]
@@ -356,7 +356,7 @@ public sealed class StorageTests
 
         DataFolder.WriteOwed();
         Assert.Equal("newer", DataFolder.ReadText("record"));
-        Assert.False(DataFolder.WritesFail);
+        Assert.False(DataFolder.ProgressIsBehind);
         Assert.Empty(DataFolder.List("*" + DataFolder.TemporarySuffix));
     }
 
@@ -394,7 +394,7 @@ public sealed class StorageTests
         Assert.Equal(
             (folder == "deleted and made again" ? null : "before the folder", "while another copy is refused"),
             (DataFolder.Exists("early") ? DataFolder.ReadText("early") : null, DataFolder.ReadText("later")));
-        Assert.False(DataFolder.WritesFail || DataFolder.HeldByAnother);
+        Assert.False(DataFolder.ProgressIsBehind || DataFolder.HeldByAnother);
     }
 
     [Fact]
@@ -417,7 +417,7 @@ public sealed class StorageTests
         Assert.ThrowsAny<IOException>(() => DataFolder.KeepAside("old", holdsProgress: false));
         DataFolder.WriteOwed();
         Assert.Equal(before, Contents(folder.Path));
-        Assert.True(DataFolder.HeldByAnother && DataFolder.WritesFail);
+        Assert.True(DataFolder.HeldByAnother && DataFolder.ProgressIsBehind);
 
         // What the other copy wrote meanwhile is read before anything goes over it: no stale write lands by itself.
         Assert.True(DataFolder.ReadAgainFirst("record"));
@@ -425,11 +425,11 @@ public sealed class StorageTests
         other.Dispose();
         DataFolder.WriteOwed();
         Assert.Throws<IOException>(() => DataFolder.WriteText("record", "third"));
-        Assert.True(DataFolder.HoldsClaim() && DataFolder.WritesFail);
+        Assert.True(DataFolder.HoldsClaim() && DataFolder.ProgressIsBehind);
         Assert.Equal("the other copy's", DataFolder.ReadText("record"));
         DataFolder.WriteText("record", "the other copy's, and third");
         Assert.Equal("the other copy's, and third", DataFolder.ReadText("record"));
-        Assert.False(DataFolder.HeldByAnother || DataFolder.WritesFail || DataFolder.ReadAgainFirst("record"));
+        Assert.False(DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ReadAgainFirst("record"));
         Assert.Null(DataFolder.Claim(folder.Path));
     }
 
@@ -479,7 +479,7 @@ public sealed class StorageTests
 
     /// <summary>A bare game on the folder that keeps it claimed, as a copy in a window does, from the claim given.</summary>
     private static TestGame KeepingClaim(string data, IDisposable? claim) =>
-        TestGame.Bare().Restart(options => options with { DataFolder = data, KeepsClaim = true, Claim = claim });
+        TestGame.Bare().Restart(options => options with { DataFolder = data, HoldsClaimThroughout = true, Claim = claim });
 
     /// <summary>Each file in the folder but the lock's, which cannot be read while it is held, with what it holds.</summary>
     private static List<(string, string)> Contents(string folder) =>
