@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
 using Quorvel.Game.Meta;
+using Quorvel.Game.Social;
 
 namespace Quorvel.Tests.Backend;
 
@@ -73,6 +74,32 @@ public sealed class ReturningBackendTests
         game.WaitUntil(() => !DailyLoginRewardPopup.IsOpen);
         game.WaitUntil(() => game.IsShown("Update/UpdateButton"));
         Assert.Equal(SceneNames.MainMenu, game.Scene);
+    }
+
+    /// <summary>A window of the menu opened while the backend is out of reach, what it says then, and once it is back.</summary>
+    [Theory]
+    [InlineData("LeaderboardButton", "Leaderboard/Status", "Could not fetch the leaderboard")]
+    [InlineData("OnlineLeaderboardButton", "OnlineLeaderboard/Status", "Could not fetch the online leaderboard")]
+    [InlineData("ReferralsButton", "Referrals/Status", "Invitations need a connection to the server.")]
+    public void A_window_open_when_the_backend_comes_up_fills_in_without_being_opened_again(string opener, string status,
+        string away)
+    {
+        using var unanswered = new UnansweredPort();
+        using var game = Play.Scene(SceneNames.MainMenu,
+            new TestOptions { Seed = 1 }.WithSetting("API_URL", $"https://127.0.0.1:{unanswered.Port}"));
+        game.Wait(game.Api.leaderboardMinRefreshIntervalSeconds + 2);
+        game.Click(opener);
+        game.WaitUntil(() => game.TextOf(status) == away);
+
+        using var backend = unanswered.Answer();
+        var rival = backend.AddPlayer("Rival", score: 900);
+        (rival.Matches.mp_matches, rival.Matches.mp_rating) = (3, 1234);
+        game.WaitUntil(() => game.TextOf(status) == "", seconds: 20);
+        if (opener == "ReferralsButton")
+            Assert.Equal(backend[game].ReferralCode, game.TextOf("Referrals/Ticket/MyCode"));
+        else
+            Assert.Contains(game.Find("Outreach").GetAllInChildren<LeaderboardRowUI>(),
+                row => row.Owner.IsActive && row.nameText.Text == "Rival");
     }
 
     [Fact]

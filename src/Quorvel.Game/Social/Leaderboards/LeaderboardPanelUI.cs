@@ -83,6 +83,7 @@ public sealed class LeaderboardPanelUI : Component
 
     private void Subscribe(GameApiManager api)
     {
+        api.OnReturned += HandleBackendReturned;
         if (ByRating)
         {
             api.OnMultiplayerRankUpdated += HandleRankUpdated;
@@ -98,6 +99,7 @@ public sealed class LeaderboardPanelUI : Component
 
     private void Unsubscribe(GameApiManager api)
     {
+        api.OnReturned -= HandleBackendReturned;
         if (ByRating)
         {
             api.OnMultiplayerRankUpdated -= HandleRankUpdated;
@@ -120,6 +122,13 @@ public sealed class LeaderboardPanelUI : Component
         if (!refreshing)
             parts.RefreshIcon.LocalRotation = 0;
         ShowPlaceholder();
+    }
+
+    /// <summary>A board open while the backend was out of reach fetches again, as on opening, once it answers.</summary>
+    private void HandleBackendReturned()
+    {
+        if (client != null && autoRefreshOnEnable && !StateOf(client).IsRefreshing)
+            Fetch(client, force: true);
     }
 
     private void HandleRefreshFailed(string error) =>
@@ -157,8 +166,13 @@ public sealed class LeaderboardPanelUI : Component
         if (!autoRefreshOnEnable || !StateOf(client).CanRefresh)
             yield break;
 
+        Fetch(client, force: lastEntries.Count == 0);
+    }
+
+    private void Fetch(GameApiManager api, bool force)
+    {
         SetStatus(LoadingText);
-        Refresh(client, force: lastEntries.Count == 0, ok => SetStatus(ok ? "" : LoadFailedText));
+        Refresh(api, force, ok => SetStatus(ok ? "" : LoadFailedText));
     }
 
     private void ShowCachedBoard()

@@ -14,6 +14,7 @@ public sealed class ReferralPanelUI : Component
 
     private bool isApplyingCode;
     private Routine? copyFeedback;
+    private GameApiManager? backend;
 
     public void RefreshAll()
     {
@@ -37,15 +38,23 @@ public sealed class ReferralPanelUI : Component
         statusText.Text = "";
         copyCodeButton.Interactable = false;
         myCodeText.Text = AccountTexts.Of("common_loading");
+        // Opened while the backend was out of reach, the window fills in once it answers again.
+        backend = GameApiManager.Instance;
+        backend?.OnReturned += RefreshAll;
         RefreshAll();
     }
+
+    protected override void OnDisabled() => backend?.OnReturned -= RefreshAll;
 
     private void ShowCode(string? code)
     {
         myCodeText.Text = code ?? AccountTexts.Unknown;
         copyCodeButton.Interactable = code != null;
+        string unavailable = AccountTexts.Of("referral_unavailable");
         if (code == null)
-            statusText.Text = AccountTexts.Of("referral_unavailable");
+            statusText.Text = unavailable;
+        else if (statusText.Text == unavailable)
+            statusText.Text = "";
     }
 
     private void LoadStatus() => GameApiManager.Instance?.GetReferralStatus((ok, hasReferrer, invited) =>
