@@ -36,24 +36,26 @@ public sealed class SaveTroubleNoticeTests
         Assert.Equal(words, game.TextOf("SaveTrouble"));
     }
 
+    /// <summary>Every screen on which the notice can show, in both languages, whose screens mirror each other.</summary>
+    public static TheoryData<string, string> Screens => new(
+        from screen in new[]
+        {
+            SceneNames.MainMenu, "Farewell", SceneNames.LevelMap, SceneNames.Shop, SceneNames.Settings, SceneNames.MiniGames,
+            SceneNames.Lobby, StatisticsScene.Name, CrosswordScene.Name, SafeWheelScene.Name, BallChainScene.Name,
+            LetterGridScene.Name, SceneNames.Level,
+        }
+        from language in new[] { "en", "fa" }
+        select (screen, language));
+
     [Theory]
-    [InlineData(SceneNames.MainMenu)]
-    [InlineData("Farewell")]
-    [InlineData(SceneNames.LevelMap)]
-    [InlineData(SceneNames.Shop)]
-    [InlineData(SceneNames.Settings)]
-    [InlineData(SceneNames.MiniGames)]
-    [InlineData(SceneNames.Lobby)]
-    [InlineData(StatisticsScene.Name)]
-    [InlineData(CrosswordScene.Name)]
-    [InlineData(SafeWheelScene.Name)]
-    [InlineData(BallChainScene.Name)]
-    [InlineData(LetterGridScene.Name)]
-    [InlineData(SceneNames.Level)]
-    public void The_notice_lies_clear_of_every_control_and_text_of_the_screen(string screen)
+    [MemberData(nameof(Screens))]
+    public void The_notice_lies_clear_of_every_control_and_text_of_the_screen(string screen, string language)
     {
         var disk = new FullDisk();
-        var options = new TestOptions { ExpectedErrors = ["could not be saved", "Save failed"], WriteFault = disk.Fault };
+        var options = new TestOptions
+        {
+            Language = language, ExpectedErrors = ["could not be saved", "Save failed"], WriteFault = disk.Fault,
+        };
         using var game = screen == SceneNames.Level
             ? Play.Level(1, "stone", options)
             : Play.Scene(screen == "Farewell" ? SceneNames.MainMenu : screen, options);
