@@ -170,6 +170,43 @@ public sealed class TwoCopiesTests : IDisposable
         Assert.Equal(sample.Expected, sample.Shown(JsonNode.Parse(File.ReadAllText(path))!));
     }
 
+    [Fact]
+    public void A_record_that_cannot_be_read_again_once_the_folder_is_back_is_read_once_kept_in_memory_and_the_others_left_be()
+    {
+        string data = Path.Combine(parent.Path, "data");
+        bool unreadable = false;
+        int progressWrites = 0;
+        using var game = new TestGame(new TestOptions
+        {
+            DataFolder = data,
+            KeepsClaim = true,
+            Claim = DataFolder.Claim(data),
+            ReadFault = name =>
+                unreadable && name == "word_usage_stats.json" ? new UnauthorizedAccessException("Permission denied") : null,
+            WriteSteps = (step, name) =>
+            {
+                if (step == DataFolder.WriteStep.SyncCopy && name.StartsWith("player_progress.json", StringComparison.Ordinal))
+                    Interlocked.Increment(ref progressWrites);
+            },
+            ExpectedErrors = ["could not", "Another copy", "another copy", "Permission denied"],
+        });
+        game.Do(() => PlayerProgressManager.Instance!.AddExperience(5));
+        game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("dog"));
+        File.Delete(Path.Combine(data, DataFolder.LockName));
+        var other = DataFolder.Claim(data)!;
+        game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
+        unreadable = true;
+        other.Dispose();
+
+        int written = Volatile.Read(ref progressWrites);
+        game.Wait(5);
+        Assert.Equal(written, Volatile.Read(ref progressWrites));
+        game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
+        Assert.Single(game.Log, line => line.Text.StartsWith("خطا در بارگذاری آمار کلمات", StringComparison.Ordinal));
+        Assert.Equal([("cat", 2), ("dog", 1)], game.Ask(() => WordStatisticsManager.Instance!.CorrectWords.ToList()));
+        Assert.True(game.Ask(() => DataFolder.ReadsFail && !DataFolder.HeldByAnother));
+    }
+
     /// <summary>Offers the next mission at once, and does it.</summary>
     private static void BurnNext(TestGame game)
     {
