@@ -70,14 +70,16 @@ internal sealed class RecordFile<T>(
     /// <summary>
     /// Writes the record, and gives the one that the run holds from now on: the same, unless another copy of the game may
     /// have written the file meanwhile. Then, once the folder is this copy's again, the file is read first, and what is
-    /// given and written holds what it did and what the run did since it last read or wrote the file.
+    /// given and written holds what it did and what the run did since it last read or wrote the file. A file that could not
+    /// be read is not written; it is read again when its owner next reads it, at the latest as the run quits.
     /// </summary>
     public T Write(T record)
     {
-        if (DataFolder.ReadAgainFirst(name) && DataFolder.HoldsClaim())
-            return Read(record);
+        // Before the file is read again: a write that read it, and found it unreadable, would only write and read it again.
         if (IsOffLimits)
             return record;
+        if (DataFolder.ReadAgainFirst(name) && DataFolder.HoldsClaim())
+            return Read(record);
         string json = Json.Write(record, indented);
         if (SaveFiles.TryWrite(name, json, out var reason))
             known = json;

@@ -1,4 +1,9 @@
+using System.Text.Json.Nodes;
+using Quorvel.Game.Backend;
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
+using Quorvel.Game.Net;
+using Quorvel.Tests.Board;
 
 namespace Quorvel.Tests.Core;
 
@@ -60,6 +65,165 @@ public sealed class TwoCopiesTests : IDisposable
                 later.Ask(() => PlayerProgressManager.Instance!.TotalExperience)));
     }
 
+    public static TheoryData<string> Records => [.. Cases.Keys];
+
+    /// <summary>
+    /// Per record: what the run writes while it has the folder, what it writes while another copy has it, what the other
+    /// copy makes of the file meanwhile, and what the file holds once the folder is the run's again.
+    /// </summary>
+    private static Dictionary<string, Case> Cases => new()
+    {
+        ["word counts, from the file as the run last wrote it"] = new(
+            "word_usage_stats.json",
+            (game, _) => game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat")),
+            (game, _) => game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat")),
+            file =>
+            {
+                // The other copy read the cat once, and spelled it twice and a dog.
+                file["entries"]![0]!["count"] = 3;
+                file["entries"]!.AsArray().Add(new JsonObject { ["word"] = "dog", ["count"] = 1 });
+            },
+            file => string.Join(" ", file["entries"]!.AsArray().Select(entry => $"{entry!["word"]} {entry["count"]}")),
+            "cat 4 dog 1"),
+        ["the log of wrong words"] = new(
+            "wrong_words_log.json",
+            (game, _) => game.Do(() => WordStatisticsManager.Instance!.RegisterWrongWord("xqz")),
+            (game, _) => game.Do(() => WordStatisticsManager.Instance!.RegisterWrongWord("zqx")),
+            file => file["entries"]!.AsArray().Add(new JsonObject { ["word"] = "qqq", ["timestampUtc"] = "2020" }),
+            file => string.Join(" ", file["entries"]!.AsArray().Select(entry => entry!["word"])),
+            "xqz qqq zqx"),
+        ["the missions done"] = new(
+            "MissionSave.json",
+            (game, _) => BurnNext(game),
+            (game, _) => BurnNext(game),
+            file => file["missions"]![2]!["isBurned"] = true,
+            file => string.Join(" ", file["missions"]!.AsArray().Take(4).Select(mission => mission!["isBurned"])),
+            "true true true false",
+            Level: true),
+        ["an outbox, by item"] = new(
+            "pending_wrong_words.json",
+            (game, _) => game.Do(() => game.Api.SendReliableWrongWord("sent by the other")),
+            (game, _) => game.Do(() => game.Api.SendReliableWrongWord("ours")),
+            file =>
+            {
+                // The other copy sent the first word, and has one of its own waiting.
+                file["items"]!.AsArray().RemoveAt(0);
+                file["items"]!.AsArray().Add(new JsonObject { ["word"] = "theirs", ["clientId"] = "other" });
+            },
+            file => string.Join(" ", file["items"]!.AsArray().Select(item => item!["word"])),
+            "theirs ours"),
+        ["the ledger of granted levels, by id"] = new(
+            "applied_level_unlock_ids.json",
+            (game, backend) => Grant(game, backend, id: 1),
+            (game, backend) => Grant(game, backend, id: 2),
+            file => file["ids"] = new JsonArray(1, 9),
+            file => file["ids"]!.ToJsonString(),
+            "[1,9,2]"),
+        ["the preferences, key by key"] = new(
+            Prefs.FileName,
+            (game, _) => game.Do(() => Prefs.SetInt("mine", 1)),
+            (game, _) => game.Do(() => Prefs.SetInt("ours", 2)),
+            file =>
+            {
+                file["ints"]!["mine"] = 5;
+                file["ints"]!["theirs"] = 3;
+            },
+            file => string.Join(" ", new[] { "mine", "ours", "theirs" }.Select(key => $"{key} {file["ints"]![key]}")),
+            "mine 5 ours 2 theirs 3"),
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void A_record_written_while_another_copy_had_the_folder_takes_in_what_the_other_wrote_as_soon_as_it_is_back(
+        string record)
+    {
+        var sample = Cases[record];
+        string data = Path.Combine(parent.Path, "data");
+        using var backend = new StandInBackend();
+        backend.Misbehave(Fault.Fail, "/level-unlocks/confirm");
+        var options = backend.Options((sample.Level ? Desks.Alone : new TestOptions()) with
+        {
+            DataFolder = data,
+            KeepsClaim = true,
+            Claim = DataFolder.Claim(data),
+            ExpectedErrors = ["could not", "Another copy", "another copy", "خطا"],
+        });
+        using var game = sample.Level ? Play.Level(1, "star", options) : Play.Scene("KitGallery", options);
+        sample.Before(game, backend);
+        game.Do(Prefs.Save);
+
+        // The lock's file removed, another copy starts on the folder, and the run's next write is refused.
+        File.Delete(Path.Combine(data, DataFolder.LockName));
+        var other = DataFolder.Claim(data)!;
+        sample.WhileOut(game, backend);
+        game.Do(Prefs.Save);
+        Assert.True(game.Ask(() => DataFolder.HeldByAnother && DataFolder.ReadAgainFirst(sample.File)));
+        string path = Path.Combine(data, sample.File);
+        var file = JsonNode.Parse(File.ReadAllText(path))!;
+        sample.OtherCopy(file);
+        File.WriteAllText(path, file.ToJsonString());
+        other.Dispose();
+
+        // Without a further change of its own, the run writes what both did and tells the player no more.
+        game.Wait(1.5f);
+        Assert.False(game.Ask(() => DataFolder.HeldByAnother || DataFolder.WritesFail || DataFolder.ReadsFail));
+        Assert.Equal(sample.Expected, sample.Shown(JsonNode.Parse(File.ReadAllText(path))!));
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_read_again_once_the_folder_is_back_is_read_once_kept_in_memory_and_the_others_left_be()
+    {
+        string data = Path.Combine(parent.Path, "data");
+        bool unreadable = false;
+        int progressWrites = 0;
+        using var game = new TestGame(new TestOptions
+        {
+            DataFolder = data,
+            KeepsClaim = true,
+            Claim = DataFolder.Claim(data),
+            ReadFault = name =>
+                unreadable && name == "word_usage_stats.json" ? new UnauthorizedAccessException("Permission denied") : null,
+            WriteSteps = (step, name) =>
+            {
+                if (step == DataFolder.WriteStep.SyncCopy && name.StartsWith("player_progress.json", StringComparison.Ordinal))
+                    Interlocked.Increment(ref progressWrites);
+            },
+            ExpectedErrors = ["could not", "Another copy", "another copy", "Permission denied"],
+        });
+        game.Do(() => PlayerProgressManager.Instance!.AddExperience(5));
+        game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("dog"));
+        File.Delete(Path.Combine(data, DataFolder.LockName));
+        var other = DataFolder.Claim(data)!;
+        game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
+        unreadable = true;
+        other.Dispose();
+
+        int written = Volatile.Read(ref progressWrites);
+        game.Wait(5);
+        Assert.Equal(written, Volatile.Read(ref progressWrites));
+        game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
+        Assert.Single(game.Log, line => line.Text.StartsWith("خطا در بارگذاری آمار کلمات", StringComparison.Ordinal));
+        Assert.Equal([("cat", 2), ("dog", 1)], game.Ask(() => WordStatisticsManager.Instance!.CorrectWords.ToList()));
+        Assert.True(game.Ask(() => DataFolder.ReadsFail && !DataFolder.HeldByAnother));
+    }
+
+    /// <summary>Offers the next mission at once, and does it.</summary>
+    private static void BurnNext(TestGame game)
+    {
+        var missions = game.Ask(() => ScrollMissionManager.Instance!);
+        missions.timePerDot = 0.001f;
+        game.WaitUntil(() => missions.GetCurrentMissileCount() > 0);
+        game.Do(missions.BurnAndReset);
+    }
+
+    /// <summary>A level granted by the server, whose receipt does not reach it, so that the ledger keeps its id.</summary>
+    private static void Grant(TestGame game, StandInBackend backend, int id)
+    {
+        backend[game].Unlocks.Add(new LevelUnlockItem { id = id, level_number = 6 + id });
+        game.Do(game.Api.CheckPendingLevelUnlocks);
+        game.WaitUntil(() => game.Ask(() => SaveManager.GetLevelData(LevelNames.Of(6 + id)).unlocked));
+    }
+
     /// <summary>Buys one level of the first upgrade that has more, and gives its place and price.</summary>
     private static (int Index, int Paid) Upgrade(TestGame game)
     {
@@ -79,4 +243,13 @@ public sealed class TwoCopiesTests : IDisposable
         StartTime = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddDays(Today - 19_723),
         ExpectedErrors = ["could not", "Save failed", "Another copy", "another copy", "Not a directory", "ذخیره"],
     });
+
+    private sealed record Case(
+        string File,
+        Action<TestGame, StandInBackend> Before,
+        Action<TestGame, StandInBackend> WhileOut,
+        Action<JsonNode> OtherCopy,
+        Func<JsonNode, string> Shown,
+        string Expected,
+        bool Level = false);
 }

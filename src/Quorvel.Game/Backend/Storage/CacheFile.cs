@@ -13,9 +13,26 @@ internal sealed class CacheFile<T>(string fileName, string subject, Func<T, T, T
     private readonly RecordFile<T> file = new(
         fileName, $"خطا در خوندن {subject}: ", $"خطا در ذخیرهی {subject}: ", takeIn, complaintLevel: LogLevel.Warning);
 
+    private bool watched;
+
     public T Value { get; private set; } = new();
 
-    public void Load() => Value = file.Read();
+    /// <summary>
+    /// Reads the file. A write of it refused while another copy of the game held the folder is made again once the folder
+    /// is this copy's, by <paramref name="save"/> where the owner writes other than the record in memory.
+    /// </summary>
+    public void Load(Action? save = null)
+    {
+        Value = file.Read();
+        if (watched)
+            return;
+        watched = true;
+        DataFolder.WhenRegained(() =>
+        {
+            if (DataFolder.ReadAgainFirst(fileName))
+                (save ?? Save)();
+        });
+    }
 
     public void Save() => Value = file.Write(Value);
 

@@ -10,7 +10,9 @@ namespace Quorvel.Game.Backend;
 /// </summary>
 internal sealed class GrantLedger<TGrant>(RequestPipeline pipeline, string path, string fileName, string subject)
 {
-    private readonly CacheFile<AppliedIdList> file = new(fileName, subject);
+    // Another copy of the game may have noted or let go of ids meanwhile: each of its changes and each of the run's counts.
+    private readonly CacheFile<AppliedIdList> file = new(fileName, subject, (ours, stored, known) =>
+        new AppliedIdList { ids = ListMerge.TakeIn(ours.ids, stored.ids, known.ids, id => id) });
     private bool isChecking;
 
     /// <summary>The grants in a successful reply; null when it cannot be read.</summary>

@@ -39,7 +39,7 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     private CacheFile<OutboxFile<TItem>> File => file ??= new(fileName, subject, (ours, stored, known) =>
         new OutboxFile<TItem> { items = ListMerge.TakeIn(ours.items, stored.items, known.items, IdOf) });
 
-    public void Load() => File.Load();
+    public void Load() => File.Load(Save);
 
     /// <summary>Empties the outbox and ends a flush under way, whose items belong to another account.</summary>
     public void Clear() => File.Replace(new OutboxFile<TItem>());

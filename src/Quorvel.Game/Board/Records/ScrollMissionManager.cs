@@ -111,6 +111,15 @@ public sealed class ScrollMissionManager : Component
 
     private void Save() => Run.State<RememberedMissions>().List = db = SaveFile.Write(db);
 
+    /// <summary>The missions that the save holds now, the one on offer among them.</summary>
+    private void GoOnWith(MissionList missions)
+    {
+        int offered = currentMission is null ? -1 : db.missions.IndexOf(currentMission);
+        db = missions;
+        if (offered >= 0)
+            currentMission = db.missions.ElementAtOrDefault(offered) ?? currentMission;
+    }
+
     /// <summary>A mission is done where either record has it done; a longer record keeps its further missions.</summary>
     private static MissionList BurnedInEither(MissionList remembered, MissionList stored)
     {
@@ -174,10 +183,25 @@ public sealed class ScrollMissionManager : Component
     /// <summary>The missions as the last level of this run left them, for a level whose save has been spoilt since.</summary>
     private sealed class RememberedMissions
     {
+        private const string FileName = "MissionSave.json";
+
+        /// <summary>
+        /// A save refused while another copy of the game held the folder is made once the folder is this copy's again,
+        /// rather than at the next mission, and the level under way goes on with what both have done.
+        /// </summary>
+        public RememberedMissions() => DataFolder.WhenRegained(() =>
+        {
+            if (List is not { } done || !DataFolder.ReadAgainFirst(FileName))
+                return;
+            List = File.Write(done);
+            if (Instance is { } live && live.db == done)
+                live.GoOnWith(List);
+        });
+
         public MissionList? List { get; set; }
 
         public RecordFile<MissionList> File { get; } = new(
-            "MissionSave.json",
+            FileName,
             "[Missions] The save could not be read; every mission starts afresh: ",
             "[Missions] Could not save: ",
             (ours, stored, _) => BurnedInEither(ours, stored),

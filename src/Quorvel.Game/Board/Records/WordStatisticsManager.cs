@@ -7,12 +7,14 @@ namespace Quorvel.Game.Board;
 /// <summary>Keeps count of every word the player has spelled, and a log of every attempt that was no word.</summary>
 public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWordStatistics
 {
+    private const string CorrectWordsName = "word_usage_stats.json", WrongWordsName = "wrong_words_log.json";
+
     private readonly RecordFile<WordUsageDatabase> correctWordsFile =
-        new("word_usage_stats.json", "خطا در بارگذاری آمار کلمات: ", "خطا در ذخیره آمار کلمات: ", CountedOnce);
+        new(CorrectWordsName, "خطا در بارگذاری آمار کلمات: ", "خطا در ذخیره آمار کلمات: ", CountedOnce);
 
     // Each attempt is logged once, by its word and moment.
     private readonly RecordFile<WrongWordDatabase> wrongWordsFile =
-        new("wrong_words_log.json", "خطا در بارگذاری کلمات اشتباه: ", "خطا در ذخیره کلمات اشتباه: ", (ours, stored, known) =>
+        new(WrongWordsName, "خطا در بارگذاری کلمات اشتباه: ", "خطا در ذخیره کلمات اشتباه: ", (ours, stored, known) =>
             new WrongWordDatabase
             {
                 entries = ListMerge.TakeIn(
@@ -68,6 +70,16 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
         Run.SetSingle<IWordStatistics>(this);
         Keep(correctWordsFile.Read());
         pendingWrongWordsDb = wrongWordsFile.Read();
+
+        // A write refused while another copy of the game held the folder is made once the folder is this copy's again,
+        // rather than at the next word.
+        DataFolder.WhenRegained(() =>
+        {
+            if (DataFolder.ReadAgainFirst(CorrectWordsName))
+                Keep(correctWordsFile.Write(correctWordsDb));
+            if (DataFolder.ReadAgainFirst(WrongWordsName))
+                pendingWrongWordsDb = wrongWordsFile.Write(pendingWrongWordsDb);
+        });
     }
 
     /// <summary>The counts that the run holds from now on, looked up by word.</summary>

@@ -3,8 +3,10 @@ namespace Quorvel.Game.Core;
 /// <summary>The running total of word experience. It is apart from the experience that gives the player's level.</summary>
 public sealed class PlayerProgressManager : AppWide<PlayerProgressManager>
 {
+    private const string FileName = "player_progress.json";
+
     private readonly RecordFile<PlayerProgressData> file =
-        new("player_progress.json", "خطا در بارگذاری تجربه بازیکن: ", "خطا در ذخیره تجربه بازیکن: ", (ours, stored, known) =>
+        new(FileName, "خطا در بارگذاری تجربه بازیکن: ", "خطا در ذخیره تجربه بازیکن: ", (ours, stored, known) =>
             new PlayerProgressData
             {
                 totalExperience = Math.Max(0, stored.totalExperience + (ours.totalExperience - known.totalExperience)),
@@ -34,7 +36,13 @@ public sealed class PlayerProgressManager : AppWide<PlayerProgressManager>
     protected override void OnFirstAwake()
     {
         data = file.Read();
-        DataFolder.WhenRegained(Save);
+
+        // Only a write that was refused is made again: this is called once a second while any file waits, not only this one.
+        DataFolder.WhenRegained(() =>
+        {
+            if (DataFolder.ReadAgainFirst(FileName))
+                Save();
+        });
     }
 
     protected override void OnQuit() => data = file.EnsureOnDisk(data);
