@@ -144,7 +144,7 @@ public sealed class TwoCopiesTests : IDisposable
         var options = backend.Options((sample.Level ? Desks.Alone : new TestOptions()) with
         {
             DataFolder = data,
-            KeepsClaim = true,
+            HoldsClaimThroughout = true,
             Claim = DataFolder.Claim(data),
             ExpectedErrors = ["could not", "Another copy", "another copy", "خطا"],
         });
@@ -166,7 +166,7 @@ public sealed class TwoCopiesTests : IDisposable
 
         // Without a further change of its own, the run writes what both did and tells the player no more.
         game.Wait(1.5f);
-        Assert.False(game.Ask(() => DataFolder.HeldByAnother || DataFolder.WritesFail || DataFolder.ReadsFail));
+        Assert.False(game.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
         Assert.Equal(sample.Expected, sample.Shown(JsonNode.Parse(File.ReadAllText(path))!));
     }
 
@@ -179,7 +179,7 @@ public sealed class TwoCopiesTests : IDisposable
         using var game = new TestGame(new TestOptions
         {
             DataFolder = data,
-            KeepsClaim = true,
+            HoldsClaimThroughout = true,
             Claim = DataFolder.Claim(data),
             ReadFault = name =>
                 unreadable && name == "word_usage_stats.json" ? new UnauthorizedAccessException("Permission denied") : null,
@@ -204,7 +204,7 @@ public sealed class TwoCopiesTests : IDisposable
         game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
         Assert.Single(game.Log, line => line.Text.StartsWith("خطا در بارگذاری آمار کلمات", StringComparison.Ordinal));
         Assert.Equal([("cat", 2), ("dog", 1)], game.Ask(() => WordStatisticsManager.Instance!.CorrectWords.ToList()));
-        Assert.True(game.Ask(() => DataFolder.ReadsFail && !DataFolder.HeldByAnother));
+        Assert.True(game.Ask(() => DataFolder.ProgressIsUnread && !DataFolder.HeldByAnother));
     }
 
     /// <summary>Offers the next mission at once, and does it.</summary>
