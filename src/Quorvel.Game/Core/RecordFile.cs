@@ -3,7 +3,7 @@ namespace Quorvel.Game.Core;
 /// <summary>
 /// A record of the data folder in plain JSON. A file that is there but cannot be used is kept aside before the fresh
 /// record that replaces it is written, so nothing that the player built up is lost; one that the disk would not give,
-/// or that cannot even be kept aside, is not written over in this run. A failure costs a line in the log at the given
+/// or that cannot even be kept aside, is not written over until it can be read. A failure costs a line in the log at the given
 /// level, and nothing else.
 /// </summary>
 /// <param name="readComplaint">What the log says, before the reason, of a file that cannot be used.</param>

@@ -46,7 +46,7 @@ public static class SaveFiles
 
     /// <summary>
     /// Keeps a rejected file under the backup suffix, numbered if an older backup has that name. One that cannot be moved
-    /// is off limits, and not written over in this run.
+    /// is off limits, and not written over until a read of it succeeds.
     /// </summary>
     public static bool TryKeepAside(string file, bool holdsProgress = true)
     {

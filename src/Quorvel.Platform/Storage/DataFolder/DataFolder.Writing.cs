@@ -61,7 +61,11 @@ public static partial class DataFolder
     private static bool Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly, long made, bool holdsProgress)
     {
         if (Health.OffLimits.ContainsKey(file))
-            throw new IOException($"{file} could not be read or kept aside, so it is not written over in this run.");
+        {
+            throw new IOException(ReadAgainFirst(file)
+                ? $"{file} may hold what another copy of the game wrote, so it is read again before it is written."
+                : $"{file} could not be read or kept aside, so it is not written over until it can be read.");
+        }
         if (Run.Current.Options.WriteFault?.Invoke(file) is { } fault)
             throw fault;
         SeeClaimHeld(file, holdsProgress);
