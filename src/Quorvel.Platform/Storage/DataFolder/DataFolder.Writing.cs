@@ -61,7 +61,7 @@ public static partial class DataFolder
     private static bool Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly, long made, bool holdsProgress)
     {
         if (Health.OffLimits.ContainsKey(file))
-            throw new IOException($"{file} could not be read or kept aside, so it is not written over in this run.");
+            throw new IOException($"{file} {WhyOffLimits(file)}");
         if (Run.Current.Options.WriteFault?.Invoke(file) is { } fault)
             throw fault;
         SeeClaimHeld(file, holdsProgress);
@@ -119,7 +119,7 @@ public static partial class DataFolder
             {
                 File.Move(PathOf(temporary), PathOf(file), overwrite: true);
                 order.Landed = made;
-                Saw(file, bytes);
+                Learn(file, bytes);
             }
 
             // Every file is written whole, so one good write of it makes up for all that failed before.
