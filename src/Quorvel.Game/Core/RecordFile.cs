@@ -3,8 +3,8 @@ namespace Quorvel.Game.Core;
 /// <summary>
 /// A record of the data folder in plain JSON. A file that is there but cannot be used is kept aside before the fresh
 /// record that replaces it is written, so nothing that the player built up is lost; one that the disk would not give,
-/// or that cannot even be kept aside, is not written over in this run. A failure costs a line in the log at the given
-/// level, and nothing else.
+/// or that cannot even be kept aside, is off limits, not written over until a later read of it succeeds, at the latest as
+/// the run quits. A failure costs a line in the log at the given level, and nothing else.
 /// </summary>
 /// <param name="readComplaint">What the log says, before the reason, of a file that cannot be used.</param>
 /// <param name="writeComplaint">What the log says, before the reason, of a record that cannot be written.</param>

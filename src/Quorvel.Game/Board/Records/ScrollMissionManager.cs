@@ -205,7 +205,7 @@ public sealed class ScrollMissionManager : Component
 
         public RecordFile<MissionList> File { get; } = new(
             FileName,
-            "[Missions] The save could not be read; every mission starts afresh: ",
+            "[Missions] The save could not be read: ",
             "[Missions] Could not save: ",
             (ours, stored, _) => BurnedInEither(ours, stored),
             indented: true);

@@ -46,9 +46,9 @@ public sealed partial class UpgradeDataManager
     }
 
     /// <summary>
-    /// A write of the record that has landed holds every deed before it. One that another copy of the game kept from the
-    /// disk, or that found the file changed by such a copy, leaves the file to be read again once the folder is this
-    /// copy's, and what the run did since its record last landed is then done again on the file's.
+    /// A write of the record that has landed holds every deed before it. One refused while another copy of the game held
+    /// the folder's claim, or that found the file changed by such a copy, leaves the file to be read again once the folder
+    /// is this copy's, and what the run did since its record last landed is then done again on the file's.
     /// </summary>
     private bool Landed(bool written)
     {

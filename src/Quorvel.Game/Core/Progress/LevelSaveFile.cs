@@ -30,7 +30,7 @@ internal sealed class LevelSaveFile
             case FileReading.Read when Decode(text.Trim()) is { } stored:
                 return stored;
             case FileReading.Read:
-                Debug.LogWarning("Save file was invalid; it is kept aside.");
+                Debug.LogWarning("Save file was invalid.");
                 break;
             case FileReading.Unreadable:
                 // The disk would not give it, which says nothing of what it holds: it stays, and is not written over.

@@ -11,8 +11,8 @@ public static partial class DataFolder
     public static bool ProgressIsBehind => !Health.Behind.IsEmpty;
 
     /// <summary>
-    /// Of the files behind, some are off limits, as they could not be read: what they hold is still on the disk, and comes
-    /// back once they can be read.
+    /// Of the files behind, some are off limits, as they could not be read or are to be read again: what they hold is
+    /// still on the disk, and comes back once they are read.
     /// </summary>
     public static bool ProgressIsUnread => !Health.Behind.IsEmpty && Health.Behind.Keys.Any(Health.OffLimits.ContainsKey);
 

@@ -15,8 +15,8 @@ public static partial class DataFolder
     /// one succeeds; till then the player is told. A copy that the game can make again is not.
     /// </param>
     /// <param name="waitsFor">
-    /// A file that this one must never be ahead of on the disk: while that one's last write failed, or it could not be
-    /// read and is off limits, this one is not written either, and goes just after it once it is.
+    /// A file that this one must never be ahead of on the disk: while that one's last write failed, or it is off limits,
+    /// this one is not written either, and goes just after it once it is.
     /// </param>
     public static void WriteBytes(
         string file, ReadOnlySpan<byte> bytes, bool ownerOnly = false, bool holdsProgress = true, string? waitsFor = null)
