@@ -70,7 +70,7 @@ internal static class Program
         }
         catch (Exception error) when (DataFolder.IsFileError(error))
         {
-            Console.Error.WriteLine($"Warning: the data folder could not be locked: {error.Message}");
+            Console.Error.WriteLine($"Warning: the data folder could not be claimed yet, and is once it can be: {error.Message}");
             taken = true;
             return null;
         }

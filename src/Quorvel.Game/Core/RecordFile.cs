@@ -3,8 +3,8 @@ namespace Quorvel.Game.Core;
 /// <summary>
 /// A record of the data folder in plain JSON. A file that is there but cannot be used is kept aside before the fresh
 /// record that replaces it is written, so nothing that the player built up is lost; one that the disk would not give,
-/// or that cannot even be kept aside, is not written over until it can be read. A failure costs a line in the log at the given
-/// level, and nothing else.
+/// or that cannot even be kept aside, is off limits, not written over until a later read of it succeeds, at the latest as
+/// the run quits. A failure costs a line in the log at the given level, and nothing else.
 /// </summary>
 /// <param name="readComplaint">What the log says, before the reason, of a file that cannot be used.</param>
 /// <param name="writeComplaint">What the log says, before the reason, of a record that cannot be written.</param>
@@ -24,47 +24,47 @@ internal sealed class RecordFile<T>(
     where T : class, new()
 {
     /// <summary>The file as the run last read or wrote it; null while it has done neither, or found nothing there.</summary>
-    private string? known;
+    private string? knownText;
 
     /// <summary>
-    /// True while a file is in the way that could not be read, or could not be backed up; it is not written over.
+    /// True while a file is in the way that could not be read, or could not be kept aside; it is not written over.
     /// </summary>
     public bool IsOffLimits { get; private set; }
 
     /// <summary>The stored record; a fresh one when there is none, or none that can be used.</summary>
-    public T Read() => Read(remembered: null);
+    public T Read() => Read(ours: null);
 
     /// <summary>
-    /// The stored record, read again beside the one that the run remembers, <paramref name="remembered"/>: what the file
-    /// holds is taken into it, and the record that holds both is written back. A file that is missing, emptied, damaged or
-    /// unreadable adds nothing and takes nothing.
+    /// The stored record, read again beside the run's own, <paramref name="ours"/>: what the file holds is taken into it,
+    /// and the record that holds both is written back. A file that is missing, emptied, damaged or unreadable adds nothing
+    /// and takes nothing.
     /// </summary>
-    public T Read(T? remembered)
+    public T Read(T? ours)
     {
         IsOffLimits = false;
         var reading = SaveFiles.Read(name, out var text, out var reason);
         if (reading == FileReading.Missing || (reading == FileReading.Read && string.IsNullOrWhiteSpace(text)))
         {
-            known = null;
-            return Restore(remembered);
+            knownText = null;
+            return Restore(ours);
         }
-        if (reading == FileReading.Read && TryParse(text, out var record, out reason))
+        if (reading == FileReading.Read && TryParse(text, out var stored, out reason))
         {
-            if (remembered is null)
+            if (ours is null)
             {
-                known = text;
-                return record;
+                knownText = text;
+                return stored;
             }
-            var since = Known();
-            known = text;
-            return WriteBack(takeIn is null ? remembered : takeIn(remembered, record, since), text);
+            var known = KnownRecord();
+            knownText = text;
+            return WriteBack(takeIn is null ? ours : takeIn(ours, stored, known), text);
         }
 
         Complain(readComplaint + reason);
         IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryKeepAside(name);
         if (!IsOffLimits)
-            known = null;
-        return Restore(remembered);
+            knownText = null;
+        return Restore(ours);
     }
 
     /// <summary>
@@ -82,7 +82,7 @@ internal sealed class RecordFile<T>(
             return Read(record);
         string json = Json.Write(record, indented);
         if (SaveFiles.TryWrite(name, json, out var reason))
-            known = json;
+            knownText = json;
         else
             Complain(writeComplaint + reason);
         return record;
@@ -106,12 +106,12 @@ internal sealed class RecordFile<T>(
     public void Delete(string complaint)
     {
         IsOffLimits = false;
-        known = null;
+        knownText = null;
         if (!SaveFiles.TryDelete(name, out var reason))
             Complain(complaint + reason);
     }
 
-    private T Known() => known is not null && TryParse(known, out var record, out _) ? record : new T();
+    private T KnownRecord() => knownText is not null && TryParse(knownText, out var record, out _) ? record : new T();
 
     private T WriteBack(T merged, string stored)
     {
@@ -120,11 +120,11 @@ internal sealed class RecordFile<T>(
         return merged;
     }
 
-    private T Restore(T? remembered)
+    private T Restore(T? ours)
     {
-        if (remembered is null)
+        if (ours is null)
             return new T();
-        return Write(remembered);
+        return Write(ours);
     }
 
     private static bool TryParse(string text, out T record, out string reason)

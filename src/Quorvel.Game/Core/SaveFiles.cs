@@ -46,13 +46,13 @@ public static class SaveFiles
 
     /// <summary>
     /// Keeps a rejected file under the backup suffix, numbered if an older backup has that name. One that cannot be moved
-    /// is off limits, and not written over until a read of it succeeds.
+    /// is off limits, and not written over until it is read.
     /// </summary>
     public static bool TryKeepAside(string file, bool holdsProgress = true)
     {
         string backup = "";
         bool moved = Try(() => backup = DataFolder.KeepAside(file, holdsProgress), out var reason);
-        Debug.LogWarning(moved ? $"The rejected file was kept as {backup}." : $"Could not back up {file}: {reason}");
+        Debug.LogWarning(moved ? $"The rejected file was kept as {backup}." : $"{file} could not be kept aside: {reason}");
         return moved;
     }
 

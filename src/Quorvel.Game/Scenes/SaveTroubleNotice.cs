@@ -4,16 +4,16 @@ using Quorvel.Game.Core;
 namespace Quorvel.Game.Scenes;
 
 /// <summary>
-/// A quiet line on every screen while some progress is not on the disk, so that play goes on and the player knows what
-/// is wrong. While a file that the disk would not give is off limits it says that the progress cannot be read but is
-/// not lost, since a player who sees no stars would think it gone; otherwise, that what is won now cannot be saved. While
-/// another copy of the game holds the data folder it says so. It stays until each file whose write failed has been
-/// written again and each file off limits has been read.
+/// A quiet line on every screen while some progress is behind, not on the disk, so that play goes on and the player knows
+/// what is wrong. While a file behind is off limits, as it could not be read or is to be read again, it says that the
+/// progress cannot be read but is not lost, since a player who sees no stars would think it gone; otherwise, that what is
+/// won now cannot be saved. While another copy of the game holds the data folder's claim it says so. It stays until each
+/// file whose write failed has been written again and each file off limits has been read.
 /// </summary>
 public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 {
-    public const string TextKey = "saves_failing", UnreadableKey = "saves_unreadable";
-    public const string HeldElsewhereKey = "saves_held_elsewhere";
+    public const string BehindKey = "saves_failing", UnreadKey = "saves_unreadable";
+    public const string HeldByAnotherKey = "saves_held_elsewhere";
 
     // Above every screen and its pop-ups, under only the frame-rate readout.
     private const int Order = int.MaxValue - 1;
@@ -44,7 +44,7 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 
     protected override void OnFirstAwake()
     {
-        var words = Kit.Text(TextKey, TextStyle.Caption.Sized(TextSize)).Flexible().As(out text);
+        var words = Kit.Text(BehindKey, TextStyle.Caption.Sized(TextSize)).Flexible().As(out text);
         pill = Kit.Picture("SaveTrouble", "kit/pill",
                 Kit.Line(Width - 48, Height - 10, Kit.Icon("warning", IconSize), words).Pin(Anchor.Centre, 0, 2))
             .Sized(Width, Height).Hidden();
@@ -55,13 +55,13 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
     {
         if (pill is null)
             return;
-        bool heldElsewhere = DataFolder.HeldByAnother, shown = heldElsewhere || DataFolder.ProgressIsBehind;
+        bool heldByAnother = DataFolder.HeldByAnother, shown = heldByAnother || DataFolder.ProgressIsBehind;
         pill.SetActive(shown);
         if (!shown)
             return;
 
         // Another copy's hold explains the rest; unreadable progress is the more alarming of the other two.
-        string key = heldElsewhere ? HeldElsewhereKey : DataFolder.ProgressIsUnread ? UnreadableKey : TextKey;
+        string key = heldByAnother ? HeldByAnotherKey : DataFolder.ProgressIsUnread ? UnreadKey : BehindKey;
         if (text.key != key)
         {
             text.key = key;

@@ -9,29 +9,29 @@ public static class Prefs
     private static Store Values => Run.State<Store>();
 
     public static bool Has(string key) =>
-        Values.Saved.ints.ContainsKey(key) || Values.Saved.floats.ContainsKey(key) || Values.Saved.texts.ContainsKey(key);
+        Values.Current.ints.ContainsKey(key) || Values.Current.floats.ContainsKey(key) || Values.Current.texts.ContainsKey(key);
 
-    public static int GetInt(string key, int fallback = 0) => Values.Saved.ints.GetValueOrDefault(key, fallback);
+    public static int GetInt(string key, int fallback = 0) => Values.Current.ints.GetValueOrDefault(key, fallback);
 
-    public static float GetFloat(string key, float fallback = 0) => Values.Saved.floats.GetValueOrDefault(key, fallback);
+    public static float GetFloat(string key, float fallback = 0) => Values.Current.floats.GetValueOrDefault(key, fallback);
 
-    public static string GetString(string key, string fallback = "") => Values.Saved.texts.GetValueOrDefault(key, fallback);
+    public static string GetString(string key, string fallback = "") => Values.Current.texts.GetValueOrDefault(key, fallback);
 
     /// <summary>A flag is stored as the integer 1 or 0.</summary>
     public static bool GetFlag(string key, bool fallback = false) => GetInt(key, fallback ? 1 : 0) == 1;
 
-    public static void SetInt(string key, int value) => Set(Values.Saved.ints, key, value);
+    public static void SetInt(string key, int value) => Set(Values.Current.ints, key, value);
 
-    public static void SetFloat(string key, float value) => Set(Values.Saved.floats, key, value);
+    public static void SetFloat(string key, float value) => Set(Values.Current.floats, key, value);
 
-    public static void SetString(string key, string value) => Set(Values.Saved.texts, key, value);
+    public static void SetString(string key, string value) => Set(Values.Current.texts, key, value);
 
     public static void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
 
     public static void Delete(string key) =>
-        Values.Changed |= Values.Saved.ints.Remove(key) | Values.Saved.floats.Remove(key) | Values.Saved.texts.Remove(key);
+        Values.Changed |= Values.Current.ints.Remove(key) | Values.Current.floats.Remove(key) | Values.Current.texts.Remove(key);
 
-    public static void DeleteAll() => (Values.Saved, Values.Changed, Values.IsOffLimits) = (new Record(), true, false);
+    public static void DeleteAll() => (Values.Current, Values.Changed, Values.IsOffLimits) = (new Record(), true, false);
 
     /// <summary>The disk holds what is set, as the next launch will read it.</summary>
     public static bool IsStored => !Values.Changed && !Values.IsOffLimits;
@@ -45,9 +45,9 @@ public static class Prefs
         {
             if (DataFolder.ReadAgainFirst(FileName) && DataFolder.HoldsClaim())
                 Values.TakeInFile();
-            var written = Storable(Values.Saved);
+            var written = Storable(Values.Current);
             DataFolder.WriteText(FileName, Json.Write(written, indented: true));
-            (Values.Changed, Values.Known) = (false, Copy(Values.Saved));
+            (Values.Changed, Values.Known) = (false, Copy(Values.Current));
         }
         catch (Exception error) when (DataFolder.IsFileError(error))
         {
@@ -60,12 +60,12 @@ public static class Prefs
     /// memory only. Nor does the file keep what it held under that name before: that was replaced in this run, and an old
     /// secret that came back in the next would be used in place of the one chosen since.
     /// </summary>
-    private static Record Storable(Record saved)
+    private static Record Storable(Record values)
     {
-        if (!saved.texts.Values.Any(ProtectedText.MayNotBeStored))
-            return saved;
-        var texts = saved.texts.Where(pair => !ProtectedText.MayNotBeStored(pair.Value)).ToDictionary();
-        return new Record { ints = saved.ints, floats = saved.floats, texts = texts };
+        if (!values.texts.Values.Any(ProtectedText.MayNotBeStored))
+            return values;
+        var texts = values.texts.Where(pair => !ProtectedText.MayNotBeStored(pair.Value)).ToDictionary();
+        return new Record { ints = values.ints, floats = values.floats, texts = texts };
     }
 
     private static Record Copy(Record record) =>
@@ -80,11 +80,11 @@ public static class Prefs
     {
         foreach (var key in stored.Keys.Union(known.Keys).ToList())
         {
-            bool kept = ours.TryGetValue(key, out var mine), had = known.TryGetValue(key, out var before);
-            if (kept != had || (kept && !mine!.Equals(before)))
+            bool inOurs = ours.TryGetValue(key, out var ourValue), wasKnown = known.TryGetValue(key, out var knownValue);
+            if (inOurs != wasKnown || (inOurs && !ourValue!.Equals(knownValue)))
                 continue;
-            if (stored.TryGetValue(key, out var theirs))
-                ours[key] = theirs;
+            if (stored.TryGetValue(key, out var storedValue))
+                ours[key] = storedValue;
             else
                 ours.Remove(key);
         }
@@ -108,9 +108,10 @@ public static class Prefs
 
     private sealed class Store
     {
-        public Store() => Known = Copy(Saved = Read());
+        public Store() => Known = Copy(Current = Read());
 
-        public Record Saved { get; set; }
+        /// <summary>The values as the run has them, on the disk or not.</summary>
+        public Record Current { get; set; }
 
         /// <summary>The values as the run last read or wrote the file.</summary>
         public Record Known { get; set; }
@@ -129,13 +130,14 @@ public static class Prefs
             }
             catch (Exception error) when (error is FormatException || DataFolder.IsFileError(error))
             {
-                Log.Write(LogLevel.Warning, $"The preferences could not be read again, and this run's are kept: {error.Message}");
+                Log.Write(LogLevel.Warning, $"The preferences could not be read again; this run's go on: {error.Message}");
                 return;
             }
-            TakeIn(Saved.ints, stored.ints, Known.ints);
-            TakeIn(Saved.floats, stored.floats, Known.floats);
-            TakeIn(Saved.texts, stored.texts, Known.texts);
+            TakeIn(Current.ints, stored.ints, Known.ints);
+            TakeIn(Current.floats, stored.floats, Known.floats);
+            TakeIn(Current.texts, stored.texts, Known.texts);
         }
+
         public bool Changed { get; set; }
 
         /// <summary>

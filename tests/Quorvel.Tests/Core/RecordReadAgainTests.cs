@@ -21,7 +21,7 @@ public sealed class RecordReadAgainTests : IDisposable
 
     public static TheoryData<string> Deeds => [.. Cases.Keys];
 
-    /// <summary>What the first run leaves on the file, what the run on a stand-in does, and what the third run finds.</summary>
+    /// <summary>What the first run leaves on the file, what the run that cannot read it does, and what the third finds.</summary>
     private static Dictionary<string, Case> Cases => new()
     {
         ["coins, gems, experience and choices are added or set as they were"] = new(
@@ -127,10 +127,10 @@ public sealed class RecordReadAgainTests : IDisposable
         }
 
         unreadable = true;
-        using (var standIn = Start(sample))
+        using (var unread = Start(sample))
         {
-            Assert.Equal(100, standIn.Coins);
-            sample.OnStandIn(standIn);
+            Assert.Equal(100, unread.Coins);
+            sample.WhileUnread(unread);
             unreadable = false;
         }
 
@@ -210,18 +210,18 @@ public sealed class RecordReadAgainTests : IDisposable
     }
 
     [Fact]
-    public void A_grant_paid_on_a_stand_in_is_not_acknowledged_until_the_record_that_holds_it_is_on_the_disk()
+    public void A_grant_paid_while_the_record_cannot_be_read_is_not_acknowledged_until_the_record_that_holds_it_is_on_the_disk()
     {
         var online = new Case(_ => { }, _ => { }, Wallet, "", Grant: 1);
         Start(online).Dispose();
 
         unreadable = true;
-        using (var standIn = Start(online))
+        using (var unread = Start(online))
         {
-            backend.Reward(backend[standIn], coins: 600);
-            standIn.WaitUntil(() => standIn.Coins == 700);
-            standIn.WaitForPoll();
-            Assert.Single(backend[standIn].Rewards);
+            backend.Reward(backend[unread], coins: 600);
+            unread.WaitUntil(() => unread.Coins == 700);
+            unread.WaitForPoll();
+            Assert.Single(backend[unread].Rewards);
         }
 
         // The run quit with the record still out of reach, and the reward with it: the server offers it again.
@@ -311,6 +311,6 @@ public sealed class RecordReadAgainTests : IDisposable
     }
 
     private sealed record Case(
-        Action<TestGame> OnFile, Action<TestGame> OnStandIn, Func<TestGame, string> Observe, string Expected,
+        Action<TestGame> OnFile, Action<TestGame> WhileUnread, Func<TestGame, string> Observe, string Expected,
         string? Scene = null, int Grant = 0);
 }

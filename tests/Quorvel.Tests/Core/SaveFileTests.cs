@@ -248,7 +248,7 @@ public sealed class SaveFileTests : IDisposable
         var stored = Save(("Level_1", runAhead ? behind : ahead), ("Level_9", Level(true, 1, 0, 0)),
             ("Level_1", new LevelData { stars = 3, timesCompleted = 5 }));
 
-        SaveMerge.Into(live, stored, known: new SaveData());
+        SaveMerge.TakeIn(live, stored, known: new SaveData());
 
         Assert.Equal(["Level_1", "Level_2", "Level_9"], live.levels.Select(entry => entry.levelName));
         Assert.Equal(Json.Write(Level(true, 3, 4, 50)), Json.Write(live.levels[0].data));
@@ -271,7 +271,7 @@ public sealed class SaveFileTests : IDisposable
     {
         var live = Counts(run);
 
-        SaveMerge.Into(live, Counts(stored), Counts(known));
+        SaveMerge.TakeIn(live, Counts(stored), Counts(known));
 
         var level = live.levels.Single().data;
         Assert.Equal($"{read}: {merged}", $"{read}: {level.timesCompleted} {level.timesPlayed} {live.totalScore}");

@@ -29,7 +29,7 @@ public sealed class SaveTroubleTests : IDisposable
         game.Step();
 
         Assert.True(game.IsShown("SaveTrouble"));
-        Assert.Equal(game.Ask(() => LocalizationManager.Instance!.Get(SaveTroubleNotice.HeldElsewhereKey)),
+        Assert.Equal(game.Ask(() => LocalizationManager.Instance!.Get(SaveTroubleNotice.HeldByAnotherKey)),
             game.TextOf("SaveTrouble"));
         Assert.DoesNotContain("#", game.TextOf("SaveTrouble"));
         Assert.False(File.Exists(Path.Combine(folder.Path, Record)));

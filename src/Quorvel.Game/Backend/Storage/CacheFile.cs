@@ -18,8 +18,8 @@ internal sealed class CacheFile<T>(string fileName, string subject, Func<T, T, T
     public T Value { get; private set; } = new();
 
     /// <summary>
-    /// Reads the file. A write of it refused while another copy of the game held the folder is made again once the folder
-    /// is this copy's, by <paramref name="save"/> where the owner writes other than the record in memory.
+    /// Reads the file. A write of it refused while another copy of the game held the folder's claim is made again once the
+    /// folder is this copy's, by <paramref name="save"/> where the owner writes other than the record in memory.
     /// </summary>
     public void Load(Action? save = null)
     {

@@ -3,14 +3,16 @@ using Quorvel.Game.Core;
 namespace Quorvel.Game.Backend;
 
 /// <summary>
-/// Fetches one kind of grant and applies each at most once. An id is noted from the moment its grant is applied until the
-/// server has acknowledged it, and so will not list it again: in the player record, in the same write as what the grant
-/// paid, for a kind that gives <see cref="Notes"/>; otherwise in the ledger's file. For a kind noted in the record the file
-/// is only read, as older versions noted those grants there too.
+/// Fetches one kind of grant and applies those whose ids are not noted. An id is noted from the moment its grant is applied
+/// until the server has acknowledged it, and so will not list it again. For a kind that gives <see cref="Notes"/>, it is
+/// noted in the player record, in the same write as what the grant paid, so that no file lost or spoilt alone pays it
+/// twice. Otherwise it is noted in the ledger's file, written before the grant is applied: a grant of such a kind must do
+/// no harm applied again, as that file can be lost alone. For a kind noted in the record the file is read, as older
+/// versions noted those grants there too, and written only as the server acknowledges the ids they left in it.
 /// </summary>
 internal sealed class GrantLedger<TGrant>(RequestPipeline pipeline, string path, string fileName, string subject)
 {
-    // Another copy of the game may have noted or let go of ids meanwhile: each of its changes and each of the run's counts.
+    // Another copy of the game may have noted or let go of ids meanwhile: each change of either copy counts once.
     private readonly CacheFile<AppliedIdList> file = new(fileName, subject, (ours, stored, known) =>
         new AppliedIdList { ids = ListMerge.TakeIn(ours.ids, stored.ids, known.ids, id => id) });
     private bool isChecking;

@@ -30,7 +30,7 @@ public sealed class ScrollMissionManager : Component
 
     public static ScrollMissionManager? Instance => Run.Single<ScrollMissionManager>();
 
-    private static RecordFile<MissionList> SaveFile => Run.State<RememberedMissions>().File;
+    private static RecordFile<MissionList> SaveFile => Run.State<RunMissions>().File;
 
     public bool IsWaitingForWord(string? typedWord) => WordDatabase.WordsEqual(typedWord, currentMission?.word);
 
@@ -88,28 +88,28 @@ public sealed class ScrollMissionManager : Component
     private void Load()
     {
         string resource = WordDatabase.ActiveLanguage == Language.Persian ? "SpecialWords" : "SpecialWordsEn";
-        var remembered = Run.State<RememberedMissions>();
+        var runMissions = Run.State<RunMissions>();
         var shipped = Resources.Load<MissionList>(resource)?.missions ?? [];
-        var saved = SaveFile.Read(remembered.List).missions;
+        var saved = SaveFile.Read(runMissions.List).missions;
         db = new MissionList { missions = shipped.Count > 0 ? [.. shipped.Select(mission => mission with { })] : saved };
         foreach (var (mission, savedMission) in db.missions.Zip(saved))
             mission.isBurned = savedMission.isBurned;
-        remembered.List = db;
+        runMissions.List = db;
         if (shipped.Count > 0 && saved.Count == 0)
             Save();
     }
 
     /// <summary>
-    /// As the run quits: a save that could not be read, or that has gone since the last level, takes in the missions done
-    /// in this run, as the next level would have.
+    /// As the run quits: a save that could not be read, that another copy of the game may have written, or that has gone
+    /// since the last level, takes in the missions done in this run, as the next level would have.
     /// </summary>
-    internal static void KeepDone()
+    internal static void EnsureDoneOnDisk()
     {
-        if (Run.State<RememberedMissions>().List is { } done)
+        if (Run.State<RunMissions>().List is { } done)
             SaveFile.EnsureOnDisk(done);
     }
 
-    private void Save() => Run.State<RememberedMissions>().List = db = SaveFile.Write(db);
+    private void Save() => Run.State<RunMissions>().List = db = SaveFile.Write(db);
 
     /// <summary>The missions that the save holds now, the one on offer among them.</summary>
     private void GoOnWith(MissionList missions)
@@ -121,9 +121,9 @@ public sealed class ScrollMissionManager : Component
     }
 
     /// <summary>A mission is done where either record has it done; a longer record keeps its further missions.</summary>
-    private static MissionList BurnedInEither(MissionList remembered, MissionList stored)
+    private static MissionList BurnedInEither(MissionList ours, MissionList stored)
     {
-        var (longer, shorter) = remembered.missions.Count >= stored.missions.Count ? (remembered, stored) : (stored, remembered);
+        var (longer, shorter) = ours.missions.Count >= stored.missions.Count ? (ours, stored) : (stored, ours);
         var merged = new MissionList { missions = [.. longer.missions.Select(mission => mission with { })] };
         foreach (var (mission, other) in merged.missions.Zip(shorter.missions))
             mission.isBurned |= other.isBurned;
@@ -180,16 +180,19 @@ public sealed class ScrollMissionManager : Component
         statusText.Color = currentMission == null ? Color.White : Color.Yellow;
     }
 
-    /// <summary>The missions as the last level of this run left them, for a level whose save has been spoilt since.</summary>
-    private sealed class RememberedMissions
+    /// <summary>
+    /// The missions as the last level of this run left them, which the run goes on with across its levels: a level whose
+    /// save has been spoilt since, or that is read again, takes them in.
+    /// </summary>
+    private sealed class RunMissions
     {
         private const string FileName = "MissionSave.json";
 
         /// <summary>
-        /// A save refused while another copy of the game held the folder is made once the folder is this copy's again,
-        /// rather than at the next mission, and the level under way goes on with what both have done.
+        /// A save refused while another copy of the game held the folder's claim is made once the folder is this copy's
+        /// again, rather than at the next mission, and the level under way goes on with what both have done.
         /// </summary>
-        public RememberedMissions() => DataFolder.WhenRegained(() =>
+        public RunMissions() => DataFolder.WhenRegained(() =>
         {
             if (List is not { } done || !DataFolder.ReadAgainFirst(FileName))
                 return;
@@ -202,7 +205,7 @@ public sealed class ScrollMissionManager : Component
 
         public RecordFile<MissionList> File { get; } = new(
             FileName,
-            "[Missions] The save could not be read; every mission starts afresh: ",
+            "[Missions] The save could not be read: ",
             "[Missions] Could not save: ",
             (ours, stored, _) => BurnedInEither(ours, stored),
             indented: true);

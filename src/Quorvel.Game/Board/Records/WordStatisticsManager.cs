@@ -38,7 +38,7 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
         if (!correctWordsLookup.TryGetValue(word, out var entry))
             correctWordsDb.entries.Add(correctWordsLookup[word] = entry = new WordUsageEntry { word = word });
         entry.count++;
-        Keep(correctWordsFile.Write(correctWordsDb));
+        UseCounts(correctWordsFile.Write(correctWordsDb));
     }
 
     public void RegisterWrongWord(string? attemptedWord)
@@ -60,30 +60,30 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
     /// <summary>The board's records that the run holds reach the disk, whichever scene the run quits from.</summary>
     protected override void OnQuit()
     {
-        ScrollMissionManager.KeepDone();
-        Keep(correctWordsFile.EnsureOnDisk(correctWordsDb));
+        ScrollMissionManager.EnsureDoneOnDisk();
+        UseCounts(correctWordsFile.EnsureOnDisk(correctWordsDb));
         pendingWrongWordsDb = wrongWordsFile.EnsureOnDisk(pendingWrongWordsDb);
     }
 
     protected override void OnFirstAwake()
     {
         Run.SetSingle<IWordStatistics>(this);
-        Keep(correctWordsFile.Read());
+        UseCounts(correctWordsFile.Read());
         pendingWrongWordsDb = wrongWordsFile.Read();
 
-        // A write refused while another copy of the game held the folder is made once the folder is this copy's again,
-        // rather than at the next word.
+        // A write refused while another copy of the game held the folder's claim is made once the folder is this copy's
+        // again, rather than at the next word.
         DataFolder.WhenRegained(() =>
         {
             if (DataFolder.ReadAgainFirst(CorrectWordsName))
-                Keep(correctWordsFile.Write(correctWordsDb));
+                UseCounts(correctWordsFile.Write(correctWordsDb));
             if (DataFolder.ReadAgainFirst(WrongWordsName))
                 pendingWrongWordsDb = wrongWordsFile.Write(pendingWrongWordsDb);
         });
     }
 
-    /// <summary>The counts that the run holds from now on, looked up by word.</summary>
-    private void Keep(WordUsageDatabase counts)
+    /// <summary>The counts that the run goes on with from now on, looked up by word.</summary>
+    private void UseCounts(WordUsageDatabase counts)
     {
         if (ReferenceEquals(counts, correctWordsDb) && correctWordsLookup.Count > 0)
             return;
@@ -101,10 +101,10 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
     {
         var merged = new WordUsageDatabase();
         var byWord = new Dictionary<string, WordUsageEntry>();
-        var before = known.entries.GroupBy(entry => entry.word)
+        var knownCounts = known.entries.GroupBy(entry => entry.word)
             .ToDictionary(group => group.Key, group => group.Sum(entry => entry.count));
         foreach (var entry in stored.entries.Concat(ours.entries.Select(entry =>
-            new WordUsageEntry { word = entry.word, count = entry.count - before.GetValueOrDefault(entry.word) })))
+            new WordUsageEntry { word = entry.word, count = entry.count - knownCounts.GetValueOrDefault(entry.word) })))
         {
             if (byWord.TryGetValue(entry.word, out var counted))
                 counted.count = Math.Max(0, counted.count + entry.count);

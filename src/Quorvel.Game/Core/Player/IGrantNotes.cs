@@ -6,12 +6,12 @@ namespace Quorvel.Game.Core;
 /// </summary>
 public interface IGrantNotes
 {
-    /// <summary>Applied, and not yet known by the server to be so.</summary>
+    /// <summary>Applied, and not yet acknowledged by the server.</summary>
     IReadOnlyCollection<int> Applied { get; }
 
     /// <summary>Whether the record that holds these ids is on the disk as it stands, and so may be told to the server.</summary>
     bool IsStored { get; }
 
-    /// <summary>Lets go of ids that the server now knows to have been applied.</summary>
-    void Forget(IReadOnlyCollection<int> ids);
+    /// <summary>Lets go of ids that the server has acknowledged as applied.</summary>
+    void Forget(IReadOnlyCollection<int> acknowledged);
 }

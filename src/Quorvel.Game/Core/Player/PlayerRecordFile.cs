@@ -10,7 +10,7 @@ internal sealed class PlayerRecordFile(string hmacKey)
     public const string Name = "upgrades_data.json";
 
     /// <summary>
-    /// True when a file exists that the disk would not give, or that could not be backed up. It may hold the player's real
+    /// True when a file exists that the disk would not give, or that could not be kept aside. It may hold the player's real
     /// record, so nothing is written over it.
     /// </summary>
     public bool IsOffLimits { get; private set; }
@@ -27,7 +27,7 @@ internal sealed class PlayerRecordFile(string hmacKey)
                 return null;
             case FileReading.Unreadable:
                 if (!triedBefore)
-                    Debug.LogError($"The player record could not be read; this run will not be saved: {reason}");
+                    Debug.LogError($"The player record could not be read; this run plays on a new one until it can be: {reason}");
                 IsOffLimits = true;
                 return null;
             case FileReading.Unusable:

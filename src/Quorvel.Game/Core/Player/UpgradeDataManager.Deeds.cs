@@ -11,15 +11,16 @@ public sealed partial class UpgradeDataManager
     private readonly List<Action> deeds = [];
 
     /// <summary>
-    /// The run plays on a record in place of the file's, which could not be read or may hold another copy's deeds, until
-    /// that one reads.
+    /// The file is to be read again, as it could not be read or may hold another copy's deeds: until it reads, the run
+    /// plays on its own record, and the run's deeds are then done again on the file's.
     /// </summary>
-    private bool onStandIn;
+    private bool mustReadAgain;
 
     /// <summary>The run's record has replaced the player's, and is not on the disk yet: the file's is not taken in.</summary>
     private bool replacesFile;
 
-    private bool takingIn;
+    /// <summary>The run's deeds are being done again on the file's record, and are not noted again.</summary>
+    private bool doingAgain;
 
     /// <summary>
     /// Starts the record over, as the game does when the player starts again: whatever the file still holds is not taken
@@ -29,11 +30,11 @@ public sealed partial class UpgradeDataManager
 
     /// <summary>
     /// Notes a deed, before it is done here, until the record that holds it is on the disk: should the file turn out to be
-    /// one to read again, the deed is passed on to its record.
+    /// one to read again, the deed is done again on its record.
     /// </summary>
     private void Did(Action deed)
     {
-        if (!replacesFile && !takingIn)
+        if (!replacesFile && !doingAgain)
             deeds.Add(deed);
     }
 
@@ -45,40 +46,41 @@ public sealed partial class UpgradeDataManager
     }
 
     /// <summary>
-    /// A write of the record that has landed holds every deed before it. One that another copy of the game kept from the
-    /// disk, or that found the file changed by such a copy, puts the run on its stand-in: the file is read again once the
-    /// folder is this copy's, and what the run did since its record last landed is done again on the file's.
+    /// A write of the record that has landed holds every deed before it. One refused while another copy of the game held
+    /// the folder's claim, or that found the file changed by such a copy, leaves the file to be read again once the folder
+    /// is this copy's, and what the run did since its record last landed is then done again on the file's.
     /// </summary>
     private bool Landed(bool written)
     {
-        if (written && !onStandIn)
+        if (written && !mustReadAgain)
         {
             deeds.Clear();
             replacesFile = false;
             return true;
         }
         if (DataFolder.ReadAgainFirst(PlayerRecordFile.Name))
-            onStandIn = true;
+            mustReadAgain = true;
         return false;
     }
 
     /// <summary>
-    /// Tries again the record that could not be read at launch. Once it reads, the run's record is the file's with each deed
-    /// of the run done again on it; a file that has gone, or could not be used and was kept aside, leaves the run's.
+    /// Reads again the record that could not be read, or that another copy may have written. Once it reads, the run's record
+    /// is the file's with each deed of the run done again on it; a file that has gone, or could not be used and was kept
+    /// aside, leaves the run's.
     /// </summary>
-    private void TakeInStoredRecord()
+    private void ReadAgain()
     {
         var stored = file.Read();
         if (file.IsOffLimits)
             return;
 
         // The deeds stay noted until the record that holds them lands, as the file may have to be read again before then.
-        onStandIn = false;
+        mustReadAgain = false;
         List<Action> done = [.. deeds];
         if (stored is null || replacesFile)
             return;
 
-        takingIn = true;
+        doingAgain = true;
         try
         {
             Data = stored;
@@ -93,9 +95,9 @@ public sealed partial class UpgradeDataManager
         }
         finally
         {
-            takingIn = false;
+            doingAgain = false;
         }
-        Debug.Log("The player record can be read again; what this run did is done again on it.");
+        Debug.Log("The player record has been read again; what this run did is done again on it.");
         OnCoinsChanged?.Invoke(Data.coins);
         OnGemsChanged?.Invoke(Data.gems);
         SyncProfileToServer();

@@ -48,12 +48,12 @@ public sealed partial class UpgradeDataManager
 
     private static int Total(IEnumerable<int> amounts) => int.CreateSaturating(amounts.Sum(amount => (long)amount));
 
-    private void ForgetGrants(Func<UpgradeSaveData, List<int>> ids, IReadOnlyCollection<int> known)
+    private void ForgetGrants(Func<UpgradeSaveData, List<int>> ids, IReadOnlyCollection<int> acknowledged)
     {
-        if (ids(Data).RemoveAll(known.Contains) == 0)
+        if (ids(Data).RemoveAll(acknowledged.Contains) == 0)
             return;
 
-        Did(() => ForgetGrants(ids, known));
+        Did(() => ForgetGrants(ids, acknowledged));
         SaveData();
     }
 
@@ -63,6 +63,6 @@ public sealed partial class UpgradeDataManager
 
         public bool IsStored => owner.IsStored;
 
-        public void Forget(IReadOnlyCollection<int> known) => owner.ForgetGrants(ids, known);
+        public void Forget(IReadOnlyCollection<int> acknowledged) => owner.ForgetGrants(ids, acknowledged);
     }
 }

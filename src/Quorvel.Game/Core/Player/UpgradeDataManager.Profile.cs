@@ -9,7 +9,9 @@ public sealed partial class UpgradeDataManager
 
     public event Action<int>? OnAgeChanged;
 
-    /// <summary>While a file read again takes in the run's deeds: whether its player had answered the rating prompt.</summary>
+    /// <summary>
+    /// While the run's deeds are done again on a file read again: whether its player had answered the rating prompt.
+    /// </summary>
     private bool ratingAnsweredOnFile;
 
     public bool NeedsTutorial => Data.tutorialVersionSeen < currentTutorialVersion;

@@ -68,8 +68,8 @@ public sealed partial class UpgradeDataManager
 
     private void SyncProfileToServer()
     {
-        // A stand-in for a record that could not be read must not replace the real one on the server either.
-        if (file.IsOffLimits || takingIn)
+        // A new record played on in place of one that could not be read must not replace the real one on the server either.
+        if (file.IsOffLimits || doingAgain)
             return;
 
         var name = string.IsNullOrEmpty(Data.profileName) ? PlayerNames.Nameless : Data.profileName;

@@ -28,9 +28,10 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
         // A record that the game has started over is written over the file, whatever that holds.
         if (Run.State<Replacement>().IsForgotten || file.Read() is not { } stored)
         {
-            // The record on the disk could not be read: the run plays on a new one, and what it does there is done again
-            // on the file's once the file can be read.
-            onStandIn = file.IsOffLimits;
+            // No record to go on with: none is there, the game has started over, or the file could not be used. The run
+            // plays on a new one. Where the file is off limits, as the disk would not give it or it could not be kept
+            // aside, what the run does is done again on the file's once the file can be read.
+            mustReadAgain = file.IsOffLimits;
             CreateNewData();
             return;
         }
@@ -44,12 +45,12 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
 
     public void SaveData()
     {
-        if (takingIn)
+        if (doingAgain)
             return;
         // Another copy of the game may have written the record since this run's last landed.
-        onStandIn |= DataFolder.ReadAgainFirst(PlayerRecordFile.Name);
-        if (onStandIn && DataFolder.HoldsClaim())
-            TakeInStoredRecord();
+        mustReadAgain |= DataFolder.ReadAgainFirst(PlayerRecordFile.Name);
+        if (mustReadAgain && DataFolder.HoldsClaim())
+            ReadAgain();
         IsStored = Landed(file.Write(Data));
     }
 
@@ -143,14 +144,14 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
 
     private void InitializeNewItems()
     {
-        var known = Data.items.Count;
+        var had = Data.items.Count;
         foreach (var item in database.items.Where(item => Data.FindItem(item.itemID) is null))
         {
             Data.items.Add(SavedUpgradeItem.StartOf(item));
             Debug.Log($"آیتم جدید '{item.itemID}' به فایل ذخیره اضافه شد.");
         }
 
-        if (Data.items.Count > known)
+        if (Data.items.Count > had)
             SaveData();
     }
 }

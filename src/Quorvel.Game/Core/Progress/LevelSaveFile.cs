@@ -1,6 +1,6 @@
 namespace Quorvel.Game.Core;
 
-/// <summary>Reads and writes "save.json". A file that cannot be used is backed up before anything replaces it.</summary>
+/// <summary>Reads and writes "save.json". A file that cannot be used is kept aside before anything replaces it.</summary>
 internal sealed class LevelSaveFile
 {
     public const string Name = "save.json";
@@ -8,7 +8,7 @@ internal sealed class LevelSaveFile
     private readonly SaveCipher cipher = new(SaveKeys.Secret, SaveKeys.CipherSuffix, SaveKeys.MacSuffix);
 
     /// <summary>
-    /// True while a file is in the way that the disk would not give, or that could not be backed up; it must not be
+    /// True while a file is in the way that the disk would not give, or that could not be kept aside; it must not be
     /// written over.
     /// </summary>
     public bool IsOffLimits { get; private set; }
@@ -30,7 +30,7 @@ internal sealed class LevelSaveFile
             case FileReading.Read when Decode(text.Trim()) is { } stored:
                 return stored;
             case FileReading.Read:
-                Debug.LogWarning("Save file was invalid; it is kept aside.");
+                Debug.LogWarning("Save file was invalid.");
                 break;
             case FileReading.Unreadable:
                 // The disk would not give it, which says nothing of what it holds: it stays, and is not written over.

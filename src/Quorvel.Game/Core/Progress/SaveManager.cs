@@ -21,14 +21,14 @@ public static class SaveManager
             var known = State.Known;
             State.Known = SaveMerge.Copy(stored);
             if (!State.IsReplaced)
-                SaveMerge.Into(Data, stored, known);
+                SaveMerge.TakeIn(Data, stored, known);
         }
         UnlockLevel(LevelNames.First);
     }
 
     /// <summary>
-    /// As the run quits: a save that could not be read, or that has gone since, takes in the run's progress now, as a
-    /// reload would, rather than losing it with the run.
+    /// As the run quits: a save that could not be read, that another copy of the game may have written, or that has gone
+    /// since, takes in the run's progress now, as a reload would, rather than losing it with the run.
     /// </summary>
     public static void EnsureOnDisk()
     {

@@ -8,23 +8,24 @@ namespace Quorvel.Game.Core;
 internal static class SaveMerge
 {
     /// <summary>
-    /// Takes what <paramref name="stored"/> holds into <paramref name="live"/>, keeping the live records.
-    /// <paramref name="known"/> is the file as the run last read or wrote it, empty when the run has not yet: what the
-    /// live record holds beyond it is the run's own. A level that the file does not hold keeps the run's record whole.
+    /// Takes what <paramref name="stored"/> holds into <paramref name="ours"/>, the run's record, whose level records stay
+    /// the same objects. <paramref name="known"/> is the file as the run last read or wrote it, empty when the run has not
+    /// yet: what the run's record holds beyond it is the run's own. A level that the file does not hold keeps the run's
+    /// record whole.
     /// </summary>
-    public static void Into(SaveData live, SaveData stored, SaveData known)
+    public static void TakeIn(SaveData ours, SaveData stored, SaveData known)
     {
-        live.totalScore = Added(stored.totalScore, live.totalScore, known.totalScore);
+        ours.totalScore = Added(stored.totalScore, ours.totalScore, known.totalScore);
         var seen = new HashSet<string>();
         foreach (var entry in stored.levels ?? [])
         {
             // Of two records under one name, only the first is ever looked up, and only it is taken in.
             if (entry?.data is not { } theirs || !seen.Add(entry.levelName ?? ""))
                 continue;
-            if (Find(live, entry.levelName) is { } ours)
-                Better(ours, theirs, Find(known, entry.levelName) ?? new LevelData());
+            if (Find(ours, entry.levelName) is { } level)
+                TakeInLevel(level, theirs, Find(known, entry.levelName) ?? new LevelData());
             else
-                live.levels.Add(entry);
+                ours.levels.Add(entry);
         }
     }
 
@@ -35,7 +36,8 @@ internal static class SaveMerge
     /// <summary>A record apart from <paramref name="data"/>, which later changes to either leave the other as it is.</summary>
     public static SaveData Copy(SaveData data) => SaveFiles.Parse<SaveData>(Json.Write(data)) ?? new SaveData();
 
-    private static void Better(LevelData ours, LevelData theirs, LevelData known)
+    /// <summary>The better of each result, and each count as the file has it with the run's change on top.</summary>
+    private static void TakeInLevel(LevelData ours, LevelData theirs, LevelData known)
     {
         ours.unlocked |= theirs.unlocked;
         ours.stars = Math.Max(ours.stars, theirs.stars);
@@ -46,5 +48,5 @@ internal static class SaveMerge
     }
 
     /// <summary>The file's count with the run's change since <paramref name="known"/> on top; never below nothing.</summary>
-    private static int Added(int stored, int live, int known) => Math.Max(0, stored + (live - known));
+    private static int Added(int stored, int ours, int known) => Math.Max(0, stored + (ours - known));
 }

@@ -11,18 +11,18 @@ public static partial class DataFolder
     public const string LockName = "in-use.lock";
 
     /// <summary>
-    /// True while another copy of the game holds the folder that this run keeps claimed: nothing is written there until
-    /// it lets go, and what the run holds waits in memory.
+    /// True while another copy of the game holds the folder's claim, for a run that holds it throughout: nothing is written
+    /// there until that copy lets go, and what the run has waits in memory.
     /// </summary>
     public static bool HeldByAnother => Run.Current.Options.HoldsClaimThroughout && Run.State<HeldClaim>().HeldByAnother;
 
     /// <summary>
-    /// Takes the folder for this process alone, making it if it is not there, while the claim is kept. Null when another
-    /// copy of the game holds it; then nothing in the folder has been made or changed.
+    /// Takes the folder's claim for this process alone, making the folder if it is not there, until what it gives is
+    /// disposed of. Null when another copy of the game holds the claim; then nothing in the folder has been made or changed.
     /// </summary>
     public static IDisposable? Claim(string folder)
     {
-        // Neither makes anything where another copy holds the folder, as the folder and the lock's file are there.
+        // Neither makes anything where another copy holds the claim, as the folder and the lock's file are there.
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, LockName);
         try
@@ -39,9 +39,9 @@ public static partial class DataFolder
     }
 
     /// <summary>
-    /// Before anything in the folder changes, for a run that keeps it claimed: the claim still holds the lock's file, or is
-    /// taken now where the run never had it (the folder could not be made or locked at launch) or lost it (the lock's
-    /// file, or the whole folder, was removed). Thrown as a file error while another copy holds the folder.
+    /// Before anything in the folder changes, for a run that holds the claim throughout: the claim still holds the lock's
+    /// file, or is taken now where the run never had it (the folder could not be made or locked at launch) or lost it (the
+    /// lock's file, or the whole folder, was removed). Thrown as a file error while another copy holds the claim.
     /// </summary>
     private static void SeeClaimHeld()
     {
@@ -51,8 +51,8 @@ public static partial class DataFolder
     }
 
     /// <summary>
-    /// True when this copy holds the folder's claim, which is taken now if it is free; always for a run that keeps none. As
-    /// a write would, it makes the folder again where it has gone.
+    /// True when this copy holds the folder's claim, which is taken now if it is free; always for a run that does not hold
+    /// it throughout. As a write would, it makes the folder again where it has gone.
     /// </summary>
     public static bool HoldsClaim()
     {
@@ -83,7 +83,7 @@ public static partial class DataFolder
             PutReadAgain(file);
             throw;
         }
-        if (holdsProgress && ChangedSinceSeen(file))
+        if (holdsProgress && ChangedSinceKnown(file))
         {
             PutReadAgain(file);
             throw new IOException($"{file} may hold what another copy of the game wrote, and is read again first.");
@@ -95,18 +95,18 @@ public static partial class DataFolder
     /// was taken again after that. A file that is not there holds nothing to lose; one that the run never read nor wrote is
     /// written whole, as it always is.
     /// </summary>
-    private static bool ChangedSinceSeen(string file)
+    private static bool ChangedSinceKnown(string file)
     {
         if (!Run.Current.Options.HoldsClaimThroughout)
             return false;
         long taken = Run.State<HeldClaim>().Taken;
         var order = OrderOf(file);
-        if (order.Seen is not { } seen || seen.Taken == taken)
+        if (order.Known is not { } known || known.Taken == taken)
             return false;
         bool changed;
         try
         {
-            changed = !seen.Holds(ReadWhole(file));
+            changed = !known.Holds(ReadWhole(file));
         }
         catch (Exception error) when (IsNotThere(error))
         {
@@ -117,19 +117,19 @@ public static partial class DataFolder
             changed = true;
         }
         if (!changed)
-            order.Seen = seen with { Taken = taken };
+            order.Known = known with { Taken = taken };
         return changed;
     }
 
-    /// <summary>This run has just read or written the file, or found nothing there.</summary>
-    private static void Saw(string file, ReadOnlySpan<byte> bytes, bool isThere = true)
+    /// <summary>This run has just read or written the file, or found nothing there: so it knows the file now.</summary>
+    private static void Learn(string file, ReadOnlySpan<byte> bytes, bool isThere = true)
     {
         if (Run.Current.Options.HoldsClaimThroughout)
-            OrderOf(file).Seen = new SeenFile(Run.State<HeldClaim>().Taken, isThere ? SHA256.HashData(bytes) : null);
+            OrderOf(file).Known = new KnownFile(Run.State<HeldClaim>().Taken, isThere ? SHA256.HashData(bytes) : null);
     }
 
-    /// <summary>What the file held when the run last read or wrote it, under the claim as it was taken then.</summary>
-    private sealed record SeenFile(long Taken, byte[]? Hash)
+    /// <summary>The file as the run last read or wrote it, under the claim as it was taken then.</summary>
+    private sealed record KnownFile(long Taken, byte[]? Hash)
     {
         public bool Holds(ReadOnlySpan<byte> bytes) => Hash is not null && SHA256.HashData(bytes).AsSpan().SequenceEqual(Hash);
     }
@@ -166,9 +166,9 @@ public static partial class DataFolder
     public static void WhenRegained(Action readAgain) => Run.State<FolderWatch>().Owners.Add(readAgain);
 
     /// <summary>
-    /// Once a second of a frame, for a run that keeps the claim: a folder that came back, or that another copy let go of,
-    /// is taken at once rather than at the next write, so that a second copy seldom finds it free; and the files that wait
-    /// to be read again are read by their owners.
+    /// Once a second of a frame, for a run that holds the claim throughout: the claim on a folder that came back, or that
+    /// another copy let go of, is taken at once rather than at the next write, so that a second copy seldom finds it free;
+    /// and the files that wait to be read again are read by their owners.
     /// </summary>
     internal static void Watch(float seconds) => Run.State<FolderWatch>().Step(seconds);
 
@@ -191,7 +191,7 @@ public static partial class DataFolder
         }
     }
 
-    /// <summary>The claim on the folder that a run keeps from launch to its end, and lets go of with the run.</summary>
+    /// <summary>The claim on the folder that a run holds from launch to its end, and lets go of with the run.</summary>
     private sealed class HeldClaim : IDisposable
     {
         private readonly Lock gate = new();
@@ -219,7 +219,7 @@ public static partial class DataFolder
                 held = null;
                 held = Claim(options.DataFolder) as FileStream;
                 if (lost && held is not null)
-                    Log.Write(LogLevel.Information, "The data folder's lock had gone; it is taken again.");
+                    Log.Write(LogLevel.Information, "The data folder's lock file had gone; its claim is taken again.");
                 if (held is not null)
                     Taken++;
 

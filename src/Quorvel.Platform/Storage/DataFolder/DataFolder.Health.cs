@@ -11,15 +11,15 @@ public static partial class DataFolder
     public static bool ProgressIsBehind => !Health.Behind.IsEmpty;
 
     /// <summary>
-    /// Of the files behind, some are off limits, as they could not be read: what they hold is still on the disk, and comes
-    /// back once they can be read.
+    /// Of the files behind, some are off limits, as they could not be read or are to be read again: what they hold is
+    /// still on the disk, and comes back once they are read.
     /// </summary>
     public static bool ProgressIsUnread => !Health.Behind.IsEmpty && Health.Behind.Keys.Any(Health.OffLimits.ContainsKey);
 
     /// <summary>
-    /// True when the file must be read again before this run writes it: another copy of the game held the folder, and may
-    /// have written it since the run last read or wrote it. Its owner reads it once the folder is this copy's again, takes
-    /// in what the run did since, and writes the two; till then it is off limits.
+    /// True when the file must be read again before this run writes it: another copy of the game held the folder's claim,
+    /// and may have written it since the run last read or wrote it. Its owner reads it once the folder is this copy's again,
+    /// takes in what the run did since, and writes the two; till then it is off limits.
     /// </summary>
     public static bool ReadAgainFirst(string file) => Health.ReadAgain.ContainsKey(file);
 
@@ -55,21 +55,22 @@ public static partial class DataFolder
     /// <summary>The file is one of those behind: it holds progress that is not on the disk.</summary>
     private static bool IsBehind(string? file) => file is not null && Health.Behind.ContainsKey(file);
 
-    private static string WhyBehind(string file) => Health.Owed.TryGetValue(file, out var owed)
-        ? $"could not be written: {owed.Reason}"
-        : ReadAgainFirst(file)
-            ? "may hold what another copy of the game wrote, and is read again first."
-            : "could not be read, so it is off limits.";
+    private static string WhyBehind(string file) =>
+        Health.Owed.TryGetValue(file, out var owed) ? $"could not be written: {owed.Reason}" : WhyOffLimits(file);
+
+    private static string WhyOffLimits(string file) => ReadAgainFirst(file)
+        ? "may hold what another copy of the game wrote, and is read again first."
+        : "could not be read or kept aside, so it is not written over until it is read.";
 
     /// <summary>A file that is gone, or moved away, has nothing left to keep off limits or to write again.</summary>
     private static void Forget(string file)
     {
         AllowAgain(file);
-        Saw(file, [], isThere: false);
+        Learn(file, [], isThere: false);
     }
 
     /// <summary>
-    /// What the run knows of each file's state. A file that holds progress is behind while it is owed a write or is off
+    /// Each file's state, as far as the run can tell. A file that holds progress is behind while it is owed a write or is off
     /// limits, and only then: <see cref="Behind"/> is those two sets, less the off-limits files that the game can make again,
     /// kept apart so that the notice asks it each frame for nothing. A file off limits owes no write, as what its reader
     /// learns comes first; one to read again is off limits too.

@@ -13,7 +13,7 @@ public static partial class DataFolder
     /// <summary>
     /// Moves what is under the name out of the way, a folder too, to the backup name or, if an older backup has that, a
     /// numbered one; no backup is ever written over. Gives the name it was kept under. What cannot be moved is put off
-    /// limits, as a file that cannot be read is, and not written over until a read of it succeeds.
+    /// limits, as a file that cannot be read is, and not written over until it is read.
     /// </summary>
     public static string KeepAside(string file, bool holdsProgress = true)
     {

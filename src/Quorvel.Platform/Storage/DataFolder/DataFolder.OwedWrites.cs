@@ -44,8 +44,8 @@ public static partial class DataFolder
     {
         private long made;
 
-        /// <summary>What the run last read or wrote of the file; null while it has done neither.</summary>
-        public SeenFile? Seen { get; set; }
+        /// <summary>The file as the run last read or wrote it; null while it has done neither.</summary>
+        public KnownFile? Known { get; set; }
 
         /// <summary>Held while a write takes the file's name, or is owed, so that each sees the other's number.</summary>
         public Lock Gate { get; } = new();

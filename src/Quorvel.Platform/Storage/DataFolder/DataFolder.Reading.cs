@@ -31,11 +31,11 @@ public static partial class DataFolder
         catch (Exception error) when (IsNotThere(error))
         {
             AllowAgain(file);
-            Saw(file, [], isThere: false);
+            Learn(file, [], isThere: false);
             throw;
         }
         AllowAgain(file);
-        Saw(file, bytes);
+        Learn(file, bytes);
         return bytes;
     }
 

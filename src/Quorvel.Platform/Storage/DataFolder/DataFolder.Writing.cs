@@ -15,8 +15,8 @@ public static partial class DataFolder
     /// one succeeds; till then the player is told. A copy that the game can make again is not.
     /// </param>
     /// <param name="waitsFor">
-    /// A file that this one must never be ahead of on the disk: while that one's last write failed, or it could not be
-    /// read and is off limits, this one is not written either, and goes just after it once it is.
+    /// A file that this one must never be ahead of on the disk: while that one's last write failed, or it is off limits,
+    /// this one is not written either, and goes just after it once it is.
     /// </param>
     public static void WriteBytes(
         string file, ReadOnlySpan<byte> bytes, bool ownerOnly = false, bool holdsProgress = true, string? waitsFor = null)
@@ -61,11 +61,7 @@ public static partial class DataFolder
     private static bool Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly, long made, bool holdsProgress)
     {
         if (Health.OffLimits.ContainsKey(file))
-        {
-            throw new IOException(ReadAgainFirst(file)
-                ? $"{file} may hold what another copy of the game wrote, so it is read again before it is written."
-                : $"{file} could not be read or kept aside, so it is not written over until it can be read.");
-        }
+            throw new IOException($"{file} {WhyOffLimits(file)}");
         if (Run.Current.Options.WriteFault?.Invoke(file) is { } fault)
             throw fault;
         SeeClaimHeld(file, holdsProgress);
@@ -123,7 +119,7 @@ public static partial class DataFolder
             {
                 File.Move(PathOf(temporary), PathOf(file), overwrite: true);
                 order.Landed = made;
-                Saw(file, bytes);
+                Learn(file, bytes);
             }
 
             // Every file is written whole, so one good write of it makes up for all that failed before.
