@@ -47,7 +47,8 @@ public static class Prefs
                 Values.TakeInFile();
             var written = Storable(Values.Current);
             DataFolder.WriteText(FileName, Json.Write(written, indented: true));
-            (Values.Changed, Values.Known) = (false, Copy(Values.Current));
+            // A secret that lives in memory only is not in the file, and is not one that another copy deleted from it.
+            (Values.Changed, Values.Known) = (false, Copy(written));
         }
         catch (Exception error) when (DataFolder.IsFileError(error))
         {
@@ -128,7 +129,14 @@ public static class Prefs
             {
                 stored = new Record();
             }
-            catch (Exception error) when (error is FormatException || DataFolder.IsFileError(error))
+            catch (FormatException error)
+            {
+                // Broken, as at launch: kept aside for whoever wants to look into it before the run's are written.
+                Log.Write(LogLevel.Warning, $"The preferences could not be read again; this run's go on: {error.Message}");
+                IsOffLimits = !KeepAside();
+                return;
+            }
+            catch (Exception error) when (DataFolder.IsFileError(error))
             {
                 Log.Write(LogLevel.Warning, $"The preferences could not be read again; this run's go on: {error.Message}");
                 return;

@@ -170,6 +170,53 @@ public sealed class TwoCopiesTests : IDisposable
         Assert.Equal(sample.Expected, sample.Shown(JsonNode.Parse(File.ReadAllText(path))!));
     }
 
+    /// <summary>
+    /// Preferences that another copy left broken are kept aside before the run's go over them, as at launch; and a secret
+    /// that lives in memory alone is not taken for one that the other copy deleted.
+    /// </summary>
+    [Theory]
+    [InlineData(true), InlineData(false)]
+    public void Preferences_read_again_keep_a_broken_file_aside_and_a_secret_that_is_never_written(bool broken)
+    {
+        string data = Path.Combine(parent.Path, "data");
+        var options = new TestOptions
+        {
+            DataFolder = data,
+            HoldsClaimThroughout = true,
+            Claim = DataFolder.Claim(data),
+            ExpectedErrors = ["could not", "Another copy", "another copy", "Permission denied"],
+            // The install's key is there but cannot be read, so a secret sealed now opens in this run alone.
+            BeforeStart = () => DataFolder.WriteText("install.key", "key"),
+            ReadFault = name => name == "install.key" ? new UnauthorizedAccessException("Permission denied") : null,
+        };
+        using var game = Play.Scene("KitGallery", options);
+        game.Do(() =>
+        {
+            Prefs.SetString("secret", ProtectedText.Seal("pin 1234"));
+            Prefs.SetInt("mine", 1);
+            Prefs.Save();
+        });
+        Assert.True(game.Ask(() => ProtectedText.MayNotBeStored(Prefs.GetString("secret"))));
+
+        File.Delete(Path.Combine(data, DataFolder.LockName));
+        var other = DataFolder.Claim(data)!;
+        game.Do(() =>
+        {
+            Prefs.SetInt("ours", 2);
+            Prefs.Save();
+        });
+        string path = Path.Combine(data, Prefs.FileName);
+        if (broken)
+            File.WriteAllText(path, "{ not json");
+        other.Dispose();
+        game.Wait(1.5f);
+
+        Assert.Equal(broken, File.Exists(path + DataFolder.BackupSuffix));
+        var file = JsonNode.Parse(File.ReadAllText(path))!;
+        string? secret = game.Ask(() => ProtectedText.Open(Prefs.GetString("secret")));
+        Assert.Equal((2, "pin 1234"), ((int)file["ints"]!["ours"]!, secret));
+    }
+
     [Fact]
     public void A_record_that_cannot_be_read_again_once_the_folder_is_back_is_read_once_kept_in_memory_and_the_others_left_be()
     {

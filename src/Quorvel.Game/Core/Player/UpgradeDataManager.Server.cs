@@ -68,8 +68,9 @@ public sealed partial class UpgradeDataManager
 
     private void SyncProfileToServer()
     {
-        // A new record played on in place of one that could not be read must not replace the real one on the server either.
-        if (file.IsOffLimits || doingAgain)
+        // A new record played on in place of one that could not be read, or one that another copy may have moved on from,
+        // must not replace the real one on the server either.
+        if (file.IsOffLimits || doingAgain || mustReadAgain)
             return;
 
         var name = string.IsNullOrEmpty(Data.profileName) ? PlayerNames.Nameless : Data.profileName;
