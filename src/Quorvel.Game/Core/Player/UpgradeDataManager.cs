@@ -36,6 +36,8 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
         }
 
         Data = stored;
+        Data.lineage = Lineage.Of(Data.lineage, null);
+        fromDisk = true;
         Data.playerLevel = Math.Max(1, Data.playerLevel);
         EnsureOnlineKeyExists();
         RecalculateLevelFromXP();
@@ -98,6 +100,7 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
         {
             coins = StartingCoins,
             onlineKey = GenerateRandomKey(OnlineKeyLength),
+            lineage = Lineage.New(),
             items = database.items.ConvertAll(SavedUpgradeItem.StartOf),
         };
         SaveData();
