@@ -98,10 +98,7 @@ public sealed partial class UpgradeDataManager
         takingIn = true;
         try
         {
-            Data = stored;
-            Data.lineage = Lineage.Of(Data.lineage, null);
-            fromDisk = true;
-            Data.playerLevel = Math.Max(1, Data.playerLevel);
+            TakeUp(stored);
             ApplyItemIDRenames();
             InitializeNewItems();
             ratingAnsweredOnFile = Data.ratingPromptShown;

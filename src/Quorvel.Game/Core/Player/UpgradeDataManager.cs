@@ -35,10 +35,7 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
             return;
         }
 
-        Data = stored;
-        Data.lineage = Lineage.Of(Data.lineage, null);
-        fromDisk = true;
-        Data.playerLevel = Math.Max(1, Data.playerLevel);
+        TakeUp(stored);
         EnsureOnlineKeyExists();
         RecalculateLevelFromXP();
         SaveData();
@@ -92,6 +89,15 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
     {
         FlushPlaytime();
         Backend?.OnRewardsReceived -= HandleRewardsReceived;
+    }
+
+    /// <summary>The file's record becomes the run's; one of an older game, which has no lineage, is given one.</summary>
+    private void TakeUp(UpgradeSaveData stored)
+    {
+        Data = stored;
+        Data.lineage = Lineage.Of(Data.lineage, null);
+        fromDisk = true;
+        Data.playerLevel = Math.Max(1, Data.playerLevel);
     }
 
     private void CreateNewData()
