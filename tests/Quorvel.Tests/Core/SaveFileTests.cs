@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 
@@ -25,9 +26,10 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(box[..32], HMACSHA256.HashData(KeyWith("SAVE_MAC_SUFFIX"), box[32..]));
         using var aes = Aes.Create();
         aes.Key = KeyWith("SAVE_CIPHER_SUFFIX");
-        Assert.Equal(
-            """{"totalScore":0,"levels":[{"levelName":"Level_1","data":"""
-            + """{"unlocked":true,"stars":0,"boxesReleased":0,"score":0,"timesPlayed":0,"timesCompleted":0}}]}""",
+        Assert.Matches(
+            Regex.Escape("""{"totalScore":0,"levels":[{"levelName":"Level_1","data":"""
+                + """{"unlocked":true,"stars":0,"boxesReleased":0,"score":0,"timesPlayed":0,"timesCompleted":0}}],""")
+            + "\"lineage\":\"[0-9a-f]{32}\"}$",
             Encoding.UTF8.GetString(aes.DecryptCbc(box[48..], box[32..48])));
 
         var container = Json.Read<SaveFileContainer>(DataFolder.ReadText(Record));
@@ -257,7 +259,10 @@ public sealed class SaveFileTests : IDisposable
             new() { unlocked = unlocked, stars = stars, boxesReleased = boxes, score = score };
     }
 
-    /// <summary>Each count as (times completed, times played, total score) of Level_3; "-" for a file not read yet.</summary>
+    /// <summary>
+    /// Each count as (times completed, times played, total score) of Level_3, and the save's lineage if it has one; "-" for
+    /// a file not read yet.
+    /// </summary>
     [Theory]
     [InlineData("unreadable at launch", "-", "1 0 10", "1 1 25", "2 1 35")]
     [InlineData("read again, unchanged", "2 1 35", "2 1 35", "2 1 35", "2 1 35")]
@@ -266,6 +271,9 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("played in another copy", "1 1 10", "1 3 10", "1 2 10", "1 4 10")]
     [InlineData("won only in another copy", "1 1 10", "2 2 30", "1 1 10", "2 2 30")]
     [InlineData("a level the file does not hold", "-", "-", "1 1 25", "1 1 25")]
+    [InlineData("read again after a win, of one lineage", "2 1 35 a", "2 1 35 a", "3 2 40 a", "3 2 40")]
+    [InlineData("written by an older game, without one", "2 1 35 a", "2 2 35", "3 2 40 a", "3 3 40")]
+    [InlineData("started afresh by another copy", "2 1 35 a", "1 1 5 b", "3 2 40 a", "4 3 45")]
     public void A_save_read_again_adds_to_the_file_s_counts_what_the_run_added_since_it_last_read_or_wrote_the_file(
         string read, string known, string stored, string run, string merged)
     {
@@ -280,9 +288,11 @@ public sealed class SaveFileTests : IDisposable
         {
             if (counts == "-")
                 return new SaveData();
-            int[] values = [.. counts.Split(' ').Select(int.Parse)];
+            string[] words = counts.Split(' ');
+            int[] values = [.. words.Take(3).Select(int.Parse)];
             var data = Save(("Level_3", new LevelData { timesCompleted = values[0], timesPlayed = values[1] }));
             data.totalScore = values[2];
+            data.lineage = words.ElementAtOrDefault(3) ?? "";
             return data;
         }
     }
@@ -486,6 +496,27 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(game.Player.GetPlayerLevel() > 1);
         Assert.Equal(game.Player.database.items.Count, game.Player.Data.items.Count);
         Assert.StartsWith("{\"payload\"", DataFolder.ReadText(Record));
+    }
+
+    [Fact]
+    public void Saves_of_an_older_game_are_given_a_lineage_that_they_keep_and_nothing_else_changes()
+    {
+        File.WriteAllText(PathOf(LevelSave),
+            """{"totalScore":10,"levels":[{"levelName":"Level_3","data":{"unlocked":true,"stars":2,"timesCompleted":1}}]}""");
+        File.WriteAllText(PathOf(Record), """{"coins":7}""");
+        string[] lineages;
+        using (var first = Start())
+        {
+            lineages = [SaveManager.Data.lineage, first.Player.Data.lineage];
+            SaveManager.Load();
+            first.Player.SaveData();
+        }
+
+        using var game = Start();
+        Assert.Equal((7, 2, 1, 10), (game.Player.GetCoins(), SaveManager.GetLevelData("Level_3").stars,
+            SaveManager.GetLevelData("Level_3").timesCompleted, SaveManager.Data.totalScore));
+        Assert.All(lineages, lineage => Assert.Matches("^[0-9a-f]{32}$", lineage));
+        Assert.Equal(lineages, new[] { SaveManager.Data.lineage, game.Player.Data.lineage });
     }
 
     [Fact]

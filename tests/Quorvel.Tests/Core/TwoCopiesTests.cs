@@ -21,10 +21,12 @@ public sealed class TwoCopiesTests : IDisposable
     [Theory]
     [InlineData("the folder could not be made at launch")]
     [InlineData("the folder was deleted during play")]
+    [InlineData("the lock's file was removed")]
     public void A_copy_kept_out_of_its_folder_takes_in_what_the_other_did_once_it_has_it_again(string trouble)
     {
         string above = Path.Combine(parent.Path, "above"), data = Path.Combine(above, "data");
         bool blocked = trouble.Contains("launch", StringComparison.Ordinal);
+        bool deleted = trouble.Contains("deleted", StringComparison.Ordinal);
 
         // A file where the folder's parent should be keeps it from being made.
         if (blocked)
@@ -33,8 +35,10 @@ public sealed class TwoCopiesTests : IDisposable
         first.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
         if (blocked)
             File.Delete(above);
-        else
+        else if (deleted)
             Directory.Delete(data, recursive: true);
+        else
+            File.Delete(Path.Combine(data, DataFolder.LockName));
 
         int upgrade, paid;
         using (var second = Copy(data, DataFolder.Claim(data)))
@@ -58,11 +62,47 @@ public sealed class TwoCopiesTests : IDisposable
         using var later = new TestGame(new TestOptions { DataFolder = data });
         var levels = later.Ask(() => (SaveManager.GetLevelData("Level_1"), SaveManager.GetLevelData("Level_2")));
         var item = later.Ask(() => later.Player.GetSavedItem(later.Player.Data.items[upgrade].itemID)!);
+        // A first copy whose record had reached the disk keeps it over a second's new player, which is kept aside, upgrade
+        // and all; a second that went on from the first's record has its deeds taken in.
         Assert.Equal(
-            (blocked ? 2 : 1, 3, 1, 2, 2, 1, 5100 - paid + gift, 10L),
+            (2, 3, 1, 2, deleted ? 1 : 2, 1, deleted ? 100 + gift : 5100 - paid + gift, 10L),
             (levels.Item1.timesCompleted, levels.Item1.stars, levels.Item2.timesCompleted, levels.Item2.stars,
                 item.currentLevel, later.Player.Data.dailyRewardClaimCount, later.Player.GetCoins(),
                 later.Ask(() => PlayerProgressManager.Instance!.TotalExperience)));
+    }
+
+    // The folder deleted during play, and a second copy that starts there as a new player before the first has it again:
+    // what the first had on the disk before is not replaced by the other's new record. The level save counts what each
+    // did; the other's new player record is kept aside, and the first's is written over it.
+    [Fact]
+    public void What_a_copy_had_on_the_disk_outlasts_another_that_started_afresh_on_its_deleted_folder()
+    {
+        string data = Path.Combine(parent.Path, "data");
+        using var first = Copy(data, DataFolder.Claim(data));
+        var (upgrade, _) = first.Ask(() => Upgrade(first));
+        first.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
+        Directory.Delete(data, recursive: true);
+
+        using (var second = Copy(data, DataFolder.Claim(data)))
+        {
+            second.Do(() => SaveManager.UpdateLevel("Level_1", stars: 1, score: 5, boxes: 0));
+            first.Do(() => DailyLoginReward.Claim(DailyLoginReward.GetStatus(Today)));
+            first.Step();
+            Assert.True(first.Ask(() => DataFolder.HeldByAnother));
+        }
+        first.Wait(1.5f);
+        Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
+        Assert.Single(first.Log, line => line.Text.StartsWith("Another copy of the game started", StringComparison.Ordinal));
+        first.Dispose();
+
+        using var later = new TestGame(new TestOptions { DataFolder = data });
+        var item = later.Ask(() => later.Player.GetSavedItem(later.Player.Data.items[upgrade].itemID)!);
+        var level = later.Ask(() => SaveManager.GetLevelData("Level_1"));
+        Assert.Equal(
+            (2, 1, 2, 3, 15, true),
+            (item.currentLevel, later.Player.Data.dailyRewardClaimCount, level.timesCompleted, level.stars,
+                later.Ask(() => SaveManager.Data.totalScore),
+                File.Exists(Path.Combine(data, "upgrades_data.json" + DataFolder.BackupSuffix))));
     }
 
     public static TheoryData<string> Records => [.. Cases.Keys];

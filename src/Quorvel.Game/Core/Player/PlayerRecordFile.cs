@@ -41,6 +41,13 @@ internal sealed class PlayerRecordFile(string hmacKey)
         return record;
     }
 
+    /// <summary>Keeps the file aside, as one that cannot be used is. False when it could not be: it is then off limits.</summary>
+    public bool KeepAside()
+    {
+        IsOffLimits = !SaveFiles.TryKeepAside(Name);
+        return !IsOffLimits;
+    }
+
     /// <summary>The last write failed and said so: the writes that fail after it, as they wait, say nothing more.</summary>
     private bool complained;
 

@@ -23,6 +23,12 @@ public sealed partial class UpgradeDataManager
     private bool doingAgain;
 
     /// <summary>
+    /// The run's record is of the lineage that the disk has held: it was read from the file, or a write of it landed. A
+    /// stand-in made at launch is not, until it lands.
+    /// </summary>
+    private bool fromDisk;
+
+    /// <summary>
     /// Starts the record over, as the game does when the player starts again: whatever the file still holds is not taken
     /// in, and the new record is written over it.
     /// </summary>
@@ -43,6 +49,7 @@ public sealed partial class UpgradeDataManager
     {
         deeds.Clear();
         replacesFile = true;
+        Data.lineage = Lineage.New();
     }
 
     /// <summary>
@@ -56,6 +63,7 @@ public sealed partial class UpgradeDataManager
         {
             deeds.Clear();
             replacesFile = false;
+            fromDisk = true;
             return true;
         }
         if (DataFolder.ReadAgainFirst(PlayerRecordFile.Name))
@@ -80,11 +88,19 @@ public sealed partial class UpgradeDataManager
         if (stored is null || replacesFile)
             return;
 
+        // Another copy started the file afresh, as a new player: taking that in would pay what both did twice. It is kept
+        // aside, as a file that cannot be used is, and the run's record, with what the run did, is written over it.
+        if (fromDisk && Lineage.Differ(Data.lineage, stored.lineage))
+        {
+            if (file.KeepAside())
+                Debug.Log("Another copy of the game started the player record afresh; it is kept aside for this run's.");
+            return;
+        }
+
         doingAgain = true;
         try
         {
-            Data = stored;
-            Data.playerLevel = Math.Max(1, Data.playerLevel);
+            TakeUp(stored);
             ApplyItemIDRenames();
             InitializeNewItems();
             ratingAnsweredOnFile = Data.ratingPromptShown;

@@ -36,8 +36,7 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
             return;
         }
 
-        Data = stored;
-        Data.playerLevel = Math.Max(1, Data.playerLevel);
+        TakeUp(stored);
         EnsureOnlineKeyExists();
         RecalculateLevelFromXP();
         SaveData();
@@ -93,12 +92,22 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
         Backend?.OnRewardsReceived -= HandleRewardsReceived;
     }
 
+    /// <summary>The file's record becomes the run's; one of an older game, which has no lineage, is given one.</summary>
+    private void TakeUp(UpgradeSaveData stored)
+    {
+        Data = stored;
+        Data.lineage = Lineage.Of(Data.lineage, null);
+        fromDisk = true;
+        Data.playerLevel = Math.Max(1, Data.playerLevel);
+    }
+
     private void CreateNewData()
     {
         Data = new UpgradeSaveData
         {
             coins = StartingCoins,
             onlineKey = GenerateRandomKey(OnlineKeyLength),
+            lineage = Lineage.New(),
             items = database.items.ConvertAll(SavedUpgradeItem.StartOf),
         };
         SaveData();

@@ -7,4 +7,7 @@ public sealed class SaveData
     public int totalScore;
 
     public List<SaveLevelEntry> levels = [];
+
+    /// <summary>The save's <see cref="Lineage"/>; empty in a file of an older game, and in a run's not yet written.</summary>
+    public string lineage = "";
 }

@@ -22,6 +22,7 @@ public static class SaveManager
             State.Known = SaveMerge.Copy(stored);
             if (!State.IsReplaced)
                 SaveMerge.TakeIn(Data, stored, known);
+            Data.lineage = Lineage.Of(Data.lineage, stored.lineage);
         }
         UnlockLevel(LevelNames.First);
     }
@@ -44,6 +45,8 @@ public static class SaveManager
     {
         if (DataFolder.ReadAgainFirst(LevelSaveFile.Name) && DataFolder.HoldsClaim())
             Load();
+        if (!State.File.IsOffLimits && Data.lineage == "")
+            Data.lineage = Lineage.New();
         bool saved = !State.File.IsOffLimits && State.File.TryWrite(Data);
         if (saved)
             (State.Known, State.IsReplaced) = (SaveMerge.Copy(Data), false);
@@ -109,7 +112,11 @@ public static class SaveManager
     /// What the run holds replaces the progress, rather than adding to it: until that is on the disk, the file's older
     /// progress is not taken in again.
     /// </summary>
-    private static void Replace(SaveData data) => (State.Data, State.IsReplaced) = (data, true);
+    private static void Replace(SaveData data)
+    {
+        data.lineage = Lineage.New();
+        (State.Data, State.IsReplaced) = (data, true);
+    }
 
     private static SaveLevelEntry ToEntry(RecoveredLevel level) => new()
     {

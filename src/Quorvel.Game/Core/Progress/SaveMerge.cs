@@ -3,7 +3,7 @@ namespace Quorvel.Game.Core;
 /// <summary>
 /// Takes the file's record of level progress into the run's, so that what each holds counts once: level by level the
 /// better results, and each count and the total as the file has them plus what the run added since it last read or wrote
-/// the file.
+/// the file, or all that the run holds when the file is another copy's fresh start.
 /// </summary>
 internal static class SaveMerge
 {
@@ -15,6 +15,10 @@ internal static class SaveMerge
     /// </summary>
     public static void TakeIn(SaveData ours, SaveData stored, SaveData known)
     {
+        // A save that another copy started afresh, since the run last read or wrote the file, holds only what that copy
+        // did: the run's counts go on it whole.
+        if (Lineage.Differ(known.lineage, stored.lineage))
+            known = new SaveData();
         ours.totalScore = Added(stored.totalScore, ours.totalScore, known.totalScore);
         var seen = new HashSet<string>();
         foreach (var entry in stored.levels ?? [])

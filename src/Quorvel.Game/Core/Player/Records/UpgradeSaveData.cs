@@ -35,6 +35,9 @@ public sealed class UpgradeSaveData
     /// <summary>Changes to the experience from the server that this record has made, until the server has heard so.</summary>
     public List<int> appliedXpAdjustmentIds = [];
 
+    /// <summary>The record's <see cref="Lineage"/>; empty in a file of an older game.</summary>
+    public string lineage = "";
+
     internal SavedUpgradeItem? FindItem(string itemID)
     {
         foreach (var item in items)
