@@ -34,7 +34,8 @@ public sealed partial class SystemCallTests
             saver.WaitForExit();
         }
 
-        // A rename made just before the kill may not have been followed yet, and is left out of the folder's part.
+        // A rename that had not returned when the last folder sync began may not have been followed yet, as the kill came
+        // first, and is left out of the folder's part.
         var renames = trace.Read().RenamesInto(folder).ToList();
         int lastFolderSync = trace.Syncs.Where(sync => sync.Path == folder).Max(sync => sync.Started);
         string[] faults =
@@ -43,7 +44,7 @@ public sealed partial class SystemCallTests
                where !trace.Syncs.Exists(sync => sync.Path == rename.From && sync.Succeeded && sync.Ended < rename.Started)
                select $"{Path.GetFileName(rename.To)} was renamed at line {rename.Started} before its copy was synced",
             .. from rename in renames
-               where rename.Started < lastFolderSync
+               where rename.Ended < lastFolderSync
                    && !trace.Syncs.Exists(sync => sync.Path == folder && sync.Started > rename.Ended)
                select $"the folder was not synced after {Path.GetFileName(rename.To)} was renamed at line {rename.Started}",
         ];
