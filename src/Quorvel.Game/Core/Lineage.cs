@@ -7,6 +7,15 @@ namespace Quorvel.Game.Core;
 /// </summary>
 internal static class Lineage
 {
+    /// <summary>
+    /// A record of the data folder that counts what the player did, and so keeps its lineage: a file under another is
+    /// taken in whole, not as the run's change since it last read or wrote it.
+    /// </summary>
+    public interface IRecord
+    {
+        string Lineage { get; set; }
+    }
+
     public static string New() => Guid.NewGuid().ToString("N");
 
     /// <summary>True when both have a lineage, and not the same: a file of an older game, which has none, is of any.</summary>

@@ -57,7 +57,13 @@ internal sealed class RecordFile<T>(
             }
             var known = KnownRecord();
             knownText = text;
-            return WriteBack(takeIn is null ? ours : takeIn(ours, stored, known), text);
+            // A file that another copy started afresh, on a folder deleted meanwhile, holds only what that copy did.
+            if (Lineage.Differ(LineageOf(known), LineageOf(stored)))
+                known = new T();
+            var merged = takeIn is null ? ours : takeIn(ours, stored, known);
+            if (merged is Lineage.IRecord record)
+                record.Lineage = Lineage.Of(LineageOf(ours), LineageOf(stored));
+            return WriteBack(merged, text);
         }
 
         Complain(readComplaint + reason);
@@ -80,6 +86,8 @@ internal sealed class RecordFile<T>(
             return record;
         if (DataFolder.ReadAgainFirst(name) && DataFolder.HoldsClaim())
             return Read(record);
+        if (record is Lineage.IRecord { Lineage: "" } unnamed)
+            unnamed.Lineage = Lineage.New();
         string json = Json.Write(record, indented);
         if (SaveFiles.TryWrite(name, json, out var reason))
             knownText = json;
@@ -99,6 +107,13 @@ internal sealed class RecordFile<T>(
             return Read(record);
         if (!DataFolder.Exists(name))
             return Write(record);
+        // Another copy of the game may have written the file since, unseen by a run that has not written it meanwhile:
+        // one that started afresh on a folder deleted in between. What it holds is taken in rather than left for the run's.
+        if (takeIn is not null && knownText is not null && SaveFiles.Read(name, out var text, out _) == FileReading.Read
+            && text != knownText)
+        {
+            return Read(record);
+        }
         return record;
     }
 
@@ -110,6 +125,8 @@ internal sealed class RecordFile<T>(
         if (!SaveFiles.TryDelete(name, out var reason))
             Complain(complaint + reason);
     }
+
+    private static string? LineageOf(T record) => (record as Lineage.IRecord)?.Lineage;
 
     private T KnownRecord() => knownText is not null && TryParse(knownText, out var record, out _) ? record : new T();
 

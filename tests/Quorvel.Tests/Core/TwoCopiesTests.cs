@@ -81,12 +81,17 @@ public sealed class TwoCopiesTests : IDisposable
         using var first = Copy(data, DataFolder.Claim(data));
         var (upgrade, _) = first.Ask(() => Upgrade(first));
         first.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
+        first.Do(() => PlayerProgressManager.Instance!.AddExperience(7));
+        first.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
         Directory.Delete(data, recursive: true);
 
         using (var second = Copy(data, DataFolder.Claim(data)))
         {
             second.Do(() => SaveManager.UpdateLevel("Level_1", stars: 1, score: 5, boxes: 0));
+            second.Do(() => PlayerProgressManager.Instance!.AddExperience(3));
+            second.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
             first.Do(() => DailyLoginReward.Claim(DailyLoginReward.GetStatus(Today)));
+            first.Do(() => PlayerProgressManager.Instance!.AddExperience(2));
             first.Step();
             Assert.True(first.Ask(() => DataFolder.HeldByAnother));
         }
@@ -103,6 +108,11 @@ public sealed class TwoCopiesTests : IDisposable
             (item.currentLevel, later.Player.Data.dailyRewardClaimCount, level.timesCompleted, level.stars,
                 later.Ask(() => SaveManager.Data.totalScore),
                 File.Exists(Path.Combine(data, "upgrades_data.json" + DataFolder.BackupSuffix))));
+        var words = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "word_usage_stats.json")))!["entries"]!.AsArray();
+        Assert.Equal(
+            (12L, "cat 2"),
+            (later.Ask(() => PlayerProgressManager.Instance!.TotalExperience),
+                string.Join(" ", words.Select(entry => $"{entry!["word"]} {entry["count"]}"))));
     }
 
     public static TheoryData<string> Records => [.. Cases.Keys];

@@ -1,3 +1,5 @@
+using Quorvel.Game.Core;
+
 namespace Quorvel.Game.Board;
 
 /// <summary>How often one word was accepted.</summary>
@@ -8,9 +10,12 @@ public sealed class WordUsageEntry
 }
 
 /// <summary>Every accepted word, in the order of first acceptance.</summary>
-public sealed class WordUsageDatabase
+public sealed class WordUsageDatabase : Lineage.IRecord
 {
     public List<WordUsageEntry> entries = [];
+    public string lineage = "";
+
+    string Lineage.IRecord.Lineage { get => lineage; set => lineage = value; }
 }
 
 /// <summary>One rejected attempt.</summary>
@@ -21,7 +26,10 @@ public sealed class WrongWordEntry
 }
 
 /// <summary>Every rejected attempt, oldest first.</summary>
-public sealed class WrongWordDatabase
+public sealed class WrongWordDatabase : Lineage.IRecord
 {
     public List<WrongWordEntry> entries = [];
+    public string lineage = "";
+
+    string Lineage.IRecord.Lineage { get => lineage; set => lineage = value; }
 }
