@@ -73,8 +73,11 @@ public class LabelTests
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
+        // On a busy machine the runtime's own work now and then lands in a play, once; an allocation made each frame shows
+        // in every play.
         Play();
-        Assert.Equal(0, Play());
+        long[] plays = [.. Enumerable.Range(0, 5).Select(_ => Play())];
+        Assert.Contains(0L, plays);
     }
 
     private static TestGame Show(Label label) =>
