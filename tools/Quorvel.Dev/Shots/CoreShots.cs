@@ -43,12 +43,7 @@ internal static class CoreShots
             ReadFault = name => name == LevelSaveFile.Name ? new UnauthorizedAccessException($"Permission denied: {name}") : null,
         });
         game.Wait(2.5f);
-        game.Click("ExitButton");
-        game.Wait(1);
-        snap(game, "save-trouble-menu-farewell");
-        game.Click("StayButton");
-        game.Wait(1);
-        return game;
+        return MenuShots.SnapFarewell(game, snap, "save-trouble-menu-farewell");
     }
 
     /// <summary>Each screen where a failing write of the player record shows the notice, to see that it covers nothing.</summary>

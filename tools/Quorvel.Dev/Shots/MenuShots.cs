@@ -8,9 +8,15 @@ internal static class MenuShots
     private static TestGame MainMenu(TestOptions options, Snap snap)
     {
         var game = Open(SceneNames.MainMenu, options, levelsWon: 9);
+        return SnapFarewell(game, snap, "main-menu-farewell");
+    }
+
+    /// <summary>Opens the main menu's quit screen, snaps it, and stays: the menu is shot as it was.</summary>
+    internal static TestGame SnapFarewell(TestGame game, Snap snap, string name)
+    {
         game.Click("ExitButton");
         game.Wait(1);
-        snap(game, "main-menu-farewell");
+        snap(game, name);
         game.Click("StayButton");
         game.Wait(1);
         return game;
