@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text;
 using System.Text.RegularExpressions;
 
 namespace Quorvel.Tests.Platform;
@@ -86,10 +87,12 @@ public sealed partial class SystemCallTests
             if (!File.Exists(path))
                 return this;
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            // Only what was read counts as read: the tracer may write on between the reading and a look at the length.
             file.Seek(readTo, SeekOrigin.Begin);
-            using var reader = new StreamReader(file);
-            string text = partLine + reader.ReadToEnd();
-            readTo = file.Length;
+            using var read = new MemoryStream();
+            file.CopyTo(read);
+            readTo += read.Length;
+            string text = partLine + Encoding.ASCII.GetString(read.GetBuffer(), 0, (int)read.Length);
             int end = text.LastIndexOf('\n');
             partLine = text[(end + 1)..];
             foreach (string line in text[..Math.Max(0, end)].Split('\n', StringSplitOptions.RemoveEmptyEntries))
