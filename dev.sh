@@ -22,8 +22,9 @@ TEXT
 
 publish() {
   require_dotnet
-  local command=(dotnet publish "$root/src/Quorvel.Desktop" --configuration Release --self-contained --output "$1"
-    --artifacts-path "$root/artifacts/publish" --verbosity quiet --disable-build-servers)
+  local command=(dotnet_with_progress publish "$root/src/Quorvel.Desktop" --configuration Release --self-contained
+    --output "$1" --artifacts-path "$root/artifacts/publish")
+  say "publishing to $1"
   if ! "${command[@]}" -p:PublishReadyToRun=true; then
     say "compiling ahead of time failed; publishing without it"
     "${command[@]}"

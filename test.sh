@@ -14,7 +14,7 @@ for word in "$@"; do filters+=(-class "*$word*"); done
 
 log=artifacts/test.log
 status=0
-dotnet "$(built Quorvel.Tests)" -noLogo -noColor "${filters[@]}" 2>&1 | tee "$log" || status=$?
+dotnet "$(built Quorvel.Tests)" -noLogo -noColor -reporter progress "${filters[@]}" 2>&1 | tee "$log" || status=$?
 
 summary=$(grep -E 'Total: [0-9]+' "$log" | tail -1 || true)
 count() { if [[ $summary =~ $1:\ ([0-9]+) ]]; then echo "${BASH_REMATCH[1]}"; else echo 0; fi; }

@@ -148,14 +148,78 @@ require_dotnet() {
   exit 1
 }
 
-# Builds a project or the solution in Release, and is quiet unless that fails. More arguments go to dotnet build.
+# How long a step may go on before it is named, and how long the build may be silent before it says what it is still at.
+PROGRESS_NAMED_AFTER=2
+PROGRESS_EVERY=5
+
+# Reads what dotnet build or publish prints with ReportProgress=true, and keeps it all in the file $1 for a failure to
+# show. A project that compiles for a while is named, with the time it took once it is done, and while the build is silent
+# it says every few seconds what it is still at. Quick steps, as in a build with nothing to do, pass unnamed.
+show_build_progress() {
+  local log=$1 line="" rest="" project list began=$SECONDS said=$SECONDS status
+  local begins='^ *compiling ([^ ]+)( ahead of time)?$' ends='^ *([^ ]+) -> '
+  local -A steps=() since=() named=()
+  while :; do
+    if IFS= read -r -t 1 line; then
+      line=$rest$line rest=""
+      printf '%s\n' "$line" >>"$log"
+      if [[ $line =~ $begins ]]; then
+        project=${BASH_REMATCH[1]}
+        steps[$project]="compiling $project${BASH_REMATCH[2]}" since[$project]=$SECONDS
+        unset "named[$project]"
+      elif [[ $line =~ $ends ]] && [ -n "${steps[${BASH_REMATCH[1]}]:-}" ]; then
+        project=${BASH_REMATCH[1]}
+        if [ -n "${named[$project]:-}" ]; then
+          say "${steps[$project]} took $((SECONDS - since[$project])) s"
+          said=$SECONDS
+        fi
+        unset "steps[$project]" "since[$project]" "named[$project]"
+      fi
+    else
+      status=$?
+      if ((status <= 128)); then
+        # The end of the output, perhaps after a last line without its newline.
+        [ -z "$rest$line" ] || printf '%s\n' "$rest$line" >>"$log"
+        return 0
+      fi
+      # The second went by, perhaps in the middle of a line.
+      rest+=$line line=""
+    fi
+
+    for project in "${!steps[@]}"; do
+      if [ -z "${named[$project]:-}" ] && ((SECONDS - since[$project] >= PROGRESS_NAMED_AFTER)); then
+        say "${steps[$project]}"
+        named[$project]=1 said=$SECONDS
+      fi
+    done
+    if ((SECONDS - said >= PROGRESS_EVERY)); then
+      list=""
+      for project in "${!steps[@]}"; do list+="${list:+, }${steps[$project]}" named[$project]=1; done
+      say "still ${list:-building} ($((SECONDS - began)) s in)"
+      said=$SECONDS
+    fi
+  done
+}
+
+# Runs dotnet build or publish, saying as it goes what it is at; its own output is shown only if it fails.
+dotnet_with_progress() {
+  local log
+  log=$(mktemp)
+  if dotnet "$@" --verbosity minimal -tl:off -nologo -p:ReportProgress=true --disable-build-servers 2>&1 \
+    | show_build_progress "$log"; then
+    rm -f "$log"
+    return 0
+  fi
+  cat "$log" >&2
+  rm -f "$log"
+  return 1
+}
+
+# Builds a project or the solution in Release. More arguments go to dotnet build.
 build() {
   require_dotnet
-  local output
   say "building $1"
-  output=$(dotnet build "$1" --configuration Release --verbosity quiet --disable-build-servers "${@:2}" 2>&1) && return
-  echo "$output" >&2
-  exit 1
+  dotnet_with_progress build "$1" --configuration Release "${@:2}" || exit 1
 }
 
 # Where a project's Release build is. It is started through dotnet, which finds its runtime wherever the SDK was put.

@@ -11,13 +11,13 @@ internal static class EchoBench
     /// <summary>A tail long enough for a 300 ms path without lining the devices' latency up: the road not taken.</summary>
     private const int LongTailMs = 400;
 
-    [Bench("echo")]
+    [Bench("echo", seconds: 2)]
     private static void Echo(Report report)
     {
         if (!SpeechCleaner.IsAvailable)
             return;
-        report("echo_cancel_us_per_10ms", Measure(SpeechCleaner.TailMs));
-        report($"echo_cancel_{LongTailMs}ms_tail_us_per_10ms", Measure(LongTailMs));
+        report.Figure("echo_cancel_us_per_10ms", Measure(SpeechCleaner.TailMs));
+        report.Figure($"echo_cancel_{LongTailMs}ms_tail_us_per_10ms", Measure(LongTailMs));
     }
 
     private static double Measure(int tailMs)

@@ -10,7 +10,7 @@ internal static class PlatformBenches
     private static readonly string[] Layers = ["meadow-sky", "meadow-far", "meadow-mid", "meadow-ground"];
     private static readonly string[] Pictures = ["icons/coin", "icons/gem", "icons/star", "icons/heart"];
 
-    [Bench("frames")]
+    [Bench("frames", seconds: 20)]
     private static void Frames(Report report)
     {
         using var window = new BenchWindow();
@@ -18,19 +18,24 @@ internal static class PlatformBenches
         using var crowd = TestGame.Bare(Crowd());
 
         // The two take turns and each keeps its best round, so that other work on the machine does not skew their ratio.
-        var rounds = Enumerable.Range(0, Rounds)
-            .Select(_ => (Empty: window.Measure(empty), Crowd: window.Measure(crowd))).ToList();
-        report("empty_frame_ms", rounds.Min(round => round.Empty.Milliseconds));
-        report("sprites_frame_ms", rounds.Min(round => round.Crowd.Milliseconds));
+        var rounds = Enumerable.Range(0, Rounds).Select(round =>
+        {
+            report.Step($"drawing an empty scene and {Sprites} sprites, round {round + 1} of {Rounds}");
+            return (Empty: window.Measure(empty), Crowd: window.Measure(crowd));
+        }).ToList();
+        report.Figure("empty_frame_ms", rounds.Min(round => round.Empty.Milliseconds));
+        report.Figure("sprites_frame_ms", rounds.Min(round => round.Crowd.Milliseconds));
 
+        report.Step("drawing the sprites at the lowest and the highest quality");
         crowd.Device.Display.Quality = 0;
-        report("sprites_low_quality_frame_ms", window.Measure(crowd).Milliseconds);
+        report.Figure("sprites_low_quality_frame_ms", window.Measure(crowd).Milliseconds);
         crowd.Device.Display.Quality = Display.QualityLevels - 1;
-        report("sprites_high_quality_frame_ms", window.Measure(crowd, frames: 100).Milliseconds);
+        report.Figure("sprites_high_quality_frame_ms", window.Measure(crowd, frames: 100).Milliseconds);
 
+        report.Step("drawing the sprites paused");
         crowd.Device.Display.Quality = 1;
         crowd.Do(() => Clock.Scale = 0);
-        report("idle_bytes_per_frame", window.Measure(crowd).Bytes);
+        report.Figure("idle_bytes_per_frame", window.Measure(crowd).Bytes);
     }
 
     private static SceneObject Crowd() => new SceneObject("Crowd",

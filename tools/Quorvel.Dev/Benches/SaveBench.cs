@@ -8,16 +8,21 @@ internal static class SaveBench
 {
     private const int Rounds = 3, Writes = 50;
 
-    [Bench("saves")]
+    [Bench("saves", seconds: 50)]
     private static void Saves(Report report)
     {
         using var window = new BenchWindow();
-        var rounds = Enumerable.Range(0, Rounds).Select(_ => PlayOneLevel(window)).ToList();
-        report("frame_saving_in_play_max_ms", rounds.Min(round => round.InPlay));
-        report("frame_saving_at_level_end_max_ms", rounds.Min(round => round.AtEnd));
-        report("frame_not_saving_max_ms", rounds.Min(round => round.Others));
-        report("saves_in_a_level", rounds.Min(round => round.Saves));
+        var rounds = Enumerable.Range(0, Rounds).Select(round =>
+        {
+            report.Step($"playing level 1 to its end, round {round + 1} of {Rounds}");
+            return PlayOneLevel(window);
+        }).ToList();
+        report.Figure("frame_saving_in_play_max_ms", rounds.Min(round => round.InPlay));
+        report.Figure("frame_saving_at_level_end_max_ms", rounds.Min(round => round.AtEnd));
+        report.Figure("frame_not_saving_max_ms", rounds.Min(round => round.Others));
+        report.Figure("saves_in_a_level", rounds.Min(round => round.Saves));
 
+        report.Step($"writing a record of 4 kB {Writes} times");
         // As a copy in a window does, each write first sees that the folder is still this copy's.
         using var game = new TestGame(new TestOptions
         {
@@ -31,8 +36,8 @@ internal static class SaveBench
             DataFolder.WriteText("record.json", record);
             return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }).Order().ToList();
-        report("write_4k_median_ms", times[times.Count / 2]);
-        report("write_4k_max_ms", times[^1]);
+        report.Figure("write_4k_median_ms", times[times.Count / 2]);
+        report.Figure("write_4k_max_ms", times[^1]);
     }
 
     /// <summary>The longest frame that saved while the level was played, the longest that saved its end, and the rest.</summary>

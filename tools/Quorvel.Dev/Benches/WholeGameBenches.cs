@@ -31,15 +31,17 @@ internal static class WholeGameBenches
         return 0;
     }
 
-    [Bench("start")]
+    [Bench("start", seconds: 15)]
     private static void Start(Report report)
     {
-        var launches = Enumerable.Range(0, Launches)
-            .Select(_ => (Bare: TimeToShow(new WindowOptions { Command = ["Quorvel.Dev", "bare-window"] }),
-                Game: TimeToShow(new WindowOptions())))
-            .ToList();
-        report("empty_start_ms", launches.Min(launch => launch.Bare));
-        report("start_to_menu_ms", launches.Min(launch => launch.Game));
+        var launches = Enumerable.Range(0, Launches).Select(launch =>
+        {
+            report.Step($"starting a bare window and the game, launch {launch + 1} of {Launches}");
+            return (Bare: TimeToShow(new WindowOptions { Command = ["Quorvel.Dev", "bare-window"] }),
+                Game: TimeToShow(new WindowOptions()));
+        }).ToList();
+        report.Figure("empty_start_ms", launches.Min(launch => launch.Bare));
+        report.Figure("start_to_menu_ms", launches.Min(launch => launch.Game));
 
         static double TimeToShow(WindowOptions options)
         {
@@ -48,33 +50,35 @@ internal static class WholeGameBenches
         }
     }
 
-    [Bench("menu")]
+    [Bench("menu", seconds: 5)]
     private static void IdleMenu(Report report)
     {
         using var window = new BenchWindow();
         using var game = Play.Scene(SceneNames.MainMenu);
         game.Wait(5);
         var cost = window.Measure(game);
-        report("menu_frame_ms", cost.Milliseconds);
-        report("menu_idle_bytes_per_frame", cost.MedianBytes);
+        report.Figure("menu_frame_ms", cost.Milliseconds);
+        report.Figure("menu_idle_bytes_per_frame", cost.MedianBytes);
     }
 
-    [Bench("memory")]
+    [Bench("memory", seconds: 25)]
     private static void Memory(Report report)
     {
+        report.Step("playing a level in the real game for 20 s");
         using (var real = new WindowGame(new WindowOptions { Scene = SceneNames.Level }))
         {
             Thread.Sleep(TimeSpan.FromSeconds(20));
-            report("peak_memory_mb", real.Process.PeakMemoryBytes / Megabyte);
+            report.Figure("peak_memory_mb", real.Process.PeakMemoryBytes / Megabyte);
         }
 
+        report.Step($"changing scenes {SceneChanges} times");
         using var window = new BenchWindow();
         using var game = Play.Scene(SceneNames.MainMenu);
         window.Watch(game, () =>
         {
             // The first rounds fill the caches, which is not growth.
             double before = MemoryAfter(4 * Round.Length);
-            report("memory_growth_mb", MemoryAfter(SceneChanges) - before);
+            report.Figure("memory_growth_mb", MemoryAfter(SceneChanges) - before);
         });
 
         double MemoryAfter(int changes)
@@ -91,7 +95,7 @@ internal static class WholeGameBenches
     }
 
     /// <summary>What a very large window costs, and whether that is given back when the window is made small again.</summary>
-    [Bench("big-window")]
+    [Bench("big-window", seconds: 40)]
     private static void BigWindow(Report report)
     {
         using var window = new BenchWindow(BigDisplay.Width, BigDisplay.Height);
@@ -105,6 +109,7 @@ internal static class WholeGameBenches
 
         void MeasureAt(SKSizeI size, string name)
         {
+            report.Step($"showing every screen at {size.Width} × {size.Height}");
             window.Resize(size);
             for (int i = 0; i < FramesAtEachSize && window.Size != size; i++)
                 game.Step();
@@ -119,10 +124,10 @@ internal static class WholeGameBenches
             game.Step(FramesAtEachSize);
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
-            report($"memory_at_{name}_mb", Environment.WorkingSet / Megabyte);
+            report.Figure($"memory_at_{name}_mb", Environment.WorkingSet / Megabyte);
             window.Gpu.GetResourceCacheUsage(out _, out long cached);
-            report($"texture_cache_at_{name}_mb", cached / Megabyte);
-            report($"managed_heap_at_{name}_mb", GC.GetTotalMemory(forceFullCollection: true) / Megabyte);
+            report.Figure($"texture_cache_at_{name}_mb", cached / Megabyte);
+            report.Figure($"managed_heap_at_{name}_mb", GC.GetTotalMemory(forceFullCollection: true) / Megabyte);
         }
     }
 }

@@ -8,7 +8,7 @@ internal static class WordBench
     private const int Rounds = 2000;
 
     /// <summary>Ten common letters against the Persian list, which is the larger.</summary>
-    [Bench("formable_words")]
+    [Bench("formable_words", seconds: 1)]
     private static void FormableWords(Report report)
     {
         using var game = new TestGame(new TestOptions { Language = "fa" });
@@ -23,7 +23,7 @@ internal static class WordBench
             list.FillPossibleWords(letters, words);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
-        report("formable_words_ms", Stopwatch.GetElapsedTime(began).TotalMilliseconds / Rounds);
-        report("formable_words_bytes", allocated);
+        report.Figure("formable_words_ms", Stopwatch.GetElapsedTime(began).TotalMilliseconds / Rounds);
+        report.Figure("formable_words_bytes", allocated);
     }
 }
