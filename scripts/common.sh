@@ -165,12 +165,12 @@ show_build_progress() {
       printf '%s\n' "$line" >>"$log"
       if [[ $line =~ $begins ]]; then
         project=${BASH_REMATCH[1]}
-        steps[$project]="compiling $project${BASH_REMATCH[2]}" since[$project]=$SECONDS
+        steps[$project]=$project${BASH_REMATCH[2]} since[$project]=$SECONDS
         unset "named[$project]"
       elif [[ $line =~ $ends ]] && [ -n "${steps[${BASH_REMATCH[1]}]:-}" ]; then
         project=${BASH_REMATCH[1]}
         if [ -n "${named[$project]:-}" ]; then
-          say "${steps[$project]} took $((SECONDS - since[$project])) s"
+          say "compiling ${steps[$project]} took $((SECONDS - since[$project])) s"
           said=$SECONDS
         fi
         unset "steps[$project]" "since[$project]" "named[$project]"
@@ -188,14 +188,14 @@ show_build_progress() {
 
     for project in "${!steps[@]}"; do
       if [ -z "${named[$project]:-}" ] && ((SECONDS - since[$project] >= PROGRESS_NAMED_AFTER)); then
-        say "${steps[$project]}"
+        say "compiling ${steps[$project]}"
         named[$project]=1 said=$SECONDS
       fi
     done
     if ((SECONDS - said >= PROGRESS_EVERY)); then
       list=""
       for project in "${!steps[@]}"; do list+="${list:+, }${steps[$project]}" named[$project]=1; done
-      say "still ${list:-building} ($((SECONDS - began)) s in)"
+      say "still ${list:+compiling }${list:-building} ($((SECONDS - began)) s in)"
       said=$SECONDS
     fi
   done

@@ -66,8 +66,9 @@ public sealed class ProgressReporter : IRunnerReporter
             int finished = Volatile.Read(ref done);
             var elapsed = clock.Elapsed;
             string line = string.Create(CultureInfo.InvariantCulture,
-                $"  Progress:    {finished} of {Volatile.Read(ref toRun)} test cases done, {Volatile.Read(ref tests)} tests run, " +
-                $"{Volatile.Read(ref failed)} failed, {(int)elapsed.TotalMinutes}:{elapsed.Seconds:00} in");
+                $"  Progress:    {finished} of {Volatile.Read(ref toRun)} test cases done, " +
+                $"{Volatile.Read(ref tests)} tests run, {Volatile.Read(ref failed)} failed, " +
+                $"{(int)elapsed.TotalMinutes}:{elapsed.Seconds:00} in");
             if (finished == doneAtLastBeat && Longest() is var (name, took) && took >= Slow)
                 line += string.Create(CultureInfo.InvariantCulture, $"; {name} has run for {(int)took.TotalSeconds} s");
             doneAtLastBeat = finished;

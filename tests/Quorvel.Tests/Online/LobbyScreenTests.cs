@@ -77,7 +77,29 @@ public sealed class LobbyScreenTests
         game.Load(SceneNames.Lobby);
         game.WaitUntil(() => game.IsShown("Recent/Unreachable") && game.IsShown("PlayersUnreachable"));
         Assert.False(game.IsShown("Recent/NoMatches") || game.IsShown("NobodyOnline"));
+        Assert.False(game.IsShown("Recent/NoServer") || game.IsShown("PlayersNoServer"));
         Assert.Equal("Your recent matches cannot be fetched just now", game.TextOf("Recent/Unreachable"));
+    }
+
+    [Fact]
+    public void Without_a_server_the_players_online_and_the_recent_matches_say_that_they_come_with_one()
+    {
+        using var game = Play.Scene(SceneNames.Lobby, new LoopbackLan().Options());
+        game.Wait(2);
+        Assert.True(game.IsShown("PlayersNoServer") && game.IsShown("Recent/NoServer"));
+        Assert.False(game.IsShown("NobodyOnline") || game.IsShown("PlayersUnreachable") || game.IsShown("Recent/Unreachable"));
+        Assert.Equal("Players online are found through a server, and none is set.", game.TextOf("PlayersNoServer/Message"));
+        Assert.Equal("Your recent matches are kept on a server, and none is set", game.TextOf("Recent/NoServer"));
+
+        // The friendly lobby lists the players on this network, which needs no server; its recent matches still do.
+        game.Click("FriendlyModeButton");
+        game.WaitUntil(() => game.IsShown("NobodyOnline"));
+        Assert.True(game.IsShown("Recent/NoServer"));
+        Assert.False(game.IsShown("PlayersNoServer") || game.IsShown("Recent/Unreachable"));
+
+        game.Click("FriendlyModeButton");
+        game.WaitUntil(() => game.IsShown("PlayersNoServer"));
+        Assert.False(game.IsShown("NobodyOnline"));
     }
 
     [Fact]

@@ -135,9 +135,12 @@ public sealed class FriendlyLobbyTests
             second.TextOf("Friendly/Text"));
         Assert.True(second.Logged("Address already in use"));
 
+        // Without a server the online lobby says so in place of its list, and the reason above is not left on that list.
         second.Click("FriendlyModeButton");
         second.Wait(0.5f);
-        Assert.Equal("Nobody else is here just now.", second.TextOf("NobodyOnline/Message"));
+        Assert.True(second.IsShown("PlayersNoServer"));
+        Assert.Equal("Nobody else is here just now.",
+            second.Ask(() => second.Get<FriendlyLobbyMode>().emptyListText.Owner.Require<Label>().Text));
     }
 
     [Fact]

@@ -11,6 +11,9 @@ public sealed class MpMatchHistoryPanel : Component
     /// <summary>Stands in the list's place when it could not be fetched: that is not the same as no matches.</summary>
     public required SceneObject unreachableText;
 
+    /// <summary>Stands in the list's place in a build without a server, which has no matches to fetch.</summary>
+    public required SceneObject noServerText;
+
     public required Template itemPrefab;
     public int limit = 20;
 
@@ -26,7 +29,8 @@ public sealed class MpMatchHistoryPanel : Component
     {
         container.ClearRows();
         emptyText.SetActive(matches is []);
-        unreachableText.SetActive(matches is null);
+        unreachableText.SetActive(matches is null && LobbyTexts.HasServer);
+        noServerText.SetActive(matches is null && !LobbyTexts.HasServer);
         foreach (var match in matches ?? [])
             itemPrefab.Create(container).Require<MpMatchHistoryItem>().Setup(match);
     }

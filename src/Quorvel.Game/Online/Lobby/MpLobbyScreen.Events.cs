@@ -52,8 +52,7 @@ public sealed partial class MpLobbyScreen
     /// </summary>
     private void HandleOnlinePlayersNotFetched()
     {
-        bool hasBackend = GameApiManager.Instance is { ActiveApiBaseUrl: not "" };
-        if (FriendlyRoute != null || !emptyOnlineListText.IsActiveSelf || !hasBackend)
+        if (FriendlyRoute != null || !emptyOnlineListText.IsActiveSelf || !LobbyTexts.HasServer)
             return;
         emptyOnlineListText.SetActive(false);
         unreachableListText.SetActive(true);

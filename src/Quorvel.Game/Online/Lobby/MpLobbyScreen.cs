@@ -13,6 +13,9 @@ public sealed partial class MpLobbyScreen : Component
     /// <summary>Stands in place of an empty list that could not be fetched: that is not the same as nobody.</summary>
     public required SceneObject unreachableListText;
 
+    /// <summary>Stands in place of the list in a build without a server, whose online lobby has nobody to list.</summary>
+    public required SceneObject noServerListText;
+
     public required Template onlineListItemPrefab;
     public required Button quickMatchButton, createRoomButton, joinRoomButton, cancelSearchButton, openHistoryButton;
     public required Label titleText, entryFeeText, searchingStatusText, roomCodeDisplayText, errorText, minLevelText,
@@ -42,8 +45,10 @@ public sealed partial class MpLobbyScreen : Component
     public void RenderPlayerList(List<MpOnlinePlayer>? players)
     {
         onlineListContainer.ClearRows();
-        emptyOnlineListText.SetActive(players is not [_, ..]);
+        bool noServer = FriendlyRoute == null && !LobbyTexts.HasServer;
+        emptyOnlineListText.SetActive(players is not [_, ..] && !noServer);
         unreachableListText.SetActive(false);
+        noServerListText.SetActive(noServer);
         foreach (var player in players ?? [])
         {
             onlineListItemPrefab.Create(onlineListContainer).Require<MpOnlinePlayerListItem>()
@@ -111,6 +116,8 @@ public sealed partial class MpLobbyScreen : Component
 
         (manager, isShown) = (found, true);
         Subscribe();
+        if (!LobbyTexts.HasServer)
+            RenderPlayerList(null);
         SetSearchingPanelActive(false);
         incomingChallengePanel.Close();
         ApplyRemoteConfig();

@@ -39,8 +39,8 @@ public sealed class FriendlyLobbyMode : Component, ILobbyRoute
         }
 
         screen.incomingChallengePanel.Close();
-        screen.RenderPlayerList([]);
         screen.FriendlyRoute = on ? this : null;
+        screen.RenderPlayerList([]);
         if (on)
         {
             manager.StopLobbyWatcher();

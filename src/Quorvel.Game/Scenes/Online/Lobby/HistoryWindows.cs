@@ -43,13 +43,15 @@ public static class HistoryWindows
         Kit.Text("mp_recent", TextStyle.Caption).Pin(Anchor.Top, 0, -26),
         Kit.List("RecentList").Stretch(32, 76, 32, 36).As(out ScrollView list),
         Kit.Text("mp_hist_empty", TextStyle.Note, "NoMatches").Stretch(56, 76, 56, 36).Hidden().As(out var empty),
-        Kit.Text("mp_recent_unreachable", TextStyle.Note, "Unreachable").Stretch(56, 76, 56, 36).Hidden().As(out var failed))
+        Kit.Text("mp_recent_unreachable", TextStyle.Note, "Unreachable").Stretch(56, 76, 56, 36).Hidden().As(out var failed),
+        Kit.Text("mp_recent_no_server", TextStyle.Note, "NoServer").Stretch(56, 76, 56, 36).Hidden().As(out var serverless))
         .With(new MpMatchHistoryPanel
         {
             container = list.Content,
             itemPrefab = ShortRow,
             emptyText = empty,
             unreachableText = failed,
+            noServerText = serverless,
         });
 
     private static SceneObject Figure(string name, string key, Color color, out Label value) => Kit.Card(name,

@@ -50,6 +50,7 @@ public sealed partial class LobbyScene
         Kit.List("PlayerList").Stretch(44, 134, 44, 152),
         Kit.Notice("NobodyOnline", "search", "mp_nobody_online"),
         Kit.Notice("PlayersUnreachable", "warning", "mp_players_unreachable").Hidden(),
+        Kit.Notice("PlayersNoServer", "offline", "mp_players_no_server").Hidden(),
         Kit.Button("HistoryButton", "mp_history", Tone.Magic, "history").Sized(320, 92).Pin(Anchor.BottomLeft, 44, 46),
         Kit.Button("PhrasesButton", "mp_phrases", Tone.Teal, "chat").Sized(320, 92).Pin(Anchor.BottomLeft, 380, 46),
         Kit.Well("LevelLock", Kit.Notice("Locked", "lock", width: 800)).Stretch(44, 134, 44, 152).Hidden())
@@ -117,6 +118,7 @@ public sealed partial class LobbyScene
         onlineListItemPrefab = PlayerRow,
         emptyOnlineListText = page.Part("NobodyOnline"),
         unreachableListText = page.Part("PlayersUnreachable"),
+        noServerListText = page.Part("PlayersNoServer"),
         refreshOnlineListButton = page.Part("RefreshListButton").Require<ListRefreshButton>(),
         quickMatchButton = ButtonNamed("QuickMatchButton"),
         createRoomButton = ButtonNamed("CreateRoomButton"),
