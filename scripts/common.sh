@@ -169,7 +169,7 @@ show_build_progress() {
         unset "named[$project]"
       elif [[ $line =~ $ends ]] && [ -n "${steps[${BASH_REMATCH[1]}]:-}" ]; then
         project=${BASH_REMATCH[1]}
-        if [ -n "${named[$project]:-}" ]; then
+        if [ -n "${named[$project]:-}" ] && ((SECONDS - since[$project] >= PROGRESS_NAMED_AFTER)); then
           say "compiling ${steps[$project]} took $((SECONDS - since[$project])) s"
           said=$SECONDS
         fi
