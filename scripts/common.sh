@@ -194,8 +194,10 @@ show_build_progress() {
     done
     if ((SECONDS - said >= PROGRESS_EVERY)); then
       list=""
-      for project in "${!steps[@]}"; do list+="${list:+, }${steps[$project]}" named[$project]=1; done
-      say "still ${list:+compiling }${list:-building} ($((SECONDS - began)) s in)"
+      for project in "${!steps[@]}"; do
+        list+="${list:+, }${steps[$project]} (for $((SECONDS - since[$project])) s)" named[$project]=1
+      done
+      say "still ${list:+compiling }${list:-building ($((SECONDS - began)) s in)}"
       said=$SECONDS
     fi
   done
