@@ -61,7 +61,7 @@ public sealed class ProgressReporter : IRunnerReporter
         }
 
         /// <summary>What the beat says now.</summary>
-        internal string Progress()
+        private string Progress()
         {
             int finished = Volatile.Read(ref done);
             var elapsed = clock.Elapsed;
