@@ -156,7 +156,7 @@ PROGRESS_EVERY=5
 # show. A project that compiles for a while is named, with the time it took once it is done, and while the build is silent
 # it says every few seconds what it is still at. Quick steps, as in a build with nothing to do, pass unnamed.
 show_build_progress() {
-  local log=$1 line="" rest="" project list word began=$SECONDS said=$SECONDS status
+  local log=$1 line="" rest="" project list began=$SECONDS said=$SECONDS status
   local begins='^ *compiling ([^ ]+)( ahead of time)?$' ends='^ *([^ ]+) -> '
   local -A steps=() since=() named=()
   while :; do
@@ -193,12 +193,12 @@ show_build_progress() {
       fi
     done
     if ((SECONDS - said >= PROGRESS_EVERY)); then
-      list="" word=still
+      # A step begun just now is left for the next reminder, when it has been named.
+      list=""
       for project in "${!steps[@]}"; do
-        [ -n "${named[$project]:-}" ] || word=now
-        list+="${list:+, }${steps[$project]} (for $((SECONDS - since[$project])) s)" named[$project]=1
+        [ -z "${named[$project]:-}" ] || list+="${list:+, }${steps[$project]} (for $((SECONDS - since[$project])) s)"
       done
-      say "${list:+$word compiling }${list:-still building ($((SECONDS - began)) s in)}"
+      say "still ${list:+compiling }${list:-building ($((SECONDS - began)) s in)}"
       said=$SECONDS
     fi
   done
