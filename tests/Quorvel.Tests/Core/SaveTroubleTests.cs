@@ -117,6 +117,7 @@ public sealed class SaveTroubleTests : IDisposable
             before.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
             before.Do(() => SaveManager.UpdateLevel("Level_2", stars: 2, score: 10, boxes: 0));
             before.Do(() => before.Player.AddCoins(400));
+            before.Do(() => before.Player.AddXP(150));
             before.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
             before.Do(() => Prefs.SetInt("kept", 7));
             before.Do(Prefs.Save);
@@ -152,7 +153,7 @@ public sealed class SaveTroubleTests : IDisposable
             SceneSearch.All<LevelNodeUI>().Where(node => node.levelNumber <= 3).OrderBy(node => node.levelNumber)
                 .Select(node => node.state))), "Unlocked Locked Locked", "Completed Completed Unlocked"),
         ["the player record, on the main menu"] = new(Record, SceneNames.MainMenu,
-            game => $"{game.Get<CoinDisplayAnimator>().Shown}", "101", "501"),
+            game => $"{game.Get<CoinDisplayAnimator>().Shown} {game.TextOf("ProfileHeader/Level")}", "101 Lv. 1", "501 Lv. 2"),
         ["the word counts"] = new("word_usage_stats.json", SceneNames.MainMenu,
             game => game.Ask(() => string.Join(" ", WordStatisticsManager.Instance!.CorrectWords)), "(cat, 1)", "(cat, 2)"),
         ["the preferences"] = new("preferences.store", SceneNames.MainMenu,
