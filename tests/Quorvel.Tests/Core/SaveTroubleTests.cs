@@ -94,7 +94,7 @@ public sealed class SaveTroubleTests : IDisposable
 
         // What the disk holds now, before the quit writes anything: a copy of the folder, launched on.
         using var copy = new TemporaryFolder();
-        foreach (string file in Directory.GetFiles(data).Where(file => !file.EndsWith(DataFolder.LockName, StringComparison.Ordinal)))
+        foreach (string file in Directory.GetFiles(data).Where(file => Path.GetFileName(file) != DataFolder.LockName))
             File.Copy(file, Path.Combine(copy.Path, Path.GetFileName(file)));
         using var later = new TestGame(new TestOptions { DataFolder = copy.Path });
         Assert.Equal((3, 150, 5L), later.Ask(() => (SaveManager.GetLevelData("Level_1").stars, later.Player.GetCoins(),

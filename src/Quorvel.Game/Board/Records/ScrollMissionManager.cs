@@ -204,7 +204,7 @@ public sealed class ScrollMissionManager : Component
 
         public MissionList? List { get; set; }
 
-        /// <summary>A save that could not be read is read again once the disk gives it, and the level goes on with both.</summary>
+        /// <summary>A save that could not be read is read once the disk gives it, and the level goes on with both.</summary>
         private void ReadIfUnread()
         {
             if (List is not { } done || !File.IsOffLimits)
