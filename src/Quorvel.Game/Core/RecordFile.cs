@@ -41,6 +41,7 @@ internal sealed class RecordFile<T>(
     /// </summary>
     public T Read(T? ours)
     {
+        bool triedBefore = IsOffLimits;
         IsOffLimits = false;
         var reading = SaveFiles.Read(name, out var text, out var reason);
         if (reading == FileReading.Missing || (reading == FileReading.Read && string.IsNullOrWhiteSpace(text)))
@@ -66,7 +67,9 @@ internal sealed class RecordFile<T>(
             return WriteBack(merged, text);
         }
 
-        Complain(readComplaint + reason);
+        // One that the disk still will not give is tried again once a second, and was said already.
+        if (!triedBefore || reading != FileReading.Unreadable)
+            Complain(readComplaint + reason);
         IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryKeepAside(name);
         if (!IsOffLimits)
             knownText = null;
@@ -95,6 +98,12 @@ internal sealed class RecordFile<T>(
             Complain(writeComplaint + reason);
         return record;
     }
+
+    /// <summary>
+    /// At the look once a second: a file that could not be read is read again once the disk gives it, and takes in what the
+    /// run did meanwhile, as it would at the quit. Gives the record that the run then holds.
+    /// </summary>
+    public T ReadIfUnread(T record) => IsOffLimits && DataFolder.WaitsToBeRead(name) ? Read(record) : record;
 
     /// <summary>
     /// Sees that the file holds what the run does, as the run quits: one that has gone since is written again, and one that

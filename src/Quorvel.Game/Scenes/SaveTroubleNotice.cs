@@ -21,14 +21,15 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 
     // Low and in the middle, below the tab bars and bottom buttons that most screens keep near the foot. The screens
     // whose foot is full have a place of their own, clear of their controls and texts. A board's desk fills its foot with
-    // controls, so there it hangs in the sky below the player's health bar, clear of the pause button and the clock.
+    // controls, so there it hangs in the sky below the player's health bar, clear of the pause button and the clock. On the
+    // map the lowest road of levels runs just above the bar at the foot, so there it hangs under the chapter's heading.
     private static readonly Spot Foot = new(Anchor.Bottom, 0, 4);
     private static readonly Spot OverBoard = new(Anchor.TopLeft, 120, -96);
     private static readonly Spot OverFarewell = new(Anchor.Bottom, 0, 140);
     private static readonly Dictionary<string, Spot> OwnSpots = new()
     {
         [SceneNames.MainMenu] = new(Anchor.BottomLeft, 24, 80),
-        [SceneNames.LevelMap] = new(Anchor.Bottom, 0, 150),
+        [SceneNames.LevelMap] = new(Anchor.Top, 0, -182),
         [BallChainScene.Name] = new(Anchor.Bottom, 0, 56),
     };
 

@@ -57,6 +57,18 @@ public static class Prefs
     }
 
     /// <summary>
+    /// At the look once a second, while some file waits to be read: preferences that could not be read are read again once
+    /// the disk gives them, and what the run set meanwhile stays its own; those that another copy may have written are read
+    /// again as they are written.
+    /// </summary>
+    internal static void ReadAgainOrSave()
+    {
+        if (Values.IsOffLimits && DataFolder.WaitsToBeRead(FileName))
+            Values.TakeInUnread();
+        Save();
+    }
+
+    /// <summary>
     /// What may be written: a secret sealed under a key of this run alone would open as nothing in the next, so it lives in
     /// memory only. Nor does the file keep what it held under that name before: that was replaced in this run, and an old
     /// secret that came back in the next would be used in place of the one chosen since.
@@ -120,30 +132,53 @@ public static class Prefs
         /// <summary>Reads the file again, which another copy of the game may have written, and takes in what it holds.</summary>
         public void TakeInFile()
         {
-            Record stored;
+            if (ReadAgain(quiet: false) is { } stored)
+                TakeIn(stored);
+        }
+
+        /// <summary>
+        /// Reads again the file that could not be read, and takes in what it holds; the values are then written, as one
+        /// record, once. One that still cannot be read was said at launch, and says nothing more.
+        /// </summary>
+        public void TakeInUnread()
+        {
+            if (ReadAgain(quiet: true) is not { } stored)
+                return;
+            TakeIn(stored);
+            (IsOffLimits, Changed) = (false, true);
+        }
+
+        private Record? ReadAgain(bool quiet)
+        {
             try
             {
-                stored = Json.Read<Record>(DataFolder.ReadText(FileName));
+                return Json.Read<Record>(DataFolder.ReadText(FileName));
             }
             catch (Exception error) when (DataFolder.IsNotThere(error))
             {
-                stored = new Record();
+                return new Record();
             }
             catch (FormatException error)
             {
                 // Broken, as at launch: kept aside for whoever wants to look into it before the run's are written.
                 Log.Write(LogLevel.Warning, $"The preferences could not be read again; this run's go on: {error.Message}");
                 IsOffLimits = !KeepAside();
-                return;
+                Changed |= !IsOffLimits;
+                return null;
             }
             catch (Exception error) when (DataFolder.IsFileError(error))
             {
-                Log.Write(LogLevel.Warning, $"The preferences could not be read again; this run's go on: {error.Message}");
-                return;
+                if (!quiet)
+                    Log.Write(LogLevel.Warning, $"The preferences could not be read again; this run's go on: {error.Message}");
+                return null;
             }
-            TakeIn(Current.ints, stored.ints, Known.ints);
-            TakeIn(Current.floats, stored.floats, Known.floats);
-            TakeIn(Current.texts, stored.texts, Known.texts);
+        }
+
+        private void TakeIn(Record stored)
+        {
+            Prefs.TakeIn(Current.ints, stored.ints, Known.ints);
+            Prefs.TakeIn(Current.floats, stored.floats, Known.floats);
+            Prefs.TakeIn(Current.texts, stored.texts, Known.texts);
         }
 
         public bool Changed { get; set; }

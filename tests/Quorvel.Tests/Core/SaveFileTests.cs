@@ -690,6 +690,7 @@ public sealed class SaveFileTests : IDisposable
         using var game = Play.Scene(SceneNames.MainMenu, new TestOptions
         {
             DataFolder = folder.Path,
+            HoldsClaimThroughout = true,
             ExpectedErrors = ["waits for save.json", .. error is null ? [] : new[] { error }],
             KeepAsideFault = name => name == file ? new IOException($"Read-only file system: {name}") : null,
         });
@@ -698,6 +699,11 @@ public sealed class SaveFileTests : IDisposable
 
         Assert.True(game.IsShown("SaveTrouble"));
         Assert.Equal("{\"cut", File.ReadAllText(PathOf(file)));
+
+        // Reading it again once a second would only fail to move it again, and say so each time.
+        int said = game.Log.Count(line => line.Text.Contains("Read-only file system", StringComparison.Ordinal));
+        game.Wait(3);
+        Assert.Equal(said, game.Log.Count(line => line.Text.Contains("Read-only file system", StringComparison.Ordinal)));
     }
 
     [Theory]

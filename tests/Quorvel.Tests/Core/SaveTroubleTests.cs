@@ -1,4 +1,6 @@
+using Quorvel.Game.Board;
 using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Scenes;
 
 namespace Quorvel.Tests.Core;
@@ -66,6 +68,99 @@ public sealed class SaveTroubleTests : IDisposable
         game.Do(() => game.Player.AddCoins(1));
         Assert.Equal(2, Count(game, "The player record could not be saved"));
     }
+
+    [Fact]
+    public void Once_the_folder_can_be_made_what_the_run_owes_lands_within_two_seconds_and_the_notice_goes()
+    {
+        string above = Path.Combine(folder.Path, "above"), data = Path.Combine(above, "data");
+
+        // A file where the folder's parent should be keeps it from being made, whoever the player is.
+        File.WriteAllText(above, "");
+        using var game = Play.Scene(SceneNames.MainMenu, new TestOptions
+        {
+            DataFolder = data,
+            HoldsClaimThroughout = true,
+            ExpectedErrors = ["could not", "Could not find", "Save failed", "Not a directory"],
+        });
+        game.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
+        game.Do(() => game.Player.AddCoins(50));
+        game.Do(() => PlayerProgressManager.Instance!.AddExperience(5));
+        game.Wait(1.5f);
+        Assert.True(game.IsShown("SaveTrouble"));
+
+        File.Delete(above);
+        game.Wait(2);
+        Assert.False(game.IsShown("SaveTrouble"));
+
+        // What the disk holds now, before the quit writes anything: a copy of the folder, launched on.
+        using var copy = new TemporaryFolder();
+        foreach (string file in Directory.GetFiles(data).Where(file => Path.GetFileName(file) != DataFolder.LockName))
+            File.Copy(file, Path.Combine(copy.Path, Path.GetFileName(file)));
+        using var later = new TestGame(new TestOptions { DataFolder = copy.Path });
+        Assert.Equal((3, 150, 5L), later.Ask(() => (SaveManager.GetLevelData("Level_1").stars, later.Player.GetCoins(),
+            PlayerProgressManager.Instance!.TotalExperience)));
+    }
+
+    public static TheoryData<string> Unread => [.. UnreadCases.Keys];
+
+    /// <summary>
+    /// A file that could not be read at launch, and can be while the player waits on a screen: within two seconds the
+    /// screen shows what the file holds with what the run did meanwhile, and the notice has gone.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Unread))]
+    public void A_file_that_could_not_be_read_at_launch_is_read_once_it_can_be_and_the_screen_follows(string name)
+    {
+        var sample = UnreadCases[name];
+        using (var before = new TestGame(new TestOptions { DataFolder = folder.Path }))
+        {
+            before.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
+            before.Do(() => SaveManager.UpdateLevel("Level_2", stars: 2, score: 10, boxes: 0));
+            before.Do(() => before.Player.AddCoins(400));
+            before.Do(() => before.Player.AddXP(150));
+            before.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
+            before.Do(() => Prefs.SetInt("kept", 7));
+            before.Do(Prefs.Save);
+        }
+
+        bool unreadable = true;
+        using var game = Play.Scene(sample.Screen, new TestOptions
+        {
+            DataFolder = folder.Path,
+            HoldsClaimThroughout = true,
+            ReadFault = file => Volatile.Read(ref unreadable) && file == sample.File
+                ? new UnauthorizedAccessException($"Permission denied: {file}") : null,
+            ExpectedErrors = ["Permission denied", "could not be saved", "waits for"],
+        });
+        game.Do(() => game.Player.AddCoins(1));
+        game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
+        game.Do(() => Prefs.SetInt("ours", 1));
+        game.Do(Prefs.Save);
+        game.Wait(1.5f);
+        Assert.Equal((true, sample.Before), (game.IsShown("SaveTrouble"), sample.Shown(game)));
+
+        Volatile.Write(ref unreadable, false);
+        game.Wait(2);
+        Assert.Equal((false, sample.After), (game.IsShown("SaveTrouble"), sample.Shown(game)));
+        Assert.Single(game.Log, line => line.Text.Contains("Permission denied", StringComparison.Ordinal));
+    }
+
+    private static readonly Dictionary<string, UnreadCase> UnreadCases = new()
+    {
+        ["the level save, on the main menu"] = new(LevelSave, SceneNames.MainMenu,
+            game => $"{game.TextOf("StarChest/Total/Stars")} {game.TextOf("StarChest/Progress")}", "0 0/3", "5 3/3"),
+        ["the level save, on the map"] = new(LevelSave, SceneNames.LevelMap, game => game.Ask(() => string.Join(" ",
+            SceneSearch.All<LevelNodeUI>().Where(node => node.levelNumber <= 3).OrderBy(node => node.levelNumber)
+                .Select(node => node.state))), "Unlocked Locked Locked", "Completed Completed Unlocked"),
+        ["the player record, on the main menu"] = new(Record, SceneNames.MainMenu,
+            game => $"{game.Get<CoinDisplayAnimator>().Shown} {game.TextOf("ProfileHeader/Level")}", "101 Lv. 1", "501 Lv. 2"),
+        ["the word counts"] = new("word_usage_stats.json", SceneNames.MainMenu,
+            game => game.Ask(() => string.Join(" ", WordStatisticsManager.Instance!.CorrectWords)), "(cat, 1)", "(cat, 2)"),
+        ["the preferences"] = new("preferences.store", SceneNames.MainMenu,
+            game => game.Ask(() => $"{Prefs.GetInt("kept")} {Prefs.GetInt("ours")}"), "0 1", "7 1"),
+    };
+
+    private sealed record UnreadCase(string File, string Screen, Func<TestGame, string> Shown, string Before, string After);
 
     private static int Count(TestGame game, string text) =>
         game.Log.Count(line => line.Text.Contains(text, StringComparison.Ordinal));

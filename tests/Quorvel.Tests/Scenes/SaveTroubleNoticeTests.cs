@@ -1,4 +1,5 @@
 using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Scenes;
 
 namespace Quorvel.Tests.Scenes;
@@ -56,9 +57,11 @@ public sealed class SaveTroubleNoticeTests
         {
             Language = language, ExpectedErrors = ["could not be saved", "Save failed"], WriteFault = disk.Fault,
         };
+        // A level won, so that the map shows its levels rather than the tale that holds them back for a newcomer.
         using var game = screen == SceneNames.Level
             ? Play.Level(1, "stone", options)
-            : Play.Scene(screen == "Farewell" ? SceneNames.MainMenu : screen, options);
+            : Play.Scene(screen == "Farewell" ? SceneNames.MainMenu : screen, options,
+                () => SaveManager.UpdateLevel(LevelNames.First, stars: 3, score: 10, boxes: 0));
         disk.Refuse(PlayerRecordFile.Name);
         game.Do(() => game.Player.AddCoins(1));
         game.Wait(3);
@@ -77,10 +80,28 @@ public sealed class SaveTroubleNoticeTests
             var covered =
                 from found in SceneSearch.Where(found => found.Get<Selectable>() != null || found.Get<Label>() != null)
                 where !found.IsWithin(pill) && (screenShown == null || found.IsWithin(screenShown))
-                    && game.IsShown(found) && Seen(found).Overlaps(pill.WorldRect)
-                select $"{found} at {Seen(found)}";
+                    && game.IsShown(found) && Drawn(found).Overlaps(pill.WorldRect)
+                select $"{found} at {Drawn(found)}";
             Assert.True(!covered.Any(), $"The notice at {pill.WorldRect} covers {string.Join(", ", covered)}");
         });
+    }
+
+    /// <summary>
+    /// What a player sees of a control or a text: a level's button on the map reaches past its own rectangle, to the rim
+    /// and the stars drawn round it.
+    /// </summary>
+    private static Rect Drawn(SceneObject found)
+    {
+        var seen = Seen(found);
+        if (found.Get<LevelNodeUI>() is not { } node)
+            return seen;
+        foreach (var part in node.stars.Select(star => star.Owner).Append(node.background.Owner).Where(part => part.IsActive))
+        {
+            var drawn = Seen(part);
+            var min = Vector2.Min(seen.Min, drawn.Min);
+            seen = new Rect(min, Vector2.Max(seen.Max, drawn.Max) - min);
+        }
+        return seen;
     }
 
     /// <summary>The part of an object that the lists and masks that hold it let through.</summary>

@@ -63,7 +63,9 @@ internal static class CoreShots
     private static TestGame WithFailingWrites(string scene, TestOptions options)
     {
         var disk = new FullDisk();
-        var game = Play.Scene(scene, options with { ExpectedErrors = ["could not be saved"], WriteFault = disk.Fault });
+        // A level won, so that the map shows its levels rather than the tale that holds them back for a newcomer.
+        var game = Play.Scene(scene, options with { ExpectedErrors = ["could not be saved"], WriteFault = disk.Fault },
+            () => SaveManager.UpdateLevel(LevelNames.First, stars: 3, score: 10, boxes: 0));
         disk.Refuse(PlayerRecordFile.Name);
         game.Do(() => game.Player.AddCoins(1));
         game.Wait(3);

@@ -31,6 +31,7 @@ internal sealed class CacheFile<T>(string fileName, string subject, Func<T, T, T
         {
             if (DataFolder.ReadAgainFirst(fileName))
                 (save ?? Save)();
+            Value = file.ReadIfUnread(Value);
         });
     }
 

@@ -194,6 +194,7 @@ public sealed class ScrollMissionManager : Component
         /// </summary>
         public RunMissions() => DataFolder.WhenRegained(() =>
         {
+            ReadIfUnread();
             if (List is not { } done || !DataFolder.ReadAgainFirst(FileName))
                 return;
             List = File.Write(done);
@@ -202,6 +203,16 @@ public sealed class ScrollMissionManager : Component
         });
 
         public MissionList? List { get; set; }
+
+        /// <summary>A save that could not be read is read once the disk gives it, and the level goes on with both.</summary>
+        private void ReadIfUnread()
+        {
+            if (List is not { } done || !File.IsOffLimits)
+                return;
+            List = File.ReadIfUnread(done);
+            if (Instance is { } live && live.db == done)
+                live.GoOnWith(List);
+        }
 
         public RecordFile<MissionList> File { get; } = new(
             FileName,

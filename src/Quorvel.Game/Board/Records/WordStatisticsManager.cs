@@ -79,7 +79,15 @@ public sealed class WordStatisticsManager : AppWide<WordStatisticsManager>, IWor
                 UseCounts(correctWordsFile.Write(correctWordsDb));
             if (DataFolder.ReadAgainFirst(WrongWordsName))
                 pendingWrongWordsDb = wrongWordsFile.Write(pendingWrongWordsDb);
+            ReadWhatCouldNotBeRead();
         });
+    }
+
+    /// <summary>Records that could not be read are read again once the disk gives them, and take in what the run did.</summary>
+    private void ReadWhatCouldNotBeRead()
+    {
+        UseCounts(correctWordsFile.ReadIfUnread(correctWordsDb));
+        pendingWrongWordsDb = wrongWordsFile.ReadIfUnread(pendingWrongWordsDb);
     }
 
     /// <summary>The counts that the run goes on with from now on, looked up by word.</summary>

@@ -116,7 +116,19 @@ public sealed partial class UpgradeDataManager
         Debug.Log("The player record has been read again; what this run did is done again on it.");
         OnCoinsChanged?.Invoke(Data.coins);
         OnGemsChanged?.Invoke(Data.gems);
+        SavedProgress.TellReadAgain();
         SyncProfileToServer();
+    }
+
+    /// <summary>
+    /// At the look once a second: the level save and the record that could not be read are read again once the disk gives
+    /// them, the save first, as the record is never ahead of it on the disk.
+    /// </summary>
+    private void ReadWhatCouldNotBeRead()
+    {
+        SaveManager.ReadIfUnread();
+        if (mustReadAgain && DataFolder.WaitsToBeRead(PlayerRecordFile.Name))
+            SaveData();
     }
 
     private sealed class Replacement

@@ -74,6 +74,7 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
                 SaveManager.Save();
             if (DataFolder.ReadAgainFirst(PlayerRecordFile.Name))
                 SaveData();
+            ReadWhatCouldNotBeRead();
         });
         LoadData();
         ApplyItemIDRenames();

@@ -17,6 +17,7 @@ internal sealed class LevelSaveFile
     /// <param name="isThere">False when no file is there at all.</param>
     public SaveData? Read(out bool isThere)
     {
+        bool triedBefore = IsOffLimits;
         IsOffLimits = false;
         RecoverInterruptedSave();
         var reading = SaveFiles.Read(Name, out var text, out var reason);
@@ -33,8 +34,10 @@ internal sealed class LevelSaveFile
                 Debug.LogWarning("Save file was invalid.");
                 break;
             case FileReading.Unreadable:
-                // The disk would not give it, which says nothing of what it holds: it stays, and is not written over.
-                Debug.LogError($"Save read failed: {reason}");
+                // The disk would not give it, which says nothing of what it holds: it stays, and is not written over. It
+                // is tried again once a second until it reads, and said once.
+                if (!triedBefore)
+                    Debug.LogError($"Save read failed: {reason}");
                 IsOffLimits = true;
                 return null;
             default:

@@ -42,6 +42,7 @@ public sealed class PlayerProgressManager : AppWide<PlayerProgressManager>
         {
             if (DataFolder.ReadAgainFirst(FileName))
                 Save();
+            data = file.ReadIfUnread(data);
         });
     }
 

@@ -16,6 +16,7 @@ public static class SaveManager
     /// </summary>
     public static void Load()
     {
+        bool waited = State.File.IsOffLimits || DataFolder.ReadAgainFirst(LevelSaveFile.Name);
         if (State.File.Read(out _) is { } stored)
         {
             var known = State.Known;
@@ -25,6 +26,18 @@ public static class SaveManager
             Data.lineage = Lineage.Of(Data.lineage, stored.lineage);
         }
         UnlockLevel(LevelNames.First);
+        if (waited && !State.File.IsOffLimits)
+            SavedProgress.TellReadAgain();
+    }
+
+    /// <summary>
+    /// At the look once a second: a save that could not be read is read again once the disk gives it, and takes in what
+    /// the run did meanwhile, as if the player had gone to another screen.
+    /// </summary>
+    public static void ReadIfUnread()
+    {
+        if (State.File.IsOffLimits && DataFolder.WaitsToBeRead(LevelSaveFile.Name))
+            Load();
     }
 
     /// <summary>

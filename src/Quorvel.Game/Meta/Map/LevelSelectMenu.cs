@@ -46,9 +46,14 @@ public sealed partial class LevelSelectMenu : Component
         ShowProgress();
         GameApiManager.Instance?.SyncLevels(FurthestUnlockedLevel, [.. AllLevels.Select(SyncEntryOf)]);
         GameApiManager.Instance?.OnAccountRecovered += HandleAccountRecovered;
+        SavedProgress.ReadAgain += ShowProgress;
     }
 
-    protected override void OnDestroyed() => GameApiManager.Instance?.OnAccountRecovered -= HandleAccountRecovered;
+    protected override void OnDestroyed()
+    {
+        GameApiManager.Instance?.OnAccountRecovered -= HandleAccountRecovered;
+        SavedProgress.ReadAgain -= ShowProgress;
+    }
 
     private static LevelData Saved(int level) => SaveManager.GetLevelData(LevelNames.Of(level));
 

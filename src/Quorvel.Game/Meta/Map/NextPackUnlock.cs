@@ -35,5 +35,8 @@ public sealed class NextPackUnlock : Component
         SaveManager.Load();
         Refresh();
         Button.Clicked.Add(OpenNextPack);
+        SavedProgress.ReadAgain += Refresh;
     }
+
+    protected override void OnDestroyed() => SavedProgress.ReadAgain -= Refresh;
 }

@@ -83,11 +83,15 @@ public sealed class TreasureChestSequence : Component
     {
         LoadProgress();
         GameApiManager.Instance?.OnAccountRecovered += HandleAccountRecovered;
+        SavedProgress.ReadAgain += FollowRecord;
         RefreshVisual(instant: true);
     }
 
-    protected override void OnDestroyed() => GameApiManager.Instance?.OnAccountRecovered -= HandleAccountRecovered;
-
+    protected override void OnDestroyed()
+    {
+        GameApiManager.Instance?.OnAccountRecovered -= HandleAccountRecovered;
+        SavedProgress.ReadAgain -= FollowRecord;
+    }
 
     private void LoadProgress()
     {
@@ -102,7 +106,10 @@ public sealed class TreasureChestSequence : Component
         Prefs.Save();
     }
 
-    private void HandleAccountRecovered(RecoveredProfile profile, List<RecoveredLevel> levels)
+    private void HandleAccountRecovered(RecoveredProfile profile, List<RecoveredLevel> levels) => FollowRecord();
+
+    /// <summary>The stars and the tiers opened are the record's, as it is now.</summary>
+    private void FollowRecord()
     {
         currentTierIndex = UpgradeDataManager.Instance?.GetChestTierIndex(sequenceId) ?? currentTierIndex;
         RefreshVisual(instant: true);

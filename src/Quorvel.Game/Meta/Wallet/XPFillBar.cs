@@ -46,6 +46,7 @@ public sealed class XPFillBar : Component
         player.OnXPChanged += UpdateBar;
         player.OnLevelUp += HandleLevelUp;
         LocalizationManager.OnLanguageChanged += TrySubscribe;
+        SavedProgress.ReadAgain += TrySubscribe;
         var (current, needed) = player.GetCurrentLevelProgress();
         SetImmediate(current, needed);
         UpdateLevelLabel(player.GetPlayerLevel());
@@ -56,6 +57,7 @@ public sealed class XPFillBar : Component
         UpgradeDataManager.Instance?.OnXPChanged -= UpdateBar;
         UpgradeDataManager.Instance?.OnLevelUp -= HandleLevelUp;
         LocalizationManager.OnLanguageChanged -= TrySubscribe;
+        SavedProgress.ReadAgain -= TrySubscribe;
     }
 
     private void HandleLevelUp(int newLevel)

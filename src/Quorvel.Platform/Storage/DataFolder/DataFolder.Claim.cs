@@ -160,15 +160,17 @@ public static partial class DataFolder
     }
 
     /// <summary>
-    /// Calls <paramref name="readAgain"/> on the main thread, for the rest of the run, whenever the folder is this copy's
-    /// again while some file waits to be read again: its owner reads what it has of those and writes what the run holds.
+    /// Calls <paramref name="readAgain"/> on the main thread, for the rest of the run, at each look once a second that finds
+    /// the folder this copy's while some file waits to be read (<see cref="WaitsToBeRead"/>), as it could not be read or
+    /// another copy may have written it: its owner reads what it has of those, takes in what the run did, and writes both.
     /// </summary>
     public static void WhenRegained(Action readAgain) => Run.State<FolderWatch>().Owners.Add(readAgain);
 
     /// <summary>
     /// Once a second of a frame, for a run that holds the claim throughout: the claim on a folder that came back, or that
     /// another copy let go of, is taken at once rather than at the next write, so that a second copy seldom finds it free;
-    /// and the files that wait to be read again are read by their owners.
+    /// the writes owed are made, as the disk may have room again; and the files that wait to be read are read by their
+    /// owners. So the player is told that all is well as soon as it is, on whatever screen.
     /// </summary>
     internal static void Watch(float seconds) => Run.State<FolderWatch>().Step(seconds);
 
@@ -183,9 +185,20 @@ public static partial class DataFolder
             if (!Run.Current.Options.HoldsClaimThroughout || (waited += seconds) < 1)
                 return;
             waited = 0;
-            if (!HoldsClaim() || Health.ReadAgain.IsEmpty)
+            if (!HoldsClaim() || IsAllWell)
                 return;
-            Prefs.Save();
+            FinishWhatWaits();
+        }
+
+        /// <summary>Nothing is owed nor off limits, which is all that the look asks when nothing is wrong.</summary>
+        private static bool IsAllWell => Health.Owed.IsEmpty && Health.OffLimits.IsEmpty;
+
+        private void FinishWhatWaits()
+        {
+            WriteOwed();
+            if (Health.OffLimits.IsEmpty)
+                return;
+            Prefs.ReadAgainOrSave();
             foreach (var owner in Owners.ToArray())
                 owner();
         }

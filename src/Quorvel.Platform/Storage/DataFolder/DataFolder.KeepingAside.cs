@@ -28,7 +28,7 @@ public static partial class DataFolder
         }
         catch (Exception error) when (IsFileError(error))
         {
-            PutOffLimits(file, holdsProgress);
+            PutOffLimits(file, holdsProgress, unread: false);
             throw;
         }
     }
