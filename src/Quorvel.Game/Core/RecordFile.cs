@@ -57,12 +57,13 @@ internal sealed class RecordFile<T>(
             }
             var known = KnownRecord();
             knownText = text;
-            // A file that another copy started afresh, on a folder deleted meanwhile, holds only what that copy did.
+            // A file that another copy started afresh, on a folder deleted meanwhile, holds only what that copy did. What
+            // holds both goes on in the file's lineage, so that the other copy, reading it again, adds only its own since.
             if (Lineage.Differ(LineageOf(known), LineageOf(stored)))
                 known = new T();
             var merged = takeIn is null ? ours : takeIn(ours, stored, known);
             if (merged is Lineage.IRecord record)
-                record.Lineage = Lineage.Of(LineageOf(ours), LineageOf(stored));
+                record.Lineage = Lineage.Of(LineageOf(stored), LineageOf(ours));
             return WriteBack(merged, text);
         }
 

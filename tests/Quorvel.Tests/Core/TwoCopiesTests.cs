@@ -14,6 +14,7 @@ namespace Quorvel.Tests.Core;
 public sealed class TwoCopiesTests : IDisposable
 {
     private const int Today = 20_000;
+    private const string FreshStart = ".fresh-start.bak";
     private readonly TemporaryFolder parent = new();
 
     public void Dispose() => parent.Dispose();
@@ -73,12 +74,22 @@ public sealed class TwoCopiesTests : IDisposable
 
     // The folder deleted during play, and a second copy that starts there as a new player before the first has it again:
     // what the first had on the disk before is not replaced by the other's new record. The level save counts what each
-    // did; the other's new player record is kept aside, and the first's is written over it.
-    [Fact]
-    public void What_a_copy_had_on_the_disk_outlasts_another_that_started_afresh_on_its_deleted_folder()
+    // did; the other's new player record is kept aside under a name of its own, and the first's is written over it. A
+    // keeping aside that fails is tried again, and one that finds an older fresh start kept aside takes a number.
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("the keeping aside fails once")]
+    [InlineData("an older fresh start is kept aside already")]
+    public void What_a_copy_had_on_the_disk_outlasts_another_that_started_afresh_on_its_deleted_folder(string twist)
     {
-        string data = Path.Combine(parent.Path, "data");
-        using var first = Copy(data, DataFolder.Claim(data));
+        string data = Path.Combine(parent.Path, "data"), record = Path.Combine(data, "upgrades_data.json");
+        bool failing = twist.Contains("fails", StringComparison.Ordinal), older = twist.Contains("older", StringComparison.Ordinal);
+        int keptAside = 0;
+        using var first = Copy(data, DataFolder.Claim(data), options => options with
+        {
+            KeepAsideFault = file => failing && file == "upgrades_data.json" && Interlocked.Increment(ref keptAside) == 1
+                ? new IOException("Device or resource busy") : null,
+        });
         var (upgrade, _) = first.Ask(() => Upgrade(first));
         first.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
         first.Do(() => PlayerProgressManager.Instance!.AddExperience(7));
@@ -87,6 +98,8 @@ public sealed class TwoCopiesTests : IDisposable
 
         using (var second = Copy(data, DataFolder.Claim(data)))
         {
+            if (older)
+                File.WriteAllText(record + FreshStart, "older");
             second.Do(() => SaveManager.UpdateLevel("Level_1", stars: 1, score: 5, boxes: 0));
             second.Do(() => PlayerProgressManager.Instance!.AddExperience(3));
             second.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
@@ -96,23 +109,105 @@ public sealed class TwoCopiesTests : IDisposable
             Assert.True(first.Ask(() => DataFolder.HeldByAnother));
         }
         first.Wait(1.5f);
-        Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
-        Assert.Single(first.Log, line => line.Text.StartsWith("Another copy of the game started", StringComparison.Ordinal));
+        if (!failing)
+            Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
         first.Dispose();
+        Assert.Single(first.Log, line => line.Text.StartsWith("Another copy of the game started", StringComparison.Ordinal));
 
         using var later = new TestGame(new TestOptions { DataFolder = data });
         var item = later.Ask(() => later.Player.GetSavedItem(later.Player.Data.items[upgrade].itemID)!);
         var level = later.Ask(() => SaveManager.GetLevelData("Level_1"));
+        // The fresh start kept aside is the other copy's new player, not a damaged file.
+        string aside = older ? ".fresh-start.2.bak" : FreshStart;
         Assert.Equal(
-            (2, 1, 2, 3, 15, true),
+            (2, 1, 2, 3, 15, true, older),
             (item.currentLevel, later.Player.Data.dailyRewardClaimCount, level.timesCompleted, level.stars,
                 later.Ask(() => SaveManager.Data.totalScore),
-                File.Exists(Path.Combine(data, "upgrades_data.json" + DataFolder.BackupSuffix))));
+                File.ReadAllText(record + aside).Contains("payload", StringComparison.Ordinal),
+                File.ReadAllText(record + FreshStart) == "older"));
+        Assert.Empty(Directory.GetFiles(data, "*.corrupt*"));
         var words = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "word_usage_stats.json")))!["entries"]!.AsArray();
         Assert.Equal(
             (12L, "cat 2"),
             (later.Ask(() => PlayerProgressManager.Instance!.TotalExperience),
                 string.Join(" ", words.Select(entry => $"{entry!["word"]} {entry["count"]}"))));
+    }
+
+    /// <summary>
+    /// A record of an older game, which has no lineage, read by two copies before either wrote it: each gives it a lineage
+    /// of its own in memory, but the file had none, so the one that writes second goes on from the other's record.
+    /// </summary>
+    [Fact]
+    public void An_older_record_without_a_lineage_read_by_two_copies_is_one_player_in_both()
+    {
+        string data = Path.Combine(parent.Path, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "upgrades_data.json"), """{"coins":500,"playerLevel":1}""");
+
+        // A copy that is quitting has the folder still, as both start.
+        var quitting = DataFolder.Claim(data)!;
+        using var first = Copy(data, null);
+        using var second = Copy(data, null);
+        quitting.Dispose();
+        first.Do(() => first.Player.AddCoins(10));
+        Assert.False(first.Ask(() => DataFolder.HeldByAnother));
+        second.Do(() => second.Player.AddCoins(1));
+        second.Step();
+        Assert.True(second.Ask(() => DataFolder.HeldByAnother));
+        first.Dispose();
+        second.Wait(1.5f);
+        second.Dispose();
+
+        using var later = new TestGame(new TestOptions { DataFolder = data });
+        Assert.Equal((511, 0), (later.Coins, Directory.GetFiles(data, "*.bak").Length));
+    }
+
+    /// <summary>
+    /// The folder deleted, a second copy that starts there afresh, and the first that takes its fresh start in, or keeps
+    /// the player record's aside for its own: what the first writes goes on in the fresh start's lineage, so when the second
+    /// reads it again it adds only what it did since, and takes the first's record for the player's.
+    /// </summary>
+    [Fact]
+    public void A_fresh_start_that_the_other_copy_took_in_is_not_taken_in_again_by_the_copy_that_made_it()
+    {
+        string data = Path.Combine(parent.Path, "data");
+        using var first = Copy(data, DataFolder.Claim(data));
+        first.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
+        first.Do(() => PlayerProgressManager.Instance!.AddExperience(7));
+        first.Player.AddCoins(1000);
+        Directory.Delete(data, recursive: true);
+
+        using (var second = Copy(data, DataFolder.Claim(data)))
+        {
+            second.Do(() => SaveManager.UpdateLevel("Level_1", stars: 1, score: 5, boxes: 0));
+            second.Do(() => PlayerProgressManager.Instance!.AddExperience(3));
+            first.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
+            first.Do(() => PlayerProgressManager.Instance!.AddExperience(2));
+            first.Player.AddCoins(1);
+            first.Step();
+            Assert.True(first.Ask(() => DataFolder.HeldByAnother));
+
+            // The second's lock removed, the first takes the folder and the second's fresh start in.
+            File.Delete(Path.Combine(data, DataFolder.LockName));
+            first.Wait(1.5f);
+            Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind));
+            second.Do(() => SaveManager.UpdateLevel("Level_2", stars: 2, score: 20, boxes: 0));
+            second.Do(() => PlayerProgressManager.Instance!.AddExperience(2));
+            second.Player.AddCoins(2);
+            second.Step();
+            Assert.True(second.Ask(() => DataFolder.HeldByAnother));
+            first.Dispose();
+            second.Wait(1.5f);
+            Assert.False(second.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind));
+        }
+
+        using var later = new TestGame(new TestOptions { DataFolder = data });
+        var levels = later.Ask(() => (SaveManager.GetLevelData("Level_1"), SaveManager.GetLevelData("Level_2")));
+        Assert.Equal(
+            (3, 1, 45, 14L, 1103, 1),
+            (levels.Item1.timesCompleted, levels.Item2.timesCompleted, later.Ask(() => SaveManager.Data.totalScore),
+                later.Ask(() => PlayerProgressManager.Instance!.TotalExperience), later.Coins,
+                Directory.GetFiles(data, "*.bak").Length));
     }
 
     public static TheoryData<string> Records => [.. Cases.Keys];
@@ -332,14 +427,20 @@ public sealed class TwoCopiesTests : IDisposable
         return (index, before - game.Player.GetCoins());
     }
 
-    private static TestGame Copy(string data, IDisposable? claim) => new(new TestOptions
+    private static TestGame Copy(string data, IDisposable? claim, Func<TestOptions, TestOptions>? tune = null,
+        string? scene = null)
     {
-        DataFolder = data,
-        HoldsClaimThroughout = true,
-        Claim = claim,
-        StartTime = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddDays(Today - 19_723),
-        ExpectedErrors = ["could not", "Save failed", "Another copy", "another copy", "Not a directory", "ذخیره"],
-    });
+        var options = new TestOptions
+        {
+            DataFolder = data,
+            HoldsClaimThroughout = true,
+            Claim = claim,
+            StartTime = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddDays(Today - 19_723),
+            ExpectedErrors = ["could not", "Save failed", "Another copy", "another copy", "Not a directory", "ذخیره"],
+        };
+        options = tune?.Invoke(options) ?? options;
+        return scene is null ? new TestGame(options) : Play.Scene(scene, options);
+    }
 
     private sealed record Case(
         string File,

@@ -41,10 +41,13 @@ internal sealed class PlayerRecordFile(string hmacKey)
         return record;
     }
 
-    /// <summary>Keeps the file aside, as one that cannot be used is. False when it could not be: it is then off limits.</summary>
-    public bool KeepAside()
+    /// <summary>
+    /// Keeps aside a file that another copy of the game started afresh, as one that cannot be used is, under a name that
+    /// says what it is. False when it could not be: it is then off limits.
+    /// </summary>
+    public bool KeepAsideFreshStart()
     {
-        IsOffLimits = !SaveFiles.TryKeepAside(Name);
+        IsOffLimits = !SaveFiles.TryKeepAside(Name, suffix: SaveFiles.FreshStartSuffix);
         return !IsOffLimits;
     }
 

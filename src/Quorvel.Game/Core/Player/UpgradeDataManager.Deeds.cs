@@ -23,10 +23,11 @@ public sealed partial class UpgradeDataManager
     private bool doingAgain;
 
     /// <summary>
-    /// The run's record is of the lineage that the disk has held: it was read from the file, or a write of it landed. A
-    /// stand-in made at launch is not, until it lands.
+    /// The lineage of the file as the run last read it or landed a write in it: empty for a file of an older game, which
+    /// had none and so is of any, and null while the run has done neither, as on a stand-in made at launch. A file read
+    /// again under another lineage than this was started afresh by another copy of the game.
     /// </summary>
-    private bool fromDisk;
+    private string? diskLineage;
 
     /// <summary>
     /// Starts the record over, as the game does when the player starts again: whatever the file still holds is not taken
@@ -63,7 +64,7 @@ public sealed partial class UpgradeDataManager
         {
             deeds.Clear();
             replacesFile = false;
-            fromDisk = true;
+            diskLineage = Data.lineage;
             return true;
         }
         if (DataFolder.ReadAgainFirst(PlayerRecordFile.Name))
@@ -74,7 +75,7 @@ public sealed partial class UpgradeDataManager
     /// <summary>
     /// Reads again the record that could not be read, or that another copy may have written. Once it reads, the run's record
     /// is the file's with each deed of the run done again on it; a file that has gone, or could not be used and was kept
-    /// aside, leaves the run's.
+    /// aside, leaves the run's. Until then, as while it cannot be read or kept aside, it is read again at the next write.
     /// </summary>
     private void ReadAgain()
     {
@@ -83,20 +84,27 @@ public sealed partial class UpgradeDataManager
             return;
 
         // The deeds stay noted until the record that holds them lands, as the file may have to be read again before then.
-        mustReadAgain = false;
         List<Action> done = [.. deeds];
         if (stored is null || replacesFile)
-            return;
-
-        // Another copy started the file afresh, as a new player: taking that in would pay what both did twice. It is kept
-        // aside, as a file that cannot be used is, and the run's record, with what the run did, is written over it.
-        if (fromDisk && Lineage.Differ(Data.lineage, stored.lineage))
         {
-            if (file.KeepAside())
-                Debug.Log("Another copy of the game started the player record afresh; it is kept aside for this run's.");
+            mustReadAgain = false;
             return;
         }
 
+        // Another copy started the file afresh, as a new player: taking that in would pay what both did twice. It is kept
+        // aside, and the run's record, with what the run did, is written over it. That goes on in the fresh start's lineage,
+        // as a merge does, so that the other copy, reading it again, goes on from it rather than keep it aside in turn.
+        if (diskLineage is not null && Lineage.Differ(diskLineage, stored.lineage))
+        {
+            if (!file.KeepAsideFreshStart())
+                return;
+            mustReadAgain = false;
+            Data.lineage = stored.lineage;
+            Debug.Log("Another copy of the game started the player record afresh; it is kept aside for this run's.");
+            return;
+        }
+
+        mustReadAgain = false;
         doingAgain = true;
         try
         {

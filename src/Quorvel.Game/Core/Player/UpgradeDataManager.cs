@@ -96,8 +96,8 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
     private void TakeUp(UpgradeSaveData stored)
     {
         Data = stored;
+        diskLineage = Data.lineage;
         Data.lineage = Lineage.Of(Data.lineage, null);
-        fromDisk = true;
         Data.playerLevel = Math.Max(1, Data.playerLevel);
     }
 

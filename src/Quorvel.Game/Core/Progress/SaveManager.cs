@@ -12,7 +12,8 @@ public static class SaveManager
     /// Reads the file again and takes in what it holds beside what this run holds, level by level the better results and
     /// the file's counts with what the run added since it last read or wrote the file, then writes that back and makes
     /// sure that the first level is open. A file that is missing, emptied, damaged or unreadable adds nothing and takes
-    /// nothing: the disk may be out of reach for a moment, or behind this run.
+    /// nothing: the disk may be out of reach for a moment, or behind this run. What holds both goes on in the file's
+    /// lineage, so that another copy which started the file afresh, reading it again, adds only what it did since.
     /// </summary>
     public static void Load()
     {
@@ -21,8 +22,10 @@ public static class SaveManager
             var known = State.Known;
             State.Known = SaveMerge.Copy(stored);
             if (!State.IsReplaced)
+            {
                 SaveMerge.TakeIn(Data, stored, known);
-            Data.lineage = Lineage.Of(Data.lineage, stored.lineage);
+                Data.lineage = Lineage.Of(stored.lineage, Data.lineage);
+            }
         }
         UnlockLevel(LevelNames.First);
     }
