@@ -209,8 +209,16 @@ public sealed class RecordReadAgainTests : IDisposable
         Assert.Equal((100, 0), (later.Coins, backend[code].Rewards.Count));
     }
 
-    [Fact]
-    public void A_grant_paid_while_the_record_cannot_be_read_is_not_acknowledged_until_the_record_that_holds_it_is_on_the_disk()
+    /// <summary>
+    /// A grant paid on the record that the run plays on while the file cannot be read is not acknowledged while that record
+    /// is not on the disk. Should the run quit first, or a recovered account replace that record, the grant goes with it,
+    /// and the server, which lists it still, has it paid on the record that the player has then.
+    /// </summary>
+    [Theory]
+    [InlineData("the run quits")]
+    [InlineData("the same account is recovered")]
+    public void A_grant_paid_while_the_record_cannot_be_read_is_not_acknowledged_until_the_record_that_holds_it_is_on_the_disk(
+        string then)
     {
         var online = new Case(_ => { }, _ => { }, Wallet, "", Grant: 1);
         Start(online).Dispose();
@@ -222,6 +230,14 @@ public sealed class RecordReadAgainTests : IDisposable
             unread.WaitUntil(() => unread.Coins == 700);
             unread.WaitForPoll();
             Assert.Single(backend[unread].Rewards);
+            if (then.Contains("recovered", StringComparison.Ordinal))
+            {
+                var account = new RecoveredProfile { profile_id = unread.Api.PlayerCode, coins = 100, player_level = 1 };
+                unread.Do(() => unread.Api.ApplyRecoveredAccount(account, []));
+                unreadable = false;
+                unread.Do(unread.Player.SaveData);
+                Assert.Equal(100, unread.Coins);
+            }
         }
 
         // The run quit with the record still out of reach, and the reward with it: the server offers it again.

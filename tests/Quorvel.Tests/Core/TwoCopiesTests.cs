@@ -3,6 +3,7 @@ using Quorvel.Game.Backend;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 using Quorvel.Game.Net;
+using Quorvel.Game.Scenes;
 using Quorvel.Tests.Board;
 
 namespace Quorvel.Tests.Core;
@@ -131,6 +132,55 @@ public sealed class TwoCopiesTests : IDisposable
             (12L, "cat 2"),
             (later.Ask(() => PlayerProgressManager.Instance!.TotalExperience),
                 string.Join(" ", words.Select(entry => $"{entry!["word"]} {entry["count"]}"))));
+    }
+
+    /// <summary>
+    /// A grant from the server, or the safe wheel's gift of the day, paid in both copies: the one that holds the folder is
+    /// paid and, for a grant, tells the server, which lists it no more; the one kept out, paid first, is paid no more once
+    /// it reads the record again.
+    /// </summary>
+    [Theory]
+    [InlineData("a grant from the server")]
+    [InlineData("the safe wheel's gift of the day")]
+    public void A_payment_made_in_both_copies_is_paid_once(string payment)
+    {
+        string data = Path.Combine(parent.Path, "data");
+        bool grant = payment.Contains("grant", StringComparison.Ordinal);
+        using var backend = new StandInBackend();
+        TestOptions Online(TestOptions options) => backend.Options(options with
+        {
+            ExpectedErrors = [.. options.ExpectedErrors, "خطا"],
+        });
+        string scene = grant ? SceneNames.MainMenu : SafeWheelScene.Name;
+        using var first = Copy(data, DataFolder.Claim(data), Online, scene);
+        first.Do(Prefs.Save);
+        File.Delete(Path.Combine(data, DataFolder.LockName));
+
+        using (var second = Copy(data, DataFolder.Claim(data), Online, scene))
+        {
+            Assert.Equal(first.Api.PlayerCode, second.Api.PlayerCode);
+            if (grant)
+            {
+                backend.Reward(backend[first], coins: 600);
+                backend[first].XpAdjustments.Add(new XpAdjustmentItem { id = 1, amount = 40 });
+            }
+            Pay(first, grant);
+            Assert.True(first.Ask(() => DataFolder.HeldByAnother));
+            Pay(second, grant);
+            if (grant)
+            {
+                second.WaitUntil(() => backend[second].Rewards.Count + backend[second].XpAdjustments.Count == 0
+                    && second.Player.Data.appliedRewardIds.Count + second.Player.Data.appliedXpAdjustmentIds.Count == 0);
+            }
+        }
+        first.Wait(1.5f);
+        if (grant)
+            first.WaitForPoll();
+        Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind));
+        first.Dispose();
+
+        using var later = new TestGame(new TestOptions { DataFolder = data });
+        Assert.Equal(grant ? (700, 40) : (200, 0), (later.Coins, later.Player.GetXP()));
     }
 
     /// <summary>
@@ -397,6 +447,20 @@ public sealed class TwoCopiesTests : IDisposable
         Assert.Single(game.Log, line => line.Text.StartsWith("خطا در بارگذاری آمار کلمات", StringComparison.Ordinal));
         Assert.Equal([("cat", 2), ("dog", 1)], game.Ask(() => WordStatisticsManager.Instance!.CorrectWords.ToList()));
         Assert.True(game.Ask(() => DataFolder.ProgressIsUnread && !DataFolder.HeldByAnother));
+    }
+
+    /// <summary>Asks the server for its grants and waits for them to be paid, or claims the day's gift of the safe wheel.</summary>
+    private static void Pay(TestGame game, bool grant)
+    {
+        if (grant)
+        {
+            game.Do(game.Api.CheckPendingRewards);
+            game.Do(game.Api.CheckPendingXpAdjustments);
+            game.WaitUntil(() => (game.Coins, game.Player.GetXP()) == (700, 40));
+            return;
+        }
+        game.Click("DailyButton");
+        game.WaitUntil(() => game.Coins == 200);
     }
 
     /// <summary>Offers the next mission at once, and does it.</summary>

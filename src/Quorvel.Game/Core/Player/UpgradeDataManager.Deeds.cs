@@ -45,10 +45,14 @@ public sealed partial class UpgradeDataManager
             deeds.Add(deed);
     }
 
-    /// <summary>What the run now holds replaces the player's record, and is written over the file once it can be.</summary>
+    /// <summary>
+    /// What the run now holds replaces the player's record, and is written over the file once it can be. The grants paid on
+    /// the record that it replaces go with it, notes and all, and are paid again on this one if the server lists them.
+    /// </summary>
     private void Replaced()
     {
         deeds.Clear();
+        GiveBackGrants(Data);
         replacesFile = true;
         Data.lineage = Lineage.New();
     }
@@ -63,6 +67,7 @@ public sealed partial class UpgradeDataManager
         if (written && !mustReadAgain)
         {
             deeds.Clear();
+            grantsNotLanded.Clear();
             replacesFile = false;
             diskLineage = Data.lineage;
             return true;
@@ -105,6 +110,7 @@ public sealed partial class UpgradeDataManager
         }
 
         mustReadAgain = false;
+        GiveBackGrants(null);
         doingAgain = true;
         try
         {

@@ -1,9 +1,15 @@
 namespace Quorvel.Game.Core;
 
 // What the server grants outside of play. Each grant is paid in the same write as the note of its id, so that no file lost
-// or spoilt alone can pay it twice, and its receipt goes to the server only once that write is on the disk.
+// or spoilt alone can pay it twice, and its receipt goes to the server only once that write is on the disk. So a grant
+// paid on a record that has not landed is the server's still: should that record be read again or replaced before it
+// lands, the grant is not done again on the record that follows, but asked of the server again. The server lists it
+// still, unless another copy of the game had it paid and on the disk and told the server so, and dropped the note.
 public sealed partial class UpgradeDataManager
 {
+    /// <summary>The grants paid since the record last landed: the notes that hold each id.</summary>
+    private readonly List<(Func<UpgradeSaveData, List<int>> Notes, int Id)> grantsNotLanded = [];
+
     public IGrantNotes RewardNotes => new Notes(this, record => record.appliedRewardIds);
 
     public IGrantNotes XpAdjustmentNotes => new Notes(this, record => record.appliedXpAdjustmentIds);
@@ -14,7 +20,7 @@ public sealed partial class UpgradeDataManager
         if (Data.appliedXpAdjustmentIds.Contains(id))
             return false;
 
-        Did(() => ApplyXpAdjustment(id, amount));
+        Granted(record => record.appliedXpAdjustmentIds, [id]);
         Data.appliedXpAdjustmentIds.Add(id);
         ChangeXP(amount);
         SaveData();
@@ -34,7 +40,7 @@ public sealed partial class UpgradeDataManager
         if (fresh.Count == 0)
             return (0, 0);
 
-        Did(() => PayRewards(fresh));
+        Granted(record => record.appliedRewardIds, fresh.Select(grant => grant.id));
         Data.appliedRewardIds.AddRange(fresh.Select(grant => grant.id));
         var (coins, gems) = (Total(fresh.Select(grant => grant.coins)), Total(fresh.Select(grant => grant.gems)));
         Data.coins = CappedSum(Data.coins, Math.Max(0, coins));
@@ -44,6 +50,27 @@ public sealed partial class UpgradeDataManager
         OnGemsChanged?.Invoke(Data.gems);
         SyncProfileToServer();
         return (Math.Max(0, coins), Math.Max(0, gems));
+    }
+
+    /// <summary>Notes grants paid on the run's record, until it lands: a record that replaces the file's has no need.</summary>
+    private void Granted(Func<UpgradeSaveData, List<int>> notes, IEnumerable<int> ids)
+    {
+        if (!replacesFile && !doingAgain)
+            grantsNotLanded.AddRange(ids.Select(id => (notes, id)));
+    }
+
+    /// <summary>
+    /// The grants paid since the record last landed are the server's again: their notes are dropped from the record that
+    /// goes, if it stays the run's, and the server is asked for what it lists.
+    /// </summary>
+    private void GiveBackGrants(UpgradeSaveData? going)
+    {
+        if (grantsNotLanded.Count == 0)
+            return;
+        if (going is not null)
+            grantsNotLanded.ForEach(grant => grant.Notes(going).Remove(grant.Id));
+        grantsNotLanded.Clear();
+        Backend?.CheckGrants();
     }
 
     private static int Total(IEnumerable<int> amounts) => int.CreateSaturating(amounts.Sum(amount => (long)amount));

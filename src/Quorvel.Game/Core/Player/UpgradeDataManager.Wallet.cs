@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quorvel.Game.Core;
 
 // Coins and gems, and what they buy: upgrades, unlocks and chests.
@@ -177,6 +179,28 @@ public sealed partial class UpgradeDataManager
         SyncProfileToServer();
         return true;
     }
+
+    /// <summary>
+    /// Pays the gift of the day that was claimed at that moment, unless the record shows one claimed less than the interval
+    /// before or after it: the same day's, claimed in another copy of the game too. False when it paid nothing.
+    /// </summary>
+    public bool PayGift(DateTime claimedUtc, TimeSpan interval, int coins)
+    {
+        if (coins <= 0 || (GiftClaimed() is { } last && (claimedUtc - last).Duration() < interval))
+            return false;
+
+        Did(() => PayGift(claimedUtc, interval, coins));
+        Data.giftClaimedUtc = claimedUtc.ToString("O", CultureInfo.InvariantCulture);
+        SetCoins(CappedSum(Data.coins, coins));
+        return true;
+    }
+
+    /// <summary>When the last gift paid was claimed, never later than now: a clock that ran ahead then does not count.</summary>
+    private DateTime? GiftClaimed() =>
+        DateTime.TryParseExact(Data.giftClaimedUtc, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind,
+            out var claimed)
+            ? Clock.NoLaterThanNow(claimed)
+            : null;
 
     private void SetCoins(int coins) => Commit(Data.coins = coins, OnCoinsChanged);
 
