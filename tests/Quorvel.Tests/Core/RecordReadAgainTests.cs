@@ -247,6 +247,49 @@ public sealed class RecordReadAgainTests : IDisposable
         Assert.Equal(700, later.Coins);
     }
 
+    /// <summary>
+    /// An upgrade or a theme bought on the record that the run played on, done again on the file's once it reads, where the
+    /// file's coins cannot pay it: it is undone, and the player is told so as the shop tells of coins that fall short.
+    /// </summary>
+    [Theory]
+    [InlineData("an upgrade", "en", "Your saves could not pay for a purchase: it was undone")]
+    [InlineData("an upgrade", "fa", "ذخیره‌هایت بهای یک خرید را نداشت و پس گرفته شد")]
+    [InlineData("a theme", "en", "Your saves could not pay for a purchase: it was undone")]
+    public void A_purchase_that_the_file_read_again_cannot_pay_is_undone_and_the_player_told(string purchase,
+        string language, string words)
+    {
+        var plain = new Case(_ => { }, _ => { }, Wallet, "");
+        using (var first = Start(plain))
+            Assert.True(first.Player.SpendCoins(100));
+
+        unreadable = true;
+        using var game = Play.Scene(SceneNames.Shop, new TestOptions
+        {
+            DataFolder = folder.Path,
+            Language = language,
+            ExpectedErrors = ["Permission denied"],
+            ReadFault = name => unreadable && name == Record ? new UnauthorizedAccessException("Permission denied") : null,
+        });
+        bool upgrade = purchase == "an upgrade";
+        int price = upgrade ? game.Player.database.GetItem(Upgradable(game))!.CostFrom(1)!.Value : 1500;
+        game.Player.AddCoins(price - 60);
+        if (upgrade)
+            Assert.True(game.Player.UpgradeItem(Upgradable(game)));
+        else
+            Assert.Equal(PurchaseResult.Success, game.Ask(() => ThemeShop.BuyTheme(ThemeManager.Instance.database, 1)));
+
+        unreadable = false;
+        game.Do(game.Player.SaveData);
+        game.Step();
+        Assert.Equal(
+            (price - 60, 1, false, words),
+            (game.Coins, game.Player.GetSavedItem(Upgradable(game))!.currentLevel,
+                game.Ask(() => ThemeShop.IsThemeOwned(ThemeManager.Instance.database, 1)), game.TextOf("SaveTrouble")));
+        Assert.True(game.IsShown("SaveTrouble"));
+        game.Wait(10);
+        Assert.False(game.IsShown("SaveTrouble"));
+    }
+
     private static void GrantsPaid(TestGame game) => game.WaitUntil(() => (game.Coins, game.Player.GetXP()) == (700, 40));
 
     private static void OpenEveryTier(TestGame game, bool winFirst)

@@ -12,6 +12,12 @@ public sealed partial class UpgradeDataManager
     /// <summary>Carries the item's id.</summary>
     public event Action<string>? OnItemUpgraded;
 
+    /// <summary>
+    /// A purchase that the run made while the file could not be read, or was another copy's, has been done again on the
+    /// file's record, whose coins or gems could not pay it: it is undone.
+    /// </summary>
+    public event Action? OnPurchaseUndone;
+
     public int GetCoins() => Data.coins;
 
     public void AddCoins(int amount)
@@ -75,6 +81,7 @@ public sealed partial class UpgradeDataManager
         if (Data.coins < price)
         {
             Debug.LogWarning("Not enough coins!");
+            CannotPayAgain();
             return false;
         }
 
@@ -134,7 +141,10 @@ public sealed partial class UpgradeDataManager
         if (HasUnlock(key))
             return UnlockPurchase.AlreadyHeld;
         if (Data.coins < coins || Data.gems < gems)
+        {
+            CannotPayAgain();
             return UnlockPurchase.ShortOfFunds;
+        }
 
         Did(() => BuyUnlock(key, coins, gems));
         Data.coins -= coins;
@@ -201,6 +211,13 @@ public sealed partial class UpgradeDataManager
             out var claimed)
             ? Clock.NoLaterThanNow(claimed)
             : null;
+
+    /// <summary>A purchase done again on the file's record falls short: the player is told that it is undone.</summary>
+    private void CannotPayAgain()
+    {
+        if (doingAgain)
+            OnPurchaseUndone?.Invoke();
+    }
 
     private void SetCoins(int coins) => Commit(Data.coins = coins, OnCoinsChanged);
 
