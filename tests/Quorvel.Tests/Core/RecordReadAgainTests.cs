@@ -212,7 +212,8 @@ public sealed class RecordReadAgainTests : IDisposable
     /// <summary>
     /// A grant paid on the record that the run plays on while the file cannot be read is not acknowledged while that record
     /// is not on the disk. Should the run quit first, or a recovered account replace that record, the grant goes with it,
-    /// and the server, which lists it still, has it paid on the record that the player has then.
+    /// and the server, which lists it still, has it paid on the record that the player has then: at the next launch, or
+    /// at once on the recovered account.
     /// </summary>
     [Theory]
     [InlineData("the run quits")]
@@ -237,6 +238,9 @@ public sealed class RecordReadAgainTests : IDisposable
                 unreadable = false;
                 unread.Do(unread.Player.SaveData);
                 Assert.Equal(100, unread.Coins);
+
+                // The server is asked at once, not at the next poll.
+                unread.WaitUntil(() => unread.Coins == 700, seconds: 5);
             }
         }
 

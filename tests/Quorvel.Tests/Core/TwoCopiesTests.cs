@@ -113,7 +113,6 @@ public sealed class TwoCopiesTests : IDisposable
         if (!failing)
             Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
         first.Dispose();
-        Assert.Single(first.Log, line => line.Text.StartsWith("Another copy of the game started", StringComparison.Ordinal));
 
         using var later = new TestGame(new TestOptions { DataFolder = data });
         var item = later.Ask(() => later.Player.GetSavedItem(later.Player.Data.items[upgrade].itemID)!);
@@ -124,9 +123,9 @@ public sealed class TwoCopiesTests : IDisposable
             (2, 1, 2, 3, 15, true, older),
             (item.currentLevel, later.Player.Data.dailyRewardClaimCount, level.timesCompleted, level.stars,
                 later.Ask(() => SaveManager.Data.totalScore),
-                File.ReadAllText(record + aside).Contains("payload", StringComparison.Ordinal),
-                File.ReadAllText(record + FreshStart) == "older"));
+                Holds(record + aside, "payload"), Holds(record + FreshStart, "older")));
         Assert.Empty(Directory.GetFiles(data, "*.corrupt*"));
+        Assert.Single(first.Log, line => line.Text.StartsWith("Another copy of the game started", StringComparison.Ordinal));
         var words = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "word_usage_stats.json")))!["entries"]!.AsArray();
         Assert.Equal(
             (12L, "cat 2"),
@@ -462,6 +461,9 @@ public sealed class TwoCopiesTests : IDisposable
         game.Click("DailyButton");
         game.WaitUntil(() => game.Coins == 200);
     }
+
+    private static bool Holds(string path, string text) =>
+        File.Exists(path) && File.ReadAllText(path).Contains(text, StringComparison.Ordinal);
 
     /// <summary>Offers the next mission at once, and does it.</summary>
     private static void BurnNext(TestGame game)
