@@ -8,7 +8,11 @@ namespace Quorvel.Game.Core;
 // before it, and the run's record is then written over the file's without taking anything of it in.
 public sealed partial class UpgradeDataManager
 {
-    private readonly List<Action> deeds = [];
+    /// <summary>
+    /// What the run did since its record last landed, oldest first, each with the number of the first write of the record
+    /// that holds it. A replacement of the record, which drops the deeds before it, heads the list until it lands.
+    /// </summary>
+    private readonly List<Deed> deeds = [];
 
     /// <summary>
     /// The file is to be read again, as it could not be read or may hold another copy's deeds: until it reads, the run
@@ -16,17 +20,11 @@ public sealed partial class UpgradeDataManager
     /// </summary>
     private bool mustReadAgain;
 
-    /// <summary>The run's record has replaced the player's, and is not on the disk yet: the file's is not taken in.</summary>
-    private bool replacesFile;
-
     /// <summary>The run's deeds are being done again on the file's record, and are not noted again.</summary>
     private bool doingAgain;
 
-    /// <summary>
-    /// The run's record is of the lineage that the disk has held: it was read from the file, or a write of it landed. A
-    /// stand-in made at launch is not, until it lands.
-    /// </summary>
-    private bool fromDisk;
+    /// <summary>The run's record has replaced the player's, and is not on the disk yet: the file's is not taken in.</summary>
+    private bool ReplacesFile => deeds is [{ Redo: null }, ..];
 
     /// <summary>
     /// Starts the record over, as the game does when the player starts again: whatever the file still holds is not taken
@@ -40,35 +38,38 @@ public sealed partial class UpgradeDataManager
     /// </summary>
     private void Did(Action deed)
     {
-        if (!replacesFile && !doingAgain)
-            deeds.Add(deed);
+        if (!ReplacesFile && !doingAgain)
+            deeds.Add(new Deed(deed));
     }
 
     /// <summary>What the run now holds replaces the player's record, and is written over the file once it can be.</summary>
     private void Replaced()
     {
         deeds.Clear();
-        replacesFile = true;
+        deeds.Add(new Deed(Redo: null));
         Data.lineage = Lineage.New();
     }
 
     /// <summary>
-    /// A write of the record that has landed holds every deed before it. One refused while another copy of the game held
-    /// the folder's claim, or that found the file changed by such a copy, leaves the file to be read again once the folder
-    /// is this copy's, and what the run did since its record last landed is then done again on the file's.
+    /// The write numbered <paramref name="made"/>, if one was made, holds every deed not yet in a write. Each deed in a write
+    /// that has landed, by whichever path (this write, or one owed that landed since at another file's write), is on the
+    /// disk and dropped. A write refused while another copy of the game held the folder's claim, or that found the file
+    /// changed by such a copy, leaves the file to be read again once the folder is this copy's, and what the run did since
+    /// its record last landed is then done again on the file's.
     /// </summary>
-    private bool Landed(bool written)
+    private void Landed(bool written, long made)
     {
-        if (written && !mustReadAgain)
-        {
-            deeds.Clear();
-            replacesFile = false;
-            fromDisk = true;
-            return true;
-        }
-        if (DataFolder.ReadAgainFirst(PlayerRecordFile.Name))
+        for (int at = deeds.Count - 1; made > 0 && at >= 0 && deeds[at].Write == 0; at--)
+            deeds[at] = deeds[at] with { Write = made };
+        DropLanded();
+        if (!written && DataFolder.ReadAgainFirst(PlayerRecordFile.Name))
             mustReadAgain = true;
-        return false;
+    }
+
+    private void DropLanded()
+    {
+        long landed = DataFolder.LastLanded(PlayerRecordFile.Name);
+        deeds.RemoveAll(deed => deed.Write > 0 && deed.Write <= landed);
     }
 
     /// <summary>
@@ -78,14 +79,18 @@ public sealed partial class UpgradeDataManager
     /// </summary>
     private void ReadAgain()
     {
+        // The run's record is of the lineage that the disk has held, where the run had read the file or landed a write of
+        // it. A stand-in made at launch is not, until it lands.
+        bool fromDisk = DataFolder.KnownText(PlayerRecordFile.Name) is not null;
         var stored = file.Read();
         if (file.IsOffLimits)
             return;
 
         // The deeds stay noted until the record that holds them lands, as the file may have to be read again before then.
+        // Those in a write that landed are in the file already, and are not done again.
         mustReadAgain = false;
-        List<Action> done = [.. deeds];
-        if (stored is null || replacesFile)
+        DropLanded();
+        if (stored is null || ReplacesFile)
             return;
 
         // Another copy started the file afresh, as a new player: taking that in would pay what both did twice. It is kept
@@ -104,7 +109,12 @@ public sealed partial class UpgradeDataManager
             ApplyItemIDRenames();
             InitializeNewItems();
             ratingAnsweredOnFile = Data.ratingPromptShown;
-            done.ForEach(deed => deed());
+            // Done again on the file's record, each is in no write of it yet.
+            Deed[] done = [.. deeds];
+            deeds.Clear();
+            deeds.AddRange(done.Select(deed => deed with { Write = 0 }));
+            foreach (var deed in done)
+                deed.Redo!();
             EnsureOnlineKeyExists();
             RecalculateLevelFromXP();
             CheckDailyStreak();
@@ -118,6 +128,9 @@ public sealed partial class UpgradeDataManager
         OnGemsChanged?.Invoke(Data.gems);
         SyncProfileToServer();
     }
+
+    /// <summary>A deed, or the record replaced where <paramref name="Redo"/> is null; 0 while no write holds it.</summary>
+    private readonly record struct Deed(Action? Redo, long Write = 0);
 
     private sealed class Replacement
     {

@@ -391,8 +391,9 @@ public sealed class StorageTests
 
         Assert.Null(DataFolder.Claim(data));
         DataFolder.WriteText("later", "while another copy is refused");
+        // A file of the run's that went with the folder is written again as soon as the claim is taken again.
         Assert.Equal(
-            (folder == "deleted and made again" ? null : "before the folder", "while another copy is refused"),
+            ("before the folder", "while another copy is refused"),
             (DataFolder.Exists("early") ? DataFolder.ReadText("early") : null, DataFolder.ReadText("later")));
         Assert.False(DataFolder.ProgressIsBehind || DataFolder.HeldByAnother);
     }
