@@ -398,6 +398,37 @@ public sealed class StorageTests
         Assert.False(DataFolder.ProgressIsBehind || DataFolder.HeldByAnother);
     }
 
+    /// <summary>
+    /// The folder deleted during play: once the claim is taken again, each file that the run had there comes back as the
+    /// run last read or landed it, a key still for its owner's eyes alone; those that the run removed itself stay gone.
+    /// </summary>
+    [Fact]
+    public void A_folder_deleted_during_play_gets_back_every_file_of_the_run_but_those_that_it_removed()
+    {
+        using var folder = new TemporaryFolder();
+        using var game = KeepingClaim(folder.Path, DataFolder.Claim(folder.Path));
+        File.WriteAllText(Path.Combine(folder.Path, "read"), "as read");
+        DataFolder.ReadText("read");
+        DataFolder.WriteText("record", "written");
+        DataFolder.WriteText("cache", "made again", holdsProgress: false);
+        DataFolder.WriteBytes("key", "secret"u8, ownerOnly: true);
+        foreach (string removed in new[] { "deleted", "kept aside", "moved" })
+            DataFolder.WriteText(removed, "removed");
+        DataFolder.Delete("deleted");
+        DataFolder.KeepAside("kept aside");
+        DataFolder.Move("moved", "moved again");
+        DataFolder.Delete("moved again");
+
+        Directory.Delete(folder.Path, recursive: true);
+        Assert.True(DataFolder.HoldsClaim());
+        Assert.Equal(
+            [("cache", "made again"), ("key", "secret"), ("read", "as read"), ("record", "written")],
+            Contents(folder.Path));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder.Path, "key")));
+        Assert.False(DataFolder.ProgressIsBehind);
+    }
+
     [Fact]
     public void While_another_copy_holds_the_folder_a_run_changes_nothing_there_and_reads_again_what_it_would_write_after()
     {
