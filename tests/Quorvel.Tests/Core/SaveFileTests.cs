@@ -447,7 +447,7 @@ public sealed class SaveFileTests : IDisposable
             game.WaitUntil(() => game.Coins == 200);
             Directory.Delete(folder.Path, recursive: true);
             if (when == "seen in play")
-                game.WaitUntil(() => File.Exists(PathOf(Preferences)), what: "the preferences are written again");
+                game.WaitUntil(() => File.Exists(PathOf("pending_wrong_words.json")), what: "the outbox is written again");
         }
 
         using var later = Play.Scene("DailyGame", new TestOptions { DataFolder = folder.Path });
