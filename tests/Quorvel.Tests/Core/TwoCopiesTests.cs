@@ -364,6 +364,83 @@ public sealed class TwoCopiesTests : IDisposable
         Assert.Equal(sample.Expected, sample.Shown(JsonNode.Parse(File.ReadAllText(path))!));
     }
 
+    public static TheoryData<string> LateWrites => [.. LateCases.Keys];
+
+    /// <summary>
+    /// Per file: what the run writes and lands, what it writes while the disk has no room for that file, what another copy
+    /// then does on the folder, what the run does after, and what a later run finds.
+    /// </summary>
+    private static Dictionary<string, LateCase> LateCases => new()
+    {
+        ["a win"] = new(
+            "save.json",
+            game => game.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0)),
+            game => game.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0)),
+            data => WithOther(data, other => other.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 15, boxes: 0))),
+            game => game.Do(() => SaveManager.RegisterLevelAttempt(5)),
+            later => later.Ask(() => $"{SaveManager.GetLevelData("Level_1").timesCompleted} wins, {SaveManager.Data.totalScore}"),
+            "3 wins, 35"),
+        ["coins"] = new(
+            "upgrades_data.json",
+            _ => { },
+            game => game.Player.AddCoins(50),
+            data => WithOther(data, other => other.Player.AddCoins(10)),
+            game => game.Player.AddCoins(1),
+            later => $"{later.Coins} coins",
+            "161 coins"),
+        ["a setting"] = new(
+            Prefs.FileName,
+            game => game.Do(() => SetAndSave("volume", 1)),
+            game => game.Do(() => SetAndSave("volume", 2)),
+            data => WithOtherFile(data, Prefs.FileName, file => file["ints"]!["volume"] = 3),
+            game => game.Do(() => SetAndSave("theme", 1)),
+            later => later.Ask(() => $"volume {Prefs.GetInt("volume")}, theme {Prefs.GetInt("theme")}"),
+            "volume 3, theme 1"),
+        ["a word waiting to be sent"] = new(
+            "pending_wrong_words.json",
+            _ => { },
+            game => game.Do(() => game.Api.SendReliableWrongWord("xqz")),
+            // The other copy sent it, and took it out.
+            data => WithOtherFile(data, "pending_wrong_words.json", file => file["items"]!.AsArray().Clear()),
+            game => game.Do(() => game.Api.SendReliableWrongWord("zqx")),
+            later => later.Ask(() => string.Join(" ", JsonNode.Parse(DataFolder.ReadText("pending_wrong_words.json"))!["items"]!
+                .AsArray().Select(item => item!["word"]))),
+            "zqx"),
+    };
+
+    /// <summary>
+    /// A write owed on a full disk that lands later, at the next write of another file, is the base of the next merge
+    /// like a write that landed at once: what another copy wrote since is taken in, and what the owed write held is not
+    /// added a second time.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LateWrites))]
+    public void A_write_that_landed_late_is_what_a_merge_with_another_copy_goes_on_from(string file)
+    {
+        var sample = LateCases[file];
+        string data = Path.Combine(parent.Path, "data");
+        var disk = new FullDisk();
+        using var first = Copy(data, DataFolder.Claim(data), options => options with { WriteFault = disk.Fault });
+        sample.Landed(first);
+        disk.Refuse(sample.File);
+        sample.Owed(first);
+        Assert.True(first.Ask(() => DataFolder.ProgressIsBehind));
+        disk.Free();
+        first.Do(() => PlayerProgressManager.Instance!.AddExperience(1));
+        Assert.False(first.Ask(() => DataFolder.ProgressIsBehind));
+
+        // The lock's file removed, another copy plays on the folder and lets it go, and the run goes on.
+        File.Delete(Path.Combine(data, DataFolder.LockName));
+        sample.OtherCopy(data);
+        sample.Then(first);
+        first.Wait(1.5f);
+        Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
+        first.Dispose();
+
+        using var later = new TestGame(new TestOptions { DataFolder = data });
+        Assert.Equal(sample.Expected, sample.Shown(later));
+    }
+
     /// <summary>
     /// Preferences that another copy left broken are kept aside before the run's go over them, as at launch; and a secret
     /// that lives in memory alone is not taken for one that the other copy deleted.
@@ -493,6 +570,29 @@ public sealed class TwoCopiesTests : IDisposable
         return (index, before - game.Player.GetCoins());
     }
 
+    private static void SetAndSave(string key, int value)
+    {
+        Prefs.SetInt(key, value);
+        Prefs.Save();
+    }
+
+    /// <summary>Another copy that takes the folder's claim, plays, and quits.</summary>
+    private static void WithOther(string data, Action<TestGame> play)
+    {
+        using var other = Copy(data, DataFolder.Claim(data));
+        play(other);
+    }
+
+    /// <summary>Another copy that takes the folder's claim, changes a file as it would, and lets go.</summary>
+    private static void WithOtherFile(string data, string name, Action<JsonNode> change)
+    {
+        using var claim = DataFolder.Claim(data)!;
+        string path = Path.Combine(data, name);
+        var file = JsonNode.Parse(File.ReadAllText(path))!;
+        change(file);
+        File.WriteAllText(path, file.ToJsonString());
+    }
+
     private static TestGame Copy(string data, IDisposable? claim, Func<TestOptions, TestOptions>? tune = null,
         string? scene = null)
     {
@@ -502,11 +602,21 @@ public sealed class TwoCopiesTests : IDisposable
             HoldsClaimThroughout = true,
             Claim = claim,
             StartTime = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddDays(Today - 19_723),
-            ExpectedErrors = ["could not", "Save failed", "Another copy", "another copy", "Not a directory", "ذخیره"],
+            ExpectedErrors =
+                ["could not", "Save failed", "Another copy", "another copy", "Not a directory", "ذخیره", "No space left"],
         };
         options = tune?.Invoke(options) ?? options;
         return scene is null ? new TestGame(options) : Play.Scene(scene, options);
     }
+
+    private sealed record LateCase(
+        string File,
+        Action<TestGame> Landed,
+        Action<TestGame> Owed,
+        Action<string> OtherCopy,
+        Action<TestGame> Then,
+        Func<TestGame, string> Shown,
+        string Expected);
 
     private sealed record Case(
         string File,

@@ -7,9 +7,6 @@ namespace Quorvel.Game.Core;
 // still, unless another copy of the game had it paid and on the disk and told the server so, and dropped the note.
 public sealed partial class UpgradeDataManager
 {
-    /// <summary>The grants paid since the record last landed: the notes that hold each id.</summary>
-    private readonly List<(Func<UpgradeSaveData, List<int>> Notes, int Id)> grantsNotLanded = [];
-
     public IGrantNotes RewardNotes => new Notes(this, record => record.appliedRewardIds);
 
     public IGrantNotes XpAdjustmentNotes => new Notes(this, record => record.appliedXpAdjustmentIds);
@@ -52,26 +49,30 @@ public sealed partial class UpgradeDataManager
         return (Math.Max(0, coins), Math.Max(0, gems));
     }
 
-    /// <summary>Notes grants paid on the run's record, until it lands: a record that replaces the file's has no need.</summary>
+    /// <summary>
+    /// Notes grants paid on the run's record as a deed, until the record lands: one done again on the file's record asks
+    /// the server again. A record that replaces the file's needs none.
+    /// </summary>
     private void Granted(Func<UpgradeSaveData, List<int>> notes, IEnumerable<int> ids)
     {
-        if (!replacesFile && !doingAgain)
-            grantsNotLanded.AddRange(ids.Select(id => (notes, id)));
+        if (!ReplacesFile && !doingAgain)
+            deeds.Add(new Deed(AskForGrants, Grant: new GrantNote(notes, [.. ids])));
     }
 
     /// <summary>
-    /// The grants paid since the record last landed are the server's again: their notes are dropped from the record that
-    /// goes, if it stays the run's, and the server is asked for what it lists.
+    /// The grants paid since the record last landed are the server's again, as the record that holds them is replaced:
+    /// their notes are dropped from it, and the server is asked for what it lists.
     /// </summary>
-    private void GiveBackGrants(UpgradeSaveData? going)
+    private void GiveBackGrants(UpgradeSaveData replaced)
     {
-        if (grantsNotLanded.Count == 0)
+        if (!deeds.Exists(deed => deed.Grant is not null))
             return;
-        if (going is not null)
-            grantsNotLanded.ForEach(grant => grant.Notes(going).Remove(grant.Id));
-        grantsNotLanded.Clear();
-        Backend?.CheckGrants();
+        foreach (var deed in deeds)
+            deed.Grant?.DropFrom(replaced);
+        AskForGrants();
     }
+
+    private void AskForGrants() => Backend?.CheckGrants();
 
     private static int Total(IEnumerable<int> amounts) => int.CreateSaturating(amounts.Sum(amount => (long)amount));
 
@@ -82,6 +83,12 @@ public sealed partial class UpgradeDataManager
 
         Did(() => ForgetGrants(ids, acknowledged));
         SaveData();
+    }
+
+    /// <summary>The ids of grants of one kind that a deed paid, and the notes of the record that hold them.</summary>
+    private sealed record GrantNote(Func<UpgradeSaveData, List<int>> Notes, int[] Ids)
+    {
+        public void DropFrom(UpgradeSaveData record) => Notes(record).RemoveAll(Ids.Contains);
     }
 
     private sealed class Notes(UpgradeDataManager owner, Func<UpgradeSaveData, List<int>> ids) : IGrantNotes

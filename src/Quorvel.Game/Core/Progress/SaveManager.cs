@@ -17,10 +17,10 @@ public static class SaveManager
     /// </summary>
     public static void Load()
     {
+        // What the run's record went on from: the file as the run last read it or landed it, before this read.
+        var known = State.File.Known();
         if (State.File.Read(out _) is { } stored)
         {
-            var known = State.Known;
-            State.Known = SaveMerge.Copy(stored);
             if (!State.IsReplaced)
             {
                 SaveMerge.TakeIn(Data, stored, known);
@@ -52,7 +52,7 @@ public static class SaveManager
             Data.lineage = Lineage.New();
         bool saved = !State.File.IsOffLimits && State.File.TryWrite(Data);
         if (saved)
-            (State.Known, State.IsReplaced) = (SaveMerge.Copy(Data), false);
+            State.IsReplaced = false;
         return saved;
     }
 
@@ -149,12 +149,6 @@ public static class SaveManager
         public SaveData Data { get; set; } = new();
 
         public LevelSaveFile File { get; } = new();
-
-        /// <summary>
-        /// The file as this run last read or wrote it; empty until it has. What <see cref="Data"/> holds beyond it, the run
-        /// has added since, and that is what goes on top of the file's counts when it is read again.
-        /// </summary>
-        public SaveData Known { get; set; } = new();
 
         /// <summary>The run replaced the progress, and that has not reached the disk yet.</summary>
         public bool IsReplaced { get; set; }
