@@ -23,9 +23,6 @@ internal sealed class RecordFile<T>(
     LogLevel complaintLevel = LogLevel.Error)
     where T : class, new()
 {
-    /// <summary>The file as the run last read or wrote it; null while it has done neither, or found nothing there.</summary>
-    private string? knownText;
-
     /// <summary>
     /// True while a file is in the way that could not be read, or could not be kept aside; it is not written over.
     /// </summary>
@@ -43,27 +40,23 @@ internal sealed class RecordFile<T>(
     {
         bool triedBefore = IsOffLimits;
         IsOffLimits = false;
+        // What the run's record went on from: the file as the run last read it or landed it, before this read.
+        string? knownText = DataFolder.KnownText(name);
         var reading = SaveFiles.Read(name, out var text, out var reason);
         if (reading == FileReading.Missing || (reading == FileReading.Read && string.IsNullOrWhiteSpace(text)))
-        {
-            knownText = null;
             return Restore(ours);
-        }
         if (reading == FileReading.Read && TryParse(text, out var stored, out reason))
         {
             if (ours is null)
-            {
-                knownText = text;
                 return stored;
-            }
-            var known = KnownRecord();
-            knownText = text;
-            // A file that another copy started afresh, on a folder deleted meanwhile, holds only what that copy did.
+            var known = Parse(knownText);
+            // A file that another copy started afresh, on a folder deleted meanwhile, holds only what that copy did. What
+            // holds both goes on in the file's lineage, so that the other copy, reading it again, adds only its own since.
             if (Lineage.Differ(LineageOf(known), LineageOf(stored)))
                 known = new T();
             var merged = takeIn is null ? ours : takeIn(ours, stored, known);
             if (merged is Lineage.IRecord record)
-                record.Lineage = Lineage.Of(LineageOf(ours), LineageOf(stored));
+                record.Lineage = Lineage.Of(LineageOf(stored), LineageOf(ours));
             return WriteBack(merged, text);
         }
 
@@ -71,8 +64,6 @@ internal sealed class RecordFile<T>(
         if (!triedBefore || reading != FileReading.Unreadable)
             Complain(readComplaint + reason);
         IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryKeepAside(name);
-        if (!IsOffLimits)
-            knownText = null;
         return Restore(ours);
     }
 
@@ -92,9 +83,7 @@ internal sealed class RecordFile<T>(
         if (record is Lineage.IRecord { Lineage: "" } unnamed)
             unnamed.Lineage = Lineage.New();
         string json = Json.Write(record, indented);
-        if (SaveFiles.TryWrite(name, json, out var reason))
-            knownText = json;
-        else
+        if (!SaveFiles.TryWrite(name, json, out var reason))
             Complain(writeComplaint + reason);
         return record;
     }
@@ -118,11 +107,9 @@ internal sealed class RecordFile<T>(
             return Write(record);
         // Another copy of the game may have written the file since, unseen by a run that has not written it meanwhile:
         // one that started afresh on a folder deleted in between. What it holds is taken in rather than left for the run's.
-        if (takeIn is not null && knownText is not null && SaveFiles.Read(name, out var text, out _) == FileReading.Read
-            && text != knownText)
-        {
+        // A write of the run's that landed late, at another file's write or now, is what the run knows of the file.
+        if (takeIn is not null && DataFolder.HoldsOtherThanKnown(name))
             return Read(record);
-        }
         return record;
     }
 
@@ -130,14 +117,13 @@ internal sealed class RecordFile<T>(
     public void Delete(string complaint)
     {
         IsOffLimits = false;
-        knownText = null;
         if (!SaveFiles.TryDelete(name, out var reason))
             Complain(complaint + reason);
     }
 
     private static string? LineageOf(T record) => (record as Lineage.IRecord)?.Lineage;
 
-    private T KnownRecord() => knownText is not null && TryParse(knownText, out var record, out _) ? record : new T();
+    private static T Parse(string? text) => text is not null && TryParse(text, out var record, out _) ? record : new T();
 
     private T WriteBack(T merged, string stored)
     {

@@ -7,6 +7,12 @@ public static class SaveFiles
 {
     public const string BackupSuffix = DataFolder.BackupSuffix;
 
+    /// <summary>
+    /// What a record that another copy of the game started afresh is called once it has been kept aside, as it is not the
+    /// player's history but another start of it; unlike a damaged file, it can be read.
+    /// </summary>
+    public const string FreshStartSuffix = ".fresh-start.bak";
+
     /// <summary>Null when the text is not such a record.</summary>
     public static T? Parse<T>(string json) where T : class => Json.TryRead<T>(json, out var record) ? record : null;
 
@@ -45,13 +51,13 @@ public static class SaveFiles
     public static bool TryDelete(string file, out string reason) => Try(() => DataFolder.Delete(file), out reason);
 
     /// <summary>
-    /// Keeps a rejected file under the backup suffix, numbered if an older backup has that name. One that cannot be moved
-    /// is off limits, and not written over until it is read.
+    /// Keeps a rejected file under the backup suffix, or the one given, numbered if an older backup has that name. One that
+    /// cannot be moved is off limits, and not written over until it is read.
     /// </summary>
-    public static bool TryKeepAside(string file, bool holdsProgress = true)
+    public static bool TryKeepAside(string file, bool holdsProgress = true, string suffix = BackupSuffix)
     {
         string backup = "";
-        bool moved = Try(() => backup = DataFolder.KeepAside(file, holdsProgress), out var reason);
+        bool moved = Try(() => backup = DataFolder.KeepAside(file, holdsProgress, suffix), out var reason);
         Debug.LogWarning(moved ? $"The rejected file was kept as {backup}." : $"{file} could not be kept aside: {reason}");
         return moved;
     }

@@ -8,12 +8,15 @@ namespace Quorvel.Game.Scenes;
 /// what is wrong. While a file behind is off limits, as it could not be read or is to be read again, it says that the
 /// progress cannot be read but is not lost, since a player who sees no stars would think it gone; otherwise, that what is
 /// won now cannot be saved. While another copy of the game holds the data folder's claim it says so. It stays until each
-/// file whose write failed has been written again and each file off limits has been read.
+/// file whose write failed has been written again and each file off limits has been read. For a while after a purchase
+/// made meanwhile was undone, as the saved coins could not pay it once the record was read again, it says that first.
 /// </summary>
 public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 {
     public const string BehindKey = "saves_failing", UnreadKey = "saves_unreadable";
-    public const string HeldByAnotherKey = "saves_held_elsewhere";
+    public const string HeldByAnotherKey = "saves_held_elsewhere", PurchaseUndoneKey = "saves_purchase_undone";
+
+    private const float UndoneSeconds = 8;
 
     // Above every screen and its pop-ups, under only the frame-rate readout.
     private const int Order = int.MaxValue - 1;
@@ -36,6 +39,8 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
     private SceneObject? pill;
     private LocalizedText text = null!;
     private Spot? spot;
+    private UpgradeDataManager? heard;
+    private double undoneUntil = double.NegativeInfinity;
 
     public static void Bootstrap()
     {
@@ -56,13 +61,17 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
     {
         if (pill is null)
             return;
-        bool heldByAnother = DataFolder.HeldByAnother, shown = heldByAnother || DataFolder.ProgressIsBehind;
+        HearPurchasesUndone();
+        bool undone = Clock.RealTime < undoneUntil, heldByAnother = DataFolder.HeldByAnother;
+        bool shown = undone || heldByAnother || DataFolder.ProgressIsBehind;
         pill.SetActive(shown);
         if (!shown)
             return;
 
-        // Another copy's hold explains the rest; unreadable progress is the more alarming of the other two.
-        string key = heldByAnother ? HeldByAnotherKey : DataFolder.ProgressIsUnread ? UnreadKey : BehindKey;
+        // A purchase undone is news, and lasts only a while. Another copy's hold explains the rest; unreadable progress is
+        // the more alarming of the other two.
+        string key = undone ? PurchaseUndoneKey
+            : heldByAnother ? HeldByAnotherKey : DataFolder.ProgressIsUnread ? UnreadKey : BehindKey;
         if (text.key != key)
         {
             text.key = key;
@@ -73,6 +82,15 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
             return;
         spot = wanted;
         pill.Pin(wanted.Anchor, wanted.X, wanted.Y);
+    }
+
+    /// <summary>The player record is made after the notice, so the notice listens to it once it is there.</summary>
+    private void HearPurchasesUndone()
+    {
+        if (UpgradeDataManager.Instance is not { } player || player == heard)
+            return;
+        heard = player;
+        player.OnPurchaseUndone += () => undoneUntil = Clock.RealTime + UndoneSeconds;
     }
 
     private static Spot WhereNow()

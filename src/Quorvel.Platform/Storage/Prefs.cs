@@ -45,10 +45,8 @@ public static class Prefs
         {
             if (DataFolder.ReadAgainFirst(FileName) && DataFolder.HoldsClaim())
                 Values.TakeInFile();
-            var written = Storable(Values.Current);
-            DataFolder.WriteText(FileName, Json.Write(written, indented: true));
-            // A secret that lives in memory only is not in the file, and is not one that another copy deleted from it.
-            (Values.Changed, Values.Known) = (false, Copy(written));
+            DataFolder.WriteText(FileName, Json.Write(Storable(Values.Current), indented: true));
+            Values.Changed = false;
         }
         catch (Exception error) when (DataFolder.IsFileError(error))
         {
@@ -80,9 +78,6 @@ public static class Prefs
         var texts = values.texts.Where(pair => !ProtectedText.MayNotBeStored(pair.Value)).ToDictionary();
         return new Record { ints = values.ints, floats = values.floats, texts = texts };
     }
-
-    private static Record Copy(Record record) =>
-        new() { ints = new(record.ints), floats = new(record.floats), texts = new(record.texts) };
 
     /// <summary>
     /// Takes into the run's values what another copy of the game wrote: each value that the run has not set or deleted
@@ -121,19 +116,21 @@ public static class Prefs
 
     private sealed class Store
     {
-        public Store() => Known = Copy(Current = Read());
+        public Store() => Current = Read();
 
         /// <summary>The values as the run has them, on the disk or not.</summary>
         public Record Current { get; set; }
 
-        /// <summary>The values as the run last read or wrote the file.</summary>
-        public Record Known { get; set; }
-
-        /// <summary>Reads the file again, which another copy of the game may have written, and takes in what it holds.</summary>
+        /// <summary>
+        /// Reads the file again, which another copy of the game may have written, and takes in what it holds beside what
+        /// the run set or deleted since it last read the file or landed a write of it. A secret that lives in memory only
+        /// is not in the file as the run wrote it, and so is not one that another copy deleted from it.
+        /// </summary>
         public void TakeInFile()
         {
+            var known = Known();
             if (ReadAgain(quiet: false) is { } stored)
-                TakeIn(stored);
+                TakeIn(stored, known);
         }
 
         /// <summary>
@@ -142,11 +139,16 @@ public static class Prefs
         /// </summary>
         public void TakeInUnread()
         {
+            var known = Known();
             if (ReadAgain(quiet: true) is not { } stored)
                 return;
-            TakeIn(stored);
+            TakeIn(stored, known);
             (IsOffLimits, Changed) = (false, true);
         }
+
+        /// <summary>The file as the run last read it or landed a write of it; empty while it has done neither.</summary>
+        private static Record Known() =>
+            DataFolder.KnownText(FileName) is { } text && Json.TryRead<Record>(text, out var record) ? record : new Record();
 
         private Record? ReadAgain(bool quiet)
         {
@@ -174,11 +176,11 @@ public static class Prefs
             }
         }
 
-        private void TakeIn(Record stored)
+        private void TakeIn(Record stored, Record known)
         {
-            Prefs.TakeIn(Current.ints, stored.ints, Known.ints);
-            Prefs.TakeIn(Current.floats, stored.floats, Known.floats);
-            Prefs.TakeIn(Current.texts, stored.texts, Known.texts);
+            Prefs.TakeIn(Current.ints, stored.ints, known.ints);
+            Prefs.TakeIn(Current.floats, stored.floats, known.floats);
+            Prefs.TakeIn(Current.texts, stored.texts, known.texts);
         }
 
         public bool Changed { get; set; }

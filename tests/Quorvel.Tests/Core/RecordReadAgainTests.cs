@@ -209,8 +209,17 @@ public sealed class RecordReadAgainTests : IDisposable
         Assert.Equal((100, 0), (later.Coins, backend[code].Rewards.Count));
     }
 
-    [Fact]
-    public void A_grant_paid_while_the_record_cannot_be_read_is_not_acknowledged_until_the_record_that_holds_it_is_on_the_disk()
+    /// <summary>
+    /// A grant paid on the record that the run plays on while the file cannot be read is not acknowledged while that record
+    /// is not on the disk. Should the run quit first, or a recovered account replace that record, the grant goes with it,
+    /// and the server, which lists it still, has it paid on the record that the player has then: at the next launch, or
+    /// at once on the recovered account.
+    /// </summary>
+    [Theory]
+    [InlineData("the run quits")]
+    [InlineData("the same account is recovered")]
+    public void A_grant_paid_while_the_record_cannot_be_read_is_not_acknowledged_until_the_record_that_holds_it_is_on_the_disk(
+        string then)
     {
         var online = new Case(_ => { }, _ => { }, Wallet, "", Grant: 1);
         Start(online).Dispose();
@@ -222,6 +231,17 @@ public sealed class RecordReadAgainTests : IDisposable
             unread.WaitUntil(() => unread.Coins == 700);
             unread.WaitForPoll();
             Assert.Single(backend[unread].Rewards);
+            if (then.Contains("recovered", StringComparison.Ordinal))
+            {
+                var account = new RecoveredProfile { profile_id = unread.Api.PlayerCode, coins = 100, player_level = 1 };
+                unread.Do(() => unread.Api.ApplyRecoveredAccount(account, []));
+                unreadable = false;
+                unread.Do(unread.Player.SaveData);
+                Assert.Equal(100, unread.Coins);
+
+                // The server is asked at once, not at the next poll.
+                unread.WaitUntil(() => unread.Coins == 700, seconds: 5);
+            }
         }
 
         // The run quit with the record still out of reach, and the reward with it: the server offers it again.
@@ -229,6 +249,49 @@ public sealed class RecordReadAgainTests : IDisposable
         using var later = Start(online);
         later.WaitUntil(() => backend[later].Rewards.Count == 0);
         Assert.Equal(700, later.Coins);
+    }
+
+    /// <summary>
+    /// An upgrade or a theme bought on the record that the run played on, done again on the file's once it reads, where the
+    /// file's coins cannot pay it: it is undone, and the player is told so as the shop tells of coins that fall short.
+    /// </summary>
+    [Theory]
+    [InlineData("an upgrade", "en", "Your saves could not pay for a purchase: it was undone")]
+    [InlineData("an upgrade", "fa", "ذخیره‌هایت بهای یک خرید را نداشت و پس گرفته شد")]
+    [InlineData("a theme", "en", "Your saves could not pay for a purchase: it was undone")]
+    public void A_purchase_that_the_file_read_again_cannot_pay_is_undone_and_the_player_told(string purchase,
+        string language, string words)
+    {
+        var plain = new Case(_ => { }, _ => { }, Wallet, "");
+        using (var first = Start(plain))
+            Assert.True(first.Player.SpendCoins(100));
+
+        unreadable = true;
+        using var game = Play.Scene(SceneNames.Shop, new TestOptions
+        {
+            DataFolder = folder.Path,
+            Language = language,
+            ExpectedErrors = ["Permission denied"],
+            ReadFault = name => unreadable && name == Record ? new UnauthorizedAccessException("Permission denied") : null,
+        });
+        bool upgrade = purchase == "an upgrade";
+        int price = upgrade ? game.Player.database.GetItem(Upgradable(game))!.CostFrom(1)!.Value : 1500;
+        game.Player.AddCoins(price - 60);
+        if (upgrade)
+            Assert.True(game.Player.UpgradeItem(Upgradable(game)));
+        else
+            Assert.Equal(PurchaseResult.Success, game.Ask(() => ThemeShop.BuyTheme(ThemeManager.Instance.database, 1)));
+
+        unreadable = false;
+        game.Do(game.Player.SaveData);
+        game.Step();
+        Assert.Equal(
+            (price - 60, 1, false, words),
+            (game.Coins, game.Player.GetSavedItem(Upgradable(game))!.currentLevel,
+                game.Ask(() => ThemeShop.IsThemeOwned(ThemeManager.Instance.database, 1)), game.TextOf("SaveTrouble")));
+        Assert.True(game.IsShown("SaveTrouble"));
+        game.Wait(10);
+        Assert.False(game.IsShown("SaveTrouble"));
     }
 
     private static void GrantsPaid(TestGame game) => game.WaitUntil(() => (game.Coins, game.Player.GetXP()) == (700, 40));

@@ -1,8 +1,10 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
+using Quorvel.Game.MiniGames;
 
 namespace Quorvel.Tests.Core;
 
@@ -377,6 +379,87 @@ public sealed class SaveFileTests : IDisposable
             (Stars(later, "Level_1"), SaveManager.GetLevelData("Level_2").unlocked, later.Player.GetCoins()));
         Assert.Contains("\"cat\"", File.ReadAllText(PathOf("word_usage_stats.json")), StringComparison.Ordinal);
         Assert.Equal(3, PlayerProgressManager.Instance!.TotalExperience);
+    }
+
+    /// <summary>
+    /// Writes owed on a full disk land at the quit, before the quit's look for a file that another copy wrote: they are what
+    /// the run knows of the files, and add nothing a second time.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Writes_that_land_late_are_what_the_quit_knows_of_the_file_and_count_once(bool holdsClaim)
+    {
+        var disk = new FullDisk();
+        using (var game = new TestGame(new TestOptions
+        {
+            DataFolder = folder.Path,
+            HoldsClaimThroughout = holdsClaim,
+            Claim = holdsClaim ? DataFolder.Claim(folder.Path) : null,
+            WriteFault = disk.Fault,
+            ExpectedErrors = ["No space left"],
+        }))
+        {
+            Earn(5);
+            disk.Fill();
+            Earn(3);
+            disk.Free();
+        }
+
+        using var later = Start();
+        Assert.Equal((8L, "cat 2"), (PlayerProgressManager.Instance!.TotalExperience,
+            string.Join(" ", WordStatisticsManager.Instance!.CorrectWords.Select(word => $"{word.Word} {word.Count}"))));
+
+        static void Earn(int experience)
+        {
+            PlayerProgressManager.Instance!.AddExperience(experience);
+            WordStatisticsManager.Instance!.RegisterCorrectWord("cat");
+        }
+    }
+
+    /// <summary>
+    /// The data folder deleted during play, with one copy on it: every file that the run had there is written again, not
+    /// only those that change later, as soon as the claim on the folder is taken again, or at the quit.
+    /// </summary>
+    [Theory]
+    [InlineData("seen in play")]
+    [InlineData("at the quit")]
+    [InlineData("at the quit, with no claim held")]
+    public void Files_that_went_with_the_deleted_folder_are_all_there_at_the_next_launch(string when)
+    {
+        bool claim = !when.EndsWith("no claim held", StringComparison.Ordinal);
+        string code;
+        using (var game = Play.Scene("DailyGame", new TestOptions
+        {
+            DataFolder = folder.Path,
+            HoldsClaimThroughout = claim,
+            Claim = claim ? DataFolder.Claim(folder.Path) : null,
+        }))
+        {
+            code = game.Ask(() => game.Api.PlayerCode);
+            game.Do(() =>
+            {
+                Prefs.SetInt("kept", 7);
+                Prefs.Save();
+                game.Api.SendReliableWrongWord("xqz");
+            });
+            game.Click("DailyButton");
+            game.WaitUntil(() => game.Coins == 200);
+            Directory.Delete(folder.Path, recursive: true);
+            if (when == "seen in play")
+                game.WaitUntil(() => File.Exists(PathOf("pending_wrong_words.json")), what: "the outbox is written again");
+        }
+
+        using var later = Play.Scene("DailyGame", new TestOptions { DataFolder = folder.Path });
+        Assert.Equal(
+            (7, code, false, 200, "xqz"),
+            later.Ask(() => (Prefs.GetInt("kept"), later.Api.PlayerCode, SafeWheelGameManager.IsDailyRewardAvailable(),
+                later.Player.GetCoins(), WaitingWords())));
+
+        static string WaitingWords() => DataFolder.Exists("pending_wrong_words.json")
+            ? string.Join(" ", JsonNode.Parse(DataFolder.ReadText("pending_wrong_words.json"))!["items"]!.AsArray()
+                .Select(item => item!["word"]))
+            : "none";
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Quorvel.Game.Backend;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 using Quorvel.Game.Net;
+using Quorvel.Game.Scenes;
 using Quorvel.Tests.Board;
 
 namespace Quorvel.Tests.Core;
@@ -14,6 +15,7 @@ namespace Quorvel.Tests.Core;
 public sealed class TwoCopiesTests : IDisposable
 {
     private const int Today = 20_000;
+    private const string FreshStart = ".fresh-start.bak";
     private readonly TemporaryFolder parent = new();
 
     public void Dispose() => parent.Dispose();
@@ -73,12 +75,22 @@ public sealed class TwoCopiesTests : IDisposable
 
     // The folder deleted during play, and a second copy that starts there as a new player before the first has it again:
     // what the first had on the disk before is not replaced by the other's new record. The level save counts what each
-    // did; the other's new player record is kept aside, and the first's is written over it.
-    [Fact]
-    public void What_a_copy_had_on_the_disk_outlasts_another_that_started_afresh_on_its_deleted_folder()
+    // did; the other's new player record is kept aside under a name of its own, and the first's is written over it. A
+    // keeping aside that fails is tried again, and one that finds an older fresh start kept aside takes a number.
+    [Theory]
+    [InlineData("plain")]
+    [InlineData("the keeping aside fails once")]
+    [InlineData("an older fresh start is kept aside already")]
+    public void What_a_copy_had_on_the_disk_outlasts_another_that_started_afresh_on_its_deleted_folder(string twist)
     {
-        string data = Path.Combine(parent.Path, "data");
-        using var first = Copy(data, DataFolder.Claim(data));
+        string data = Path.Combine(parent.Path, "data"), record = Path.Combine(data, "upgrades_data.json");
+        bool failing = twist.Contains("fails", StringComparison.Ordinal), older = twist.Contains("older", StringComparison.Ordinal);
+        int keptAside = 0;
+        using var first = Copy(data, DataFolder.Claim(data), options => options with
+        {
+            KeepAsideFault = file => failing && file == "upgrades_data.json" && Interlocked.Increment(ref keptAside) == 1
+                ? new IOException("Device or resource busy") : null,
+        });
         var (upgrade, _) = first.Ask(() => Upgrade(first));
         first.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
         first.Do(() => PlayerProgressManager.Instance!.AddExperience(7));
@@ -87,6 +99,8 @@ public sealed class TwoCopiesTests : IDisposable
 
         using (var second = Copy(data, DataFolder.Claim(data)))
         {
+            if (older)
+                File.WriteAllText(record + FreshStart, "older");
             second.Do(() => SaveManager.UpdateLevel("Level_1", stars: 1, score: 5, boxes: 0));
             second.Do(() => PlayerProgressManager.Instance!.AddExperience(3));
             second.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
@@ -96,23 +110,153 @@ public sealed class TwoCopiesTests : IDisposable
             Assert.True(first.Ask(() => DataFolder.HeldByAnother));
         }
         first.Wait(1.5f);
-        Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
-        Assert.Single(first.Log, line => line.Text.StartsWith("Another copy of the game started", StringComparison.Ordinal));
+        if (!failing)
+            Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
         first.Dispose();
 
         using var later = new TestGame(new TestOptions { DataFolder = data });
         var item = later.Ask(() => later.Player.GetSavedItem(later.Player.Data.items[upgrade].itemID)!);
         var level = later.Ask(() => SaveManager.GetLevelData("Level_1"));
+        // The fresh start kept aside is the other copy's new player, not a damaged file.
+        string aside = older ? ".fresh-start.2.bak" : FreshStart;
         Assert.Equal(
-            (2, 1, 2, 3, 15, true),
+            (2, 1, 2, 3, 15, true, older),
             (item.currentLevel, later.Player.Data.dailyRewardClaimCount, level.timesCompleted, level.stars,
                 later.Ask(() => SaveManager.Data.totalScore),
-                File.Exists(Path.Combine(data, "upgrades_data.json" + DataFolder.BackupSuffix))));
+                Holds(record + aside, "payload"), Holds(record + FreshStart, "older")));
+        Assert.Empty(Directory.GetFiles(data, "*.corrupt*"));
+        Assert.Single(first.Log, line => line.Text.StartsWith("Another copy of the game started", StringComparison.Ordinal));
         var words = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "word_usage_stats.json")))!["entries"]!.AsArray();
         Assert.Equal(
             (12L, "cat 2"),
             (later.Ask(() => PlayerProgressManager.Instance!.TotalExperience),
                 string.Join(" ", words.Select(entry => $"{entry!["word"]} {entry["count"]}"))));
+    }
+
+    /// <summary>
+    /// A grant from the server, or the safe wheel's gift of the day, paid in both copies: the one that holds the folder is
+    /// paid and, for a grant, tells the server, which lists it no more; the one kept out, paid first, is paid no more once
+    /// it reads the record again.
+    /// </summary>
+    [Theory]
+    [InlineData("a grant from the server")]
+    [InlineData("the safe wheel's gift of the day")]
+    public void A_payment_made_in_both_copies_is_paid_once(string payment)
+    {
+        string data = Path.Combine(parent.Path, "data");
+        bool grant = payment.Contains("grant", StringComparison.Ordinal);
+        using var backend = new StandInBackend();
+        TestOptions Online(TestOptions options) => backend.Options(options with
+        {
+            ExpectedErrors = [.. options.ExpectedErrors, "خطا"],
+        });
+        string scene = grant ? SceneNames.MainMenu : SafeWheelScene.Name;
+        using var first = Copy(data, DataFolder.Claim(data), Online, scene);
+        first.Do(Prefs.Save);
+        File.Delete(Path.Combine(data, DataFolder.LockName));
+
+        using (var second = Copy(data, DataFolder.Claim(data), Online, scene))
+        {
+            Assert.Equal(first.Api.PlayerCode, second.Api.PlayerCode);
+            if (grant)
+            {
+                backend.Reward(backend[first], coins: 600);
+                backend[first].XpAdjustments.Add(new XpAdjustmentItem { id = 1, amount = 40 });
+            }
+            Pay(first, grant);
+            Assert.True(first.Ask(() => DataFolder.HeldByAnother));
+            Pay(second, grant);
+            if (grant)
+            {
+                second.WaitUntil(() => backend[second].Rewards.Count + backend[second].XpAdjustments.Count == 0
+                    && second.Player.Data.appliedRewardIds.Count + second.Player.Data.appliedXpAdjustmentIds.Count == 0);
+            }
+        }
+        first.Wait(1.5f);
+        if (grant)
+            first.WaitForPoll();
+        Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind));
+        first.Dispose();
+
+        using var later = new TestGame(new TestOptions { DataFolder = data });
+        Assert.Equal(grant ? (700, 40) : (200, 0), (later.Coins, later.Player.GetXP()));
+    }
+
+    /// <summary>
+    /// A record of an older game, which has no lineage, read by two copies before either wrote it: each gives it a lineage
+    /// of its own in memory, but the file had none, so the one that writes second goes on from the other's record.
+    /// </summary>
+    [Fact]
+    public void An_older_record_without_a_lineage_read_by_two_copies_is_one_player_in_both()
+    {
+        string data = Path.Combine(parent.Path, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "upgrades_data.json"), """{"coins":500,"playerLevel":1}""");
+
+        // A copy that is quitting has the folder still, as both start.
+        var quitting = DataFolder.Claim(data)!;
+        using var first = Copy(data, null);
+        using var second = Copy(data, null);
+        quitting.Dispose();
+        first.Do(() => first.Player.AddCoins(10));
+        Assert.False(first.Ask(() => DataFolder.HeldByAnother));
+        second.Do(() => second.Player.AddCoins(1));
+        second.Step();
+        Assert.True(second.Ask(() => DataFolder.HeldByAnother));
+        first.Dispose();
+        second.Wait(1.5f);
+        second.Dispose();
+
+        using var later = new TestGame(new TestOptions { DataFolder = data });
+        Assert.Equal((511, 0), (later.Coins, Directory.GetFiles(data, "*.bak").Length));
+    }
+
+    /// <summary>
+    /// The folder deleted, a second copy that starts there afresh, and the first that takes its fresh start in, or keeps
+    /// the player record's aside for its own: what the first writes goes on in the fresh start's lineage, so when the second
+    /// reads it again it adds only what it did since, and takes the first's record for the player's.
+    /// </summary>
+    [Fact]
+    public void A_fresh_start_that_the_other_copy_took_in_is_not_taken_in_again_by_the_copy_that_made_it()
+    {
+        string data = Path.Combine(parent.Path, "data");
+        using var first = Copy(data, DataFolder.Claim(data));
+        first.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
+        first.Do(() => PlayerProgressManager.Instance!.AddExperience(7));
+        first.Player.AddCoins(1000);
+        Directory.Delete(data, recursive: true);
+
+        using (var second = Copy(data, DataFolder.Claim(data)))
+        {
+            second.Do(() => SaveManager.UpdateLevel("Level_1", stars: 1, score: 5, boxes: 0));
+            second.Do(() => PlayerProgressManager.Instance!.AddExperience(3));
+            first.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
+            first.Do(() => PlayerProgressManager.Instance!.AddExperience(2));
+            first.Player.AddCoins(1);
+            first.Step();
+            Assert.True(first.Ask(() => DataFolder.HeldByAnother));
+
+            // The second's lock removed, the first takes the folder and the second's fresh start in.
+            File.Delete(Path.Combine(data, DataFolder.LockName));
+            first.Wait(1.5f);
+            Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind));
+            second.Do(() => SaveManager.UpdateLevel("Level_2", stars: 2, score: 20, boxes: 0));
+            second.Do(() => PlayerProgressManager.Instance!.AddExperience(2));
+            second.Player.AddCoins(2);
+            second.Step();
+            Assert.True(second.Ask(() => DataFolder.HeldByAnother));
+            first.Dispose();
+            second.Wait(1.5f);
+            Assert.False(second.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind));
+        }
+
+        using var later = new TestGame(new TestOptions { DataFolder = data });
+        var levels = later.Ask(() => (SaveManager.GetLevelData("Level_1"), SaveManager.GetLevelData("Level_2")));
+        Assert.Equal(
+            (3, 1, 45, 14L, 1103, 1),
+            (levels.Item1.timesCompleted, levels.Item2.timesCompleted, later.Ask(() => SaveManager.Data.totalScore),
+                later.Ask(() => PlayerProgressManager.Instance!.TotalExperience), later.Coins,
+                Directory.GetFiles(data, "*.bak").Length));
     }
 
     public static TheoryData<string> Records => [.. Cases.Keys];
@@ -220,6 +364,83 @@ public sealed class TwoCopiesTests : IDisposable
         Assert.Equal(sample.Expected, sample.Shown(JsonNode.Parse(File.ReadAllText(path))!));
     }
 
+    public static TheoryData<string> LateWrites => [.. LateCases.Keys];
+
+    /// <summary>
+    /// Per file: what the run writes and lands, what it writes while the disk has no room for that file, what another copy
+    /// then does on the folder, what the run does after, and what a later run finds.
+    /// </summary>
+    private static Dictionary<string, LateCase> LateCases => new()
+    {
+        ["a win"] = new(
+            "save.json",
+            game => game.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0)),
+            game => game.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0)),
+            data => WithOther(data, other => other.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 15, boxes: 0))),
+            game => game.Do(() => SaveManager.RegisterLevelAttempt(5)),
+            later => later.Ask(() => $"{SaveManager.GetLevelData("Level_1").timesCompleted} wins, {SaveManager.Data.totalScore}"),
+            "3 wins, 35"),
+        ["coins"] = new(
+            "upgrades_data.json",
+            _ => { },
+            game => game.Player.AddCoins(50),
+            data => WithOther(data, other => other.Player.AddCoins(10)),
+            game => game.Player.AddCoins(1),
+            later => $"{later.Coins} coins",
+            "161 coins"),
+        ["a setting"] = new(
+            Prefs.FileName,
+            game => game.Do(() => SetAndSave("volume", 1)),
+            game => game.Do(() => SetAndSave("volume", 2)),
+            data => WithOtherFile(data, Prefs.FileName, file => file["ints"]!["volume"] = 3),
+            game => game.Do(() => SetAndSave("theme", 1)),
+            later => later.Ask(() => $"volume {Prefs.GetInt("volume")}, theme {Prefs.GetInt("theme")}"),
+            "volume 3, theme 1"),
+        ["a word waiting to be sent"] = new(
+            "pending_wrong_words.json",
+            _ => { },
+            game => game.Do(() => game.Api.SendReliableWrongWord("xqz")),
+            // The other copy sent it, and took it out.
+            data => WithOtherFile(data, "pending_wrong_words.json", file => file["items"]!.AsArray().Clear()),
+            game => game.Do(() => game.Api.SendReliableWrongWord("zqx")),
+            later => later.Ask(() => string.Join(" ", JsonNode.Parse(DataFolder.ReadText("pending_wrong_words.json"))!["items"]!
+                .AsArray().Select(item => item!["word"]))),
+            "zqx"),
+    };
+
+    /// <summary>
+    /// A write owed on a full disk that lands later, at the next write of another file, is the base of the next merge
+    /// like a write that landed at once: what another copy wrote since is taken in, and what the owed write held is not
+    /// added a second time.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LateWrites))]
+    public void A_write_that_landed_late_is_what_a_merge_with_another_copy_goes_on_from(string file)
+    {
+        var sample = LateCases[file];
+        string data = Path.Combine(parent.Path, "data");
+        var disk = new FullDisk();
+        using var first = Copy(data, DataFolder.Claim(data), options => options with { WriteFault = disk.Fault });
+        sample.Landed(first);
+        disk.Refuse(sample.File);
+        sample.Owed(first);
+        Assert.True(first.Ask(() => DataFolder.ProgressIsBehind));
+        disk.Free();
+        first.Do(() => PlayerProgressManager.Instance!.AddExperience(1));
+        Assert.False(first.Ask(() => DataFolder.ProgressIsBehind));
+
+        // The lock's file removed, another copy plays on the folder and lets it go, and the run goes on.
+        File.Delete(Path.Combine(data, DataFolder.LockName));
+        sample.OtherCopy(data);
+        sample.Then(first);
+        first.Wait(1.5f);
+        Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
+        first.Dispose();
+
+        using var later = new TestGame(new TestOptions { DataFolder = data });
+        Assert.Equal(sample.Expected, sample.Shown(later));
+    }
+
     /// <summary>
     /// Preferences that another copy left broken are kept aside before the run's go over them, as at launch; and a secret
     /// that lives in memory alone is not taken for one that the other copy deleted.
@@ -304,6 +525,23 @@ public sealed class TwoCopiesTests : IDisposable
         Assert.True(game.Ask(() => DataFolder.ProgressIsUnread && !DataFolder.HeldByAnother));
     }
 
+    /// <summary>Asks the server for its grants and waits for them to be paid, or claims the day's gift of the safe wheel.</summary>
+    private static void Pay(TestGame game, bool grant)
+    {
+        if (grant)
+        {
+            game.Do(game.Api.CheckPendingRewards);
+            game.Do(game.Api.CheckPendingXpAdjustments);
+            game.WaitUntil(() => (game.Coins, game.Player.GetXP()) == (700, 40));
+            return;
+        }
+        game.Click("DailyButton");
+        game.WaitUntil(() => game.Coins == 200);
+    }
+
+    private static bool Holds(string path, string text) =>
+        File.Exists(path) && File.ReadAllText(path).Contains(text, StringComparison.Ordinal);
+
     /// <summary>Offers the next mission at once, and does it.</summary>
     private static void BurnNext(TestGame game)
     {
@@ -332,14 +570,53 @@ public sealed class TwoCopiesTests : IDisposable
         return (index, before - game.Player.GetCoins());
     }
 
-    private static TestGame Copy(string data, IDisposable? claim) => new(new TestOptions
+    private static void SetAndSave(string key, int value)
     {
-        DataFolder = data,
-        HoldsClaimThroughout = true,
-        Claim = claim,
-        StartTime = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddDays(Today - 19_723),
-        ExpectedErrors = ["could not", "Save failed", "Another copy", "another copy", "Not a directory", "ذخیره"],
-    });
+        Prefs.SetInt(key, value);
+        Prefs.Save();
+    }
+
+    /// <summary>Another copy that takes the folder's claim, plays, and quits.</summary>
+    private static void WithOther(string data, Action<TestGame> play)
+    {
+        using var other = Copy(data, DataFolder.Claim(data));
+        play(other);
+    }
+
+    /// <summary>Another copy that takes the folder's claim, changes a file as it would, and lets go.</summary>
+    private static void WithOtherFile(string data, string name, Action<JsonNode> change)
+    {
+        using var claim = DataFolder.Claim(data)!;
+        string path = Path.Combine(data, name);
+        var file = JsonNode.Parse(File.ReadAllText(path))!;
+        change(file);
+        File.WriteAllText(path, file.ToJsonString());
+    }
+
+    private static TestGame Copy(string data, IDisposable? claim, Func<TestOptions, TestOptions>? tune = null,
+        string? scene = null)
+    {
+        var options = new TestOptions
+        {
+            DataFolder = data,
+            HoldsClaimThroughout = true,
+            Claim = claim,
+            StartTime = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddDays(Today - 19_723),
+            ExpectedErrors =
+                ["could not", "Save failed", "Another copy", "another copy", "Not a directory", "ذخیره", "No space left"],
+        };
+        options = tune?.Invoke(options) ?? options;
+        return scene is null ? new TestGame(options) : Play.Scene(scene, options);
+    }
+
+    private sealed record LateCase(
+        string File,
+        Action<TestGame> Landed,
+        Action<TestGame> Owed,
+        Action<string> OtherCopy,
+        Action<TestGame> Then,
+        Func<TestGame, string> Shown,
+        string Expected);
 
     private sealed record Case(
         string File,

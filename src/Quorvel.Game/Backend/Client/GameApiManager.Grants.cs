@@ -22,6 +22,12 @@ public sealed partial class GameApiManager
 
     public void CheckPendingXpAdjustments() => xpAdjustments.Check(Me);
 
+    void IProfileBackend.CheckGrants()
+    {
+        CheckPendingRewards();
+        CheckPendingXpAdjustments();
+    }
+
     private static void Unlock(LevelUnlockItem unlock)
     {
         if (unlock.unlock_all)

@@ -11,4 +11,7 @@ public interface IProfileBackend
 
     /// <summary>Sends the profile, without waiting for an answer.</summary>
     void PushProfile(ProfileSnapshot profile);
+
+    /// <summary>Asks the server now for the grants that it lists, rather than at the next poll.</summary>
+    void CheckGrants();
 }

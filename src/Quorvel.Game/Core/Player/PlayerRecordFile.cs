@@ -41,19 +41,26 @@ internal sealed class PlayerRecordFile(string hmacKey)
         return record;
     }
 
-    /// <summary>Keeps the file aside, as one that cannot be used is. False when it could not be: it is then off limits.</summary>
-    public bool KeepAside()
+    /// <summary>
+    /// Keeps aside a file that another copy of the game started afresh, as one that cannot be used is, under a name that
+    /// says what it is. False when it could not be: it is then off limits.
+    /// </summary>
+    public bool KeepAsideFreshStart()
     {
-        IsOffLimits = !SaveFiles.TryKeepAside(Name);
+        IsOffLimits = !SaveFiles.TryKeepAside(Name, suffix: SaveFiles.FreshStartSuffix);
         return !IsOffLimits;
     }
 
     /// <summary>The last write failed and said so: the writes that fail after it, as they wait, say nothing more.</summary>
     private bool complained;
 
-    /// <summary>False when the record is not on the disk, and only in memory for now.</summary>
-    public bool Write(UpgradeSaveData record)
+    /// <summary>
+    /// False when the record is not on the disk, and only in memory for now. <paramref name="made"/> is the number that the
+    /// write was given among the file's, which may yet land where it was owed; 0 when none was made.
+    /// </summary>
+    public bool Write(UpgradeSaveData record, out long made)
     {
+        made = 0;
         if (IsOffLimits)
             return false;
 
@@ -65,6 +72,7 @@ internal sealed class PlayerRecordFile(string hmacKey)
         var container = new SaveFileContainer { payload = payload, hash = ComputeHash(payload) };
         // The coins that a level paid are never on the disk without the win that went with them.
         bool saved = SaveFiles.TryWrite(Name, Json.Write(container), out var reason, waitsFor: LevelSaveFile.Name);
+        made = DataFolder.LastMade(Name);
         if (!saved && !complained)
             Debug.LogError($"The player record could not be saved: {reason}");
         complained = !saved;

@@ -8,7 +8,11 @@ namespace Quorvel.Game.Core;
 // before it, and the run's record is then written over the file's without taking anything of it in.
 public sealed partial class UpgradeDataManager
 {
-    private readonly List<Action> deeds = [];
+    /// <summary>
+    /// What the run did since its record last landed, oldest first, each with the number of the first write of the record
+    /// that holds it. A replacement of the record, which drops the deeds before it, heads the list until it lands.
+    /// </summary>
+    private readonly List<Deed> deeds = [];
 
     /// <summary>
     /// The file is to be read again, as it could not be read or may hold another copy's deeds: until it reads, the run
@@ -16,17 +20,19 @@ public sealed partial class UpgradeDataManager
     /// </summary>
     private bool mustReadAgain;
 
-    /// <summary>The run's record has replaced the player's, and is not on the disk yet: the file's is not taken in.</summary>
-    private bool replacesFile;
-
     /// <summary>The run's deeds are being done again on the file's record, and are not noted again.</summary>
     private bool doingAgain;
 
+    /// <summary>The run's record has replaced the player's, and is not on the disk yet: the file's is not taken in.</summary>
+    private bool ReplacesFile => deeds is [{ Redo: null }, ..];
+
     /// <summary>
-    /// The run's record is of the lineage that the disk has held: it was read from the file, or a write of it landed. A
-    /// stand-in made at launch is not, until it lands.
+    /// The lineage of the file that the run's record went on from: the record it took up from the file, or its own once a
+    /// write of it landed. Empty for a file of an older game, which had none and so is of any; null while the run has done
+    /// neither, as on a stand-in made at launch. Not the file as last read: a read that found another copy's fresh start,
+    /// which could not be kept aside, leaves the record on its own line.
     /// </summary>
-    private bool fromDisk;
+    private string? wentOnFrom;
 
     /// <summary>
     /// Starts the record over, as the game does when the player starts again: whatever the file still holds is not taken
@@ -40,41 +46,51 @@ public sealed partial class UpgradeDataManager
     /// </summary>
     private void Did(Action deed)
     {
-        if (!replacesFile && !doingAgain)
-            deeds.Add(deed);
+        if (!ReplacesFile && !doingAgain)
+            deeds.Add(new Deed(deed));
     }
 
-    /// <summary>What the run now holds replaces the player's record, and is written over the file once it can be.</summary>
+    /// <summary>
+    /// What the run now holds replaces the player's record, and is written over the file once it can be. The grants paid on
+    /// the record that it replaces, and not on the disk yet, go with it, notes and all, and are asked of the server again.
+    /// </summary>
     private void Replaced()
     {
+        DropLanded();
+        GiveBackGrants(Data);
         deeds.Clear();
-        replacesFile = true;
+        deeds.Add(new Deed(Redo: null));
         Data.lineage = Lineage.New();
     }
 
     /// <summary>
-    /// A write of the record that has landed holds every deed before it. One refused while another copy of the game held
-    /// the folder's claim, or that found the file changed by such a copy, leaves the file to be read again once the folder
-    /// is this copy's, and what the run did since its record last landed is then done again on the file's.
+    /// The write numbered <paramref name="made"/>, if one was made, holds every deed not yet in a write. Each deed in a write
+    /// that has landed, by whichever path (this write, or one owed that landed since at another file's write), is on the
+    /// disk and dropped. A write refused while another copy of the game held the folder's claim, or that found the file
+    /// changed by such a copy, leaves the file to be read again once the folder is this copy's, and what the run did since
+    /// its record last landed is then done again on the file's.
     /// </summary>
-    private bool Landed(bool written)
+    private void Landed(bool written, long made)
     {
-        if (written && !mustReadAgain)
-        {
-            deeds.Clear();
-            replacesFile = false;
-            fromDisk = true;
-            return true;
-        }
-        if (DataFolder.ReadAgainFirst(PlayerRecordFile.Name))
+        for (int at = deeds.Count - 1; made > 0 && at >= 0 && deeds[at].Write == 0; at--)
+            deeds[at] = deeds[at] with { Write = made };
+        DropLanded();
+        if (written)
+            wentOnFrom = Data.lineage;
+        else if (DataFolder.ReadAgainFirst(PlayerRecordFile.Name))
             mustReadAgain = true;
-        return false;
+    }
+
+    private void DropLanded()
+    {
+        long landed = DataFolder.LastLanded(PlayerRecordFile.Name);
+        deeds.RemoveAll(deed => deed.Write > 0 && deed.Write <= landed);
     }
 
     /// <summary>
     /// Reads again the record that could not be read, or that another copy may have written. Once it reads, the run's record
     /// is the file's with each deed of the run done again on it; a file that has gone, or could not be used and was kept
-    /// aside, leaves the run's.
+    /// aside, leaves the run's. Until then, as while it cannot be read or kept aside, it is read again at the next write.
     /// </summary>
     private void ReadAgain()
     {
@@ -83,20 +99,28 @@ public sealed partial class UpgradeDataManager
             return;
 
         // The deeds stay noted until the record that holds them lands, as the file may have to be read again before then.
-        mustReadAgain = false;
-        List<Action> done = [.. deeds];
-        if (stored is null || replacesFile)
-            return;
-
-        // Another copy started the file afresh, as a new player: taking that in would pay what both did twice. It is kept
-        // aside, as a file that cannot be used is, and the run's record, with what the run did, is written over it.
-        if (fromDisk && Lineage.Differ(Data.lineage, stored.lineage))
+        // Those in a write that landed are in the file already, and are not done again.
+        DropLanded();
+        if (stored is null || ReplacesFile)
         {
-            if (file.KeepAside())
-                Debug.Log("Another copy of the game started the player record afresh; it is kept aside for this run's.");
+            mustReadAgain = false;
             return;
         }
 
+        // Another copy started the file afresh, as a new player: taking that in would pay what both did twice. It is kept
+        // aside, and the run's record, with what the run did, is written over it. That goes on in the fresh start's lineage,
+        // as a merge does, so that the other copy, reading it again, goes on from it rather than keep it aside in turn.
+        if (wentOnFrom is not null && Lineage.Differ(wentOnFrom, stored.lineage))
+        {
+            if (!file.KeepAsideFreshStart())
+                return;
+            mustReadAgain = false;
+            Data.lineage = wentOnFrom = stored.lineage;
+            Debug.Log("Another copy of the game started the player record afresh; it is kept aside for this run's.");
+            return;
+        }
+
+        mustReadAgain = false;
         doingAgain = true;
         try
         {
@@ -104,7 +128,12 @@ public sealed partial class UpgradeDataManager
             ApplyItemIDRenames();
             InitializeNewItems();
             ratingAnsweredOnFile = Data.ratingPromptShown;
-            done.ForEach(deed => deed());
+            // Done again on the file's record, each is in no write of it yet. A grant is the server's again, and goes.
+            Deed[] done = [.. deeds];
+            deeds.Clear();
+            deeds.AddRange(done.Where(deed => deed.Grant is null).Select(deed => deed with { Write = 0 }));
+            foreach (var deed in done)
+                deed.Redo!();
             EnsureOnlineKeyExists();
             RecalculateLevelFromXP();
             CheckDailyStreak();
@@ -130,6 +159,12 @@ public sealed partial class UpgradeDataManager
         if (mustReadAgain && DataFolder.WaitsToBeRead(PlayerRecordFile.Name))
             SaveData();
     }
+
+    /// <summary>
+    /// A deed, or the record replaced where <paramref name="Redo"/> is null; 0 while no write holds it. A grant paid carries
+    /// the notes of its ids.
+    /// </summary>
+    private readonly record struct Deed(Action? Redo, long Write = 0, GrantNote? Grant = null);
 
     private sealed class Replacement
     {

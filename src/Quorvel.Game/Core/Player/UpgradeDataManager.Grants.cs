@@ -1,7 +1,10 @@
 namespace Quorvel.Game.Core;
 
 // What the server grants outside of play. Each grant is paid in the same write as the note of its id, so that no file lost
-// or spoilt alone can pay it twice, and its receipt goes to the server only once that write is on the disk.
+// or spoilt alone can pay it twice, and its receipt goes to the server only once that write is on the disk. So a grant
+// paid on a record that has not landed is the server's still: should that record be read again or replaced before it
+// lands, the grant is not done again on the record that follows, but asked of the server again. The server lists it
+// still, unless another copy of the game had it paid and on the disk and told the server so, and dropped the note.
 public sealed partial class UpgradeDataManager
 {
     public IGrantNotes RewardNotes => new Notes(this, record => record.appliedRewardIds);
@@ -14,7 +17,7 @@ public sealed partial class UpgradeDataManager
         if (Data.appliedXpAdjustmentIds.Contains(id))
             return false;
 
-        Did(() => ApplyXpAdjustment(id, amount));
+        Granted(record => record.appliedXpAdjustmentIds, [id]);
         Data.appliedXpAdjustmentIds.Add(id);
         ChangeXP(amount);
         SaveData();
@@ -34,7 +37,7 @@ public sealed partial class UpgradeDataManager
         if (fresh.Count == 0)
             return (0, 0);
 
-        Did(() => PayRewards(fresh));
+        Granted(record => record.appliedRewardIds, fresh.Select(grant => grant.id));
         Data.appliedRewardIds.AddRange(fresh.Select(grant => grant.id));
         var (coins, gems) = (Total(fresh.Select(grant => grant.coins)), Total(fresh.Select(grant => grant.gems)));
         Data.coins = CappedSum(Data.coins, Math.Max(0, coins));
@@ -46,6 +49,31 @@ public sealed partial class UpgradeDataManager
         return (Math.Max(0, coins), Math.Max(0, gems));
     }
 
+    /// <summary>
+    /// Notes grants paid on the run's record as a deed, until the record lands: one done again on the file's record asks
+    /// the server again. A record that replaces the file's needs none.
+    /// </summary>
+    private void Granted(Func<UpgradeSaveData, List<int>> notes, IEnumerable<int> ids)
+    {
+        if (!ReplacesFile && !doingAgain)
+            deeds.Add(new Deed(AskForGrants, Grant: new GrantNote(notes, [.. ids])));
+    }
+
+    /// <summary>
+    /// The grants paid since the record last landed are the server's again, as the record that holds them is replaced:
+    /// their notes are dropped from it, and the server is asked for what it lists.
+    /// </summary>
+    private void GiveBackGrants(UpgradeSaveData replaced)
+    {
+        if (!deeds.Exists(deed => deed.Grant is not null))
+            return;
+        foreach (var deed in deeds)
+            deed.Grant?.DropFrom(replaced);
+        AskForGrants();
+    }
+
+    private void AskForGrants() => Backend?.CheckGrants();
+
     private static int Total(IEnumerable<int> amounts) => int.CreateSaturating(amounts.Sum(amount => (long)amount));
 
     private void ForgetGrants(Func<UpgradeSaveData, List<int>> ids, IReadOnlyCollection<int> acknowledged)
@@ -55,6 +83,12 @@ public sealed partial class UpgradeDataManager
 
         Did(() => ForgetGrants(ids, acknowledged));
         SaveData();
+    }
+
+    /// <summary>The ids of grants of one kind that a deed paid, and the notes of the record that hold them.</summary>
+    private sealed record GrantNote(Func<UpgradeSaveData, List<int>> Notes, int[] Ids)
+    {
+        public void DropFrom(UpgradeSaveData record) => Notes(record).RemoveAll(Ids.Contains);
     }
 
     private sealed class Notes(UpgradeDataManager owner, Func<UpgradeSaveData, List<int>> ids) : IGrantNotes

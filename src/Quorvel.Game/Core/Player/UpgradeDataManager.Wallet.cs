@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quorvel.Game.Core;
 
 // Coins and gems, and what they buy: upgrades, unlocks and chests.
@@ -9,6 +11,12 @@ public sealed partial class UpgradeDataManager
 
     /// <summary>Carries the item's id.</summary>
     public event Action<string>? OnItemUpgraded;
+
+    /// <summary>
+    /// A purchase that the run made while the file could not be read, or was another copy's, has been done again on the
+    /// file's record, whose coins or gems could not pay it: it is undone.
+    /// </summary>
+    public event Action? OnPurchaseUndone;
 
     public int GetCoins() => Data.coins;
 
@@ -73,6 +81,7 @@ public sealed partial class UpgradeDataManager
         if (Data.coins < price)
         {
             Debug.LogWarning("Not enough coins!");
+            CannotPayAgain();
             return false;
         }
 
@@ -132,7 +141,10 @@ public sealed partial class UpgradeDataManager
         if (HasUnlock(key))
             return UnlockPurchase.AlreadyHeld;
         if (Data.coins < coins || Data.gems < gems)
+        {
+            CannotPayAgain();
             return UnlockPurchase.ShortOfFunds;
+        }
 
         Did(() => BuyUnlock(key, coins, gems));
         Data.coins -= coins;
@@ -176,6 +188,35 @@ public sealed partial class UpgradeDataManager
         OnGemsChanged?.Invoke(Data.gems);
         SyncProfileToServer();
         return true;
+    }
+
+    /// <summary>
+    /// Pays the gift of the day that was claimed at that moment, unless the record shows one claimed less than the interval
+    /// before or after it: the same day's, claimed in another copy of the game too. False when it paid nothing.
+    /// </summary>
+    public bool PayGift(DateTime claimedUtc, TimeSpan interval, int coins)
+    {
+        if (coins <= 0 || (GiftClaimed() is { } last && (claimedUtc - last).Duration() < interval))
+            return false;
+
+        Did(() => PayGift(claimedUtc, interval, coins));
+        Data.giftClaimedUtc = claimedUtc.ToString("O", CultureInfo.InvariantCulture);
+        SetCoins(CappedSum(Data.coins, coins));
+        return true;
+    }
+
+    /// <summary>When the last gift paid was claimed, never later than now: a clock that ran ahead then does not count.</summary>
+    private DateTime? GiftClaimed() =>
+        DateTime.TryParseExact(Data.giftClaimedUtc, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind,
+            out var claimed)
+            ? Clock.NoLaterThanNow(claimed)
+            : null;
+
+    /// <summary>A purchase done again on the file's record falls short: the player is told that it is undone.</summary>
+    private void CannotPayAgain()
+    {
+        if (doingAgain)
+            OnPurchaseUndone?.Invoke();
     }
 
     private void SetCoins(int coins) => Commit(Data.coins = coins, OnCoinsChanged);

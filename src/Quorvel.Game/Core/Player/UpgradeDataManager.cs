@@ -20,8 +20,13 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
 
     public UpgradeSaveData Data { get; private set; } = new();
 
-    /// <summary>True while the record as it stands is on the disk.</summary>
-    public bool IsStored { get; private set; }
+    /// <summary>
+    /// True while the record as it stands is on the disk: the newest write of it has landed, by whichever path, and the file
+    /// is not one to read again.
+    /// </summary>
+    public bool IsStored =>
+        !mustReadAgain && DataFolder.LastMade(PlayerRecordFile.Name) is > 0 and var made
+        && DataFolder.LastLanded(PlayerRecordFile.Name) == made;
 
     public void LoadData()
     {
@@ -50,7 +55,8 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
         mustReadAgain |= DataFolder.ReadAgainFirst(PlayerRecordFile.Name);
         if (mustReadAgain && DataFolder.HoldsClaim())
             ReadAgain();
-        IsStored = Landed(file.Write(Data));
+        bool written = file.Write(Data, out long made);
+        Landed(written, made);
     }
 
     public void ForceSave()
@@ -97,8 +103,8 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
     private void TakeUp(UpgradeSaveData stored)
     {
         Data = stored;
+        wentOnFrom = Data.lineage;
         Data.lineage = Lineage.Of(Data.lineage, null);
-        fromDisk = true;
         Data.playerLevel = Math.Max(1, Data.playerLevel);
     }
 

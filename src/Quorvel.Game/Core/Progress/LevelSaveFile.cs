@@ -49,6 +49,15 @@ internal sealed class LevelSaveFile
         return null;
     }
 
+    /// <summary>
+    /// The file as the run last read it or landed a write of it, by whichever path; empty while it has not. What the run's
+    /// record holds beyond it, the run has added since, and that is what goes on top of the file's counts when it is read.
+    /// </summary>
+    public SaveData Known() =>
+        DataFolder.KnownText(Name)?.Trim() is { Length: > 0 } text && Decode(text, quietly: true) is { } known
+            ? known
+            : new SaveData();
+
     public bool TryWrite(SaveData data)
     {
         if (SaveFiles.TryWrite(Name, cipher.Seal(Json.Write(data)), out var reason))
@@ -67,14 +76,15 @@ internal sealed class LevelSaveFile
             Debug.LogWarning($"Save recovery failed: {reason}");
     }
 
-    private SaveData? Decode(string text)
+    private SaveData? Decode(string text, bool quietly = false)
     {
         if (text.StartsWith(SaveCipher.Header, StringComparison.Ordinal))
             return cipher.Open(text) is { } json ? Parse(json) : null;
         if (!text.StartsWith('{') || Parse(text) is not { } plain)
             return null;
 
-        Debug.Log("Old plain save detected, migrating to encrypted format.");
+        if (!quietly)
+            Debug.Log("Old plain save detected, migrating to encrypted format.");
         return plain;
     }
 

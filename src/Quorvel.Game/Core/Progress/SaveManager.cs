@@ -12,18 +12,21 @@ public static class SaveManager
     /// Reads the file again and takes in what it holds beside what this run holds, level by level the better results and
     /// the file's counts with what the run added since it last read or wrote the file, then writes that back and makes
     /// sure that the first level is open. A file that is missing, emptied, damaged or unreadable adds nothing and takes
-    /// nothing: the disk may be out of reach for a moment, or behind this run.
+    /// nothing: the disk may be out of reach for a moment, or behind this run. What holds both goes on in the file's
+    /// lineage, so that another copy which started the file afresh, reading it again, adds only what it did since.
     /// </summary>
     public static void Load()
     {
         bool waited = State.File.IsOffLimits || DataFolder.ReadAgainFirst(LevelSaveFile.Name);
+        // What the run's record went on from: the file as the run last read it or landed it, before this read.
+        var known = State.File.Known();
         if (State.File.Read(out _) is { } stored)
         {
-            var known = State.Known;
-            State.Known = SaveMerge.Copy(stored);
             if (!State.IsReplaced)
+            {
                 SaveMerge.TakeIn(Data, stored, known);
-            Data.lineage = Lineage.Of(Data.lineage, stored.lineage);
+                Data.lineage = Lineage.Of(stored.lineage, Data.lineage);
+            }
         }
         UnlockLevel(LevelNames.First);
         if (waited && !State.File.IsOffLimits)
@@ -62,7 +65,7 @@ public static class SaveManager
             Data.lineage = Lineage.New();
         bool saved = !State.File.IsOffLimits && State.File.TryWrite(Data);
         if (saved)
-            (State.Known, State.IsReplaced) = (SaveMerge.Copy(Data), false);
+            State.IsReplaced = false;
         return saved;
     }
 
@@ -159,12 +162,6 @@ public static class SaveManager
         public SaveData Data { get; set; } = new();
 
         public LevelSaveFile File { get; } = new();
-
-        /// <summary>
-        /// The file as this run last read or wrote it; empty until it has. What <see cref="Data"/> holds beyond it, the run
-        /// has added since, and that is what goes on top of the file's counts when it is read again.
-        /// </summary>
-        public SaveData Known { get; set; } = new();
 
         /// <summary>The run replaced the progress, and that has not reached the disk yet.</summary>
         public bool IsReplaced { get; set; }

@@ -37,9 +37,6 @@ internal static class SaveMerge
     public static LevelData? Find(SaveData data, string? levelName) =>
         data.levels.Find(entry => entry.levelName == levelName)?.data;
 
-    /// <summary>A record apart from <paramref name="data"/>, which later changes to either leave the other as it is.</summary>
-    public static SaveData Copy(SaveData data) => SaveFiles.Parse<SaveData>(Json.Write(data)) ?? new SaveData();
-
     /// <summary>The better of each result, and each count as the file has it with the run's change on top.</summary>
     private static void TakeInLevel(LevelData ours, LevelData theirs, LevelData known)
     {

@@ -23,8 +23,13 @@ public sealed partial class SafeWheelGameManager
     public required Template starPrefab;
     public int dailyRewardAmount = 100, starCountToSpawn = 8;
 
-    private readonly OwedCoins owedCoins = new();
     private Routine? dailyRewardTimerCoroutine, advanceAfterClaim;
+
+    /// <summary>
+    /// When the gift still flying to the wallet was claimed. It is paid once, whether or not it arrives, by the record's
+    /// rule for the day's gift, so that one claimed in another copy of the game too is paid once.
+    /// </summary>
+    private DateTime? owedGift;
 
     public static bool IsDailyRewardAvailable() => TimeUntilReward() <= TimeSpan.Zero;
 
@@ -33,9 +38,9 @@ public sealed partial class SafeWheelGameManager
         if (!IsDailyRewardAvailable())
             return;
 
-        StoreClaim(Clock.UtcNow);
-        owedCoins.Promise(dailyRewardAmount);
-        StartRoutine(SpawnFlyingStarsRoutine(dailyRewardButton.Owner.Position, dailyRewardAmount));
+        owedGift = Clock.UtcNow;
+        StoreClaim(owedGift.Value);
+        StartRoutine(SpawnFlyingStarsRoutine(dailyRewardButton.Owner.Position));
         CheckDailyRewardStatus();
         advanceAfterClaim = After(Wait.Seconds(SecondsAfterClaim), GoToNextLevel);
     }
@@ -89,7 +94,14 @@ public sealed partial class SafeWheelGameManager
         CheckDailyRewardStatus();
     }
 
-    private Steps SpawnFlyingStarsRoutine(Vector2 origin, int amount)
+    private void PayOwedGift()
+    {
+        if (owedGift is { } claimed)
+            UpgradeDataManager.Instance?.PayGift(claimed, ClaimInterval, dailyRewardAmount);
+        owedGift = null;
+    }
+
+    private Steps SpawnFlyingStarsRoutine(Vector2 origin)
     {
         int arrived = 0;
         for (int i = 0; i < starCountToSpawn; i++)
@@ -101,7 +113,7 @@ public sealed partial class SafeWheelGameManager
         }
 
         yield return Wait.Until(() => arrived == starCountToSpawn);
-        owedCoins.Pay(amount);
+        PayOwedGift();
     }
 
     private Steps MoveSingleStarToTarget(SceneObject star, Action onArrival)

@@ -75,13 +75,13 @@ public sealed partial class SafeWheelGameManager : Component
     protected override void OnQuit()
     {
         SaveCoinsOnce();
-        owedCoins.PayAll();
+        PayOwedGift();
     }
 
     protected override void OnDisabled()
     {
         StopAllRoutines();
-        owedCoins.PayAll();
+        PayOwedGift();
     }
 
     private static Steps BlinkMenuButtonRoutine(SceneObject button)

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Quorvel.Platform;
 
 public static partial class DataFolder
@@ -46,8 +44,21 @@ public static partial class DataFolder
     private static void SeeClaimHeld()
     {
         var options = Run.Current.Options;
-        if (options.HoldsClaimThroughout)
-            Run.State<HeldClaim>().SeeHeld(options);
+        if (!options.HoldsClaimThroughout)
+            return;
+        var claim = Run.State<HeldClaim>();
+        claim.SeeHeld(options);
+        WriteVanishedOnceTaken(claim.Taken);
+    }
+
+    /// <summary>
+    /// The claim taken again, where the run had lost it or never had it: the folder may have been deleted with all in it,
+    /// so every file of the run that has gone is written again now, not only those that change later.
+    /// </summary>
+    private static void WriteVanishedOnceTaken(long taken)
+    {
+        if (Interlocked.Exchange(ref Health.VanishedLookedAt, taken) != taken)
+            WriteVanished();
     }
 
     /// <summary>
@@ -117,21 +128,14 @@ public static partial class DataFolder
             changed = true;
         }
         if (!changed)
-            order.Known = known with { Taken = taken };
+        {
+            lock (order.Gate)
+            {
+                if (ReferenceEquals(order.Known, known))
+                    order.Known = known with { Taken = taken };
+            }
+        }
         return changed;
-    }
-
-    /// <summary>This run has just read or written the file, or found nothing there: so it knows the file now.</summary>
-    private static void Learn(string file, ReadOnlySpan<byte> bytes, bool isThere = true)
-    {
-        if (Run.Current.Options.HoldsClaimThroughout)
-            OrderOf(file).Known = new KnownFile(Run.State<HeldClaim>().Taken, isThere ? SHA256.HashData(bytes) : null);
-    }
-
-    /// <summary>The file as the run last read or wrote it, under the claim as it was taken then.</summary>
-    private sealed record KnownFile(long Taken, byte[]? Hash)
-    {
-        public bool Holds(ReadOnlySpan<byte> bytes) => Hash is not null && SHA256.HashData(bytes).AsSpan().SequenceEqual(Hash);
     }
 
     private static FileStream? TryLock(string path)

@@ -74,7 +74,9 @@ public static partial class DataFolder
     private static void Forget(string file)
     {
         AllowAgain(file);
-        Learn(file, [], isThere: false);
+        var order = OrderOf(file);
+        lock (order.Gate)
+            Learn(order, bytes: null);
     }
 
     /// <summary>
@@ -102,5 +104,11 @@ public static partial class DataFolder
 
         /// <summary>The order in which the writes of each file were made, which is the order in which they land.</summary>
         public readonly ConcurrentDictionary<string, WriteOrder> Order = new();
+
+        /// <summary>How often the claim had been taken when the run last looked for files that had gone.</summary>
+        public long VanishedLookedAt;
+
+        /// <summary>1 while the files that had gone are being written again.</summary>
+        public int WritingVanished;
     }
 }

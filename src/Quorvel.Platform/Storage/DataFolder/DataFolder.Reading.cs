@@ -31,11 +31,11 @@ public static partial class DataFolder
         catch (Exception error) when (IsNotThere(error))
         {
             AllowAgain(file);
-            Learn(file, [], isThere: false);
+            LearnRead(file, bytes: null, holdsProgress);
             throw;
         }
         AllowAgain(file);
-        Learn(file, bytes);
+        LearnRead(file, bytes.ToArray(), holdsProgress);
         return bytes;
     }
 

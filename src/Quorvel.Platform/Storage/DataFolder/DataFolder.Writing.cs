@@ -24,12 +24,27 @@ public static partial class DataFolder
         // Numbered as it is made, so that it never lands over a write of the file made after it, on any thread.
         var order = OrderOf(file);
         long made = order.Make();
-        WriteOwed(besides: file);
         try
         {
-            if (IsBehind(waitsFor))
-                throw new IOException($"{file} waits for {waitsFor}, which {WhyBehind(waitsFor!)}");
-            Replace(file, bytes, ownerOnly, made, holdsProgress);
+            WriteOwed(besides: file);
+            Write(file, bytes, new Keeping(ownerOnly, holdsProgress, waitsFor), made);
+        }
+        finally
+        {
+            order.Finish();
+        }
+        WriteOwed(besides: null);
+    }
+
+    /// <summary>Writes the file, or owes the write where it holds progress and nothing newer has landed.</summary>
+    private static void Write(string file, ReadOnlySpan<byte> bytes, Keeping how, long made)
+    {
+        var order = OrderOf(file);
+        try
+        {
+            if (IsBehind(how.WaitsFor))
+                throw new IOException($"{file} waits for {how.WaitsFor}, which {WhyBehind(how.WaitsFor!)}");
+            Replace(file, bytes, how, made);
         }
         catch (Exception error) when (IsFileError(error))
         {
@@ -41,30 +56,29 @@ public static partial class DataFolder
 
                 // What the run learns from reading a file that is off limits again comes before anything it wrote of it,
                 // and a newer write that failed too is the one owed.
-                if (holdsProgress && !Health.OffLimits.ContainsKey(file)
+                if (how.HoldsProgress && !Health.OffLimits.ContainsKey(file)
                     && !(Health.Owed.TryGetValue(file, out var owed) && owed.Made > made))
                 {
-                    Health.Owed[file] = new OwedWrite(bytes.ToArray(), ownerOnly, waitsFor, made) { Reason = error.Message };
+                    Health.Owed[file] = new OwedWrite(bytes.ToArray(), how, made) { Reason = error.Message };
                 }
-                if (holdsProgress)
+                if (how.HoldsProgress)
                     Health.Behind[file] = true;
             }
             throw;
         }
-        WriteOwed(besides: null);
     }
 
     /// <summary>
     /// Writes the file whole, unless a write of it made after this one has landed meanwhile, which this must not go over.
     /// True when it landed.
     /// </summary>
-    private static bool Replace(string file, ReadOnlySpan<byte> bytes, bool ownerOnly, long made, bool holdsProgress)
+    private static bool Replace(string file, ReadOnlySpan<byte> bytes, Keeping how, long made)
     {
         if (Health.OffLimits.ContainsKey(file))
             throw new IOException($"{file} {WhyOffLimits(file)}");
         if (Run.Current.Options.WriteFault?.Invoke(file) is { } fault)
             throw fault;
-        SeeClaimHeld(file, holdsProgress);
+        SeeClaimHeld(file, how.HoldsProgress);
 
         Directory.CreateDirectory(Location);
         if (Temporaries.Cleared.TryAdd(file, true))
@@ -73,7 +87,7 @@ public static partial class DataFolder
         // A new file each time, so that it takes this run's owner and mode whoever left the last one.
         string temporary = file + "." + RandomNumberGenerator.GetHexString(TemporaryDigits, lowercase: true) + TemporarySuffix;
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, BufferSize = 0 };
-        if (ownerOnly && !OperatingSystem.IsWindows())
+        if (how.OwnerOnly && !OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         Temporaries.UnderWay[temporary] = true;
         bool landed;
@@ -86,7 +100,7 @@ public static partial class DataFolder
                 stream.Write(bytes);
                 SyncCopy(stream, temporary);
             }
-            landed = TakeName(temporary, file, made, bytes);
+            landed = TakeName(temporary, file, made, bytes, how);
             if (landed)
                 Run.State<FolderSyncer>().Ask(Location);
             else
@@ -109,7 +123,7 @@ public static partial class DataFolder
     /// Gives the copy the file's name, in the order in which the writes of the file were made: false, and nothing renamed,
     /// when a newer one has landed. A write that failed before the one that lands is owed no more.
     /// </summary>
-    private static bool TakeName(string temporary, string file, long made, ReadOnlySpan<byte> bytes)
+    private static bool TakeName(string temporary, string file, long made, ReadOnlySpan<byte> bytes, Keeping how)
     {
         var order = OrderOf(file);
         lock (order.Gate)
@@ -119,7 +133,7 @@ public static partial class DataFolder
             {
                 File.Move(PathOf(temporary), PathOf(file), overwrite: true);
                 order.Landed = made;
-                Learn(file, bytes);
+                Learn(order, bytes.ToArray(), how);
             }
 
             // Every file is written whole, so one good write of it makes up for all that failed before.

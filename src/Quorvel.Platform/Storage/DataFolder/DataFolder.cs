@@ -20,11 +20,18 @@ public static partial class DataFolder
     /// <summary>True when a file is there under the name, not a folder nor a link, which the game never makes.</summary>
     public static bool IsFile(string file) => File.Exists(PathOf(file)) && !IsLink(PathOf(file));
 
-    /// <summary>Renames a file, over any other of the new name.</summary>
+    /// <summary>
+    /// Renames a file, over any other of the new name. The old name is known as not there; what the new one holds the run
+    /// knows once it reads it.
+    /// </summary>
     public static void Move(string file, string newName)
     {
         SeeClaimHeld();
         File.Move(PathOf(file), PathOf(newName), overwrite: true);
+        Forget(file);
+        var order = OrderOf(newName);
+        lock (order.Gate)
+            order.Known = null;
     }
 
     public static void Delete(string file)

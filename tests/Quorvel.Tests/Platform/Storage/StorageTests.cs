@@ -391,10 +391,42 @@ public sealed class StorageTests
 
         Assert.Null(DataFolder.Claim(data));
         DataFolder.WriteText("later", "while another copy is refused");
+        // A file of the run's that went with the folder is written again as soon as the claim is taken again.
         Assert.Equal(
-            (folder == "deleted and made again" ? null : "before the folder", "while another copy is refused"),
+            ("before the folder", "while another copy is refused"),
             (DataFolder.Exists("early") ? DataFolder.ReadText("early") : null, DataFolder.ReadText("later")));
         Assert.False(DataFolder.ProgressIsBehind || DataFolder.HeldByAnother);
+    }
+
+    /// <summary>
+    /// The folder deleted during play: once the claim is taken again, each file that the run had there comes back as the
+    /// run last read or landed it, a key still for its owner's eyes alone; those that the run removed itself stay gone.
+    /// </summary>
+    [Fact]
+    public void A_folder_deleted_during_play_gets_back_every_file_of_the_run_but_those_that_it_removed()
+    {
+        using var folder = new TemporaryFolder();
+        using var game = KeepingClaim(folder.Path, DataFolder.Claim(folder.Path));
+        File.WriteAllText(Path.Combine(folder.Path, "read"), "as read");
+        DataFolder.ReadText("read");
+        DataFolder.WriteText("record", "written");
+        DataFolder.WriteText("cache", "made again", holdsProgress: false);
+        DataFolder.WriteBytes("key", "secret"u8, ownerOnly: true);
+        foreach (string removed in new[] { "deleted", "kept aside", "moved" })
+            DataFolder.WriteText(removed, "removed");
+        DataFolder.Delete("deleted");
+        DataFolder.KeepAside("kept aside");
+        DataFolder.Move("moved", "moved again");
+        DataFolder.Delete("moved again");
+
+        Directory.Delete(folder.Path, recursive: true);
+        Assert.True(DataFolder.HoldsClaim());
+        Assert.Equal(
+            [("cache", "made again"), ("key", "secret"), ("read", "as read"), ("record", "written")],
+            Contents(folder.Path));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder.Path, "key")));
+        Assert.False(DataFolder.ProgressIsBehind);
     }
 
     [Fact]
