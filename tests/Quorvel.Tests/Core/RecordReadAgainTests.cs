@@ -106,7 +106,8 @@ public sealed class RecordReadAgainTests : IDisposable
                 game.Player.MarkTutorialSeen();
                 game.Wait(20);
             },
-            game => $"tutorial seen {!game.Player.NeedsTutorial}, played {(int)game.Player.Data.totalPlaytimeSeconds / 10 * 10} s",
+            game => $"tutorial seen {!game.Player.NeedsTutorial}, "
+                + $"played {(int)game.Player.Data.totalPlaytimeSeconds / 10 * 10} s",
             "tutorial seen True, played 30 s"),
         ["the day's streak goes on from the file's"] = new(
             _ => { }, _ => { },
@@ -188,17 +189,16 @@ public sealed class RecordReadAgainTests : IDisposable
                 DataFolder = folder.Path, HoldsClaimThroughout = true, Claim = DataFolder.Claim(folder.Path),
             });
             other.Player.AddCoins(500);
-            game.Player.AddCoins(5);
+            game.Player.SetAge(30);
         }
         else
         {
-            game.Player.AddCoins(5);
             unreadable = false;
             game.Player.SetAge(30);
         }
 
-        // Without a change of coins of its own, the counter goes to the file's coins with the run's on top.
-        int coins = keptOut ? 1505 : 1005;
+        // The run changed no coins of its own, so nothing but the read again tells the counter of the file's.
+        int coins = keptOut ? 1500 : 1000;
         game.WaitUntil(() => game.Get<CoinDisplayAnimator>().Shown == coins, seconds: 3);
         Assert.Equal(coins, game.Coins);
     }

@@ -70,7 +70,8 @@ public sealed class SaveTroubleTests : IDisposable
         {
             DataFolder = folder.Path,
             BeforeStart = () => DataFolder.WriteText(WordListFile.EnglishFileName, "{}", holdsProgress: false),
-            ReadFault = name => name == WordListFile.EnglishFileName ? new UnauthorizedAccessException("Permission denied") : null,
+            ReadFault = name =>
+                name == WordListFile.EnglishFileName ? new UnauthorizedAccessException("Permission denied") : null,
             WriteFault = name => name == Experience ? new IOException("No space left on device") : null,
             ExpectedErrors = ["Permission denied", "No space left", "could not"],
         });

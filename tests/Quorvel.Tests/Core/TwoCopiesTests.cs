@@ -231,7 +231,8 @@ public sealed class TwoCopiesTests : IDisposable
                 file["ints"]!["mine"] = 5;
                 file["ints"]!["theirs"] = 3;
             },
-            file => string.Join(" ", new[] { "mine", "ours", "theirs", "gone" }.Select(key => $"{key} {file["ints"]![key] ?? "-"}"))
+            file => string.Join(" ", new[] { "mine", "ours", "theirs", "gone" }
+                    .Select(key => $"{key} {file["ints"]![key] ?? "-"}"))
                 + $", claimed {file["texts"]![SafeWheelGameManager.ClaimKey]}",
             "mine 5 ours 2 theirs 3 gone -, claimed today"),
     };
