@@ -13,6 +13,7 @@ public sealed class RecordReadAgainTests : IDisposable
 {
     private const string Record = "upgrades_data.json", RewardIds = "applied_reward_ids.json";
     private const string XpIds = "applied_xp_adjustment_ids.json", Chest = "main_treasure_chest";
+    private const string LegacyChest = "TreasureChestSequenceIndex_" + Chest;
     private const int Today = 20_000;
 
     private readonly TemporaryFolder folder = new();
@@ -98,6 +99,30 @@ public sealed class RecordReadAgainTests : IDisposable
                 game.WaitUntil(() => game.Coins == 200);
             },
             Wallet, "200 coins, 0 gems", Scene: "DailyGame"),
+        ["the tutorial seen and the time played are done on the file"] = new(
+            game => game.Wait(10),
+            game =>
+            {
+                game.Player.MarkTutorialSeen();
+                game.Wait(20);
+            },
+            game => $"tutorial seen {!game.Player.NeedsTutorial}, "
+                + $"played {(int)game.Player.Data.totalPlaytimeSeconds / 10 * 10} s",
+            "tutorial seen True, played 30 s"),
+        ["the day's streak goes on from the file's"] = new(
+            _ => { }, _ => { },
+            game => $"streak {game.Player.GetCurrentStreakDays()}, longest {game.Player.GetLongestStreakDays()}",
+            "streak 3, longest 3", DayByDay: true),
+        ["a chest tier taken over from the old preference is set on the file"] = new(
+            _ => { },
+            game =>
+            {
+                game.Do(() => Prefs.SetInt(LegacyChest, 2));
+                game.Load(SceneNames.MainMenu);
+                game.WaitUntil(() => !Prefs.Has(LegacyChest));
+            },
+            game => $"chest {game.Player.GetChestTierIndex(Chest)}, old preference {game.Ask(() => Prefs.Has(LegacyChest))}",
+            "chest 2, old preference False", Scene: SceneNames.MainMenu),
         ["grants that the file's notes hold are paid once"] = new(
             GrantsPaid, GrantsPaid, game => $"{Wallet(game)}, xp {game.Player.GetXP()}", "700 coins, 0 gems, xp 40",
             Grant: 600),
@@ -114,7 +139,7 @@ public sealed class RecordReadAgainTests : IDisposable
     public void A_record_unreadable_at_launch_takes_in_what_the_run_did_as_the_file_would_have(string deed)
     {
         var sample = Cases[deed];
-        using (var first = Start(sample))
+        using (var first = Start(sample, day: 0))
         {
             if (sample.Grant > 0)
             {
@@ -127,15 +152,55 @@ public sealed class RecordReadAgainTests : IDisposable
         }
 
         unreadable = true;
-        using (var unread = Start(sample))
+        using (var unread = Start(sample, day: 1))
         {
             Assert.Equal(100, unread.Coins);
             sample.WhileUnread(unread);
             unreadable = false;
         }
 
-        using var later = Start(sample);
+        using var later = Start(sample, day: 2);
         Assert.Equal(sample.Expected, sample.Observe(later));
+    }
+
+    [Theory]
+    [InlineData("could not be read at launch")]
+    [InlineData("was another copy's for a while")]
+    public void The_wallet_shows_the_files_coins_as_soon_as_the_record_is_read_again(string trouble)
+    {
+        bool keptOut = trouble.Contains("another", StringComparison.Ordinal);
+        using (var first = new TestGame(new TestOptions { DataFolder = folder.Path }))
+            first.Player.AddCoins(900);
+
+        unreadable = !keptOut;
+        using var game = Play.Scene(SceneNames.MainMenu, new TestOptions
+        {
+            DataFolder = folder.Path,
+            HoldsClaimThroughout = keptOut,
+            Claim = keptOut ? DataFolder.Claim(folder.Path) : null,
+            ReadFault = name => unreadable && name == Record ? new UnauthorizedAccessException("Permission denied") : null,
+            ExpectedErrors = ["Permission denied", "could not", "Another copy", "another copy"],
+        });
+        if (keptOut)
+        {
+            File.Delete(Path.Combine(folder.Path, DataFolder.LockName));
+            using var other = new TestGame(new TestOptions
+            {
+                DataFolder = folder.Path, HoldsClaimThroughout = true, Claim = DataFolder.Claim(folder.Path),
+            });
+            other.Player.AddCoins(500);
+            game.Player.SetAge(30);
+        }
+        else
+        {
+            unreadable = false;
+            game.Player.SetAge(30);
+        }
+
+        // The run changed no coins of its own, so nothing but the read again tells the counter of the file's.
+        int coins = keptOut ? 1500 : 1000;
+        game.WaitUntil(() => game.Get<CoinDisplayAnimator>().Shown == coins, seconds: 3);
+        Assert.Equal(coins, game.Coins);
     }
 
     [Fact]
@@ -355,14 +420,15 @@ public sealed class RecordReadAgainTests : IDisposable
     }
 
     /// <summary>
-    /// A run on the shared folder. With a grant, the backend is there and the old ledger of rewards goes unread with the
-    /// record.
+    /// A run on the shared folder, on the given day of the case's if it goes day by day. With a grant, the backend is there
+    /// and the old ledger of rewards goes unread with the record.
     /// </summary>
-    private TestGame Start(Case sample, Action? beforeStart = null)
+    private TestGame Start(Case sample, Action? beforeStart = null, int day = 0)
     {
         var options = new TestOptions
         {
             DataFolder = folder.Path,
+            StartTime = new TestOptions().StartTime.AddDays(sample.DayByDay ? day : 0),
             BeforeStart = beforeStart,
             ExpectedErrors = ["Permission denied"],
             ReadFault = name => unreadable && (name == Record || (sample.Grant > 0 && name is RewardIds or XpIds))
@@ -375,5 +441,5 @@ public sealed class RecordReadAgainTests : IDisposable
 
     private sealed record Case(
         Action<TestGame> OnFile, Action<TestGame> WhileUnread, Func<TestGame, string> Observe, string Expected,
-        string? Scene = null, int Grant = 0);
+        string? Scene = null, int Grant = 0, bool DayByDay = false);
 }

@@ -8,7 +8,7 @@ namespace Quorvel.Tests.Core;
 /// <summary>What the player and the log are told while the saves wait.</summary>
 public sealed class SaveTroubleTests : IDisposable
 {
-    private const string Record = "upgrades_data.json", LevelSave = "save.json";
+    private const string Record = "upgrades_data.json", LevelSave = "save.json", Experience = "player_progress.json";
     private readonly TemporaryFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -42,6 +42,68 @@ public sealed class SaveTroubleTests : IDisposable
         Assert.False(game.IsShown("SaveTrouble"));
         using var later = game.Restart();
         Assert.Equal(151, later.Player.GetCoins());
+    }
+
+    [Fact]
+    public void Another_copy_that_takes_the_folder_is_told_of_within_a_second_though_the_run_writes_nothing()
+    {
+        using var game = Play.Scene("KitGallery", new TestOptions
+        {
+            DataFolder = folder.Path,
+            HoldsClaimThroughout = true,
+            Claim = DataFolder.Claim(folder.Path),
+            ExpectedErrors = ["Another copy of the game has the data folder"],
+        });
+        game.Step();
+        Assert.False(game.IsShown("SaveTrouble"));
+
+        File.Delete(Path.Combine(folder.Path, DataFolder.LockName));
+        using var other = DataFolder.Claim(folder.Path)!;
+        game.WaitUntil(() => game.IsShown("SaveTrouble"), seconds: 1.5f);
+        Assert.Equal(game.Ask(() => LocalizationManager.Instance!.Get(SaveTroubleNotice.HeldByAnotherKey)),
+            game.TextOf("SaveTrouble"));
+    }
+
+    // A word list that the game can make again from what it ships holds no progress, so its trouble is not the player's.
+    [Fact]
+    public void A_word_list_that_cannot_be_read_beside_progress_that_cannot_be_written_says_that_progress_cannot_be_saved()
+    {
+        using var game = Play.Scene("KitGallery", new TestOptions
+        {
+            DataFolder = folder.Path,
+            BeforeStart = () => DataFolder.WriteText(WordListFile.EnglishFileName, "{}", holdsProgress: false),
+            ReadFault = name =>
+                name == WordListFile.EnglishFileName ? new UnauthorizedAccessException("Permission denied") : null,
+            WriteFault = name => name == Experience ? new IOException("No space left on device") : null,
+            ExpectedErrors = ["Permission denied", "No space left", "could not"],
+        });
+        game.Do(() => WordDatabase.Instance.CheckIfWordExists("cat"));
+        Assert.True(game.Logged("Permission denied"));
+        game.Do(() => PlayerProgressManager.Instance!.AddExperience(5));
+        game.Step();
+
+        Assert.True(game.IsShown("SaveTrouble"));
+        Assert.Equal(game.Ask(() => LocalizationManager.Instance!.Get(SaveTroubleNotice.BehindKey)),
+            game.TextOf("SaveTrouble"));
+    }
+
+    [Fact]
+    public void A_write_still_owed_is_complained_of_once_however_many_writes_try_it_again()
+    {
+        using var game = new TestGame(new TestOptions
+        {
+            DataFolder = folder.Path,
+            WriteFault = file => file == Experience ? new IOException("No space left on device") : null,
+            ExpectedErrors = ["No space left", "could not"],
+        });
+        game.Do(() => PlayerProgressManager.Instance!.AddExperience(5));
+        game.Do(() => game.Player.AddCoins(1));
+        int complaints = game.Log.Count(line => line.Level >= LogLevel.Warning);
+
+        for (int coin = 0; coin < 5; coin++)
+            game.Do(() => game.Player.AddCoins(1));
+        Assert.True(game.Ask(() => DataFolder.ProgressIsBehind));
+        Assert.Equal(complaints, game.Log.Count(line => line.Level >= LogLevel.Warning));
     }
 
     [Fact]

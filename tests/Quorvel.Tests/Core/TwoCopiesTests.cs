@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Quorvel.Game.Backend;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
+using Quorvel.Game.MiniGames;
 using Quorvel.Game.Net;
 using Quorvel.Game.Scenes;
 using Quorvel.Tests.Board;
@@ -259,6 +260,35 @@ public sealed class TwoCopiesTests : IDisposable
                 Directory.GetFiles(data, "*.bak").Length));
     }
 
+    // The server's copy of the player must never go back to what a copy kept out had, behind what the other wrote.
+    [Fact]
+    public void A_copy_kept_out_of_its_folder_pushes_its_profile_only_once_it_has_taken_in_what_the_other_wrote()
+    {
+        string data = Path.Combine(parent.Path, "data");
+        using var backend = new StandInBackend();
+        using var game = new TestGame(backend.Options(new TestOptions
+        {
+            DataFolder = data,
+            HoldsClaimThroughout = true,
+            Claim = DataFolder.Claim(data),
+            ExpectedErrors = ["could not", "Another copy", "another copy"],
+        }));
+        game.Player.AddCoins(900);
+        game.WaitUntil(() => backend[game].Profile.coins == 1000);
+
+        File.Delete(Path.Combine(data, DataFolder.LockName));
+        using (var other = Copy(data, DataFolder.Claim(data)))
+        {
+            other.Player.AddCoins(500);
+            game.Player.AddCoins(5);
+            game.Step();
+        }
+
+        // Pushes go one at a time, in order, so one made while kept out would have reached the server before this.
+        game.WaitUntil(() => backend[game].Profile.coins == 1505);
+        Assert.DoesNotContain(1005, backend.Calls("/profile").Select(call => call.Body<ProfileRequest>().coins));
+    }
+
     public static TheoryData<string> Records => [.. Cases.Keys];
 
     /// <summary>
@@ -296,12 +326,24 @@ public sealed class TwoCopiesTests : IDisposable
             Level: true),
         ["an outbox, by item"] = new(
             "pending_wrong_words.json",
-            (game, _) => game.Do(() => game.Api.SendReliableWrongWord("sent by the other")),
-            (game, _) => game.Do(() => game.Api.SendReliableWrongWord("ours")),
+            (game, _) =>
+            {
+                foreach (string word in new[] { "we sent", "we sent too", "they sent" })
+                    game.Do(() => game.Api.SendReliableWrongWord(word));
+            },
+            (game, _) =>
+            {
+                // The run sends the two oldest while it is kept out, and then has a word of its own waiting.
+                game.Api.wrongWordBatchSize = 2;
+                game.Do(game.Api.TryFlushPendingWrongWords);
+                game.WaitUntil(() => DataFolder.ReadAgainFirst("pending_wrong_words.json"));
+                game.Api.wrongWordBatchSize = 100;
+                game.Do(() => game.Api.SendReliableWrongWord("ours"));
+            },
             file =>
             {
-                // The other copy sent the first word, and has one of its own waiting.
-                file["items"]!.AsArray().RemoveAt(0);
+                // The other copy sent the last word, and has one of its own waiting.
+                file["items"]!.AsArray().RemoveAt(2);
                 file["items"]!.AsArray().Add(new JsonObject { ["word"] = "theirs", ["clientId"] = "other" });
             },
             file => string.Join(" ", file["items"]!.AsArray().Select(item => item!["word"])),
@@ -315,15 +357,28 @@ public sealed class TwoCopiesTests : IDisposable
             "[1,9,2]"),
         ["the preferences, key by key"] = new(
             Prefs.FileName,
-            (game, _) => game.Do(() => Prefs.SetInt("mine", 1)),
-            (game, _) => game.Do(() => Prefs.SetInt("ours", 2)),
+            (game, _) => game.Do(() =>
+            {
+                Prefs.SetInt("mine", 1);
+                Prefs.SetInt("gone", 1);
+                Prefs.SetString(SafeWheelGameManager.ClaimKey, "yesterday");
+            }),
+            (game, _) => game.Do(() =>
+            {
+                // The safe wheel's gift claimed while kept out: the other copy's older claim must not offer it again.
+                Prefs.SetInt("ours", 2);
+                Prefs.Delete("gone");
+                Prefs.SetString(SafeWheelGameManager.ClaimKey, "today");
+            }),
             file =>
             {
                 file["ints"]!["mine"] = 5;
                 file["ints"]!["theirs"] = 3;
             },
-            file => string.Join(" ", new[] { "mine", "ours", "theirs" }.Select(key => $"{key} {file["ints"]![key]}")),
-            "mine 5 ours 2 theirs 3"),
+            file => string.Join(" ", new[] { "mine", "ours", "theirs", "gone" }
+                    .Select(key => $"{key} {file["ints"]![key] ?? "-"}"))
+                + $", claimed {file["texts"]![SafeWheelGameManager.ClaimKey]}",
+            "mine 5 ours 2 theirs 3 gone -, claimed today"),
     };
 
     [Theory]

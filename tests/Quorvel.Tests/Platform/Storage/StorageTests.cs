@@ -244,6 +244,40 @@ public sealed class StorageTests
     }
 
     [Fact]
+    public void A_rename_made_while_the_folder_syncs_has_a_sync_of_the_folder_after_it()
+    {
+        // The first sync of the folder is held while the second write takes the file's name.
+        var syncs = new ConcurrentQueue<string>();
+        using var syncing = new ManualResetEventSlim();
+        using var goesOn = new ManualResetEventSlim();
+        using var game = TestGame.Bare().Restart(options => options with
+        {
+            WriteSteps = (step, name) =>
+            {
+                if (step is not (DataFolder.WriteStep.AskFolderSync or DataFolder.WriteStep.SyncFolder))
+                    return;
+                syncs.Enqueue($"{step} with {File.ReadAllText(Path.Combine(name, "synced"))}");
+                if (step == DataFolder.WriteStep.SyncFolder && !syncing.IsSet)
+                {
+                    syncing.Set();
+                    goesOn.Wait(Patience.Limit);
+                }
+            },
+        });
+
+        DataFolder.WriteText("synced", "first");
+        syncing.Wait(Patience.Limit);
+        DataFolder.WriteText("synced", "second");
+        goesOn.Set();
+
+        Patience.Until(() => syncs.Count(sync => sync.StartsWith("SyncFolder", StringComparison.Ordinal)) == 2,
+            () => "the folder to be synced again after the rename made while it synced");
+        Assert.Equal(
+            ["AskFolderSync with first", "SyncFolder with first", "AskFolderSync with second", "SyncFolder with second"],
+            syncs);
+    }
+
+    [Fact]
     public void Writes_of_one_file_at_once_each_have_their_own_copy_and_clear_what_a_killed_run_left()
     {
         // The run's first write of the file clears while another write holds its whole copy, not yet renamed.
