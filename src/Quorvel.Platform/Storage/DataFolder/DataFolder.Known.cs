@@ -68,7 +68,9 @@ public static partial class DataFolder
 
     private static long ClaimTaken => Run.Current.Options.HoldsClaimThroughout ? Run.State<HeldClaim>().Taken : 0;
 
-    /// <summary>A file that the run only read is written again with the mode that it had: a key that no one else may read.</summary>
+    /// <summary>
+    /// A file that the run only read is written again with the mode that it had, as a key that no one else may read.
+    /// </summary>
     private static bool IsOwnerOnly(string file)
     {
         if (OperatingSystem.IsWindows())
