@@ -321,9 +321,9 @@ public sealed class RecordReadAgainTests : IDisposable
     /// file's coins cannot pay it: it is undone, and the player is told so as the shop tells of coins that fall short.
     /// </summary>
     [Theory]
-    [InlineData("an upgrade", "en", "Your saves could not pay for a purchase: it was undone")]
+    [InlineData("an upgrade", "en", "A purchase your saves could not pay was undone")]
     [InlineData("an upgrade", "fa", "ذخیره‌هایت بهای یک خرید را نداشت و پس گرفته شد")]
-    [InlineData("a theme", "en", "Your saves could not pay for a purchase: it was undone")]
+    [InlineData("a theme", "en", "A purchase your saves could not pay was undone")]
     public void A_purchase_that_the_file_read_again_cannot_pay_is_undone_and_the_player_told(string purchase,
         string language, string words)
     {
