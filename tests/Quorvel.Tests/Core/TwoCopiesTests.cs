@@ -435,6 +435,16 @@ public sealed class TwoCopiesTests : IDisposable
             game => game.Do(() => SaveManager.RegisterLevelAttempt(5)),
             later => later.Ask(() => $"{SaveManager.GetLevelData("Level_1").timesCompleted} wins, {SaveManager.Data.totalScore}"),
             "3 wins, 35"),
+        // A recovered account's progress, owed and landed late, is the file's from then on: the other copy's win on it counts.
+        ["a recovered account"] = new(
+            "save.json",
+            game => game.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0)),
+            game => game.Do(() => SaveManager.RestoreFromServer(
+                [new RecoveredLevel { level_number = 1, unlocked = true, stars = 3, score = 30, times_completed = 4 }], 100)),
+            data => WithOther(data, other => other.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 15, boxes: 0))),
+            game => game.Do(() => SaveManager.RegisterLevelAttempt(5)),
+            later => later.Ask(() => $"{SaveManager.GetLevelData("Level_1").timesCompleted} wins, {SaveManager.Data.totalScore}"),
+            "5 wins, 115"),
         ["coins"] = new(
             "upgrades_data.json",
             _ => { },
