@@ -453,6 +453,15 @@ public sealed class TwoCopiesTests : IDisposable
             game => game.Player.AddCoins(1),
             later => $"{later.Coins} coins",
             "161 coins"),
+        // A recovered account owed and landed late: the other copy goes on from it, as one player.
+        ["coins of a recovered account"] = new(
+            "upgrades_data.json",
+            _ => { },
+            game => game.Do(() => game.Player.RestoreFromServer(new RecoveredProfile { profile_id = "K", coins = 500 })),
+            data => WithOther(data, other => other.Player.AddCoins(10)),
+            game => game.Player.AddCoins(1),
+            later => $"{later.Coins} coins",
+            "511 coins"),
         ["a setting"] = new(
             Prefs.FileName,
             game => game.Do(() => SetAndSave("volume", 1)),
