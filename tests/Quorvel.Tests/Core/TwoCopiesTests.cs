@@ -470,6 +470,15 @@ public sealed class TwoCopiesTests : IDisposable
             game => game.Do(() => SetAndSave("theme", 1)),
             later => later.Ask(() => $"volume {Prefs.GetInt("volume")}, theme {Prefs.GetInt("theme")}"),
             "volume 3, theme 1"),
+        // A setting changed and left for the quit to write, which finds the file changed by the other copy.
+        ["a setting written at the quit"] = new(
+            Prefs.FileName,
+            game => game.Do(() => SetAndSave("volume", 1)),
+            game => game.Do(() => SetAndSave("volume", 2)),
+            data => WithOtherFile(data, Prefs.FileName, file => file["ints"]!["volume"] = 3),
+            game => game.Do(() => Prefs.SetInt("theme", 1)),
+            later => later.Ask(() => $"volume {Prefs.GetInt("volume")}, theme {Prefs.GetInt("theme")}"),
+            "volume 3, theme 1"),
         ["a word waiting to be sent"] = new(
             "pending_wrong_words.json",
             _ => { },
