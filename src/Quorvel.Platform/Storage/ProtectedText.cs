@@ -43,8 +43,11 @@ public static class ProtectedText
             byte[] box = Convert.FromBase64String(sealedText);
             if (box.Length < NonceSize + TagSize)
                 return null;
+            // What this run sealed before the install's key could be read is under the run's own.
+            var key = Run.State<InstallKey>();
+            byte[] usedKey = MayNotBeStored(sealedText) ? key.RunBytes : key.Bytes;
             byte[] plain = new byte[box.Length - NonceSize - TagSize];
-            using var cipher = new AesGcm(Run.State<InstallKey>().Bytes, TagSize);
+            using var cipher = new AesGcm(usedKey, TagSize);
             cipher.Decrypt(box.AsSpan(0, NonceSize), box.AsSpan(NonceSize + TagSize), box.AsSpan(NonceSize, TagSize), plain);
             return Encoding.UTF8.GetString(plain);
         }
@@ -56,12 +59,41 @@ public static class ProtectedText
 
     /// <summary>
     /// The key is made once and kept. One that the disk would not give is left alone, and this run seals with a key of its
-    /// own; one that is not a key is kept aside and replaced, or left alone as well if it cannot be moved. A key that cannot
-    /// be written is written with a later save, so that what this run sealed can still be opened after it.
+    /// own until it does: the key is read again at the look once a second. One that is not a key is kept aside and
+    /// replaced, or left alone as well if it cannot be moved. A key that cannot be written is written with a later save, so
+    /// that what this run sealed can still be opened after it.
     /// </summary>
     private sealed class InstallKey
     {
         public InstallKey()
+        {
+            RunBytes = Bytes;
+            Take();
+            if (!IsTheInstallKey)
+                DataFolder.WhenRegained(ReadIfUnread);
+        }
+
+        /// <summary>The key that this run seals with: the install's, once it has been read or written.</summary>
+        public byte[] Bytes { get; private set; } = RandomNumberGenerator.GetBytes(KeySize);
+
+        /// <summary>The key of this run alone, which sealed what the run sealed before the install's was read.</summary>
+        public byte[] RunBytes { get; }
+
+        /// <summary>The key is the install's, read or written, or to be written with a later save.</summary>
+        public bool IsTheInstallKey { get; private set; }
+
+        /// <summary>A key that the disk would not give at first is the install's once it does.</summary>
+        private void ReadIfUnread()
+        {
+            if (IsTheInstallKey || !DataFolder.WaitsToBeRead(KeyFile))
+                return;
+            Take(quiet: true);
+            if (IsTheInstallKey)
+                Log.Write(LogLevel.Information, "The install key has been read; what is sealed now lasts beyond this run.");
+        }
+
+        /// <param name="quiet">A key that the disk still will not give was said already.</param>
+        private void Take(bool quiet = false)
         {
             try
             {
@@ -78,17 +110,14 @@ public static class ProtectedText
             }
             catch (Exception error) when (DataFolder.IsFileError(error))
             {
+                if (quiet && !IsTheInstallKey)
+                    return;
                 Log.Write(LogLevel.Warning, IsTheInstallKey
                     ? $"The install key could not be written yet, and is written with a later save: {error.Message}"
                     : "The install key could not be read or replaced, so what it sealed is left as it is, and what is "
                     + $"sealed now lasts only this run: {error.Message}");
             }
         }
-
-        public byte[] Bytes { get; } = RandomNumberGenerator.GetBytes(KeySize);
-
-        /// <summary>The key is the install's, read or written, or to be written with a later save.</summary>
-        public bool IsTheInstallKey { get; }
 
         /// <summary>The key of this install, or null when there is none yet.</summary>
         private static byte[]? Stored()

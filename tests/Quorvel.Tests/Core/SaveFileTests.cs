@@ -382,15 +382,19 @@ public sealed class SaveFileTests : IDisposable
     }
 
     /// <summary>
-    /// Writes owed on a full disk land at the quit, before the quit's look for a file that another copy wrote: they are what
-    /// the run knows of the files, and add nothing a second time.
+    /// Writes owed on a full disk land late, by whichever path: at the quit, before the quit's look for a file that another
+    /// copy wrote; at the look once a second, or at another file's write, with more play after it. They are what the run
+    /// knows of the files, and add nothing a second time.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Writes_that_land_late_are_what_the_quit_knows_of_the_file_and_count_once(bool holdsClaim)
+    [InlineData(false, "at the quit")]
+    [InlineData(true, "at the quit")]
+    [InlineData(true, "at the look")]
+    [InlineData(false, "at another file's write")]
+    public void Writes_that_land_late_are_what_the_run_knows_of_the_file_and_count_once(bool holdsClaim, string lands)
     {
         var disk = new FullDisk();
+        int more = lands == "at the quit" ? 0 : 2;
         using (var game = new TestGame(new TestOptions
         {
             DataFolder = folder.Path,
@@ -400,21 +404,34 @@ public sealed class SaveFileTests : IDisposable
             ExpectedErrors = ["No space left"],
         }))
         {
-            Earn(5);
+            Earn(game, 5);
             disk.Fill();
-            Earn(3);
+            Earn(game, 3);
             disk.Free();
+            if (lands == "at the look")
+                game.WaitUntil(() => !DataFolder.ProgressIsBehind, what: "the owed writes land");
+            else if (lands == "at another file's write")
+                game.Do(() => DataFolder.WriteText("elsewhere.json", "{}"));
+            if (more > 0)
+            {
+                Assert.False(game.Ask(() => DataFolder.ProgressIsBehind));
+                Earn(game, more);
+            }
         }
 
         using var later = Start();
-        Assert.Equal((8L, "cat 2"), (PlayerProgressManager.Instance!.TotalExperience,
-            string.Join(" ", WordStatisticsManager.Instance!.CorrectWords.Select(word => $"{word.Word} {word.Count}"))));
+        Assert.Equal((8L + more, $"cat {2 + (more > 0 ? 1 : 0)}", 100 + 8 + more, 2 + (more > 0 ? 1 : 0)),
+            (PlayerProgressManager.Instance!.TotalExperience,
+                string.Join(" ", WordStatisticsManager.Instance!.CorrectWords.Select(word => $"{word.Word} {word.Count}")),
+                later.Player.GetCoins(), SaveManager.GetLevelData("Level_1").timesPlayed));
 
-        static void Earn(int experience)
+        static void Earn(TestGame game, int experience) => game.Do(() =>
         {
             PlayerProgressManager.Instance!.AddExperience(experience);
             WordStatisticsManager.Instance!.RegisterCorrectWord("cat");
-        }
+            game.Player.AddCoins(experience);
+            SaveManager.RegisterLevelAttempt(1);
+        });
     }
 
     /// <summary>

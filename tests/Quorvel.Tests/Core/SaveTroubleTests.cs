@@ -181,6 +181,7 @@ public sealed class SaveTroubleTests : IDisposable
             before.Do(() => before.Player.AddCoins(400));
             before.Do(() => before.Player.AddXP(150));
             before.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
+            before.Do(() => Prefs.SetString("secret", ProtectedText.Seal("x")));
             before.Do(() => Prefs.SetInt("kept", 7));
             before.Do(Prefs.Save);
         }
@@ -198,6 +199,8 @@ public sealed class SaveTroubleTests : IDisposable
         game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
         game.Do(() => Prefs.SetInt("ours", 1));
         game.Do(Prefs.Save);
+        // Some files are read only once what they hold is first asked for.
+        sample.Shown(game);
         game.Wait(1.5f);
         Assert.Equal((true, sample.Before), (game.IsShown("SaveTrouble"), sample.Shown(game)));
 
@@ -218,6 +221,14 @@ public sealed class SaveTroubleTests : IDisposable
             game => $"{game.Get<CoinDisplayAnimator>().Shown} {game.TextOf("ProfileHeader/Level")}", "101 Lv. 1", "501 Lv. 2"),
         ["the word counts"] = new("word_usage_stats.json", SceneNames.MainMenu,
             game => game.Ask(() => string.Join(" ", WordStatisticsManager.Instance!.CorrectWords)), "(cat, 1)", "(cat, 2)"),
+        // A secret sealed before, and one sealed while the key could not be read, which opens in this run alone.
+        ["the install key"] = new("install.key", SceneNames.MainMenu, game => game.Ask(() =>
+        {
+            if (Prefs.GetString("sealed here") == "")
+                Prefs.SetString("sealed here", ProtectedText.Seal("y"));
+            string? before = ProtectedText.Open(Prefs.GetString("secret"));
+            return $"{before ?? "none"} {ProtectedText.Open(Prefs.GetString("sealed here"))}";
+        }), "none y", "x y"),
         ["the preferences"] = new("preferences.store", SceneNames.MainMenu,
             game => game.Ask(() => $"{Prefs.GetInt("kept")} {Prefs.GetInt("ours")}"), "0 1", "7 1"),
     };

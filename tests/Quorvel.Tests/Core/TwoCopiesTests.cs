@@ -436,6 +436,16 @@ public sealed class TwoCopiesTests : IDisposable
             game => game.Do(() => SaveManager.RegisterLevelAttempt(5)),
             later => later.Ask(() => $"{SaveManager.GetLevelData("Level_1").timesCompleted} wins, {SaveManager.Data.totalScore}"),
             "3 wins, 35"),
+        // A recovered account's progress, owed and landed late, is the file's from then on: the other copy's win on it counts.
+        ["a recovered account"] = new(
+            "save.json",
+            game => game.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0)),
+            game => game.Do(() => SaveManager.RestoreFromServer(
+                [new RecoveredLevel { level_number = 1, unlocked = true, stars = 3, score = 30, times_completed = 4 }], 100)),
+            data => WithOther(data, other => other.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 15, boxes: 0))),
+            game => game.Do(() => SaveManager.RegisterLevelAttempt(5)),
+            later => later.Ask(() => $"{SaveManager.GetLevelData("Level_1").timesCompleted} wins, {SaveManager.Data.totalScore}"),
+            "5 wins, 115"),
         ["coins"] = new(
             "upgrades_data.json",
             _ => { },
@@ -444,12 +454,30 @@ public sealed class TwoCopiesTests : IDisposable
             game => game.Player.AddCoins(1),
             later => $"{later.Coins} coins",
             "161 coins"),
+        // A recovered account owed and landed late: the other copy goes on from it, as one player.
+        ["coins of a recovered account"] = new(
+            "upgrades_data.json",
+            _ => { },
+            game => game.Do(() => game.Player.RestoreFromServer(new RecoveredProfile { profile_id = "K", coins = 500 })),
+            data => WithOther(data, other => other.Player.AddCoins(10)),
+            game => game.Player.AddCoins(1),
+            later => $"{later.Coins} coins",
+            "511 coins"),
         ["a setting"] = new(
             Prefs.FileName,
             game => game.Do(() => SetAndSave("volume", 1)),
             game => game.Do(() => SetAndSave("volume", 2)),
             data => WithOtherFile(data, Prefs.FileName, file => file["ints"]!["volume"] = 3),
             game => game.Do(() => SetAndSave("theme", 1)),
+            later => later.Ask(() => $"volume {Prefs.GetInt("volume")}, theme {Prefs.GetInt("theme")}"),
+            "volume 3, theme 1"),
+        // A setting changed and left for the quit to write, which finds the file changed by the other copy.
+        ["a setting written at the quit"] = new(
+            Prefs.FileName,
+            game => game.Do(() => SetAndSave("volume", 1)),
+            game => game.Do(() => SetAndSave("volume", 2)),
+            data => WithOtherFile(data, Prefs.FileName, file => file["ints"]!["volume"] = 3),
+            game => game.Do(() => Prefs.SetInt("theme", 1)),
             later => later.Ask(() => $"volume {Prefs.GetInt("volume")}, theme {Prefs.GetInt("theme")}"),
             "volume 3, theme 1"),
         ["a word waiting to be sent"] = new(

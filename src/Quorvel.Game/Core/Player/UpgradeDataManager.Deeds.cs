@@ -46,6 +46,8 @@ public sealed partial class UpgradeDataManager
     /// </summary>
     private void Did(Action deed)
     {
+        // A replacement owed and landed since, at another file's write or at the look, no longer heads the list.
+        DropLanded();
         if (!ReplacesFile && !doingAgain)
             deeds.Add(new Deed(deed));
     }
@@ -81,9 +83,15 @@ public sealed partial class UpgradeDataManager
             mustReadAgain = true;
     }
 
+    /// <summary>
+    /// Drops the deeds in a write that has landed. A replacement that has landed, by whichever path, is the file that the
+    /// run's record goes on from, lineage and all.
+    /// </summary>
     private void DropLanded()
     {
         long landed = DataFolder.LastLanded(PlayerRecordFile.Name);
+        if (deeds is [{ Redo: null, Write: > 0 and var replacedIn }, ..] && replacedIn <= landed)
+            wentOnFrom = Data.lineage;
         deeds.RemoveAll(deed => deed.Write > 0 && deed.Write <= landed);
     }
 

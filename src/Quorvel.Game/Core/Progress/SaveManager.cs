@@ -61,11 +61,13 @@ public static class SaveManager
     {
         if (DataFolder.ReadAgainFirst(LevelSaveFile.Name) && DataFolder.HoldsClaim())
             Load();
-        if (!State.File.IsOffLimits && Data.lineage == "")
+        if (State.File.IsOffLimits)
+            return false;
+        if (Data.lineage == "")
             Data.lineage = Lineage.New();
-        bool saved = !State.File.IsOffLimits && State.File.TryWrite(Data);
-        if (saved)
-            State.IsReplaced = false;
+        bool saved = State.File.TryWrite(Data);
+        if (State.ReplacedIn == long.MaxValue)
+            State.ReplacedIn = DataFolder.LastMade(LevelSaveFile.Name);
         return saved;
     }
 
@@ -131,7 +133,7 @@ public static class SaveManager
     private static void Replace(SaveData data)
     {
         data.lineage = Lineage.New();
-        (State.Data, State.IsReplaced) = (data, true);
+        (State.Data, State.ReplacedIn) = (data, long.MaxValue);
     }
 
     private static SaveLevelEntry ToEntry(RecoveredLevel level) => new()
@@ -163,7 +165,16 @@ public static class SaveManager
 
         public LevelSaveFile File { get; } = new();
 
-        /// <summary>The run replaced the progress, and that has not reached the disk yet.</summary>
-        public bool IsReplaced { get; set; }
+        /// <summary>
+        /// The number of the first write of the file that holds the progress that the run put in place of the player's;
+        /// long.MaxValue until a write holds it, 0 when the run replaced nothing.
+        /// </summary>
+        public long ReplacedIn { get; set; }
+
+        /// <summary>
+        /// The run replaced the progress, and that has not reached the disk yet by whichever path: its own write, or one
+        /// owed that landed later.
+        /// </summary>
+        public bool IsReplaced => ReplacedIn > DataFolder.LastLanded(LevelSaveFile.Name);
     }
 }
