@@ -81,16 +81,18 @@ public sealed class TwoCopiesTests : IDisposable
     [Theory]
     [InlineData("plain")]
     [InlineData("the keeping aside fails once")]
+    [InlineData("the keeping aside fails twice")]
     [InlineData("an older fresh start is kept aside already")]
     public void What_a_copy_had_on_the_disk_outlasts_another_that_started_afresh_on_its_deleted_folder(string twist)
     {
         string data = Path.Combine(parent.Path, "data"), record = Path.Combine(data, "upgrades_data.json");
         bool failing = twist.Contains("fails", StringComparison.Ordinal);
+        int failures = twist.Contains("twice", StringComparison.Ordinal) ? 2 : 1;
         bool older = twist.Contains("older", StringComparison.Ordinal);
         int keptAside = 0;
         using var first = Copy(data, DataFolder.Claim(data), options => options with
         {
-            KeepAsideFault = file => failing && file == "upgrades_data.json" && Interlocked.Increment(ref keptAside) == 1
+            KeepAsideFault = file => failing && file == "upgrades_data.json" && Interlocked.Increment(ref keptAside) <= failures
                 ? new IOException("Device or resource busy") : null,
         });
         var (upgrade, _) = first.Ask(() => Upgrade(first));
