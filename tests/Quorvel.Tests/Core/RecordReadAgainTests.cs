@@ -323,7 +323,7 @@ public sealed class RecordReadAgainTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData("an upgrade", "en", "A purchase your saves could not pay was undone")]
-    [InlineData("an upgrade", "fa", "ذخیره‌هایت بهای یک خرید را نداشت و پس گرفته شد")]
+    [InlineData("an upgrade", "fa", "خریدی پس گرفته شد، چون ذخیره‌هایت بهایش را نداشت")]
     [InlineData("a theme", "en", "A purchase your saves could not pay was undone")]
     public void A_purchase_that_the_file_read_again_cannot_pay_is_undone_and_the_player_told(string purchase,
         string language, string words)
