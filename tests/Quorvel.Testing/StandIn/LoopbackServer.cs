@@ -19,6 +19,7 @@ public class LoopbackServer : IDisposable
     private readonly CancellationTokenSource closing = new();
     private readonly ConcurrentQueue<Call> calls = new();
     private readonly ConcurrentDictionary<string, Fault> faults = new();
+    private readonly ConcurrentDictionary<string, Task> holds = new();
     private readonly ConcurrentDictionary<string, Func<Call, object>> routes = new();
     private readonly ConcurrentDictionary<string, Func<Call, WebSocket, CancellationToken, Task>> sockets = new();
 
@@ -48,6 +49,12 @@ public class LoopbackServer : IDisposable
 
     /// <summary>From now on, for the paths that begin so; the longest beginning counts.</summary>
     public void Misbehave(Fault fault, string pathPrefix = "") => faults[pathPrefix] = fault;
+
+    /// <summary>
+    /// The next request whose path begins so is answered as it comes, but the answer is sent only once
+    /// <paramref name="until"/> has ended: an answer that the network brings late.
+    /// </summary>
+    public void HoldNext(string pathPrefix, Task until) => holds[pathPrefix] = until;
 
     /// <summary>
     /// Sets or replaces a route such as "POST /profile", or "GET /rewards/*" where the last step is <see cref="Call.Me"/>.
@@ -106,6 +113,9 @@ public class LoopbackServer : IDisposable
             Fault.Html => (200, "<html><body>Please sign in to this network.</body></html>"),
             _ => Answer(call),
         };
+        if (holds.Keys.FirstOrDefault(prefix => call.Path.StartsWith(prefix, StringComparison.Ordinal)) is { } held
+            && holds.TryRemove(held, out var until))
+            await until.WaitAsync(closing.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         byte[] body = answer as byte[] ?? System.Text.Encoding.UTF8.GetBytes(answer as string ?? Json.Write(answer));
         response.ContentType = fault == Fault.Html
             ? "text/html"

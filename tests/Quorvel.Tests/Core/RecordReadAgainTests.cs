@@ -318,11 +318,12 @@ public sealed class RecordReadAgainTests : IDisposable
 
     /// <summary>
     /// An upgrade or a theme bought on the record that the run played on, done again on the file's once it reads, where the
-    /// file's coins cannot pay it: it is undone, and the player is told so as the shop tells of coins that fall short.
+    /// file's coins cannot pay it: it is undone, a theme put on is taken off, and the player is told so as the shop tells of
+    /// coins that fall short.
     /// </summary>
     [Theory]
     [InlineData("an upgrade", "en", "A purchase your saves could not pay was undone")]
-    [InlineData("an upgrade", "fa", "ذخیره‌هایت بهای یک خرید را نداشت و پس گرفته شد")]
+    [InlineData("an upgrade", "fa", "خریدی پس گرفته شد، چون ذخیره‌هایت بهایش را نداشت")]
     [InlineData("a theme", "en", "A purchase your saves could not pay was undone")]
     public void A_purchase_that_the_file_read_again_cannot_pay_is_undone_and_the_player_told(string purchase,
         string language, string words)
@@ -346,14 +347,18 @@ public sealed class RecordReadAgainTests : IDisposable
             Assert.True(game.Player.UpgradeItem(Upgradable(game)));
         else
             Assert.Equal(PurchaseResult.Success, game.Ask(() => ThemeShop.BuyTheme(ThemeManager.Instance.database, 1)));
+        // The theme's tab puts on a theme as soon as it is bought.
+        if (!upgrade)
+            game.Do(() => ThemeManager.Instance.SetTheme(1));
 
         unreadable = false;
         game.Do(game.Player.SaveData);
         game.Step();
         Assert.Equal(
-            (price - 60, 1, false, words),
+            (price - 60, 1, false, 0, words),
             (game.Coins, game.Player.GetSavedItem(Upgradable(game))!.currentLevel,
-                game.Ask(() => ThemeShop.IsThemeOwned(ThemeManager.Instance.database, 1)), game.TextOf("SaveTrouble")));
+                game.Ask(() => ThemeShop.IsThemeOwned(ThemeManager.Instance.database, 1)),
+                game.Ask(() => ThemeManager.Instance.ActiveThemeIndex), game.TextOf("SaveTrouble")));
         Assert.True(game.IsShown("SaveTrouble"));
         game.Wait(10);
         Assert.False(game.IsShown("SaveTrouble"));

@@ -81,16 +81,18 @@ public sealed class TwoCopiesTests : IDisposable
     [Theory]
     [InlineData("plain")]
     [InlineData("the keeping aside fails once")]
+    [InlineData("the keeping aside fails twice")]
     [InlineData("an older fresh start is kept aside already")]
     public void What_a_copy_had_on_the_disk_outlasts_another_that_started_afresh_on_its_deleted_folder(string twist)
     {
         string data = Path.Combine(parent.Path, "data"), record = Path.Combine(data, "upgrades_data.json");
         bool failing = twist.Contains("fails", StringComparison.Ordinal);
+        int failures = twist.Contains("twice", StringComparison.Ordinal) ? 2 : 1;
         bool older = twist.Contains("older", StringComparison.Ordinal);
         int keptAside = 0;
         using var first = Copy(data, DataFolder.Claim(data), options => options with
         {
-            KeepAsideFault = file => failing && file == "upgrades_data.json" && Interlocked.Increment(ref keptAside) == 1
+            KeepAsideFault = file => failing && file == "upgrades_data.json" && Interlocked.Increment(ref keptAside) <= failures
                 ? new IOException("Device or resource busy") : null,
         });
         var (upgrade, _) = first.Ask(() => Upgrade(first));
@@ -182,6 +184,50 @@ public sealed class TwoCopiesTests : IDisposable
 
         using var later = new TestGame(new TestOptions { DataFolder = data });
         Assert.Equal(grant ? (700, 40) : (200, 0), (later.Coins, later.Player.GetXP()));
+    }
+
+    /// <summary>
+    /// A grant listed to the copy kept out before the other was paid it, and answered only once the first has read again
+    /// the record that the other wrote: that list was for a record that is not the run's any more, so it pays nothing.
+    /// </summary>
+    [Fact]
+    public void A_grant_listed_before_the_record_was_read_again_and_answered_after_is_paid_once()
+    {
+        string data = Path.Combine(parent.Path, "data");
+        using var backend = new StandInBackend();
+        TestOptions Online(TestOptions options) => backend.Options(options with
+        {
+            ExpectedErrors = [.. options.ExpectedErrors, "خطا"],
+        });
+        using var first = Copy(data, DataFolder.Claim(data), Online);
+        first.Do(() => first.Api.requestTimeoutSeconds = 600);
+        backend.Reward(backend[first], coins: 600);
+        var late = new TaskCompletionSource();
+        backend.HoldNext("/rewards/", late.Task);
+        int asked = backend.Calls("/rewards/").Length;
+        first.Do(first.Api.CheckPendingRewards);
+        first.WaitUntil(() => backend.Calls("/rewards/").Length > asked);
+        backend[first].XpAdjustments.Add(new XpAdjustmentItem { id = 1, amount = 40 });
+        File.Delete(Path.Combine(data, DataFolder.LockName));
+
+        using (var second = Copy(data, DataFolder.Claim(data), Online))
+        {
+            Pay(second, grant: true);
+            second.WaitUntil(() => backend[second].Rewards.Count == 0 && second.Player.Data.appliedRewardIds.Count == 0);
+            first.Player.AddCoins(1);
+            first.Step();
+            Assert.True(first.Ask(() => DataFolder.HeldByAnother));
+        }
+        first.WaitUntil(() => first.Coins == 701);
+        asked = backend.Calls("/rewards/").Length;
+        late.SetResult();
+        first.WaitUntil(() => backend.Calls("/rewards/").Length > asked);
+        first.Wait(1.5f);
+        Assert.Equal(701, first.Coins);
+        first.Dispose();
+
+        using var later = new TestGame(new TestOptions { DataFolder = data });
+        Assert.Equal((701, 40), (later.Coins, later.Player.GetXP()));
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
 using Quorvel.Game.Scenes;
 
 namespace Quorvel.Dev;
@@ -44,6 +45,29 @@ internal static class CoreShots
         });
         game.Wait(2.5f);
         return MenuShots.SnapFarewell(game, snap, "save-trouble-menu-farewell");
+    }
+
+    /// <summary>
+    /// The shop once a theme bought while the player record could not be read has been undone, as the record, once it read,
+    /// had no coins to pay for it.
+    /// </summary>
+    [Shot("save-trouble-undone")]
+    private static TestGame SaveTroubleWithAPurchaseUndone(TestOptions options)
+    {
+        bool unreadable = true;
+        var game = Play.Scene(SceneNames.Shop, options with
+        {
+            ExpectedErrors = ["Permission denied"],
+            BeforeStart = () => DataFolder.WriteText(PlayerRecordFile.Name, """{"coins":0,"playerLevel":1}"""),
+            ReadFault = name => unreadable && name == PlayerRecordFile.Name
+                ? new UnauthorizedAccessException($"Permission denied: {name}") : null,
+        });
+        game.Player.AddCoins(1440);
+        game.Do(() => ThemeShop.BuyTheme(ThemeManager.Instance.database, 1));
+        unreadable = false;
+        game.Do(game.Player.SaveData);
+        game.Wait(0.5f);
+        return game;
     }
 
     /// <summary>Each screen where a failing write of the player record shows the notice, to see that it covers nothing.</summary>

@@ -17,6 +17,9 @@ internal sealed class GrantLedger<TGrant>(RequestPipeline pipeline, string path,
         new AppliedIdList { ids = ListMerge.TakeIn(ours.ids, stored.ids, known.ids, id => id) });
     private bool isChecking;
 
+    /// <summary>The player's code, when a check was asked for while another request was under way.</summary>
+    private string? askedMeanwhile;
+
     /// <summary>The grants in a successful reply; null when it cannot be read.</summary>
     public required Func<Reply, List<TGrant>?> Read { get; init; }
 
@@ -40,21 +43,30 @@ internal sealed class GrantLedger<TGrant>(RequestPipeline pipeline, string path,
 
     public void Load() => file.Load();
 
-    /// <summary>Fetches, applies and confirms. Asked again meanwhile, it does nothing.</summary>
+    /// <summary>
+    /// Fetches, applies and confirms. Asked again meanwhile, it asks once more when the answer is in, as the record may have
+    /// changed since: a list fetched for a record that the run has read again or replaced since is not applied.
+    /// </summary>
     public void Check(string escapedPlayerCode)
     {
         if (isChecking)
+        {
+            askedMeanwhile = escapedPlayerCode;
             return;
+        }
 
         isChecking = true;
+        var record = Notes?.Invoke()?.Record;
         pipeline.GetJson($"{path}/{escapedPlayerCode}", reply =>
         {
             isChecking = false;
-            if (!reply.WarnIfFailed(FetchWarning).Ok || string.IsNullOrEmpty(reply.Text))
-                return;
-
-            ApplyNew(Read(reply) ?? []);
-            Confirm();
+            if (reply.WarnIfFailed(FetchWarning).Ok && !string.IsNullOrEmpty(reply.Text)
+                && Notes?.Invoke()?.Record == record)
+            {
+                ApplyNew(Read(reply) ?? []);
+                Confirm();
+            }
+            AskAgainIfAsked();
         });
     }
 
@@ -87,11 +99,21 @@ internal sealed class GrantLedger<TGrant>(RequestPipeline pipeline, string path,
         pipeline.Submit($"{path}/confirm", Confirmation(ids), ConfirmWarning, reply =>
         {
             isChecking = false;
-            if (!reply.Ok)
-                return;
-            if (Listed.RemoveAll(ids.Contains) > 0)
-                file.Save();
-            Notes?.Invoke()?.Forget(ids);
+            if (reply.Ok)
+            {
+                if (Listed.RemoveAll(ids.Contains) > 0)
+                    file.Save();
+                Notes?.Invoke()?.Forget(ids);
+            }
+            AskAgainIfAsked();
         });
+    }
+
+    private void AskAgainIfAsked()
+    {
+        if (askedMeanwhile is not { } code || isChecking)
+            return;
+        askedMeanwhile = null;
+        Check(code);
     }
 }

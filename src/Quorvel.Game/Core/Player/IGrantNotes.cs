@@ -12,6 +12,12 @@ public interface IGrantNotes
     /// <summary>Whether the record that holds these ids is on the disk as it stands, and so may be told to the server.</summary>
     bool IsStored { get; }
 
+    /// <summary>
+    /// Which of the run's records holds these ids. It changes when the run reads the file's record again or replaces its
+    /// own: a list of grants fetched for one is not for the next, which another copy of the game may have been paid.
+    /// </summary>
+    int Record { get; }
+
     /// <summary>Lets go of ids that the server has acknowledged as applied.</summary>
     void Forget(IReadOnlyCollection<int> acknowledged);
 }

@@ -34,6 +34,9 @@ public sealed partial class UpgradeDataManager
     /// </summary>
     private string? wentOnFrom;
 
+    /// <summary>How often the run has taken up the file's record or replaced its own: the grants' notes tell by it.</summary>
+    private int recordsTaken;
+
     /// <summary>
     /// Starts the record over, as the game does when the player starts again: whatever the file still holds is not taken
     /// in, and the new record is written over it.
@@ -59,6 +62,7 @@ public sealed partial class UpgradeDataManager
     private void Replaced()
     {
         DropLanded();
+        recordsTaken++;
         GiveBackGrants(Data);
         deeds.Clear();
         deeds.Add(new Deed(Redo: null));
@@ -136,12 +140,14 @@ public sealed partial class UpgradeDataManager
             ApplyItemIDRenames();
             InitializeNewItems();
             ratingAnsweredOnFile = Data.ratingPromptShown;
-            // Done again on the file's record, each is in no write of it yet. A grant is the server's again, and goes.
+            // Done again on the file's record, each is in no write of it yet. A grant is the server's again, and goes: the
+            // server is asked what it lists now, as a list that it gave before, and that has yet to come, was for the run's.
             Deed[] done = [.. deeds];
             deeds.Clear();
             deeds.AddRange(done.Where(deed => deed.Grant is null).Select(deed => deed with { Write = 0 }));
-            foreach (var deed in done)
+            foreach (var deed in done.Where(deed => deed.Grant is null))
                 deed.Redo!();
+            AskForGrants();
             EnsureOnlineKeyExists();
             RecalculateLevelFromXP();
             CheckDailyStreak();

@@ -97,6 +97,8 @@ public sealed partial class UpgradeDataManager
 
         public bool IsStored => owner.IsStored;
 
+        public int Record => owner.recordsTaken;
+
         public void Forget(IReadOnlyCollection<int> acknowledged) => owner.ForgetGrants(ids, acknowledged);
     }
 }

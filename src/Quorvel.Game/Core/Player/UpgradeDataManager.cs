@@ -103,6 +103,7 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
     private void TakeUp(UpgradeSaveData stored)
     {
         Data = stored;
+        recordsTaken++;
         wentOnFrom = Data.lineage;
         Data.lineage = Lineage.Of(Data.lineage, null);
         Data.playerLevel = Math.Max(1, Data.playerLevel);

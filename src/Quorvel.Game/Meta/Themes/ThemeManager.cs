@@ -77,6 +77,22 @@ public sealed class ThemeManager : Component
         }
         ActiveThemeIndex = database.ClampIndex(Prefs.GetInt(ThemePrefsKey, database.activeThemeIndex));
         RuntimeGlobalFont = database.selectableFonts.Find(font => font?.Name == Prefs.GetString(FontPrefsKey));
+        SavedProgress.ReadAgain += TakeOffWhatIsNotOwned;
+    }
+
+    /// <summary>
+    /// A theme or font bought on a player record that, once the file's record was read again, could not be paid for there
+    /// is not the player's: it comes off, for the theme of a player who never chose one. Not at launch, where the record may
+    /// be a stand-in for one that could not be read yet.
+    /// </summary>
+    private void TakeOffWhatIsNotOwned()
+    {
+        if (database == null)
+            return;
+        if (!ThemeShop.IsThemeOwned(database, ActiveThemeIndex))
+            SetTheme(ThemeShop.IsThemeOwned(database, database.activeThemeIndex) ? database.activeThemeIndex : 0);
+        else if (RuntimeGlobalFont != null && !ThemeShop.IsFontOwned(database, RuntimeGlobalFont))
+            SetRuntimeFont(null);
     }
 
     private static ThemeManager Create()
