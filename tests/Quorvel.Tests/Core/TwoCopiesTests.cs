@@ -85,7 +85,8 @@ public sealed class TwoCopiesTests : IDisposable
     public void What_a_copy_had_on_the_disk_outlasts_another_that_started_afresh_on_its_deleted_folder(string twist)
     {
         string data = Path.Combine(parent.Path, "data"), record = Path.Combine(data, "upgrades_data.json");
-        bool failing = twist.Contains("fails", StringComparison.Ordinal), older = twist.Contains("older", StringComparison.Ordinal);
+        bool failing = twist.Contains("fails", StringComparison.Ordinal);
+        bool older = twist.Contains("older", StringComparison.Ordinal);
         int keptAside = 0;
         using var first = Copy(data, DataFolder.Claim(data), options => options with
         {
@@ -588,7 +589,9 @@ public sealed class TwoCopiesTests : IDisposable
         Assert.True(game.Ask(() => DataFolder.ProgressIsUnread && !DataFolder.HeldByAnother));
     }
 
-    /// <summary>Asks the server for its grants and waits for them to be paid, or claims the day's gift of the safe wheel.</summary>
+    /// <summary>
+    /// Asks the server for its grants and waits for them to be paid, or claims the day's gift of the safe wheel.
+    /// </summary>
     private static void Pay(TestGame game, bool grant)
     {
         if (grant)

@@ -38,7 +38,9 @@ public sealed class UpgradeSaveData
     /// <summary>The record's <see cref="Lineage"/>; empty in a file of an older game.</summary>
     public string lineage = "";
 
-    /// <summary>When the day's gift that was last paid on this record was claimed, in the round-trip format; empty if none.</summary>
+    /// <summary>
+    /// When the day's gift that was last paid on this record was claimed, in the round-trip format; empty if none.
+    /// </summary>
     public string giftClaimedUtc = "";
 
     internal SavedUpgradeItem? FindItem(string itemID)
