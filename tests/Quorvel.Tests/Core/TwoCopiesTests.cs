@@ -398,10 +398,18 @@ public sealed class TwoCopiesTests : IDisposable
         ["the ledger of granted levels, by id"] = new(
             "applied_level_unlock_ids.json",
             (game, backend) => Grant(game, backend, id: 1),
-            (game, backend) => Grant(game, backend, id: 2),
+            (game, backend) =>
+            {
+                // While it is kept out, the server is told of the first at last, which the run lets go of, and grants another.
+                backend.Misbehave(Fault.None, "/level-unlocks/confirm");
+                game.Do(game.Api.CheckPendingLevelUnlocks);
+                game.WaitUntil(() => backend[game].Unlocks.Count == 0);
+                backend.Misbehave(Fault.Fail, "/level-unlocks/confirm");
+                Grant(game, backend, id: 2);
+            },
             file => file["ids"] = new JsonArray(1, 9),
             file => file["ids"]!.ToJsonString(),
-            "[1,9,2]"),
+            "[9,2]"),
         ["the preferences, key by key"] = new(
             Prefs.FileName,
             (game, _) => game.Do(() =>
@@ -685,8 +693,12 @@ public sealed class TwoCopiesTests : IDisposable
     private static void Grant(TestGame game, StandInBackend backend, int id)
     {
         backend[game].Unlocks.Add(new LevelUnlockItem { id = id, level_number = 6 + id });
-        game.Do(game.Api.CheckPendingLevelUnlocks);
-        game.WaitUntil(() => game.Ask(() => SaveManager.GetLevelData(LevelNames.Of(6 + id)).unlocked));
+        // A check asked while the last confirmation is under way does nothing, so it is asked until one is made.
+        game.WaitUntil(() =>
+        {
+            game.Api.CheckPendingLevelUnlocks();
+            return SaveManager.GetLevelData(LevelNames.Of(6 + id)).unlocked;
+        });
     }
 
     /// <summary>Buys one level of the first upgrade that has more, and gives its place and price.</summary>
