@@ -90,16 +90,36 @@ public sealed class LobbyScreenTests
         Assert.False(game.IsShown("NobodyOnline") || game.IsShown("PlayersUnreachable") || game.IsShown("Recent/Unreachable"));
         Assert.Equal("Players online are found through a server, and none is set.", game.TextOf("PlayersNoServer/Message"));
         Assert.Equal("Your recent matches are kept on a server, and none is set", game.TextOf("Recent/NoServer"));
+        Assert.Equal("No server", game.TextOf("Connection/Ping"));
+        Assert.False(game.IsShown("RefreshListButton"));
+
+        // Each way into an online match says so at once, and opens neither the search nor the rules of a room.
+        const string NoServer = "Online matches are played through a server, and none is set.";
+        game.TypeInto("RoomCodeInput", "123456");
+        foreach (string way in (string[])["QuickMatchButton", "CreateRoomButton", "JoinRoomButton"])
+        {
+            game.WaitUntil(() => !game.IsShown("Error"));
+            game.Click(way);
+            game.WaitUntil(() => game.IsShown("Error"), what: way);
+            Assert.Equal((way, NoServer), (way, game.TextOf("ErrorText")));
+            Assert.False(game.IsShown("Searching") || game.IsShown("Challenge"), way);
+        }
+
+        game.Click("HistoryButton");
+        game.WaitUntil(() => game.IsShown("History/Status"));
+        Assert.Equal("Your recent matches are kept on a server, and none is set", game.TextOf("History/Status"));
+        Assert.False(game.IsShown("History/RefreshButton"));
+        game.Click("History/CloseButton");
 
         // The friendly lobby lists the players on this network, which needs no server; its recent matches still do.
         game.Click("FriendlyModeButton");
         game.WaitUntil(() => game.IsShown("NobodyOnline"));
-        Assert.True(game.IsShown("Recent/NoServer"));
+        Assert.True(game.IsShown("Recent/NoServer") && game.IsShown("RefreshListButton"));
         Assert.False(game.IsShown("PlayersNoServer") || game.IsShown("Recent/Unreachable"));
 
         game.Click("FriendlyModeButton");
         game.WaitUntil(() => game.IsShown("PlayersNoServer"));
-        Assert.False(game.IsShown("NobodyOnline"));
+        Assert.False(game.IsShown("NobodyOnline") || game.IsShown("RefreshListButton"));
     }
 
     [Fact]

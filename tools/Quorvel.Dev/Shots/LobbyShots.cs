@@ -12,8 +12,8 @@ internal static class LobbyShots
     [Shot("lobby")]
     private static TestGame Lobby(TestOptions options, Snap snap)
     {
-        using (var offline = Play.Scene(SceneNames.Lobby, options))
-            snap(Press(offline, "RefreshListButton"), "lobby-failed");
+        using (var serverless = Play.Scene(SceneNames.Lobby, options))
+            snap(Press(serverless, "QuickMatchButton"), "lobby-no-server");
         using (var unreachable = Crowded(options, out var gone))
         {
             gone.Misbehave(Fault.Drop);
@@ -44,8 +44,8 @@ internal static class LobbyShots
     [Shot("match-history")]
     private static TestGame History(TestOptions options, Snap snap)
     {
-        using (var offline = Play.Scene(SceneNames.Lobby, options))
-            snap(Press(offline, "HistoryButton"), "match-history-failed");
+        using (var serverless = Play.Scene(SceneNames.Lobby, options))
+            snap(Press(serverless, "HistoryButton"), "match-history-no-server");
         return Press(Crowded(options, out _), "HistoryButton");
     }
 

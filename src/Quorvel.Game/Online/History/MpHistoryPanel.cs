@@ -19,10 +19,14 @@ public sealed class MpHistoryPanel : Component
 
     public void Close() => Owner.SetActive(false);
 
+    /// <summary>Fetches the record anew. A build without a server says that it has none, and offers no refresh.</summary>
     public void Load()
     {
         loading?.Stop();
-        if (GameApiManager.Instance is { } api)
+        refreshButton.Owner.SetActive(LobbyTexts.HasServer);
+        if (!LobbyTexts.HasServer)
+            statusText.ShowIfAny(LobbyTexts.RecentNoServer);
+        else if (GameApiManager.Instance is { } api)
             loading = StartRoutine(Fetch(api));
     }
 

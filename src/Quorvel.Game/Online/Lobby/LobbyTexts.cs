@@ -16,6 +16,13 @@ public static class LobbyTexts
     /// </summary>
     public static bool HasServer => GameApiManager.Instance is { ActiveApiBaseUrl: not "" };
 
+    /// <summary>Why a build without a server starts no online match.</summary>
+    public static string PlayNoServer => LocalizationHelper.Get(
+        "mp_play_no_server", "بازی آنلاین از طریق سرور انجام می‌شه و هیچ سروری تنظیم نشده.");
+
+    public static string RecentNoServer =>
+        LocalizationHelper.Get("mp_recent_no_server", "بازی‌های اخیرت روی سرور ثبت می‌شن و هیچ سروری تنظیم نشده");
+
     public static string Coins(int amount) => amount + LocalizationHelper.Get("common_coins_suffix", " سکه");
 
     public static string NameOf(MpOpponentInfo? player) => PlayerNames.OrDefault(player?.name);

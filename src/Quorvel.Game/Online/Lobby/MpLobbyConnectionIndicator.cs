@@ -1,8 +1,9 @@
 using Quorvel.Game.Backend;
+using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Online;
 
-/// <summary>Shows the game server's ping in the lobby.</summary>
+/// <summary>Shows the game server's ping in the lobby, or that there is no server to measure.</summary>
 public sealed class MpLobbyConnectionIndicator : Component
 {
     public required Image fillImage;
@@ -13,6 +14,13 @@ public sealed class MpLobbyConnectionIndicator : Component
     {
         if (GameApiManager.Instance is not { } api)
             return;
+        if (!LobbyTexts.HasServer)
+        {
+            fillImage.FillAmount = 0;
+            pingText.Text = LocalizationHelper.Get("mp_no_server", "بدون سرور");
+            disconnectedWarning.SetActive(false);
+            return;
+        }
         api.OnPingChanged += Apply;
         Apply(api.GameServerPing);
     }

@@ -49,6 +49,8 @@ public sealed partial class MpLobbyScreen : Component
         emptyOnlineListText.SetActive(players is not [_, ..] && !noServer);
         unreachableListText.SetActive(false);
         noServerListText.SetActive(noServer);
+        // Without a server there is nothing to refresh; the friendly lobby's list needs none.
+        refreshOnlineListButton.Owner.SetActive(!noServer);
         foreach (var player in players ?? [])
         {
             onlineListItemPrefab.Create(onlineListContainer).Require<MpOnlinePlayerListItem>()
@@ -99,7 +101,11 @@ public sealed partial class MpLobbyScreen : Component
         joinRoomCodeInput.CharacterLimit = RoomCodeLength;
         joinRoomCodeInput.Filter = ValidateRoomCodeChar;
         quickMatchButton.Clicked.Add(() => manager.StartQuickMatch());
-        createRoomButton.Clicked.Add(() => challengeSettingsPanel.Open(manager.CreateFriendRoom));
+        createRoomButton.Clicked.Add(() =>
+        {
+            if (manager.CheckHasServer())
+                challengeSettingsPanel.Open(manager.CreateFriendRoom);
+        });
         joinRoomButton.Clicked.Add(OnJoinRoomClicked);
         cancelSearchButton.Clicked.Add(OnCancelSearchClicked);
         openHistoryButton.Clicked.Add(() => historyPanel.Owner.SetActive(true));

@@ -28,7 +28,7 @@ internal sealed class Matchmaker(MpMatchManager manager)
     /// <param name="botAt">The real time from which a bot will do.</param>
     public void Search(int wager, Action<GameApiManager, MpStatusHandler> ask, float? botAt = null)
     {
-        if (manager.IsBusy || !manager.CheckCanAffordEntry(wager))
+        if (manager.IsBusy || !manager.CheckHasServer() || !manager.CheckCanAffordEntry(wager))
             return;
 
         var search = BeginSearch();

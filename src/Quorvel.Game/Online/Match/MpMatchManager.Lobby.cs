@@ -26,6 +26,18 @@ public sealed partial class MpMatchManager
         return false;
     }
 
+    /// <summary>
+    /// Is there a server to find a match through? If not, says so through <see cref="OnSearchFailed"/>, rather than
+    /// letting a search fail as if the server were only out of reach.
+    /// </summary>
+    public bool CheckHasServer()
+    {
+        if (LobbyTexts.HasServer)
+            return true;
+        RaiseSearchFailed(LobbyTexts.PlayNoServer);
+        return false;
+    }
+
     public void StartQuickMatch() => matchmaker.QuickMatch();
 
     public void CreateFriendRoom(MpMatchSettings? settings) =>
@@ -34,7 +46,7 @@ public sealed partial class MpMatchManager
     /// <summary>Looks a room up without joining it.</summary>
     public void PeekRoom(string code, MpStatusHandler onDone)
     {
-        if (CanStartNewSearch && CheckCanAffordEntry())
+        if (CanStartNewSearch && CheckHasServer() && CheckCanAffordEntry())
             GameApiManager.Instance?.MpRoomPeek(code, onDone);
     }
 
