@@ -73,7 +73,7 @@ public sealed partial class Run
         Stage.NotifyQuit();
         Stage.DestroyRoots(includeKept: true);
         Prefs.Save();
-        DataFolder.WriteOwed();
+        DataFolder.FinishAtQuit();
     }
 
     public void Dispose()

@@ -41,27 +41,16 @@ public static class Prefs
     {
         if (!Values.Changed || Values.IsOffLimits)
             return;
-        bool readAgainBefore = DataFolder.ReadAgainFirst(FileName);
-        if (TryWrite() || readAgainBefore || !DataFolder.ReadAgainFirst(FileName) || DataFolder.HeldByAnother)
-            return;
-        // Found by this write to hold what another copy of the game wrote: taken in and written now, as the quit may be next.
-        TryWrite();
-    }
-
-    private static bool TryWrite()
-    {
         try
         {
             if (DataFolder.ReadAgainFirst(FileName) && DataFolder.HoldsClaim())
                 Values.TakeInFile();
             DataFolder.WriteText(FileName, Json.Write(Storable(Values.Current), indented: true));
             Values.Changed = false;
-            return true;
         }
         catch (Exception error) when (DataFolder.IsFileError(error))
         {
             Log.Write(LogLevel.Warning, $"The preferences could not be saved: {error.Message}");
-            return false;
         }
     }
 

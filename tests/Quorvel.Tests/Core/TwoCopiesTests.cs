@@ -544,6 +544,16 @@ public sealed class TwoCopiesTests : IDisposable
             later => later.Ask(() => string.Join(" ", JsonNode.Parse(DataFolder.ReadText("pending_wrong_words.json"))!["items"]!
                 .AsArray().Select(item => item!["word"]))),
             "zqx"),
+        ["a word waiting to be sent, then the quit"] = new(
+            "pending_wrong_words.json",
+            _ => { },
+            game => game.Do(() => game.Api.SendReliableWrongWord("xqz")),
+            data => WithOtherFile(data, "pending_wrong_words.json", file => file["items"]!.AsArray().Clear()),
+            game => game.Do(() => game.Api.SendReliableWrongWord("zqx")),
+            later => later.Ask(() => string.Join(" ", JsonNode.Parse(DataFolder.ReadText("pending_wrong_words.json"))!["items"]!
+                .AsArray().Select(item => item!["word"]))),
+            "zqx",
+            QuitsAtOnce: true),
     };
 
     /// <summary>
@@ -571,8 +581,12 @@ public sealed class TwoCopiesTests : IDisposable
         File.Delete(Path.Combine(data, DataFolder.LockName));
         sample.OtherCopy(data);
         sample.Then(first);
-        first.Wait(1.5f);
-        Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
+        // One that quits at once leaves what it did since to the quit, with no look once a second in between.
+        if (!sample.QuitsAtOnce)
+        {
+            first.Wait(1.5f);
+            Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
+        }
         first.Dispose();
 
         using var later = new TestGame(new TestOptions { DataFolder = data });
@@ -758,7 +772,8 @@ public sealed class TwoCopiesTests : IDisposable
         Action<string> OtherCopy,
         Action<TestGame> Then,
         Func<TestGame, string> Shown,
-        string Expected);
+        string Expected,
+        bool QuitsAtOnce = false);
 
     private sealed record Case(
         string File,

@@ -178,6 +178,18 @@ public static partial class DataFolder
     /// </summary>
     internal static void Watch(float seconds) => Run.State<FolderWatch>().Step(seconds);
 
+    /// <summary>
+    /// The quit's last look, after every owner's own quit step: a file that a write found changed by another copy of the
+    /// game, too late for the look once a second, is read by its owner and written with what the run did; then what is
+    /// owed is written, and what has gone.
+    /// </summary>
+    internal static void FinishAtQuit()
+    {
+        if (Run.Current.Options.HoldsClaimThroughout && !Health.ReadAgain.IsEmpty && HoldsClaim())
+            Run.State<FolderWatch>().ReadAgain();
+        WriteOwed();
+    }
+
     private sealed class FolderWatch
     {
         private float waited;
@@ -200,8 +212,12 @@ public static partial class DataFolder
         private void FinishWhatWaits()
         {
             WriteOwed();
-            if (Health.OffLimits.IsEmpty)
-                return;
+            if (!Health.OffLimits.IsEmpty)
+                ReadAgain();
+        }
+
+        public void ReadAgain()
+        {
             Prefs.ReadAgainOrSave();
             foreach (var owner in Owners.ToArray())
                 owner();
