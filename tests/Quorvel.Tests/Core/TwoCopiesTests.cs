@@ -534,27 +534,21 @@ public sealed class TwoCopiesTests : IDisposable
             game => game.Do(() => Prefs.SetInt("theme", 1)),
             later => later.Ask(() => $"volume {Prefs.GetInt("volume")}, theme {Prefs.GetInt("theme")}"),
             "volume 3, theme 1"),
-        ["a word waiting to be sent"] = new(
-            "pending_wrong_words.json",
-            _ => { },
-            game => game.Do(() => game.Api.SendReliableWrongWord("xqz")),
-            // The other copy sent it, and took it out.
-            data => WithOtherFile(data, "pending_wrong_words.json", file => file["items"]!.AsArray().Clear()),
-            game => game.Do(() => game.Api.SendReliableWrongWord("zqx")),
-            later => later.Ask(() => string.Join(" ", JsonNode.Parse(DataFolder.ReadText("pending_wrong_words.json"))!["items"]!
-                .AsArray().Select(item => item!["word"]))),
-            "zqx"),
-        ["a word waiting to be sent, then the quit"] = new(
-            "pending_wrong_words.json",
-            _ => { },
-            game => game.Do(() => game.Api.SendReliableWrongWord("xqz")),
-            data => WithOtherFile(data, "pending_wrong_words.json", file => file["items"]!.AsArray().Clear()),
-            game => game.Do(() => game.Api.SendReliableWrongWord("zqx")),
-            later => later.Ask(() => string.Join(" ", JsonNode.Parse(DataFolder.ReadText("pending_wrong_words.json"))!["items"]!
-                .AsArray().Select(item => item!["word"]))),
-            "zqx",
-            QuitsAtOnce: true),
+        // The other copy sent the word, and took it out.
+        ["a word waiting to be sent"] = WordWaitingToBeSent(quitsAtOnce: false),
+        ["a word waiting to be sent, then the quit"] = WordWaitingToBeSent(quitsAtOnce: true),
     };
+
+    private static LateCase WordWaitingToBeSent(bool quitsAtOnce) => new(
+        "pending_wrong_words.json",
+        _ => { },
+        game => game.Do(() => game.Api.SendReliableWrongWord("xqz")),
+        data => WithOtherFile(data, "pending_wrong_words.json", file => file["items"]!.AsArray().Clear()),
+        game => game.Do(() => game.Api.SendReliableWrongWord("zqx")),
+        later => later.Ask(() => string.Join(" ", JsonNode.Parse(DataFolder.ReadText("pending_wrong_words.json"))!["items"]!
+            .AsArray().Select(item => item!["word"]))),
+        "zqx",
+        QuitsAtOnce: quitsAtOnce);
 
     /// <summary>
     /// A write owed on a full disk that lands later, at the next write of another file, is the base of the next merge
