@@ -54,48 +54,56 @@ public sealed class ServerlessScreenTests
         using var game = Play.Scene(scene, new TestOptions { Language = language }, () => Play.ReachPlayerLevel(3));
         game.Wait(0.1f);
 
-        var (text, retries) = Open(game, screen);
-        Assert.Equal(says, game.TextOf(text));
-        Assert.DoesNotContain(retries, retry => Offered(game, retry));
-        Assert.DoesNotContain(ShownTexts(game), shown => FailureWords.Any(shown.Contains));
-        if (screen.EndsWith("Leaderboard", StringComparison.Ordinal))
-            Assert.DoesNotContain(game.Ask(() => SceneSearch.All<LeaderboardRowUI>()), row => row.Owner.IsActive);
+        var (window, retries) = Open(game, screen);
+        string text = screen switch
+        {
+            "menu" => "Status",
+            "settings" => "ConnectionNote",
+            "Recovery" => "Message",
+            "Referrals" or "History" => "Status",
+            _ => "NoServer/Message",
+        };
+        for (int look = 0; look < 2; look++)
+        {
+            Assert.Equal(says, game.TextOf($"{window}/{text}"));
+            Assert.DoesNotContain(retries, retry => Offered(game, $"{window}/{retry}"));
+            Assert.DoesNotContain(ShownTexts(game, window), shown => FailureWords.Any(shown.Contains));
+            Assert.DoesNotContain(game.Ask(() => game.Find(window).GetAllInChildren<LeaderboardRowUI>()),
+                row => row.Owner.IsActive);
 
-        // What it says stays so, once the game has looked for a server a few times.
-        game.Wait(9);
-        Assert.Equal(says, game.TextOf(text));
-        Assert.DoesNotContain(retries, retry => Offered(game, retry));
-        Assert.DoesNotContain(ShownTexts(game), shown => FailureWords.Any(shown.Contains));
+            // What it says stays so, once the game has looked for a server a few times.
+            game.Wait(9);
+        }
     }
 
-    /// <summary>Opens the screen as a player would: where it says so, and what would try again.</summary>
-    private static (string Text, string[] Retries) Open(TestGame game, string screen)
+    /// <summary>Opens the screen as a player would: the part that says why, and what in it would try again.</summary>
+    private static (string Window, string[] Retries) Open(TestGame game, string screen)
     {
         switch (screen)
         {
             case "menu":
-                return ("StatusBox/Status", ["StatusBox/RefreshButton"]);
+                return ("OnlineStatus", ["RefreshButton"]);
             case "settings":
                 game.Wait(1);
                 Press(game, "ConnectionTab");
-                return ("ConnectionNote", ["Reconnect"]);
+                return ("ConnectionPage", ["Reconnect"]);
             case "Recovery":
                 Press(game, "ProfileHeader", "SwitchButton");
-                return ("Recovery/Message", ["RecoverButton"]);
+                return ("Recovery", ["RecoverButton"]);
             case "History":
                 game.Wait(1);
                 Press(game, "HistoryButton");
-                return ("History/Status", ["History/RefreshButton"]);
+                return ("History", ["RefreshButton"]);
             default:
                 game.Wait(2);
                 Press(game, $"{screen}Button");
-                return screen switch
+                return (screen, screen switch
                 {
-                    "Mailbox" => ("Mailbox/NoServer/Message", ["Mailbox/Input", "Mailbox/SendButton"]),
-                    "Messages" => ("Messages/NoServer/Message", ["SearchInput", "SearchButton"]),
-                    "Referrals" => ("Referrals/Status", ["Referrals/CodeField", "Referrals/ApplyButton", "Referrals/CopyButton"]),
-                    _ => ($"{screen}/NoServer/Message", [$"{screen}/RefreshButton"]),
-                };
+                    "Mailbox" => ["Input", "SendButton"],
+                    "Messages" => ["SearchInput", "SearchButton"],
+                    "Referrals" => ["CodeField", "ApplyButton", "CopyButton"],
+                    _ => ["RefreshButton"],
+                });
         }
     }
 
@@ -112,7 +120,7 @@ public sealed class ServerlessScreenTests
     private static bool Offered(TestGame game, string path) => game.Ask(() =>
         game.FindAll(path).Exists(found => game.IsShown(found) && found.Get<Selectable>() is not { IsUsable: false }));
 
-    private static List<string> ShownTexts(TestGame game) => game.Ask(() =>
-        SceneSearch.All<Label>().Where(label => label.Text != "" && game.IsShown(label.Owner)).Select(label => label.Text)
-            .ToList());
+    private static List<string> ShownTexts(TestGame game, string window) => game.Ask(() =>
+        game.Find(window).GetAllInChildren<Label>().Where(label => label.Text != "" && game.IsShown(label.Owner))
+            .Select(label => label.Text).ToList());
 }
