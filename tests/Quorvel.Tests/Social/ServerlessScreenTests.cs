@@ -95,7 +95,8 @@ public sealed class ServerlessScreenTests
                 Press(game, "HistoryButton");
                 return ("History", ["RefreshButton"]);
             default:
-                game.Wait(2);
+                // Long enough for a board fetched at the start to be fetched again on opening.
+                game.Wait(game.Api.leaderboardMinRefreshIntervalSeconds + 2);
                 Press(game, $"{screen}Button");
                 return (screen, screen switch
                 {
