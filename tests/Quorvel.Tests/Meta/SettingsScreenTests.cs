@@ -94,16 +94,27 @@ public class SettingsScreenTests
         Assert.StartsWith("If the connection", game.TextOf("ConnectionNote"));
     }
 
-    [Fact]
-    public void Reconnecting_rests_for_four_seconds()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("fa")]
+    public void Reconnecting_rests_for_four_seconds_with_its_icon_turning_where_it_stands(string language)
     {
-        using var game = Open("Connection");
-        var button = game.Find("Reconnect").Require<Button>();
+        using var backend = new StandInBackend();
+        using var game = Open("Connection", backend.Options(new TestOptions { Language = language }));
+        var button = game.Find("Reconnect");
+        var icon = game.Find("Reconnect/Icon");
+        var centre = game.ScreenPointOf(icon);
         game.Click("Reconnect");
-        game.Wait(3.5f);
-        Assert.False(button.Interactable);
+        for (int turn = 1; turn <= 7; turn++)
+        {
+            game.Wait(0.5f);
+            var (turned, inButton) = game.Ask(() => (icon.LocalRotation, button.WorldRect.Contains(icon.WorldRect.Centre)));
+            Assert.True(turned != 0 && inButton, $"after {turn * 0.5f} s");
+            Assert.Equal(centre, game.ScreenPointOf(icon), (a, b) => Vector2.Distance(a, b) < 1);
+        }
+        Assert.False(button.Require<Button>().Interactable);
         game.Wait(0.6f);
-        Assert.True(button.Interactable);
+        Assert.True(button.Require<Button>().Interactable);
     }
 
     [Fact]

@@ -89,7 +89,7 @@ public sealed class LobbyScreenTests
         Assert.True(game.IsShown("PlayersNoServer") && game.IsShown("Recent/NoServer"));
         Assert.False(game.IsShown("NobodyOnline") || game.IsShown("PlayersUnreachable") || game.IsShown("Recent/Unreachable"));
         Assert.Equal("Players online are found through a server, and none is set.", game.TextOf("PlayersNoServer/Message"));
-        Assert.Equal("Your recent matches are kept on a server, and none is set", game.TextOf("Recent/NoServer"));
+        Assert.Equal("Your recent matches are kept on a server, and none is set.", game.TextOf("Recent/NoServer"));
         Assert.Equal("No server", game.TextOf("Connection/Ping"));
         Assert.False(game.IsShown("RefreshListButton"));
 
@@ -107,7 +107,7 @@ public sealed class LobbyScreenTests
 
         game.Click("HistoryButton");
         game.WaitUntil(() => game.IsShown("History/Status"));
-        Assert.Equal("Your recent matches are kept on a server, and none is set", game.TextOf("History/Status"));
+        Assert.Equal("Your recent matches are kept on a server, and none is set.", game.TextOf("History/Status"));
         Assert.False(game.IsShown("History/RefreshButton"));
         game.Click("History/CloseButton");
 

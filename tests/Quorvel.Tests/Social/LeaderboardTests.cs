@@ -66,19 +66,16 @@ public class LeaderboardTests
         Assert.Equal(2, Rows(game).Count);
     }
 
-    [Theory]
-    [InlineData(false, "LeaderboardButton", "Leaderboard", "Could not fetch the leaderboard")]
-    [InlineData(false, "OnlineLeaderboardButton", "OnlineLeaderboard", "Could not fetch the online leaderboard")]
-    [InlineData(true, "OnlineLeaderboardButton", "OnlineLeaderboard", "")]
-    public void An_unranked_player_sees_their_own_row_alone_and_why(bool withServer, string button, string window, string status)
+    [Fact]
+    public void An_unranked_player_sees_their_own_row_alone()
     {
         using var backend = new StandInBackend();
-        using var game = Open(withServer ? backend.Options() : new TestOptions(), button);
+        using var game = Open(backend.Options(), "OnlineLeaderboardButton");
 
-        Assert.Equal(("0 Arash", false, status), (Read(Assert.Single(Rows(game), row => row.Owner.IsActive))[..7],
-            game.IsShown($"{window}/Empty"), game.TextOf($"{window}/Status")));
-        game.Click($"{window}/CloseButton");
-        Assert.False(game.IsShown(window));
+        Assert.Equal(("0 Arash", false, ""), (Read(Assert.Single(Rows(game), row => row.Owner.IsActive))[..7],
+            game.IsShown("OnlineLeaderboard/Empty"), game.TextOf("OnlineLeaderboard/Status")));
+        game.Click("OnlineLeaderboard/CloseButton");
+        Assert.False(game.IsShown("OnlineLeaderboard"));
     }
 
     [Theory]

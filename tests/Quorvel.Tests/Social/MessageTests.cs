@@ -34,7 +34,9 @@ public sealed class MessageTests : IDisposable
     [Fact]
     public void A_letter_that_could_not_be_sent_stays_in_the_field()
     {
-        using var game = Play.Scene(SceneNames.MainMenu);
+        using var backend = new StandInBackend();
+        using var game = Play.Scene(SceneNames.MainMenu, backend.Options());
+        backend.Misbehave(Fault.Drop);
         game.Click("MailboxButton");
         Send(game, "Mailbox", "Hello");
 

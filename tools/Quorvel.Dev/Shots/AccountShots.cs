@@ -67,7 +67,9 @@ internal static class AccountShots
     [Shot("recovery")]
     private static TestGame Recovery(TestOptions options, Snap snap)
     {
-        var game = Press(Menu(options), "ProfileHeader", "SwitchButton");
+        using (var serverless = Press(Menu(options), "ProfileHeader", "SwitchButton"))
+            snap(serverless, "recovery-no-server");
+        var game = Press(Connected(options), "ProfileHeader", "SwitchButton");
         game.TypeInto("Recovery/PinField", "123456");
         snap(Press(game, "RecoverButton"), "recovery-failed");
         return Press(game, "Recovery/BackButton", "SwitchButton");
@@ -85,8 +87,8 @@ internal static class AccountShots
     [Shot("online-status")]
     private static TestGame OnlineStatus(TestOptions options) => Connected(options);
 
-    [Shot("online-status-offline")]
-    private static TestGame Offline(TestOptions options) => Menu(options);
+    [Shot("online-status-no-server")]
+    private static TestGame Serverless(TestOptions options) => Menu(options);
 
     [Shot("referrals")]
     private static TestGame Referrals(TestOptions options)
@@ -98,7 +100,7 @@ internal static class AccountShots
         return game;
     }
 
-    [Shot("referrals-failed")]
+    [Shot("referrals-no-server")]
     private static TestGame NoReferrals(TestOptions options) => Press(Menu(options), "ReferralsButton");
 
     private static TestGame Connected(TestOptions options)

@@ -14,8 +14,11 @@ internal static class OutreachShots
     [Shot("leaderboard")]
     private static TestGame Leaderboard(TestOptions options, Snap snap)
     {
-        using (var offline = Menu(options))
-            snap(Press(offline, "LeaderboardButton"), "leaderboard-failed");
+        using (var serverless = Menu(options))
+        {
+            snap(Press(serverless, "LeaderboardButton"), "leaderboard-no-server");
+            snap(Press(serverless, "Leaderboard/CloseButton", "OnlineLeaderboardButton"), "leaderboard-online-no-server");
+        }
 
         var game = Online(options, out var backend);
         foreach (var (place, player) in Crowd(backend).Index())
@@ -50,8 +53,8 @@ internal static class OutreachShots
     [Shot("mailbox")]
     private static TestGame Mailbox(TestOptions options, Snap snap)
     {
-        using (var offline = Menu(options))
-            snap(Press(offline, "MailboxButton"), "mailbox-failed");
+        using (var serverless = Menu(options))
+            snap(Press(serverless, "MailboxButton"), "mailbox-no-server");
 
         var game = Online(options, out var backend);
         backend.Mail(backend[game], "سلام! کلمهٔ «کاریز» در مرحلهٔ 12 قبول نمی‌شود.", sender: "player");
@@ -65,8 +68,8 @@ internal static class OutreachShots
     [Shot("messages")]
     private static TestGame Messages(TestOptions options, Snap snap)
     {
-        using (var offline = Menu(options))
-            snap(Press(offline, "MessagesButton"), "messages-failed");
+        using (var serverless = Menu(options))
+            snap(Press(serverless, "MessagesButton"), "messages-no-server");
 
         var game = Online(options, out var backend);
         var crowd = Crowd(backend);

@@ -21,6 +21,12 @@ public sealed partial class GameApiManager
         remove => ping.Changed -= value;
     }
 
+    /// <summary>
+    /// False in a build that was given no server's address. What comes through a server then says that none is set, and
+    /// offers no retry, rather than telling of a failure.
+    /// </summary>
+    public static bool HasServer => Instance is { ActiveApiBaseUrl: not "" };
+
     /// <summary>The base URL that last worked; empty in a build without a backend.</summary>
     public string ActiveApiBaseUrl => pipeline.Urls.Active;
 

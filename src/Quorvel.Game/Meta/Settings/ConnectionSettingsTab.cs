@@ -13,6 +13,7 @@ public sealed class ConnectionSettingsTab : SettingsPageBase
 
     public required Label transportValue, pingValue, apiServerValue, gameServerValue, noteText;
     public required Button uwButton, hcButton, tlButton;
+    public required SceneObject reconnectButton;
     public required Label uwLabel, hcLabel, tlLabel;
     public Color onColor = new(0.45f, 0.85f, 0.45f), offColor = new(0.85f, 0.38f, 0.38f);
     public float refreshInterval = 1;
@@ -42,6 +43,8 @@ public sealed class ConnectionSettingsTab : SettingsPageBase
 
     protected override void Redraw()
     {
+        // Without a server there is nothing to reconnect to; the switches are still kept for a build that has one.
+        reconnectButton.SetActive(GameApiManager.HasServer);
         warningUntil = 0;
         RefreshSwitches();
         RefreshValues();
@@ -57,8 +60,9 @@ public sealed class ConnectionSettingsTab : SettingsPageBase
 
     private static string NoteFor(GameApiManager? client) => client switch
     {
-        null or { ActiveApiBaseUrl: "" } =>
-            LocalizationHelper.Get("settings_conn_note_offline", "اتصال به سرور هنوز برقرار نشده است."),
+        null => LocalizationHelper.Get("settings_conn_note_offline", "اتصال به سرور هنوز برقرار نشده است."),
+        _ when !GameApiManager.HasServer => LocalizationHelper.Get(
+            "settings_conn_note_no_server", "بازی به سرور وصل می‌شود و هیچ سروری تنظیم نشده است."),
         { IsSlowConnectionMode: true } =>
             LocalizationHelper.Get("settings_conn_note_slow", "اینترنت شما کند است و بازی از مسیر جایگزین وصل شده است."),
         _ => LocalizationHelper.Get("settings_conn_note_hint", "اگر اتصال مشکل داشت، یکی از روش‌ها را خاموش یا روشن کنید."),

@@ -23,8 +23,8 @@ public sealed class MpHistoryPanel : Component
     public void Load()
     {
         loading?.Stop();
-        refreshButton.Owner.SetActive(LobbyTexts.HasServer);
-        if (!LobbyTexts.HasServer)
+        refreshButton.Owner.SetActive(GameApiManager.HasServer);
+        if (!GameApiManager.HasServer)
             statusText.ShowIfAny(LobbyTexts.RecentNoServer);
         else if (GameApiManager.Instance is { } api)
             loading = StartRoutine(Fetch(api));

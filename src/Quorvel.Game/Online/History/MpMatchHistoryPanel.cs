@@ -29,8 +29,8 @@ public sealed class MpMatchHistoryPanel : Component
     {
         container.ClearRows();
         emptyText.SetActive(matches is []);
-        unreachableText.SetActive(matches is null && LobbyTexts.HasServer);
-        noServerText.SetActive(matches is null && !LobbyTexts.HasServer);
+        unreachableText.SetActive(matches is null && GameApiManager.HasServer);
+        noServerText.SetActive(matches is null && !GameApiManager.HasServer);
         foreach (var match in matches ?? [])
             itemPrefab.Create(container).Require<MpMatchHistoryItem>().Setup(match);
     }

@@ -10,18 +10,12 @@ public static class LobbyTexts
     public static string InviteSent => LocalizationHelper.Get("mp_invite_sent", "دعوت‌نامه فرستاده شد؛ منتظرِ پاسخ...");
     public static string ServerError => LocalizationHelper.Get("mp_server_error", "خطا در ارتباط با سرور");
 
-    /// <summary>
-    /// False in a build that was given no server's address. The lobby's lists then say that they come with a server, rather
-    /// than that they cannot be fetched just now.
-    /// </summary>
-    public static bool HasServer => GameApiManager.Instance is { ActiveApiBaseUrl: not "" };
-
     /// <summary>Why a build without a server starts no online match.</summary>
     public static string PlayNoServer => LocalizationHelper.Get(
         "mp_play_no_server", "بازی آنلاین از طریق سرور انجام می‌شه و هیچ سروری تنظیم نشده.");
 
     public static string RecentNoServer =>
-        LocalizationHelper.Get("mp_recent_no_server", "بازی‌های اخیرت روی سرور ثبت می‌شن و هیچ سروری تنظیم نشده");
+        LocalizationHelper.Get("mp_recent_no_server", "بازی‌های اخیرت روی سرور ثبت می‌شن و هیچ سروری تنظیم نشده.");
 
     public static string Coins(int amount) => amount + LocalizationHelper.Get("common_coins_suffix", " سکه");
 

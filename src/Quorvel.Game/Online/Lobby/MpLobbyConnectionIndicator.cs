@@ -14,7 +14,7 @@ public sealed class MpLobbyConnectionIndicator : Component
     {
         if (GameApiManager.Instance is not { } api)
             return;
-        if (!LobbyTexts.HasServer)
+        if (!GameApiManager.HasServer)
         {
             fillImage.FillAmount = 0;
             pingText.Text = LocalizationHelper.Get("mp_no_server", "بدون سرور");

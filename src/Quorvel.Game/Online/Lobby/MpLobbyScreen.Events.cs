@@ -52,7 +52,7 @@ public sealed partial class MpLobbyScreen
     /// </summary>
     private void HandleOnlinePlayersNotFetched()
     {
-        if (FriendlyRoute != null || !emptyOnlineListText.IsActiveSelf || !LobbyTexts.HasServer)
+        if (FriendlyRoute != null || !emptyOnlineListText.IsActiveSelf || !GameApiManager.HasServer)
             return;
         emptyOnlineListText.SetActive(false);
         unreachableListText.SetActive(true);

@@ -45,7 +45,7 @@ public sealed partial class MpLobbyScreen : Component
     public void RenderPlayerList(List<MpOnlinePlayer>? players)
     {
         onlineListContainer.ClearRows();
-        bool noServer = FriendlyRoute == null && !LobbyTexts.HasServer;
+        bool noServer = FriendlyRoute == null && !GameApiManager.HasServer;
         emptyOnlineListText.SetActive(players is not [_, ..] && !noServer);
         unreachableListText.SetActive(false);
         noServerListText.SetActive(noServer);
@@ -122,7 +122,7 @@ public sealed partial class MpLobbyScreen : Component
 
         (manager, isShown) = (found, true);
         Subscribe();
-        if (!LobbyTexts.HasServer)
+        if (!GameApiManager.HasServer)
             RenderPlayerList(null);
         SetSearchingPanelActive(false);
         incomingChallengePanel.Close();

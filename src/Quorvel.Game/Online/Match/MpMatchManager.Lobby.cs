@@ -32,7 +32,7 @@ public sealed partial class MpMatchManager
     /// </summary>
     public bool CheckHasServer()
     {
-        if (LobbyTexts.HasServer)
+        if (GameApiManager.HasServer)
             return true;
         RaiseSearchFailed(LobbyTexts.PlayNoServer);
         return false;

@@ -13,7 +13,7 @@ public static partial class Kit
     public static SceneObject Button(string name, string? key, Tone tone = Tone.Plain, string? icon = null,
         string? sound = "click") =>
         Pressable(name, ButtonFace(tone,
-            icon == null ? null : Icon(icon, 60).Pin(Anchor.Left, 22, 4),
+            icon == null ? null : Icon(icon, 60).Pin(Anchor.Left, 22, 4).TurningAboutItsCentre(),
             Words("Label", key, TextStyle.Heading.Sized(40)).Stretch(icon == null ? 22 : 88, 4, 22, 12)), sound)
             .Sized(380, 96).Tune<Button>(GreyWhenDisabled);
 
@@ -21,6 +21,14 @@ public static partial class Kit
         string? sound = "click") =>
         Pressable(name, ButtonFace(tone, Icon(icon).Stretch(size * 0.18f).At(0, size * 0.04f)), sound)
             .Sized(size).Tune<Button>(GreyWhenDisabled);
+
+    /// <summary>Moves the pivot to the middle without moving the object, so that a turn spins it where it stands.</summary>
+    public static SceneObject TurningAboutItsCentre(this SceneObject self)
+    {
+        self.AnchoredPosition += (Anchor.Centre - self.Pivot) * self.Size;
+        self.Pivot = Anchor.Centre;
+        return self;
+    }
 
     /// <summary>Makes any picture or card a button of its size, with the kit's feel.</summary>
     public static SceneObject Pressable(string name, SceneObject face, string? sound = "click")

@@ -30,7 +30,7 @@ public sealed partial class SettingsScene
             TransportSwitch("SwitchUW", out var uw, out var uwLabel),
             TransportSwitch("SwitchHC", out var hc, out var hcLabel),
             TransportSwitch("SwitchTL", out var tl, out var tlLabel),
-            ReconnectButton()),
+            ReconnectButton().As(out var reconnect)),
         Kit.Well("Note", Kit.Label("ConnectionNote", TextStyle.Body).Stretch(40, 16, 40, 16).As(out Label note))
             .Sized(PageWidth, 182)))
         .With(new ConnectionSettingsTab
@@ -46,5 +46,6 @@ public sealed partial class SettingsScene
             hcLabel = hcLabel,
             tlButton = tl,
             tlLabel = tlLabel,
+            reconnectButton = reconnect,
         });
 }

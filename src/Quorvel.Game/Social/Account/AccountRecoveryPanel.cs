@@ -28,7 +28,10 @@ public sealed class AccountRecoveryPanel : Component
         panelRoot.BringToFront();
         nameInputField.Text = prefillName ?? "";
         passwordInputField.Text = prefillPassword ?? "";
-        SetMessage(string.IsNullOrEmpty(message) ? DefaultMessage : message);
+        // Without a server no account can be found, so the form says so and offers no recovery.
+        SetMessage(!GameApiManager.HasServer ? AccountTexts.Of("recovery_no_server")
+            : string.IsNullOrEmpty(message) ? DefaultMessage
+            : message);
         SetBusy(false);
     }
 
@@ -37,7 +40,8 @@ public sealed class AccountRecoveryPanel : Component
     public void SetBusy(bool busy)
     {
         isBusy = busy;
-        recoverButton.Interactable = backButton.Interactable = !busy;
+        backButton.Interactable = !busy;
+        recoverButton.Interactable = !busy && GameApiManager.HasServer;
     }
 
     public void Close()
@@ -65,7 +69,7 @@ public sealed class AccountRecoveryPanel : Component
 
     private void OnRecoverClicked()
     {
-        if (isBusy)
+        if (isBusy || !GameApiManager.HasServer)
             return;
         string name = AccountInputRules.SanitizeProfileName(nameInputField.Text);
         if (!AccountInputRules.IsPasswordAcceptable(passwordInputField.Text, out string pin))

@@ -9,9 +9,6 @@ internal static class AccountTexts
     /// <summary>Stands where a name or a code is not known.</summary>
     public const string Unknown = "—";
 
-    /// <summary>False in a build that was given no server's address.</summary>
-    public static bool HasServer => GameApiManager.Instance is { ActiveApiBaseUrl: not "" };
-
     public static bool HasPassword => GameApiManager.Instance is { IsAccountPasswordSet: true };
 
     public static string NewProfileWarning => Of(HasPassword ? "settings_confirm_has_pass" : "settings_confirm_no_pass");
@@ -22,7 +19,7 @@ internal static class AccountTexts
 
     /// <summary>The server's own words for a refusal; ours when there is no server or it was not reached.</summary>
     public static string Failure(string? error, string otherwiseKey) =>
-        !HasServer ? Of("recovery_no_server")
+        !GameApiManager.HasServer ? Of("recovery_no_server")
         : string.IsNullOrEmpty(error) || GameApiManager.IsNetworkError(error) ? Of(otherwiseKey)
         : error;
 }

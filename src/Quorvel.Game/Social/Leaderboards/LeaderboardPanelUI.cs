@@ -44,7 +44,7 @@ public sealed class LeaderboardPanelUI : Component
 
     public void OnRefreshClicked()
     {
-        if (client == null)
+        if (client == null || !GameApiManager.HasServer)
             return;
         var board = StateOf(client);
         if (!board.CanRefresh)
@@ -163,7 +163,7 @@ public sealed class LeaderboardPanelUI : Component
         Subscribe(client);
         ShowCachedBoard();
         HandleRefreshingChanged(StateOf(client).IsRefreshing);
-        if (!autoRefreshOnEnable || !StateOf(client).CanRefresh)
+        if (!autoRefreshOnEnable || !GameApiManager.HasServer || !StateOf(client).CanRefresh)
             yield break;
 
         Fetch(client, force: lastEntries.Count == 0);
@@ -175,12 +175,14 @@ public sealed class LeaderboardPanelUI : Component
         Refresh(api, force, ok => SetStatus(ok ? "" : LoadFailedText));
     }
 
+    /// <summary>Without a server there is no board, nor a rank to put the player at: the notice says why.</summary>
     private void ShowCachedBoard()
     {
         if (client == null)
             return;
-        lastEntries = [.. CachedEntries(client)];
-        lastRank = StateOf(client).Rank;
+        bool hasServer = GameApiManager.HasServer;
+        lastEntries = hasServer ? [.. CachedEntries(client)] : [];
+        lastRank = hasServer ? StateOf(client).Rank : UnknownRank;
         RenderList(OwnScore(client));
         ShowPlaceholder();
     }
@@ -219,8 +221,11 @@ public sealed class LeaderboardPanelUI : Component
     /// <summary>The empty board's notice stands in for rows, so it never shows beside one, not even the player's own.</summary>
     private void ShowPlaceholder()
     {
+        bool hasServer = GameApiManager.HasServer;
         parts.RefreshSpinner.SetActive(isRefreshing);
-        parts.EmptyNotice.SetActive(visibleRows == 0 && !isRefreshing);
+        parts.EmptyNotice.SetActive(hasServer && visibleRows == 0 && !isRefreshing);
+        parts.NoServerNotice.SetActive(!hasServer);
+        parts.RefreshButton.Owner.SetActive(hasServer);
     }
 
     private void SetStatus(string message) => parts.StatusText.Text = message;

@@ -8,4 +8,5 @@ public sealed record LeaderboardParts(
     SceneObject RefreshIcon,
     SceneObject RefreshSpinner,
     SceneObject EmptyNotice,
+    SceneObject NoServerNotice,
     Label StatusText);

@@ -9,7 +9,7 @@ public sealed class MessageBoxUI : Component
     public const string LastSeenIdPrefKey = "last_seen_dev_message_id";
 
     public required Button messageKeyButton, exitButton, sendButton;
-    public required SceneObject notificationDot, messagePanel, sendingIndicator;
+    public required SceneObject notificationDot, messagePanel, sendingIndicator, noServerNotice;
     public required InputField messageInputField;
     public required Label recipientText, errorText;
     public required ChatLog inbox;
@@ -24,7 +24,14 @@ public sealed class MessageBoxUI : Component
         LocalizationHelper.SetText(recipientText, "mailbox_recipient", "سازنده");
         errorText.ShowIfAny(null);
         messagePanel.SetActive(true);
-        RefreshInbox();
+        // Without a server a message cannot go anywhere, so the panel says so and takes none.
+        bool hasServer = GameApiManager.HasServer;
+        noServerNotice.SetActive(!hasServer);
+        messageInputField.Interactable = sendButton.Interactable = hasServer;
+        if (hasServer)
+            RefreshInbox();
+        else
+            inbox.Clear();
     }
 
     public void ClosePanel() => messagePanel.SetActive(false);
@@ -57,7 +64,7 @@ public sealed class MessageBoxUI : Component
     public void OnSendClicked()
     {
         string content = messageInputField.Text.Trim();
-        if (content == "" || Api is not { } api)
+        if (content == "" || !GameApiManager.HasServer || Api is not { } api)
             return;
 
         errorText.ShowIfAny(null);
@@ -128,7 +135,7 @@ public sealed class MessageBoxUI : Component
 
     private void SetSendingState(bool sending)
     {
-        sendButton.Interactable = !sending;
+        sendButton.Interactable = !sending && GameApiManager.HasServer;
         sendingIndicator.SetActive(sending);
     }
 }

@@ -7,7 +7,7 @@ namespace Quorvel.Game.Social;
 public sealed partial class PlayerMessagesUI : Component
 {
     public required Button openButton, exitButton;
-    public required SceneObject notificationDot, panel, listView, listContent, emptyListText, offlineNotice;
+    public required SceneObject notificationDot, panel, listView, listContent, emptyListText, offlineNotice, noServerNotice;
     public required Template conversationItemPrefab;
     public required Label errorText;
 
@@ -38,6 +38,12 @@ public sealed partial class PlayerMessagesUI : Component
         CloseSearchPanel();
         SwitchView(toChat: false);
         ClearList();
+        // Without a server there is nobody to find and nothing to fetch, so the list says so and offers no search.
+        bool hasServer = GameApiManager.HasServer;
+        noServerNotice.SetActive(!hasServer);
+        newChatCodeInput.Interactable = newChatButton.Interactable = hasServer;
+        if (!hasServer)
+            return;
         Api?.PmGetInbox((ok, inbox) =>
         {
             if (!IsListOpen)

@@ -38,6 +38,15 @@ public sealed class ReferralPanelUI : Component
         statusText.Text = "";
         copyCodeButton.Interactable = false;
         myCodeText.Text = AccountTexts.Of("common_loading");
+        // Without a server there is no code to give, nor one to take: the window says so and offers neither.
+        bool hasServer = GameApiManager.HasServer;
+        applyCodeButton.Interactable = codeInputField.Interactable = hasServer;
+        if (!hasServer)
+        {
+            ShowCode(null);
+            statusText.Text = AccountTexts.Of("referral_no_server");
+            return;
+        }
         // Opened while the backend was out of reach, the window fills in once it answers again.
         backend = GameApiManager.Instance;
         backend?.OnReturned += RefreshAll;
@@ -76,7 +85,7 @@ public sealed class ReferralPanelUI : Component
 
     private void ApplyCode()
     {
-        if (isApplyingCode)
+        if (isApplyingCode || !GameApiManager.HasServer)
             return;
         string code = UppercaseAlphanumericInput.Sanitize(codeInputField.Text);
         if (code == "")

@@ -65,7 +65,6 @@ public sealed class OnlineStatusPopup : Component
         OnlineStatusReason.Checking => ("os_checking", checkingColor),
         OnlineStatusReason.NotReady => ("os_not_ready", checkingColor),
         OnlineStatusReason.LoggedOut => ("os_logged_out", errorColor),
-        _ when !AccountTexts.HasServer => ("os_no_server", typeColor),
         OnlineStatusReason.NoInternet => ("os_no_internet", errorColor),
         OnlineStatusReason.NetworkError => ("os_network_error", errorColor),
         OnlineStatusReason.GameServerDown => ("os_server_down", errorColor),
@@ -96,10 +95,13 @@ public sealed class OnlineStatusPopup : Component
             ApplyStatus(OnlineStatusReason.Checking, 0);
     }
 
+    /// <summary>A build without a server says so at once, and offers no refresh that cannot succeed.</summary>
     private void ApplyStatus(OnlineStatusReason reason, int count)
     {
-        var (key, color) = Describe(reason);
-        SetBusy(reason is OnlineStatusReason.Checking or OnlineStatusReason.NotReady);
+        bool hasServer = GameApiManager.HasServer;
+        refreshButton.Owner.SetActive(hasServer);
+        var (key, color) = hasServer ? Describe(reason) : ("mp_no_server", typeColor);
+        SetBusy(hasServer && reason is OnlineStatusReason.Checking or OnlineStatusReason.NotReady);
         if (busy)
             statusPopupText.Pulse(AccountTexts.Of(key), color);
         else
@@ -107,7 +109,7 @@ public sealed class OnlineStatusPopup : Component
         Tweens.Kill(spinIcon);
         spinIcon.TweenColor(color, StatusLine.ColorFadeDuration).Unscaled();
 
-        connected = reason == OnlineStatusReason.Ok;
+        connected = hasServer && reason == OnlineStatusReason.Ok;
         if (connected)
             ShowDetails(count);
         else

@@ -17,7 +17,8 @@ public static class MessageWindows
                 Kit.Icon("mail", 56),
                 Kit.Label("Recipient", TextStyle.Heading.Sized(36).Start).Flexible().As(out Label recipient),
                 Kit.Spinner(size: 52).As(out var sending)),
-            Bubbles("mail", "mailbox_empty", out var inbox),
+            Bubbles("mail", "mailbox_empty", out var inbox)
+                .Add(Kit.Notice("NoServer", "offline", "mailbox_no_server").Hidden().As(out var noServer)),
             ErrorLine().As(out Label error),
             Kit.Line(BodyWidth, 126,
                 Kit.Field("Input", "mailbox_placeholder", lines: 2).Flexible().As(out InputField input),
@@ -35,6 +36,7 @@ public static class MessageWindows
             recipientText = recipient,
             inbox = inbox,
             sendingIndicator = sending,
+            noServerNotice = noServer,
             errorText = error,
         });
     }
@@ -49,6 +51,7 @@ public static class MessageWindows
                 Kit.List("Conversations").Stretch().As(out ScrollView conversations),
                 Kit.Notice("Empty", "chat", "pm_empty").As(out var empty),
                 Kit.Notice("Offline", "offline", "pm_offline").As(out var offline),
+                Kit.Notice("NoServer", "offline", "pm_no_server").Hidden().As(out var noServer),
                 Kit.Card("Search", Stack("Results",
                     Kit.Line(BodyWidth, 68,
                         Kit.Text("pm_search_results", TextStyle.Heading.Sized(36).Start).Flexible(),
@@ -80,6 +83,7 @@ public static class MessageWindows
             conversationItemPrefab = PlayerCards.Conversation,
             emptyListText = empty,
             offlineNotice = offline,
+            noServerNotice = noServer,
             newChatCodeInput = query,
             newChatButton = search,
             searchPanel = searchPanel,
