@@ -1,3 +1,4 @@
+using Quorvel.Game.Backend;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 using Quorvel.Game.Meta;
@@ -161,6 +162,48 @@ public sealed class SaveTroubleTests : IDisposable
         using var later = new TestGame(new TestOptions { DataFolder = copy.Path });
         Assert.Equal((3, 150, 5L), later.Ask(() => (SaveManager.GetLevelData("Level_1").stars, later.Player.GetCoins(),
             PlayerProgressManager.Instance!.TotalExperience)));
+    }
+
+    /// <summary>
+    /// A level granted by the server while the level save cannot be read, or while the disk is full: the server is told only
+    /// once the level is open on the disk, and lists it until then, also to the next launch when this run quits first.
+    /// </summary>
+    [Theory]
+    [InlineData("cannot be read", false)]
+    [InlineData("cannot be written", false)]
+    [InlineData("cannot be written", true)]
+    public void A_level_granted_while_the_save_cannot_be_written_is_acknowledged_once_it_is_on_the_disk(
+        string trouble, bool clearsInPlay)
+    {
+        using (var before = new TestGame(new TestOptions { DataFolder = folder.Path }))
+            before.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
+
+        using var backend = new StandInBackend();
+        bool troubled = true;
+        bool Troubled(string file, string when) => Volatile.Read(ref troubled) && file == LevelSave && trouble == when;
+        var game = new TestGame(backend.Options(new TestOptions
+        {
+            DataFolder = folder.Path,
+            ReadFault = file => Troubled(file, "cannot be read") ? new UnauthorizedAccessException("Permission denied") : null,
+            WriteFault = file => Troubled(file, "cannot be written") ? new IOException("No space left on device") : null,
+            ExpectedErrors = ["Permission denied", "No space left", "could not", "Save failed", "waits for"],
+        }));
+        backend[game].Unlocks.Add(new LevelUnlockItem { id = 1, level_number = 7 });
+        game.WaitForPoll();
+        Assert.True(game.Ask(() => SaveManager.GetLevelData("Level_7").unlocked));
+        Assert.Single(backend[game].Unlocks);
+
+        if (clearsInPlay)
+        {
+            Volatile.Write(ref troubled, false);
+            game.WaitUntil(() => backend[game].Unlocks.Count == 0, seconds: 45);
+        }
+        game.Dispose();
+
+        Volatile.Write(ref troubled, false);
+        using var later = new TestGame(backend.Options(new TestOptions { DataFolder = folder.Path }));
+        later.WaitForPoll();
+        Assert.Equal((true, 0), (later.Ask(() => SaveManager.GetLevelData("Level_7").unlocked), backend[later].Unlocks.Count));
     }
 
     public static TheoryData<string> Unread => [.. UnreadCases.Keys];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Quorvel.Game.Backend;
 using Quorvel.Game.Board;
@@ -16,6 +17,9 @@ namespace Quorvel.Tests.Core;
 public sealed class TwoCopiesTests : IDisposable
 {
     private const int Today = 20_000;
+
+    /// <summary>When each copy starts: noon of the day numbered <see cref="Today"/>.</summary>
+    private static readonly DateTime Start = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddDays(Today - 19_723);
     private const string FreshStart = ".fresh-start.bak";
     private readonly TemporaryFolder parent = new();
 
@@ -169,6 +173,8 @@ public sealed class TwoCopiesTests : IDisposable
             }
             Pay(first, grant);
             Assert.True(first.Ask(() => DataFolder.HeldByAnother));
+            // The copy that holds the folder, and so is paid, claims the gift a minute after the one kept out.
+            second.SkipCalendar(TimeSpan.FromMinutes(1));
             Pay(second, grant);
             if (grant)
             {
@@ -182,8 +188,18 @@ public sealed class TwoCopiesTests : IDisposable
         Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind));
         first.Dispose();
 
-        using var later = new TestGame(new TestOptions { DataFolder = data });
+        using var later = new TestGame(new TestOptions { DataFolder = data, StartTime = Start.AddHours(1) });
         Assert.Equal(grant ? (700, 40) : (200, 0), (later.Coins, later.Player.GetXP()));
+        if (grant)
+            return;
+
+        // The next gift comes a day after the claim that was paid, not the one that paid nothing.
+        var paid = DateTime.Parse(later.Player.Data.giftClaimedUtc, CultureInfo.InvariantCulture,
+            DateTimeStyles.RoundtripKind);
+        later.SkipCalendar(paid.AddHours(24).AddSeconds(-5) - later.Ask(() => Clock.UtcNow));
+        Assert.False(later.Ask(SafeWheelGameManager.IsDailyRewardAvailable));
+        later.SkipCalendar(TimeSpan.FromSeconds(10));
+        Assert.True(later.Ask(SafeWheelGameManager.IsDailyRewardAvailable));
     }
 
     /// <summary>
@@ -409,7 +425,9 @@ public sealed class TwoCopiesTests : IDisposable
             },
             file => file["ids"] = new JsonArray(1, 9),
             file => file["ids"]!.ToJsonString(),
-            "[9,2]"),
+            "[9,2]",
+            // The level granted while kept out is noted once it is open on the disk, at the next check.
+            Settle: game => game.WaitForPoll()),
         ["the preferences, key by key"] = new(
             Prefs.FileName,
             (game, _) => game.Do(() =>
@@ -471,6 +489,7 @@ public sealed class TwoCopiesTests : IDisposable
         // Without a further change of its own, the run writes what both did and tells the player no more.
         game.Wait(1.5f);
         Assert.False(game.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
+        sample.Settle?.Invoke(game);
         Assert.Equal(sample.Expected, sample.Shown(JsonNode.Parse(File.ReadAllText(path))!));
     }
 
@@ -751,7 +770,7 @@ public sealed class TwoCopiesTests : IDisposable
             DataFolder = data,
             HoldsClaimThroughout = true,
             Claim = claim,
-            StartTime = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddDays(Today - 19_723),
+            StartTime = Start,
             ExpectedErrors =
                 ["could not", "Save failed", "Another copy", "another copy", "Not a directory", "ذخیره", "No space left"],
         };
@@ -776,5 +795,6 @@ public sealed class TwoCopiesTests : IDisposable
         Action<JsonNode> OtherCopy,
         Func<JsonNode, string> Shown,
         string Expected,
-        bool Level = false);
+        bool Level = false,
+        Action<TestGame>? Settle = null);
 }

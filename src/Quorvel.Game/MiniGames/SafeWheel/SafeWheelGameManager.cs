@@ -40,8 +40,7 @@ public sealed partial class SafeWheelGameManager : Component
     public void GoToNextLevel()
     {
         SaveCoinsOnce();
-        Prefs.SetInt(LevelKey, currentLevelIndex + 1);
-        Prefs.Save();
+        StoreNextLevel();
         SetupLevelData();
         InitializeGame();
     }
@@ -75,13 +74,20 @@ public sealed partial class SafeWheelGameManager : Component
     protected override void OnQuit()
     {
         SaveCoinsOnce();
-        PayOwedGift();
+        SettleClaim();
     }
 
     protected override void OnDisabled()
     {
         StopAllRoutines();
-        PayOwedGift();
+        SettleClaim();
+    }
+
+    private void StoreNextLevel()
+    {
+        owesMove = false;
+        Prefs.SetInt(LevelKey, currentLevelIndex + 1);
+        Prefs.Save();
     }
 
     private static Steps BlinkMenuButtonRoutine(SceneObject button)
