@@ -17,9 +17,6 @@ namespace Quorvel.Tests.Core;
 public sealed class TwoCopiesTests : IDisposable
 {
     private const int Today = 20_000;
-
-    /// <summary>When each copy starts: noon of the day numbered <see cref="Today"/>.</summary>
-    private static readonly DateTime Start = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddDays(Today - 19_723);
     private const string FreshStart = ".fresh-start.bak";
     private readonly TemporaryFolder parent = new();
 
@@ -143,8 +140,8 @@ public sealed class TwoCopiesTests : IDisposable
 
     /// <summary>
     /// A grant from the server, or the safe wheel's gift of the day, paid in both copies: the one that holds the folder is
-    /// paid and, for a grant, tells the server, which lists it no more; the one kept out, paid first, is paid no more once
-    /// it reads the record again.
+    /// paid and, for a grant, tells the server, which lists it no more; the one kept out, paid first for a grant and last for
+    /// the gift, is paid no more once it reads the record again, and its wheel then waits from the gift that was paid.
     /// </summary>
     [Theory]
     [InlineData("a grant from the server")]
@@ -171,13 +168,17 @@ public sealed class TwoCopiesTests : IDisposable
                 backend.Reward(backend[first], coins: 600);
                 backend[first].XpAdjustments.Add(new XpAdjustmentItem { id = 1, amount = 40 });
             }
+            if (!grant)
+            {
+                // The copy that holds the folder, and so is paid, claims the gift a minute before the one kept out.
+                Pay(second, grant);
+                first.SkipCalendar(TimeSpan.FromMinutes(1));
+            }
             Pay(first, grant);
             Assert.True(first.Ask(() => DataFolder.HeldByAnother));
-            // The copy that holds the folder, and so is paid, claims the gift a minute after the one kept out.
-            second.SkipCalendar(TimeSpan.FromMinutes(1));
-            Pay(second, grant);
             if (grant)
             {
+                Pay(second, grant);
                 second.WaitUntil(() => backend[second].Rewards.Count + backend[second].XpAdjustments.Count == 0
                     && second.Player.Data.appliedRewardIds.Count + second.Player.Data.appliedXpAdjustmentIds.Count == 0);
             }
@@ -186,20 +187,20 @@ public sealed class TwoCopiesTests : IDisposable
         if (grant)
             first.WaitForPoll();
         Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind));
+        if (!grant)
+        {
+            // The next gift comes a day after the claim that was paid, the other copy's, not this copy's own.
+            var paid = DateTime.Parse(first.Player.Data.giftClaimedUtc, CultureInfo.InvariantCulture,
+                DateTimeStyles.RoundtripKind);
+            first.SkipCalendar(paid.AddHours(24).AddSeconds(-5) - first.Ask(() => Clock.UtcNow));
+            Assert.False(first.Ask(SafeWheelGameManager.IsDailyRewardAvailable));
+            first.SkipCalendar(TimeSpan.FromSeconds(10));
+            Assert.True(first.Ask(SafeWheelGameManager.IsDailyRewardAvailable));
+        }
         first.Dispose();
 
-        using var later = new TestGame(new TestOptions { DataFolder = data, StartTime = Start.AddHours(1) });
+        using var later = new TestGame(new TestOptions { DataFolder = data });
         Assert.Equal(grant ? (700, 40) : (200, 0), (later.Coins, later.Player.GetXP()));
-        if (grant)
-            return;
-
-        // The next gift comes a day after the claim that was paid, not the one that paid nothing.
-        var paid = DateTime.Parse(later.Player.Data.giftClaimedUtc, CultureInfo.InvariantCulture,
-            DateTimeStyles.RoundtripKind);
-        later.SkipCalendar(paid.AddHours(24).AddSeconds(-5) - later.Ask(() => Clock.UtcNow));
-        Assert.False(later.Ask(SafeWheelGameManager.IsDailyRewardAvailable));
-        later.SkipCalendar(TimeSpan.FromSeconds(10));
-        Assert.True(later.Ask(SafeWheelGameManager.IsDailyRewardAvailable));
     }
 
     /// <summary>
@@ -770,7 +771,7 @@ public sealed class TwoCopiesTests : IDisposable
             DataFolder = data,
             HoldsClaimThroughout = true,
             Claim = claim,
-            StartTime = Start,
+            StartTime = new DateTime(2024, 1, 1, 12, 0, 0, DateTimeKind.Utc).AddDays(Today - 19_723),
             ExpectedErrors =
                 ["could not", "Save failed", "Another copy", "another copy", "Not a directory", "ذخیره", "No space left"],
         };
