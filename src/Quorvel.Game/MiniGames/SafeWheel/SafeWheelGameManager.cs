@@ -74,9 +74,10 @@ public sealed partial class SafeWheelGameManager : Component
     protected override void OnQuit()
     {
         SaveCoinsOnce();
-        SettleClaim();
+        PayOwedGift();
     }
 
+    // The wheel is left, or the game quits, and its routines stop: a claim's move to the next lock is made now.
     protected override void OnDisabled()
     {
         StopAllRoutines();
