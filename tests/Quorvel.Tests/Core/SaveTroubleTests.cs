@@ -166,14 +166,16 @@ public sealed class SaveTroubleTests : IDisposable
 
     /// <summary>
     /// A level granted by the server while the level save cannot be read, or while the disk is full: the server is told only
-    /// once the level is open on the disk, and lists it until then, also to the next launch when this run quits first.
+    /// once the level is open on the disk, and lists it until then, also to the next launch when this run quits first. A
+    /// recovered account's progress put in place of the run's before that drops the level, which is then granted again.
     /// </summary>
     [Theory]
-    [InlineData("cannot be read", false)]
-    [InlineData("cannot be written", false)]
-    [InlineData("cannot be written", true)]
+    [InlineData("cannot be read", "the run quits")]
+    [InlineData("cannot be written", "the run quits")]
+    [InlineData("cannot be written", "the disk frees")]
+    [InlineData("cannot be written", "a recovery replaces the progress, and the disk frees")]
     public void A_level_granted_while_the_save_cannot_be_written_is_acknowledged_once_it_is_on_the_disk(
-        string trouble, bool clearsInPlay)
+        string trouble, string then)
     {
         using (var before = new TestGame(new TestOptions { DataFolder = folder.Path }))
             before.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
@@ -193,10 +195,13 @@ public sealed class SaveTroubleTests : IDisposable
         Assert.True(game.Ask(() => SaveManager.GetLevelData("Level_7").unlocked));
         Assert.Single(backend[game].Unlocks);
 
-        if (clearsInPlay)
+        if (then.Contains("recovery", StringComparison.Ordinal))
+            game.Do(() => SaveManager.RestoreFromServer([new RecoveredLevel { level_number = 1, unlocked = true }], 10));
+        if (then.Contains("frees", StringComparison.Ordinal))
         {
             Volatile.Write(ref troubled, false);
             game.WaitUntil(() => backend[game].Unlocks.Count == 0, seconds: 45);
+            Assert.True(game.Ask(() => SaveManager.GetLevelData("Level_7").unlocked));
         }
         game.Dispose();
 

@@ -87,6 +87,7 @@ internal sealed class GrantLedger<TGrant>(RequestPipeline pipeline, string path,
 
     private void ApplyNew(List<TGrant> listed)
     {
+        NoteLanded();
         var notes = Notes?.Invoke();
         var fresh = listed.ExceptBy(Listed.Concat(notes?.Applied ?? []).Concat(unlanded.SelectMany(u => u.Ids)), IdOf)
             .ToList();
