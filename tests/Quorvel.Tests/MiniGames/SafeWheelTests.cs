@@ -100,7 +100,7 @@ public sealed class SafeWheelTests
     }
 
     [Fact]
-    public void A_gift_claimed_while_the_clock_ran_a_year_ahead_can_be_had_a_day_after_the_clock_is_set_right()
+    public void A_gift_claimed_while_the_clock_ran_a_year_ahead_can_be_had_and_is_paid_a_day_after_the_clock_is_set_right()
     {
         var first = Play.Scene("DailyGame");
         first.SkipCalendar(TimeSpan.FromDays(365));
@@ -116,7 +116,8 @@ public sealed class SafeWheelTests
         Assert.StartsWith("00:59:", game.TextOf("Countdown"));
         game.SkipCalendar(TimeSpan.FromHours(1));
         game.Wait(1.5f);
-        Assert.True(game.IsShown("DailyButton"));
+        game.Click("DailyButton");
+        game.WaitUntil(() => game.Coins == 300);
     }
 
     /// <summary>The wheel left within the moment between a claim and its move on to the next lock.</summary>
