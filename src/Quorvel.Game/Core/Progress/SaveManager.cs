@@ -71,7 +71,7 @@ public static class SaveManager
         return saved;
     }
 
-    /// <summary>Where the progress stands on the disk now, to tell later whether a change made after this has reached it.</summary>
+    /// <summary>Where the progress stands now, to tell later whether a change made after this has reached the disk.</summary>
     public static ProgressMark Mark() => new(DataFolder.LastMade(LevelSaveFile.Name), State.Replacements);
 
     /// <summary>
@@ -194,5 +194,5 @@ public static class SaveManager
     }
 }
 
-/// <summary>The newest write of the level save made when the mark was taken, and how often the progress had been replaced.</summary>
+/// <summary>The newest write of the level save made at the mark, and how often the progress had been replaced.</summary>
 public readonly record struct ProgressMark(long Made, int Replacements);
