@@ -1,3 +1,4 @@
+using Quorvel.Game.Backend;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
 using Quorvel.Game.Meta;
@@ -161,6 +162,53 @@ public sealed class SaveTroubleTests : IDisposable
         using var later = new TestGame(new TestOptions { DataFolder = copy.Path });
         Assert.Equal((3, 150, 5L), later.Ask(() => (SaveManager.GetLevelData("Level_1").stars, later.Player.GetCoins(),
             PlayerProgressManager.Instance!.TotalExperience)));
+    }
+
+    /// <summary>
+    /// A level granted by the server while the level save cannot be read, or while the disk is full: the server is told only
+    /// once the level is open on the disk, and lists it until then, also to the next launch when this run quits first. A
+    /// recovered account's progress put in place of the run's before that drops the level, which is then granted again.
+    /// </summary>
+    [Theory]
+    [InlineData("cannot be read", "the run quits")]
+    [InlineData("cannot be written", "the run quits")]
+    [InlineData("cannot be written", "the disk frees")]
+    [InlineData("cannot be written", "a recovery replaces the progress, and the disk frees")]
+    public void A_level_granted_while_the_save_cannot_be_written_is_acknowledged_once_it_is_on_the_disk(
+        string trouble, string then)
+    {
+        using (var before = new TestGame(new TestOptions { DataFolder = folder.Path }))
+            before.Do(() => SaveManager.UpdateLevel("Level_1", stars: 3, score: 10, boxes: 0));
+
+        using var backend = new StandInBackend();
+        bool troubled = true;
+        bool Troubled(string file, string when) => Volatile.Read(ref troubled) && file == LevelSave && trouble == when;
+        var game = new TestGame(backend.Options(new TestOptions
+        {
+            DataFolder = folder.Path,
+            ReadFault = file => Troubled(file, "cannot be read") ? new UnauthorizedAccessException("Permission denied") : null,
+            WriteFault = file => Troubled(file, "cannot be written") ? new IOException("No space left on device") : null,
+            ExpectedErrors = ["Permission denied", "No space left", "could not", "Save failed", "waits for"],
+        }));
+        backend[game].Unlocks.Add(new LevelUnlockItem { id = 1, level_number = 7 });
+        game.WaitForPoll();
+        Assert.True(game.Ask(() => SaveManager.GetLevelData("Level_7").unlocked));
+        Assert.Single(backend[game].Unlocks);
+
+        if (then.Contains("recovery", StringComparison.Ordinal))
+            game.Do(() => SaveManager.RestoreFromServer([new RecoveredLevel { level_number = 1, unlocked = true }], 10));
+        if (then.Contains("frees", StringComparison.Ordinal))
+        {
+            Volatile.Write(ref troubled, false);
+            game.WaitUntil(() => backend[game].Unlocks.Count == 0, seconds: 45);
+            Assert.True(game.Ask(() => SaveManager.GetLevelData("Level_7").unlocked));
+        }
+        game.Dispose();
+
+        Volatile.Write(ref troubled, false);
+        using var later = new TestGame(backend.Options(new TestOptions { DataFolder = folder.Path }));
+        later.WaitForPoll();
+        Assert.Equal((true, 0), (later.Ask(() => SaveManager.GetLevelData("Level_7").unlocked), backend[later].Unlocks.Count));
     }
 
     public static TheoryData<string> Unread => [.. UnreadCases.Keys];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Quorvel.Game.Backend;
 using Quorvel.Game.Board;
@@ -139,8 +140,8 @@ public sealed class TwoCopiesTests : IDisposable
 
     /// <summary>
     /// A grant from the server, or the safe wheel's gift of the day, paid in both copies: the one that holds the folder is
-    /// paid and, for a grant, tells the server, which lists it no more; the one kept out, paid first, is paid no more once
-    /// it reads the record again.
+    /// paid and, for a grant, tells the server, which lists it no more; the one kept out, paid first for a grant and last for
+    /// the gift, is paid no more once it reads the record again, and its wheel then waits from the gift that was paid.
     /// </summary>
     [Theory]
     [InlineData("a grant from the server")]
@@ -167,11 +168,17 @@ public sealed class TwoCopiesTests : IDisposable
                 backend.Reward(backend[first], coins: 600);
                 backend[first].XpAdjustments.Add(new XpAdjustmentItem { id = 1, amount = 40 });
             }
+            if (!grant)
+            {
+                // The copy that holds the folder, and so is paid, claims the gift a minute before the one kept out.
+                Pay(second, grant);
+                first.SkipCalendar(TimeSpan.FromMinutes(1));
+            }
             Pay(first, grant);
             Assert.True(first.Ask(() => DataFolder.HeldByAnother));
-            Pay(second, grant);
             if (grant)
             {
+                Pay(second, grant);
                 second.WaitUntil(() => backend[second].Rewards.Count + backend[second].XpAdjustments.Count == 0
                     && second.Player.Data.appliedRewardIds.Count + second.Player.Data.appliedXpAdjustmentIds.Count == 0);
             }
@@ -180,6 +187,16 @@ public sealed class TwoCopiesTests : IDisposable
         if (grant)
             first.WaitForPoll();
         Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind));
+        if (!grant)
+        {
+            // The next gift comes a day after the claim that was paid, the other copy's, not this copy's own.
+            var paid = DateTime.Parse(first.Player.Data.giftClaimedUtc, CultureInfo.InvariantCulture,
+                DateTimeStyles.RoundtripKind);
+            first.SkipCalendar(paid.AddHours(24).AddSeconds(-5) - first.Ask(() => Clock.UtcNow));
+            Assert.False(first.Ask(SafeWheelGameManager.IsDailyRewardAvailable));
+            first.SkipCalendar(TimeSpan.FromSeconds(10));
+            Assert.True(first.Ask(SafeWheelGameManager.IsDailyRewardAvailable));
+        }
         first.Dispose();
 
         using var later = new TestGame(new TestOptions { DataFolder = data });
@@ -409,7 +426,9 @@ public sealed class TwoCopiesTests : IDisposable
             },
             file => file["ids"] = new JsonArray(1, 9),
             file => file["ids"]!.ToJsonString(),
-            "[9,2]"),
+            "[9,2]",
+            // The level granted while kept out is noted once it is open on the disk, at the next check.
+            Settle: game => game.WaitForPoll()),
         ["the preferences, key by key"] = new(
             Prefs.FileName,
             (game, _) => game.Do(() =>
@@ -471,6 +490,7 @@ public sealed class TwoCopiesTests : IDisposable
         // Without a further change of its own, the run writes what both did and tells the player no more.
         game.Wait(1.5f);
         Assert.False(game.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind || DataFolder.ProgressIsUnread));
+        sample.Settle?.Invoke(game);
         Assert.Equal(sample.Expected, sample.Shown(JsonNode.Parse(File.ReadAllText(path))!));
     }
 
@@ -776,5 +796,6 @@ public sealed class TwoCopiesTests : IDisposable
         Action<JsonNode> OtherCopy,
         Func<JsonNode, string> Shown,
         string Expected,
-        bool Level = false);
+        bool Level = false,
+        Action<TestGame>? Settle = null);
 }

@@ -100,7 +100,7 @@ public sealed class SafeWheelTests
     }
 
     [Fact]
-    public void A_gift_claimed_while_the_clock_ran_a_year_ahead_can_be_had_a_day_after_the_clock_is_set_right()
+    public void A_gift_claimed_while_the_clock_ran_a_year_ahead_can_be_had_and_is_paid_a_day_after_the_clock_is_set_right()
     {
         var first = Play.Scene("DailyGame");
         first.SkipCalendar(TimeSpan.FromDays(365));
@@ -116,18 +116,60 @@ public sealed class SafeWheelTests
         Assert.StartsWith("00:59:", game.TextOf("Countdown"));
         game.SkipCalendar(TimeSpan.FromHours(1));
         game.Wait(1.5f);
-        Assert.True(game.IsShown("DailyButton"));
+        game.Click("DailyButton");
+        game.WaitUntil(() => game.Coins == 300);
     }
 
-    [Fact]
-    public void Quitting_pays_the_points_so_far_and_a_gift_in_flight_once()
+    /// <summary>The wheel left within the moment between a claim and its move on to the next lock.</summary>
+    [Theory]
+    [InlineData("the window closes with the gift in flight")]
+    [InlineData("the window closes once the gift has landed")]
+    [InlineData("the player goes to the main menu")]
+    public void Leaving_just_after_a_claim_pays_the_points_so_far_and_the_gift_once_and_moves_on(string leaving)
     {
         var first = Play.Scene("DailyGame");
         first.SolveOnWheel(1);
         first.Click("DailyButton");
+        if (leaving.Contains("landed", StringComparison.Ordinal))
+            first.WaitUntil(() => first.Coins == 200);
+        if (leaving.Contains("menu", StringComparison.Ordinal))
+            first.Load(SceneNames.MainMenu);
 
-        using var game = first.Restart();
-        Assert.Equal(203, game.Coins);
+        using var game = first.Restart(options => options.WithSetting("START_SCENE", "DailyGame"));
+        game.WaitForScene("DailyGame");
+        game.Wait(1);
+        Assert.Equal((203, "2 / 24"), (game.Coins, game.TextOf("Level")));
+    }
+
+    /// <summary>
+    /// The gift of the day claimed, and the preferences then gone or unreadable: the player record shows the gift paid, so
+    /// the wheel waits a day from that claim rather than offer a gift that would pay nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("gone")]
+    [InlineData("unreadable")]
+    public void A_gift_paid_today_is_not_offered_again_when_the_preferences_are_lost(string preferences)
+    {
+        var first = Play.Scene("DailyGame");
+        first.Click("DailyButton");
+        first.Wait(3);
+
+        using var game = first.Restart(options => (preferences == "gone"
+            ? options with { BeforeStart = () => DataFolder.Delete(Prefs.FileName) }
+            : options with
+            {
+                ReadFault = file => file == Prefs.FileName ? new UnauthorizedAccessException("Permission denied") : null,
+                ExpectedErrors = [.. options.ExpectedErrors, "Permission denied", "could not"],
+            }).WithSetting("START_SCENE", "DailyGame"));
+        game.WaitForScene("DailyGame");
+        game.Wait(1.5f);
+        Assert.Equal((false, 200), (game.IsShown("DailyButton"), game.Coins));
+        Assert.StartsWith("23:59:", game.TextOf("Countdown"));
+
+        game.SkipCalendar(TimeSpan.FromHours(24));
+        game.Wait(1.5f);
+        game.Click("DailyButton");
+        game.WaitUntil(() => game.Coins == 300);
     }
 
     [Fact]

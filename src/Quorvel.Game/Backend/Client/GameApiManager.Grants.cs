@@ -60,6 +60,11 @@ public sealed partial class GameApiManager
             Read = reply => reply.Read<LevelUnlockListResponse>("خطا در خوندن پاسخ آنلاک مرحله: ")?.unlocks,
             IdOf = unlock => unlock.id,
             Apply = fresh => fresh.ForEach(Unlock),
+            Landing = () =>
+            {
+                var mark = SaveManager.Mark();
+                return () => SaveManager.HasLanded(mark);
+            },
             Confirmation = ids => new ConfirmLevelUnlocksRequest { profile_id = PlayerCode, unlock_ids = ids },
             FetchWarning = "خطا در گرفتن آنلاک مرحله: ",
             ConfirmWarning = "خطا در تایید آنلاک مرحله: ",

@@ -205,12 +205,24 @@ public sealed partial class UpgradeDataManager
         return true;
     }
 
-    /// <summary>When the last gift paid was claimed, never later than now: a clock that ran ahead then does not count.</summary>
-    private DateTime? GiftClaimed() =>
-        DateTime.TryParseExact(Data.giftClaimedUtc, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind,
-            out var claimed)
-            ? Clock.NoLaterThanNow(claimed)
-            : null;
+    /// <summary>
+    /// When the last gift paid was claimed; null when the record shows none. One claimed while the clock ran ahead is dated
+    /// now, once the clock is set right, so that the next comes a day after that rather than a day after the wrong date.
+    /// </summary>
+    public DateTime? GiftClaimed()
+    {
+        if (!DateTime.TryParseExact(Data.giftClaimedUtc, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind,
+                out var claimed))
+            return null;
+        if (claimed <= Clock.UtcNow)
+            return claimed;
+
+        var now = Clock.UtcNow;
+        Did(() => GiftClaimed());
+        Data.giftClaimedUtc = now.ToString("O", CultureInfo.InvariantCulture);
+        SaveData();
+        return now;
+    }
 
     /// <summary>A purchase done again on the file's record falls short: the player is told that it is undone.</summary>
     private void CannotPayAgain()

@@ -71,6 +71,17 @@ public static class SaveManager
         return saved;
     }
 
+    /// <summary>Where the progress stands now, to tell later whether a change made after this has reached the disk.</summary>
+    public static ProgressMark Mark() => new(DataFolder.LastMade(LevelSaveFile.Name), State.Replacements);
+
+    /// <summary>
+    /// True once a change made to the progress after the mark is on the disk: a write made since, which holds it, has landed
+    /// by whichever path. False until then, as while the file cannot be read or the disk is full; null when the progress
+    /// has been replaced since, which dropped the change, so that it never will be.
+    /// </summary>
+    public static bool? HasLanded(ProgressMark mark) =>
+        State.Replacements != mark.Replacements ? null : DataFolder.LastLanded(LevelSaveFile.Name) > mark.Made;
+
     /// <summary>A level's live record, made on first use. Changes to it are written with the next save.</summary>
     public static LevelData GetLevelData(string levelName) => FindOrAdd(levelName, unlocked: levelName == LevelNames.First);
 
@@ -134,6 +145,7 @@ public static class SaveManager
     {
         data.lineage = Lineage.New();
         (State.Data, State.ReplacedIn) = (data, long.MaxValue);
+        State.Replacements++;
     }
 
     private static SaveLevelEntry ToEntry(RecoveredLevel level) => new()
@@ -171,6 +183,9 @@ public static class SaveManager
         /// </summary>
         public long ReplacedIn { get; set; }
 
+        /// <summary>How often the run has put other progress in place of the player's.</summary>
+        public int Replacements { get; set; }
+
         /// <summary>
         /// The run replaced the progress, and that has not reached the disk yet by whichever path: its own write, or one
         /// owed that landed later.
@@ -178,3 +193,6 @@ public static class SaveManager
         public bool IsReplaced => ReplacedIn > DataFolder.LastLanded(LevelSaveFile.Name);
     }
 }
+
+/// <summary>The newest write of the level save made at the mark, and how often the progress had been replaced.</summary>
+public readonly record struct ProgressMark(long Made, int Replacements);

@@ -31,6 +31,9 @@ public sealed partial class SafeWheelGameManager
     /// </summary>
     private DateTime? owedGift;
 
+    /// <summary>A claim moves the wheel on to its next lock: still to be done, though the window closes first.</summary>
+    private bool owesMove;
+
     public static bool IsDailyRewardAvailable() => TimeUntilReward() <= TimeSpan.Zero;
 
     public void ClaimDailyReward()
@@ -42,6 +45,7 @@ public sealed partial class SafeWheelGameManager
         StoreClaim(owedGift.Value);
         StartRoutine(SpawnFlyingStarsRoutine(dailyRewardButton.Owner.Position));
         CheckDailyRewardStatus();
+        owesMove = true;
         advanceAfterClaim = After(Wait.Seconds(SecondsAfterClaim), GoToNextLevel);
     }
 
@@ -52,17 +56,28 @@ public sealed partial class SafeWheelGameManager
         CheckDailyRewardStatus();
     }
 
-    private static TimeSpan TimeUntilReward()
+    private static TimeSpan TimeUntilReward() =>
+        LastClaim() is { } claimed ? ClaimInterval - (Clock.UtcNow - claimed) : TimeSpan.Zero;
+
+    /// <summary>
+    /// The claim that the wait counts from: the gift still flying, else the one that the player record paid, as only that
+    /// one counts for the next. The wheel's own claim time serves where the record shows none, as one of an older game.
+    /// </summary>
+    private static DateTime? LastClaim()
     {
+        if (Instance?.owedGift is { } flying)
+            return flying;
+        if (UpgradeDataManager.Instance?.GiftClaimed() is { } paid)
+            return paid;
         if (!DateTime.TryParseExact(Prefs.GetString(ClaimKey), "O", CultureInfo.InvariantCulture,
                 DateTimeStyles.RoundtripKind, out var claimed))
-            return TimeSpan.Zero;
+            return null;
 
         // A claim made while the clock ran ahead is dated now, so the next gift comes a day after the clock was set right.
         var due = Clock.NoLaterThanNow(claimed);
         if (due != claimed)
             StoreClaim(due);
-        return ClaimInterval - (Clock.UtcNow - due);
+        return due;
     }
 
     private static void StoreClaim(DateTime utc)
@@ -99,6 +114,19 @@ public sealed partial class SafeWheelGameManager
         if (owedGift is { } claimed)
             UpgradeDataManager.Instance?.PayGift(claimed, ClaimInterval, dailyRewardAmount);
         owedGift = null;
+    }
+
+    /// <summary>
+    /// As the wheel is left before its move after a claim: pays the gift, and makes the move as far as it reaches the disk,
+    /// the points so far and the lock that comes next.
+    /// </summary>
+    private void SettleClaim()
+    {
+        PayOwedGift();
+        if (!owesMove)
+            return;
+        SaveCoinsOnce();
+        StoreNextLevel();
     }
 
     private Steps SpawnFlyingStarsRoutine(Vector2 origin)

@@ -40,8 +40,7 @@ public sealed partial class SafeWheelGameManager : Component
     public void GoToNextLevel()
     {
         SaveCoinsOnce();
-        Prefs.SetInt(LevelKey, currentLevelIndex + 1);
-        Prefs.Save();
+        StoreNextLevel();
         SetupLevelData();
         InitializeGame();
     }
@@ -78,10 +77,18 @@ public sealed partial class SafeWheelGameManager : Component
         PayOwedGift();
     }
 
+    // The wheel is left, or the game quits, and its routines stop: a claim's move to the next lock is made now.
     protected override void OnDisabled()
     {
         StopAllRoutines();
-        PayOwedGift();
+        SettleClaim();
+    }
+
+    private void StoreNextLevel()
+    {
+        owesMove = false;
+        Prefs.SetInt(LevelKey, currentLevelIndex + 1);
+        Prefs.Save();
     }
 
     private static Steps BlinkMenuButtonRoutine(SceneObject button)
