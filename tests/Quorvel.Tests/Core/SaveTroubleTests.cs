@@ -222,6 +222,8 @@ public sealed class SaveTroubleTests : IDisposable
         ["the level save, on the map"] = new(LevelSave, SceneNames.LevelMap, game => game.Ask(() => string.Join(" ",
             SceneSearch.All<LevelNodeUI>().Where(node => node.levelNumber <= 3).OrderBy(node => node.levelNumber)
                 .Select(node => node.state))), "Unlocked Locked Locked", "Completed Completed Unlocked"),
+        ["the level save, on the map's way to the next land"] = new(LevelSave, SceneNames.LevelMap,
+            game => game.TextOf("Shortcut/Face/Stars"), "0/50", "5/50"),
         ["the player record, on the main menu"] = new(Record, SceneNames.MainMenu,
             game => $"{game.Get<CoinDisplayAnimator>().Shown} {game.TextOf("ProfileHeader/Level")}", "101 Lv. 1", "501 Lv. 2"),
         ["the word counts"] = new("word_usage_stats.json", SceneNames.MainMenu,
