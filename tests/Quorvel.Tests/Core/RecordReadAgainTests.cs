@@ -278,11 +278,12 @@ public sealed class RecordReadAgainTests : IDisposable
     /// A grant paid on the record that the run plays on while the file cannot be read is not acknowledged while that record
     /// is not on the disk. Should the run quit first, or a recovered account replace that record, the grant goes with it,
     /// and the server, which lists it still, has it paid on the record that the player has then: at the next launch, or
-    /// at once on the recovered account.
+    /// at once on the recovered account, or on the file's record read again.
     /// </summary>
     [Theory]
     [InlineData("the run quits")]
     [InlineData("the same account is recovered")]
+    [InlineData("the record is read again")]
     public void A_grant_paid_while_the_record_cannot_be_read_is_not_acknowledged_until_the_record_that_holds_it_is_on_the_disk(
         string then)
     {
@@ -307,6 +308,14 @@ public sealed class RecordReadAgainTests : IDisposable
                 // The server is asked at once, not at the next poll.
                 unread.WaitUntil(() => unread.Coins == 700, seconds: 5);
             }
+            else if (then.Contains("read again", StringComparison.Ordinal))
+            {
+                // The grant goes with the run's record, and the server is asked at once, not at the next poll.
+                unreadable = false;
+                unread.Do(unread.Player.SaveData);
+                Assert.Equal(100, unread.Coins);
+                unread.WaitUntil(() => unread.Coins == 700, seconds: 5);
+            }
         }
 
         // The run quit with the record still out of reach, and the reward with it: the server offers it again.
@@ -314,6 +323,37 @@ public sealed class RecordReadAgainTests : IDisposable
         using var later = Start(online);
         later.WaitUntil(() => backend[later].Rewards.Count == 0);
         Assert.Equal(700, later.Coins);
+    }
+
+    /// <summary>
+    /// A check for grants asked while another is under way, as when the record has changed since, is made once that one is
+    /// answered, not left to the next poll.
+    /// </summary>
+    [Fact]
+    public void A_check_for_grants_asked_during_another_is_made_as_soon_as_that_one_is_answered()
+    {
+        using var game = new TestGame(backend.Options(new TestOptions { DataFolder = folder.Path }));
+        game.Do(() =>
+        {
+            game.Api.SetPollingEnabled(false);
+            game.Api.requestTimeoutSeconds = 600;
+        });
+        game.Wait(1);
+        // Time goes on while the answer is held, which would otherwise stand still for it.
+        var patience = game.NetworkPatience;
+        game.NetworkPatience = TimeSpan.Zero;
+        var late = new TaskCompletionSource();
+        backend.Reward(backend[game], coins: 600);
+        backend.HoldNext("/rewards/", late.Task);
+        int asked = backend.Calls("/rewards/").Length;
+        game.Do(game.Api.CheckPendingRewards);
+        game.WaitUntil(() => backend.Calls("/rewards/").Length > asked);
+
+        backend.Reward(backend[game], coins: 300);
+        game.Do(game.Api.CheckPendingRewards);
+        late.SetResult();
+        game.NetworkPatience = patience;
+        game.WaitUntil(() => game.Coins == 1000, seconds: 5);
     }
 
     /// <summary>
