@@ -70,6 +70,45 @@ public sealed class BoardRecordTests
         Assert.Equal(next, AwaitMission(later));
     }
 
+    /// <summary>
+    /// A mission save that cannot be read as the level starts, and can while it is played: the level goes on with what the
+    /// file had done, so that the mission it finishes then is saved beside those rather than over them.
+    /// </summary>
+    [Fact]
+    public void A_mission_save_read_again_during_a_level_keeps_what_the_file_had_done_with_what_the_level_does()
+    {
+        const string Save = "MissionSave.json";
+        bool unreadable = true;
+        using var game = Play.Level(1, "star", Desks.Alone with
+        {
+            HoldsClaimThroughout = true,
+            BeforeStart = () =>
+            {
+                var stored = new MissionList
+                {
+                    missions = [.. Resources.Require<MissionList>("SpecialWordsEn").missions.Select(mission => mission with { })],
+                };
+                stored.missions[1].isBurned = true;
+                DataFolder.WriteText(Save, Json.Write(stored));
+            },
+            ReadFault = name => Volatile.Read(ref unreadable) && name == Save
+                ? new UnauthorizedAccessException("Permission denied") : null,
+            ExpectedErrors = ["Permission denied", "[Missions]"],
+        });
+        var (board, enemy) = (GameBoardManager.Instance!, new SceneObject("Keep").Tagged("Enemy").Place());
+        (board.BossPlayer, board.BossEnemy) = (board.Owner, enemy);
+        board.missileTemplate = new Template("Shot", () => new SceneObject("Shot").With(new ProjectileTargetData()));
+        Assert.Equal("STAR", AwaitMission(game));
+
+        Volatile.Write(ref unreadable, false);
+        game.WaitUntil(() => !DataFolder.ProgressIsBehind, what: "the mission save is read again");
+        game.DragAcross("star");
+        game.Wait(3);
+
+        var saved = Json.Read<MissionList>(File.ReadAllText(game.Ask(() => DataFolder.PathOf(Save)))).missions;
+        Assert.Equal([true, true, false], saved.Take(3).Select(mission => mission.isBurned));
+    }
+
     [Fact]
     public void The_special_word_is_offered_when_the_levels_three_star_time_has_passed()
     {
