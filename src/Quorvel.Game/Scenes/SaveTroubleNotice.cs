@@ -37,7 +37,8 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
     private static readonly Spot OverFarewell = new(Anchor.Bottom, 0, 140);
     private static readonly Dictionary<string, Spot> OwnSpots = new()
     {
-        [SceneNames.MainMenu] = new(Anchor.BottomLeft, 24, 80),
+        // The star chest begins 708 px from the left.
+        [SceneNames.MainMenu] = new(Anchor.BottomLeft, 24, 80, Widest: 684),
         [SceneNames.LevelMap] = new(Anchor.Top, 0, -182),
         [BallChainScene.Name] = new(Anchor.Bottom, 0, 56),
     };
@@ -50,7 +51,7 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
     private UpgradeDataManager? heard;
     private double undoneUntil = double.NegativeInfinity;
 
-    /// <summary>What was undone in the while shown, in the order undone, and the words for it in the language they are in.</summary>
+    /// <summary>What was undone in the while shown, in the order undone, and the words for it in their language.</summary>
     private readonly List<UndonePurchase> undonePurchases = [];
     private string undoneWords = "";
     private bool undoneInPersian;
@@ -63,12 +64,11 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
 
     protected override void OnFirstAwake()
     {
-        var words = Kit.Text(BehindKey, TextStyle.Caption.Sized(TextSize)).Flexible().As(out text);
+        var words = Kit.Text(BehindKey, TextStyle.Caption.Sized(TextSize)).Flexible().As(out text).As(out label);
         pill = Kit.Picture("SaveTrouble", "kit/pill",
                 Kit.Line(Width - Inset, Height - 10, Kit.Icon("warning", IconSize), words).Pin(Anchor.Centre, 0, 2).As(out line))
             .Sized(Width, Height).Hidden();
         Owner.Add(pill);
-        label = words.Require<Label>();
     }
 
     protected override void OnFrame()
@@ -91,19 +91,38 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
             text.key = "";
             label.Text = undoneWords;
             text.UpdateText();
-            Widen(Math.Clamp(label.Measure().X + IconSize + Gap + Inset, Width, WidestUndone));
+            spot = null;
         }
         else if (!undone && text.key != key)
         {
             text.key = key;
             text.UpdateText();
-            Widen(Width);
+            spot = null;
         }
         var wanted = WhereNow();
         if (wanted == spot)
             return;
         spot = wanted;
+        Fit(undone ? wanted.Widest : Width);
         pill.Pin(wanted.Anchor, wanted.X, wanted.Y);
+    }
+
+    /// <summary>
+    /// The usual notices fill the pill's one line. The names of what was undone widen it as far as the screen has room for,
+    /// then take a second line, the pill growing away from the edge that it hangs from.
+    /// </summary>
+    private void Fit(float widest)
+    {
+        const float Beside = IconSize + Gap + Inset;
+        float oneLine = label.Measure().X + Beside;
+        // A line a little too long shrinks, as far as its smallest size, rather than wrap.
+        bool wraps = (label.Measure().X * label.MinFontSize / label.FontSize) + Beside > widest;
+        float width = Math.Clamp(oneLine, Width, widest);
+        label.Wrap = wraps;
+        float height = wraps ? Math.Max(Height, label.Measure(width - Beside).Y + 20) : Height;
+        pill!.SizeDelta = new Vector2(width, height);
+        line.SizeDelta = new Vector2(width - Inset, height - 10);
+        label.Owner.SizeDelta = new Vector2(label.Owner.SizeDelta.X, height - 11);
     }
 
     /// <summary>The player record is made after the notice, so the notice listens to it once it is there.</summary>
@@ -135,7 +154,8 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
         foreach (var group in purchases.GroupBy(purchase => purchase.Id))
             names.Add(NameOf(group.Key, group.Min(purchase => purchase.Level), group.Max(purchase => purchase.Level)));
 
-        string and = LocalizationHelper.Get("saves_undone_and", " و "), comma = LocalizationHelper.Get("saves_undone_comma", "، ");
+        string and = LocalizationHelper.Get("saves_undone_and", " و ");
+        string comma = LocalizationHelper.Get("saves_undone_comma", "، ");
         string list = names.Count == 1 ? names[0] : string.Join(comma, names.Take(names.Count - 1)) + and + names[^1];
         return names.Count == 1
             ? LocalizationHelper.Format(PurchaseUndoneKey, "{0} پس گرفته شد، چون ذخیره‌هایت بهایش را نداشت", list)
@@ -153,12 +173,6 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
             : LocalizationHelper.Format("saves_undone_upgrade_levels", "{0} سطح {1} تا {2}", item, lowest, highest);
     }
 
-    private void Widen(float width)
-    {
-        pill!.SizeDelta = new Vector2(width, Height);
-        line.SizeDelta = new Vector2(width - Inset, Height - 10);
-    }
-
     private static Spot WhereNow()
     {
         if (WordBoard.Current != null)
@@ -168,5 +182,6 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
         return OwnSpots.GetValueOrDefault(SceneLoader.CurrentName, Foot);
     }
 
-    private sealed record Spot(Vector2 Anchor, float X, float Y);
+    /// <summary>Where the pill hangs, and how wide it may grow there clear of the screen's controls.</summary>
+    private sealed record Spot(Vector2 Anchor, float X, float Y, float Widest = WidestUndone);
 }

@@ -389,7 +389,8 @@ public sealed class RecordReadAgainTests : IDisposable
             ReadFault = name => unreadable && name == Record ? new UnauthorizedAccessException("Permission denied") : null,
         });
         RateTheGame(game, reward: 5000);
-        var lalezar = game.Ask(() => ThemeManager.Instance.database!.selectableFonts.Find(font => font?.Name == "Lalezar-Regular"));
+        var lalezar = game.Ask(() =>
+            ThemeManager.Instance.database!.selectableFonts.Find(font => font?.Name == "Lalezar-Regular"));
         for (int level = 0; level < (purchases.StartsWith("two", StringComparison.Ordinal) ? 2 : 1); level++)
         {
             if (purchases.Contains("upgrade", StringComparison.Ordinal))

@@ -71,7 +71,7 @@ public sealed partial class UpgradeDataManager
     /// <summary>Buys the next level of an item. Done again on a file read again, a level that it holds costs nothing.</summary>
     public bool UpgradeItem(string itemID) => UpgradeItem(itemID, reachedInRun: null);
 
-    /// <summary>Done again, the level the run had reached is what the player is told of, should the file's coins fall short.</summary>
+    /// <summary>Done again, the player is told of the level the run had reached, should the file's coins fall short.</summary>
     private bool UpgradeItem(string itemID, int? reachedInRun)
     {
         if (GetSavedItem(itemID) is not { } saved || database.GetItem(itemID) is not { } item)
