@@ -103,7 +103,7 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
         if (wanted == spot)
             return;
         spot = wanted;
-        Fit(undone ? wanted.Widest : Width);
+        Fit(undone ? wanted.Widest : null);
         pill.Pin(wanted.Anchor, wanted.X, wanted.Y);
     }
 
@@ -111,12 +111,12 @@ public sealed class SaveTroubleNotice : AppWide<SaveTroubleNotice>
     /// The usual notices fill the pill's one line. The names of what was undone widen it as far as the screen has room for,
     /// then take a second line, the pill growing away from the edge that it hangs from.
     /// </summary>
-    private void Fit(float widest)
+    private void Fit(float? roomForNames)
     {
         const float Beside = IconSize + Gap + Inset;
-        float oneLine = label.Measure().X + Beside;
+        float widest = roomForNames ?? Width, oneLine = label.Measure().X + Beside;
         // A line a little too long shrinks, as far as its smallest size, rather than wrap.
-        bool wraps = (label.Measure().X * label.MinFontSize / label.FontSize) + Beside > widest;
+        bool wraps = roomForNames is not null && (label.Measure().X * label.MinFontSize / label.FontSize) + Beside > widest;
         float width = Math.Clamp(oneLine, Width, widest);
         label.Wrap = wraps;
         float height = wraps ? Math.Max(Height, label.Measure(width - Beside).Y + 20) : Height;
