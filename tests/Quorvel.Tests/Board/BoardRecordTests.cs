@@ -70,6 +70,65 @@ public sealed class BoardRecordTests
         Assert.Equal(next, AwaitMission(later));
     }
 
+    /// <summary>
+    /// A mission save that cannot be read as the level starts, or that another copy of the game writes while it has the
+    /// folder, read again while the level is played: the level goes on with what the file had done, so that the mission
+    /// it finishes then is saved beside those rather than over them.
+    /// </summary>
+    [Theory]
+    [InlineData("could not be read")]
+    [InlineData("was written by another copy")]
+    public void A_mission_save_read_again_during_a_level_keeps_what_the_file_had_done_with_what_the_level_does(string save)
+    {
+        const string Save = "MissionSave.json";
+        using var folder = new TemporaryFolder();
+        bool keptOut = save.Contains("another", StringComparison.Ordinal), unreadable = !keptOut;
+        var other = keptOut ? DataFolder.Claim(folder.Path) : null;
+        string stored = Stored();
+        if (!keptOut)
+            File.WriteAllText(Path.Combine(folder.Path, Save), stored);
+        using var game = Play.Level(1, "star", Desks.Alone with
+        {
+            DataFolder = folder.Path,
+            HoldsClaimThroughout = true,
+            ReadFault = name => Volatile.Read(ref unreadable) && name == Save
+                ? new UnauthorizedAccessException("Permission denied") : null,
+            ExpectedErrors = ["Permission denied", "[Missions]", "Another copy", "another copy"],
+        });
+        var (board, enemy) = (GameBoardManager.Instance!, new SceneObject("Keep").Tagged("Enemy").Place());
+        (board.BossPlayer, board.BossEnemy) = (board.Owner, enemy);
+        board.missileTemplate = new Template("Shot", () => new SceneObject("Shot").With(new ProjectileTargetData()));
+        Assert.Equal("STAR", AwaitMission(game));
+
+        if (keptOut)
+        {
+            File.WriteAllText(Path.Combine(folder.Path, Save), stored);
+            other!.Dispose();
+        }
+        Volatile.Write(ref unreadable, false);
+        game.WaitUntil(() => !DataFolder.ProgressIsBehind && !DataFolder.HeldByAnother, what: "the mission save is read again");
+        game.DragAcross("star");
+        game.Wait(3);
+
+        var saved = Json.Read<MissionList>(File.ReadAllText(Path.Combine(folder.Path, Save))).missions;
+        Assert.Equal([true, true, false], saved.Take(3).Select(mission => mission.isBurned));
+
+        // The file's: the second mission done.
+        static string Stored()
+        {
+            using var shipped = new TestGame();
+            return shipped.Ask(() =>
+            {
+                var list = new MissionList
+                {
+                    missions = [.. Resources.Require<MissionList>("SpecialWordsEn").missions.Select(mission => mission with { })],
+                };
+                list.missions[1].isBurned = true;
+                return Json.Write(list);
+            });
+        }
+    }
+
     [Fact]
     public void The_special_word_is_offered_when_the_levels_three_star_time_has_passed()
     {

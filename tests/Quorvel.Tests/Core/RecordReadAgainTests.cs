@@ -278,11 +278,12 @@ public sealed class RecordReadAgainTests : IDisposable
     /// A grant paid on the record that the run plays on while the file cannot be read is not acknowledged while that record
     /// is not on the disk. Should the run quit first, or a recovered account replace that record, the grant goes with it,
     /// and the server, which lists it still, has it paid on the record that the player has then: at the next launch, or
-    /// at once on the recovered account.
+    /// at once on the recovered account, or on the file's record read again.
     /// </summary>
     [Theory]
     [InlineData("the run quits")]
     [InlineData("the same account is recovered")]
+    [InlineData("the record is read again")]
     public void A_grant_paid_while_the_record_cannot_be_read_is_not_acknowledged_until_the_record_that_holds_it_is_on_the_disk(
         string then)
     {
@@ -307,6 +308,14 @@ public sealed class RecordReadAgainTests : IDisposable
                 // The server is asked at once, not at the next poll.
                 unread.WaitUntil(() => unread.Coins == 700, seconds: 5);
             }
+            else if (then.Contains("read again", StringComparison.Ordinal))
+            {
+                // The grant goes with the run's record, and the server is asked at once, not at the next poll.
+                unreadable = false;
+                unread.Do(unread.Player.SaveData);
+                Assert.Equal(100, unread.Coins);
+                unread.WaitUntil(() => unread.Coins == 700, seconds: 5);
+            }
         }
 
         // The run quit with the record still out of reach, and the reward with it: the server offers it again.
@@ -317,20 +326,59 @@ public sealed class RecordReadAgainTests : IDisposable
     }
 
     /// <summary>
-    /// An upgrade or a theme bought on the record that the run played on, done again on the file's once it reads, where the
-    /// file's coins cannot pay it: it is undone, a theme put on is taken off, and the player is told so as the shop tells of
-    /// coins that fall short.
+    /// A check for grants asked while another is under way, as when the record has changed since, is made once that one is
+    /// answered, not left to the next poll.
+    /// </summary>
+    [Fact]
+    public void A_check_for_grants_asked_during_another_is_made_as_soon_as_that_one_is_answered()
+    {
+        using var game = new TestGame(backend.Options(new TestOptions { DataFolder = folder.Path }));
+        game.Do(() =>
+        {
+            game.Api.SetPollingEnabled(false);
+            game.Api.requestTimeoutSeconds = 600;
+        });
+        game.Wait(1);
+        // Time goes on while the answer is held, which would otherwise stand still for it.
+        var patience = game.NetworkPatience;
+        game.NetworkPatience = TimeSpan.Zero;
+        var late = new TaskCompletionSource();
+        backend.Reward(backend[game], coins: 600);
+        backend.HoldNext("/rewards/", late.Task);
+        int asked = backend.Calls("/rewards/").Length;
+        game.Do(game.Api.CheckPendingRewards);
+        game.WaitUntil(() => backend.Calls("/rewards/").Length > asked);
+
+        backend.Reward(backend[game], coins: 300);
+        game.Do(game.Api.CheckPendingRewards);
+        late.SetResult();
+        game.NetworkPatience = patience;
+        game.WaitUntil(() => game.Coins == 1000, seconds: 5);
+    }
+
+    /// <summary>
+    /// Upgrades, a theme or a font bought on the record that the run played on, done again on the file's once it reads,
+    /// where the file's coins cannot pay them: they are undone, a theme or font put on is taken off, and the player is told
+    /// which, as the shop names them. The run's coins came from the rating's reward, which the file had already paid.
     /// </summary>
     [Theory]
-    [InlineData("an upgrade", "en", "A purchase your saves could not pay was undone")]
-    [InlineData("an upgrade", "fa", "خریدی پس گرفته شد، چون ذخیره‌هایت بهایش را نداشت")]
-    [InlineData("a theme", "en", "A purchase your saves could not pay was undone")]
-    public void A_purchase_that_the_file_read_again_cannot_pay_is_undone_and_the_player_told(string purchase,
+    [InlineData("an upgrade", "en", "Your saves could not pay for Spearman level 2, so it was undone")]
+    [InlineData("an upgrade", "fa", "نیزه‌دار سطح 2 پس گرفته شد، چون ذخیره‌هایت بهایش را نداشت")]
+    [InlineData("a theme", "en", "Your saves could not pay for the Desert Caravan theme, so it was undone")]
+    [InlineData("a font", "fa", "قلم لاله‌زار پس گرفته شد، چون ذخیره‌هایت بهایش را نداشت")]
+    [InlineData("two levels of an upgrade, a theme", "en",
+        "Your saves could not pay for Spearman levels 2 to 3 and the Desert Caravan theme, so they were undone")]
+    [InlineData("an upgrade, a theme, a font", "fa",
+        "نیزه‌دار سطح 2، تم کاروان کویر و قلم لاله‌زار پس گرفته شدند، چون ذخیره‌هایت بهایشان را نداشت")]
+    public void A_purchase_that_the_file_read_again_cannot_pay_is_undone_and_the_player_told(string purchases,
         string language, string words)
     {
         var plain = new Case(_ => { }, _ => { }, Wallet, "");
         using (var first = Start(plain))
+        {
             Assert.True(first.Player.SpendCoins(100));
+            first.Player.MarkRatingPromptShown();
+        }
 
         unreadable = true;
         using var game = Play.Scene(SceneNames.Shop, new TestOptions
@@ -340,25 +388,35 @@ public sealed class RecordReadAgainTests : IDisposable
             ExpectedErrors = ["Permission denied"],
             ReadFault = name => unreadable && name == Record ? new UnauthorizedAccessException("Permission denied") : null,
         });
-        bool upgrade = purchase == "an upgrade";
-        int price = upgrade ? game.Player.database.GetItem(Upgradable(game))!.CostFrom(1)!.Value : 1500;
-        game.Player.AddCoins(price - 60);
-        if (upgrade)
-            Assert.True(game.Player.UpgradeItem(Upgradable(game)));
-        else
+        RateTheGame(game, reward: 5000);
+        var lalezar = game.Ask(() =>
+            ThemeManager.Instance.database!.selectableFonts.Find(font => font?.Name == "Lalezar-Regular"));
+        for (int level = 0; level < (purchases.StartsWith("two", StringComparison.Ordinal) ? 2 : 1); level++)
+        {
+            if (purchases.Contains("upgrade", StringComparison.Ordinal))
+                Assert.True(game.Player.UpgradeItem(Upgradable(game)));
+        }
+        // The tab puts on a theme or font as soon as it is bought.
+        if (purchases.Contains("theme", StringComparison.Ordinal))
+        {
             Assert.Equal(PurchaseResult.Success, game.Ask(() => ThemeShop.BuyTheme(ThemeManager.Instance.database, 1)));
-        // The theme's tab puts on a theme as soon as it is bought.
-        if (!upgrade)
             game.Do(() => ThemeManager.Instance.SetTheme(1));
+        }
+        if (purchases.Contains("font", StringComparison.Ordinal))
+        {
+            Assert.Equal(PurchaseResult.Success, game.Ask(() => ThemeShop.BuyFont(ThemeManager.Instance.database, lalezar)));
+            game.Do(() => ThemeManager.Instance.SetRuntimeFont(lalezar));
+        }
 
         unreadable = false;
         game.Do(game.Player.SaveData);
         game.Step();
         Assert.Equal(
-            (price - 60, 1, false, 0, words),
+            (0, 1, false, 0, null, false, words),
             (game.Coins, game.Player.GetSavedItem(Upgradable(game))!.currentLevel,
                 game.Ask(() => ThemeShop.IsThemeOwned(ThemeManager.Instance.database, 1)),
-                game.Ask(() => ThemeManager.Instance.ActiveThemeIndex), game.TextOf("SaveTrouble")));
+                game.Ask(() => ThemeManager.Instance.ActiveThemeIndex), game.Ask(() => ThemeManager.Instance.RuntimeGlobalFont),
+                game.Ask(() => ThemeShop.IsFontOwned(ThemeManager.Instance.database, lalezar)), game.TextOf("SaveTrouble")));
         Assert.True(game.IsShown("SaveTrouble"));
         game.Wait(10);
         Assert.False(game.IsShown("SaveTrouble"));
@@ -402,11 +460,13 @@ public sealed class RecordReadAgainTests : IDisposable
     }
 
     /// <summary>As the prompt does: answered, then the reward owed, then paid on the return from the store.</summary>
-    private static void RateTheGame(TestGame game)
+    private static void RateTheGame(TestGame game) => RateTheGame(game, reward: 200);
+
+    private static void RateTheGame(TestGame game, int reward)
     {
         game.Player.MarkRatingPromptShown();
         game.Player.SetRatingRewardPending(true);
-        game.Player.GiveRatingReward(200);
+        game.Player.GiveRatingReward(reward);
     }
 
     private static string Wallet(TestGame game) => $"{game.Player.GetCoins()} coins, {game.Player.GetGems()} gems";

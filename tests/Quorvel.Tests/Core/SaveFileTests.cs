@@ -384,17 +384,20 @@ public sealed class SaveFileTests : IDisposable
     /// <summary>
     /// Writes owed on a full disk land late, by whichever path: at the quit, before the quit's look for a file that another
     /// copy wrote; at the look once a second, or at another file's write, with more play after it. They are what the run
-    /// knows of the files, and add nothing a second time.
+    /// knows of the files, and add nothing a second time. Where the folder was deleted to make room, what the run last
+    /// landed there is written back whole, but the newer write owed is what stands.
     /// </summary>
     [Theory]
     [InlineData(false, "at the quit")]
     [InlineData(true, "at the quit")]
     [InlineData(true, "at the look")]
+    [InlineData(true, "at the look, the folder deleted to make room")]
     [InlineData(false, "at another file's write")]
     public void Writes_that_land_late_are_what_the_run_knows_of_the_file_and_count_once(bool holdsClaim, string lands)
     {
         var disk = new FullDisk();
-        int more = lands == "at the quit" ? 0 : 2;
+        // More play would write the whole of what the run holds again, over what the deleted folder's row must show.
+        int more = lands == "at the quit" || lands.Contains("deleted", StringComparison.Ordinal) ? 0 : 2;
         using (var game = new TestGame(new TestOptions
         {
             DataFolder = folder.Path,
@@ -407,8 +410,10 @@ public sealed class SaveFileTests : IDisposable
             Earn(game, 5);
             disk.Fill();
             Earn(game, 3);
+            if (lands.Contains("deleted", StringComparison.Ordinal))
+                Directory.Delete(folder.Path, recursive: true);
             disk.Free();
-            if (lands == "at the look")
+            if (lands.StartsWith("at the look", StringComparison.Ordinal))
                 game.WaitUntil(() => !DataFolder.ProgressIsBehind, what: "the owed writes land");
             else if (lands == "at another file's write")
                 game.Do(() => DataFolder.WriteText("elsewhere.json", "{}"));

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Quorvel.Game.Backend;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
@@ -229,6 +230,8 @@ public sealed class SaveTroubleTests : IDisposable
             before.Do(() => before.Player.AddCoins(400));
             before.Do(() => before.Player.AddXP(150));
             before.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
+            before.Do(() => PlayerProgressManager.Instance!.AddExperience(5));
+            before.Do(() => before.Api.SendReliableWrongWord("xqz"));
             before.Do(() => Prefs.SetString("secret", ProtectedText.Seal("x")));
             before.Do(() => Prefs.SetInt("kept", 7));
             before.Do(Prefs.Save);
@@ -245,6 +248,8 @@ public sealed class SaveTroubleTests : IDisposable
         });
         game.Do(() => game.Player.AddCoins(1));
         game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat"));
+        game.Do(() => PlayerProgressManager.Instance!.AddExperience(3));
+        game.Do(() => game.Api.SendReliableWrongWord("abc"));
         game.Do(() => Prefs.SetInt("ours", 1));
         game.Do(Prefs.Save);
         // Some files are read only once what they hold is first asked for.
@@ -265,10 +270,18 @@ public sealed class SaveTroubleTests : IDisposable
         ["the level save, on the map"] = new(LevelSave, SceneNames.LevelMap, game => game.Ask(() => string.Join(" ",
             SceneSearch.All<LevelNodeUI>().Where(node => node.levelNumber <= 3).OrderBy(node => node.levelNumber)
                 .Select(node => node.state))), "Unlocked Locked Locked", "Completed Completed Unlocked"),
+        ["the level save, on the map's way to the next land"] = new(LevelSave, SceneNames.LevelMap,
+            game => game.TextOf("Shortcut/Face/Stars"), "0/50", "5/50"),
         ["the player record, on the main menu"] = new(Record, SceneNames.MainMenu,
             game => $"{game.Get<CoinDisplayAnimator>().Shown} {game.TextOf("ProfileHeader/Level")}", "101 Lv. 1", "501 Lv. 2"),
         ["the word counts"] = new("word_usage_stats.json", SceneNames.MainMenu,
             game => game.Ask(() => string.Join(" ", WordStatisticsManager.Instance!.CorrectWords)), "(cat, 1)", "(cat, 2)"),
+        ["the word experience"] = new(Experience, SceneNames.MainMenu,
+            game => game.Ask(() => $"{PlayerProgressManager.Instance!.TotalExperience}"), "3", "8"),
+        // What the disk holds: an outbox is written whole each time, so the file's words are there only once it was read.
+        ["the wrong words waiting to be sent"] = new("pending_wrong_words.json", SceneNames.MainMenu,
+            game => string.Join(" ", JsonNode.Parse(File.ReadAllText(Path.Combine(game.Ask(() => DataFolder.Location),
+                "pending_wrong_words.json")))!["items"]!.AsArray().Select(item => item!["word"])), "xqz", "xqz abc"),
         // A secret sealed before, and one sealed while the key could not be read, which opens in this run alone.
         ["the install key"] = new("install.key", SceneNames.MainMenu, game => game.Ask(() =>
         {

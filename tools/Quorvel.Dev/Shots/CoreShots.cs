@@ -48,21 +48,28 @@ internal static class CoreShots
     }
 
     /// <summary>
-    /// The shop once a theme bought while the player record could not be read has been undone, as the record, once it read,
-    /// had no coins to pay for it.
+    /// The shop once two levels of an upgrade and a theme, bought while the player record could not be read, have been
+    /// undone: the record, once it read, had already paid the rating's reward that paid for them, and had no coins.
     /// </summary>
     [Shot("save-trouble-undone")]
-    private static TestGame SaveTroubleWithAPurchaseUndone(TestOptions options)
+    private static TestGame SaveTroubleWithPurchasesUndone(TestOptions options)
     {
         bool unreadable = true;
         var game = Play.Scene(SceneNames.Shop, options with
         {
             ExpectedErrors = ["Permission denied"],
-            BeforeStart = () => DataFolder.WriteText(PlayerRecordFile.Name, """{"coins":0,"playerLevel":1}"""),
+            BeforeStart = () => DataFolder.WriteText(PlayerRecordFile.Name,
+                """{"coins":0,"playerLevel":1,"ratingPromptShown":true}"""),
             ReadFault = name => unreadable && name == PlayerRecordFile.Name
                 ? new UnauthorizedAccessException($"Permission denied: {name}") : null,
         });
-        game.Player.AddCoins(1440);
+        game.Player.MarkRatingPromptShown();
+        game.Player.SetRatingRewardPending(true);
+        game.Player.GiveRatingReward(3000);
+        string item = game.Ask(() => game.Player.Data.items
+            .First(saved => saved.isUnlocked && game.Player.database.GetItem(saved.itemID)?.maxLevel > 3).itemID);
+        game.Player.UpgradeItem(item);
+        game.Player.UpgradeItem(item);
         game.Do(() => ThemeShop.BuyTheme(ThemeManager.Instance.database, 1));
         unreadable = false;
         game.Do(game.Player.SaveData);

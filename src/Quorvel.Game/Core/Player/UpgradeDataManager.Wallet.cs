@@ -14,9 +14,9 @@ public sealed partial class UpgradeDataManager
 
     /// <summary>
     /// A purchase that the run made while the file could not be read, or was another copy's, has been done again on the
-    /// file's record, whose coins or gems could not pay it: it is undone.
+    /// file's record, whose coins or gems could not pay it: it is undone. Several may be undone at one read.
     /// </summary>
-    public event Action? OnPurchaseUndone;
+    public event Action<UndonePurchase>? OnPurchaseUndone;
 
     public int GetCoins() => Data.coins;
 
@@ -69,7 +69,10 @@ public sealed partial class UpgradeDataManager
     public SavedUpgradeItem? GetSavedItem(string id) => Data.FindItem(id);
 
     /// <summary>Buys the next level of an item. Done again on a file read again, a level that it holds costs nothing.</summary>
-    public bool UpgradeItem(string itemID)
+    public bool UpgradeItem(string itemID) => UpgradeItem(itemID, reachedInRun: null);
+
+    /// <summary>Done again, the player is told of the level the run had reached, should the file's coins fall short.</summary>
+    private bool UpgradeItem(string itemID, int? reachedInRun)
     {
         if (GetSavedItem(itemID) is not { } saved || database.GetItem(itemID) is not { } item)
         {
@@ -81,7 +84,7 @@ public sealed partial class UpgradeDataManager
         if (Data.coins < price)
         {
             Debug.LogWarning("Not enough coins!");
-            CannotPayAgain();
+            CannotPayAgain(new UndonePurchase(itemID, reachedInRun ?? saved.currentLevel + 1));
             return false;
         }
 
@@ -89,7 +92,7 @@ public sealed partial class UpgradeDataManager
         Did(() =>
         {
             if (GetSavedItem(itemID)?.currentLevel < reached)
-                UpgradeItem(itemID);
+                UpgradeItem(itemID, reached);
         });
         Data.coins -= price;
         saved.currentLevel = reached;
@@ -142,7 +145,7 @@ public sealed partial class UpgradeDataManager
             return UnlockPurchase.AlreadyHeld;
         if (Data.coins < coins || Data.gems < gems)
         {
-            CannotPayAgain();
+            CannotPayAgain(new UndonePurchase(key, Level: 0));
             return UnlockPurchase.ShortOfFunds;
         }
 
@@ -225,10 +228,10 @@ public sealed partial class UpgradeDataManager
     }
 
     /// <summary>A purchase done again on the file's record falls short: the player is told that it is undone.</summary>
-    private void CannotPayAgain()
+    private void CannotPayAgain(UndonePurchase purchase)
     {
         if (doingAgain)
-            OnPurchaseUndone?.Invoke();
+            OnPurchaseUndone?.Invoke(purchase);
     }
 
     private void SetCoins(int coins) => Commit(Data.coins = coins, OnCoinsChanged);

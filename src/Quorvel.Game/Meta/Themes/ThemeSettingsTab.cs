@@ -57,6 +57,18 @@ public sealed partial class ThemeSettingsTab : SettingsPageBase
 
     private static string Loc(string key, string fallback) => LocalizationHelper.Get(key, fallback);
 
+    /// <summary>The theme or font that an unlock's key was bought for, named as this tab names it; null for neither.</summary>
+    public static string? NameOfUnlock(string key)
+    {
+        if (ThemeManager.Instance?.database is not { } database)
+            return null;
+        if (database.themes.Find(theme => ThemeShop.ThemeKey(theme) == key) is { } theme)
+            return LocalizationHelper.Format("saves_undone_theme", "تم {0}", Loc($"theme_name_{theme.Id}", theme.themeName));
+        return database.selectableFonts.Find(font => font != null && ThemeShop.FontKey(font) == key) is { } font
+            ? LocalizationHelper.Format("saves_undone_font", "قلم {0}", FontDisplayName(font))
+            : null;
+    }
+
     private static string CurrencyName(ThemeCurrency currency) =>
         currency == ThemeCurrency.Gems ? Loc("currency_gems", "جم") : Loc("currency_coins", "سکه");
 

@@ -434,7 +434,8 @@ public sealed class StorageTests
 
     /// <summary>
     /// The folder deleted during play: once the claim is taken again, each file that the run had there comes back as the
-    /// run last read or landed it, a key still for its owner's eyes alone; those that the run removed itself stay gone.
+    /// run last read or landed it, a key still for its owner's eyes alone, whether the run wrote it or only read it; those
+    /// that the run removed itself stay gone.
     /// </summary>
     [Fact]
     public void A_folder_deleted_during_play_gets_back_every_file_of_the_run_but_those_that_it_removed()
@@ -443,6 +444,11 @@ public sealed class StorageTests
         using var game = KeepingClaim(folder.Path, DataFolder.Claim(folder.Path));
         File.WriteAllText(Path.Combine(folder.Path, "read"), "as read");
         DataFolder.ReadText("read");
+        string readKey = Path.Combine(folder.Path, "read key");
+        File.WriteAllText(readKey, "secret too");
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(readKey, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        DataFolder.ReadText("read key");
         DataFolder.WriteText("record", "written");
         DataFolder.WriteText("cache", "made again", holdsProgress: false);
         DataFolder.WriteBytes("key", "secret"u8, ownerOnly: true);
@@ -456,10 +462,13 @@ public sealed class StorageTests
         Directory.Delete(folder.Path, recursive: true);
         Assert.True(DataFolder.HoldsClaim());
         Assert.Equal(
-            [("cache", "made again"), ("key", "secret"), ("read", "as read"), ("record", "written")],
+            [("cache", "made again"), ("key", "secret"), ("read", "as read"), ("read key", "secret too"), ("record", "written")],
             Contents(folder.Path));
         if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder.Path, "key")));
+        {
+            Assert.Equal((UnixFileMode.UserRead | UnixFileMode.UserWrite, UnixFileMode.UserRead | UnixFileMode.UserWrite),
+                (File.GetUnixFileMode(Path.Combine(folder.Path, "key")), File.GetUnixFileMode(readKey)));
+        }
         Assert.False(DataFolder.ProgressIsBehind);
     }
 
