@@ -55,15 +55,32 @@ public sealed partial class UpgradeDataManager
         if (Backend is not { } backend)
             return;
 
-        if (Data.onlineKey != backend.PlayerCode)
-        {
-            var code = backend.PlayerCode;
-            Did(() => Data.onlineKey = code);
-            Data.onlineKey = code;
-            SaveData();
-        }
+        TakePlayerCode(backend);
         SyncProfileToServer();
         backend.OnRewardsReceived += HandleRewardsReceived;
+        backend.PlayerCodeReplaced += FollowPlayerCode;
+    }
+
+    /// <summary>
+    /// The record carries the backend's code. Done again on a record read again, it takes the code as it is then, as one
+    /// that the run made for want of the player's may have given way to theirs meanwhile.
+    /// </summary>
+    private void TakePlayerCode(IProfileBackend backend)
+    {
+        if (Data.onlineKey == backend.PlayerCode)
+            return;
+        Did(() => Data.onlineKey = backend.PlayerCode);
+        Data.onlineKey = backend.PlayerCode;
+        SaveData();
+    }
+
+    /// <summary>The player's own code replaced the one that the run made: the record, and the server's profile, follow.</summary>
+    private void FollowPlayerCode()
+    {
+        if (Backend is not { } backend)
+            return;
+        TakePlayerCode(backend);
+        SyncProfileToServer();
     }
 
     private void SyncProfileToServer()
