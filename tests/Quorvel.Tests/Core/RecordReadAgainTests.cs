@@ -212,6 +212,7 @@ public sealed class RecordReadAgainTests : IDisposable
     [InlineData("a returning player's, read a second later", "menu, menu, Badday 4")]
     [InlineData("a returning player's, never read", "menu, menu, Badday 4")]
     [InlineData("a newcomer's without a profile, read a second later", "menu, steps, no name")]
+    [InlineData("one deleted a second later", "menu, steps, no name")]
     [InlineData("none", "steps, steps, no name")]
     public void The_newcomers_steps_open_only_on_a_record_that_reads_and_holds_no_profile(string record, string expected)
     {
@@ -235,6 +236,8 @@ public sealed class RecordReadAgainTests : IDisposable
         {
             seen = Shown(game);
             unreadable = record.Contains("never", StringComparison.Ordinal);
+            if (record.Contains("deleted", StringComparison.Ordinal))
+                File.Delete(Path.Combine(folder.Path, Record));
             game.Wait(3);
             seen += $", {Shown(game)}";
             Assert.Equal(SceneNames.MainMenu, game.Scene);
