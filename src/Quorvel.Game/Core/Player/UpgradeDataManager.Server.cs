@@ -61,16 +61,14 @@ public sealed partial class UpgradeDataManager
         backend.PlayerCodeReplaced += FollowPlayerCode;
     }
 
-    /// <summary>
-    /// The record carries the backend's code. Done again on a record read again, it takes the code as it is then, as one
-    /// that the run made for want of the player's may have given way to theirs meanwhile.
-    /// </summary>
+    /// <summary>The record carries the backend's code.</summary>
     private void TakePlayerCode(IProfileBackend backend)
     {
         if (Data.onlineKey == backend.PlayerCode)
             return;
-        Did(() => Data.onlineKey = backend.PlayerCode);
-        Data.onlineKey = backend.PlayerCode;
+        var code = backend.PlayerCode;
+        Did(() => Data.onlineKey = code);
+        Data.onlineKey = code;
         SaveData();
     }
 
