@@ -711,8 +711,7 @@ public sealed class TwoCopiesTests : IDisposable
                 code = first.Api.PlayerCode;
             }
             unreadable = true;
-            game = Copy(data, DataFolder.Claim(data), Online, SceneNames.MainMenu);
-            game.Step();
+            game = Copy(data, DataFolder.Claim(data), Online, launch: true);
             Assert.False(game.IsShown("Tour"));
         }
         using (game)
@@ -805,8 +804,9 @@ public sealed class TwoCopiesTests : IDisposable
         File.WriteAllText(path, file.ToJsonString());
     }
 
+    /// <summary>A copy of the game on the folder, launched as a player would where asked.</summary>
     private static TestGame Copy(string data, IDisposable? claim, Func<TestOptions, TestOptions>? tune = null,
-        string? scene = null)
+        string? scene = null, bool launch = false)
     {
         var options = new TestOptions
         {
@@ -818,7 +818,7 @@ public sealed class TwoCopiesTests : IDisposable
                 ["could not", "Save failed", "Another copy", "another copy", "Not a directory", "ذخیره", "No space left"],
         };
         options = tune?.Invoke(options) ?? options;
-        return scene is null ? new TestGame(options) : Play.Scene(scene, options);
+        return launch ? Play.Launch(options) : scene is null ? new TestGame(options) : Play.Scene(scene, options);
     }
 
     private sealed record LateCase(
