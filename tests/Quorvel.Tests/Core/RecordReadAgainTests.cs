@@ -206,14 +206,14 @@ public sealed class RecordReadAgainTests : IDisposable
     /// <summary>
     /// A player whose record cannot be read at launch is not taken for a newcomer: the newcomer's steps open only once the
     /// record reads and holds no profile, or at once where there is no record at all; a returning player keeps the menu,
-    /// and the name and portrait that the record holds.
+    /// and sees the name that the record holds once it reads.
     /// </summary>
     [Theory]
-    [InlineData("a returning player's, read a second later", "menu, menu, Badday 4")]
-    [InlineData("a returning player's, never read", "menu, menu, Badday 4")]
-    [InlineData("a newcomer's without a profile, read a second later", "menu, steps, no name")]
-    [InlineData("one deleted a second later", "menu, steps, no name")]
-    [InlineData("none", "steps, steps, no name")]
+    [InlineData("a returning player's, read a second later", "menu, menu 'Badday', Badday 4")]
+    [InlineData("a returning player's, never read", "menu, menu '', Badday 4")]
+    [InlineData("a newcomer's without a profile, read a second later", "menu, steps '', no name")]
+    [InlineData("one deleted a second later", "menu, steps '', no name")]
+    [InlineData("none", "steps, steps '', no name")]
     public void The_newcomers_steps_open_only_on_a_record_that_reads_and_holds_no_profile(string record, string expected)
     {
         var plain = new Case(_ => { }, _ => { }, Wallet, "");
@@ -239,7 +239,7 @@ public sealed class RecordReadAgainTests : IDisposable
             if (record.Contains("deleted", StringComparison.Ordinal))
                 File.Delete(Path.Combine(folder.Path, Record));
             game.Wait(3);
-            seen += $", {Shown(game)}";
+            seen += $", {Shown(game)} '{game.TextOf("ProfileHeader/Name")}'";
             Assert.Equal(SceneNames.MainMenu, game.Scene);
         }
 
