@@ -688,7 +688,8 @@ public sealed class TwoCopiesTests : IDisposable
         using var backend = new StandInBackend();
         TestOptions Online(TestOptions options) => backend.Options(options with
         {
-            ReadFault = name => unreadable && name == Prefs.FileName ? new UnauthorizedAccessException("Permission denied") : null,
+            ReadFault = name =>
+                unreadable && name == Prefs.FileName ? new UnauthorizedAccessException("Permission denied") : null,
             ExpectedErrors = [.. options.ExpectedErrors, "خطا", "Permission denied"],
         });
         string code;

@@ -98,7 +98,7 @@ public sealed partial class ProfileSetupPanel : Component
 
     protected override void OnDestroyed() => SavedProgress.ReadAgain -= OpenIfFirstRun;
 
-    /// <summary>A record that could not be read at launch has been, and holds no profile: the newcomer's steps open now.</summary>
+    /// <summary>A record that could not be read at launch has been, and holds no profile: a newcomer's steps open now.</summary>
     private void OpenIfFirstRun()
     {
         if (IsFirstRun && !panelRoot.IsActiveSelf)
