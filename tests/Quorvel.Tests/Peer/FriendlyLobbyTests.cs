@@ -55,7 +55,8 @@ public sealed class FriendlyLobbyTests
             DataFolder = folder.Path,
             HoldsClaimThroughout = true,
             Claim = DataFolder.Claim(folder.Path),
-            ReadFault = name => unreadable && name == Prefs.FileName ? new UnauthorizedAccessException("Permission denied") : null,
+            ReadFault = name =>
+                unreadable && name == Prefs.FileName ? new UnauthorizedAccessException("Permission denied") : null,
             ExpectedErrors = [.. options.ExpectedErrors, "Permission denied"],
         });
         using var both = me;
@@ -64,7 +65,7 @@ public sealed class FriendlyLobbyTests
         Assert.NotEqual(code, me.Api.PlayerCode);
 
         unreadable = false;
-        me.WaitUntil(() => friend.Ask(() => theirs.Players.Any(player => player.profile_id == code)), seconds: 10,
+        me.WaitUntil(() => friend.Ask(() => theirs.Players.Any(player => player.profile_id == code)),
             what: "the friend hears the player's own code");
         Assert.Equal(code, me.Api.PlayerCode);
     }
