@@ -7,14 +7,15 @@ public static class Neighbours
 {
     /// <summary>
     /// Stepping the first steps both, in real time, and disposing it disposes both. Each hub takes whichever address of the
-    /// network is free first: ask the other side where it hears a player.
+    /// network is free first: ask the other side where it hears a player. <paramref name="mine"/> tunes the first alone.
     /// </summary>
-    public static (TestGame Me, TestGame Friend) InFriendlyLobby(TestOptions? options = null)
+    public static (TestGame Me, TestGame Friend) InFriendlyLobby(
+        TestOptions? options = null, Func<TestOptions, TestOptions>? mine = null)
     {
         options = new LoopbackLan().Options(options);
         var friend = Play.Scene(SceneNames.MainMenu, options with { Seed = options.Seed + 1 },
             () => UpgradeDataManager.Instance!.SetProfileName(LocalizationHelper.IsPersian ? "مینا" : "Mina"));
-        var me = Play.Scene(SceneNames.MainMenu, options);
+        var me = Play.Scene(SceneNames.MainMenu, mine?.Invoke(options) ?? options);
         me.Stepped += () => friend.Step();
         me.Disposed += friend.Dispose;
         me.Wait(3);

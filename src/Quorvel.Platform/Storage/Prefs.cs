@@ -28,13 +28,42 @@ public static class Prefs
 
     public static void SetFlag(string key, bool value) => SetInt(key, value ? 1 : 0);
 
-    public static void Delete(string key) =>
-        Values.Changed |= Values.Current.ints.Remove(key) | Values.Current.floats.Remove(key) | Values.Current.texts.Remove(key);
+    /// <summary>
+    /// Sets a text that the run made only for want of one, not one that the player chose: until a write of it lands, a value
+    /// that the file turns out to hold for the key, once it is read (again), wins over it, and <see cref="Yielded"/> says so.
+    /// </summary>
+    public static void SetMadeString(string key, string value)
+    {
+        SetString(key, value);
+        Values.Made.Add(key);
+    }
 
-    public static void DeleteAll() => (Values.Current, Values.Changed, Values.IsOffLimits) = (new Record(), true, false);
+    /// <summary>A value that the run made gave way to the file's, which the key now holds.</summary>
+    public static event Action<string> Yielded
+    {
+        add => Values.Yielded += value;
+        remove => Values.Yielded -= value;
+    }
+
+    public static void Delete(string key)
+    {
+        Values.Made.Remove(key);
+        Values.Changed |= Values.Current.ints.Remove(key) | Values.Current.floats.Remove(key) | Values.Current.texts.Remove(key);
+    }
+
+    public static void DeleteAll()
+    {
+        (Values.Current, Values.Changed, Values.IsOffLimits) = (new Record(), true, false);
+        Values.Made.Clear();
+    }
 
     /// <summary>The disk holds what is set, as the next launch will read it.</summary>
     public static bool IsStored => !Values.Changed && !Values.IsOffLimits;
+
+    /// <summary>
+    /// The file could not be read at launch, nor since: what is set tells nothing of what the player has seen or chosen.
+    /// </summary>
+    public static bool IsUnread => Values.IsOffLimits && DataFolder.WaitsToBeRead(FileName);
 
     /// <summary>Writes what has changed. If that fails, it is logged and the values live on in memory.</summary>
     public static void Save()
@@ -47,11 +76,14 @@ public static class Prefs
                 Values.TakeInFile();
             DataFolder.WriteText(FileName, Json.Write(Storable(Values.Current), indented: true));
             Values.Changed = false;
+            Values.Made.Clear();
         }
         catch (Exception error) when (DataFolder.IsFileError(error))
         {
             Log.Write(LogLevel.Warning, $"The preferences could not be saved: {error.Message}");
         }
+        // Told once the values are written, or have failed to be, so that a listener that saves is not inside this save.
+        Values.TellYielded();
     }
 
     /// <summary>
@@ -83,11 +115,24 @@ public static class Prefs
     /// Takes into the run's values what another copy of the game wrote: each value that the run has not set or deleted
     /// since it last read or wrote the file is the file's, and each that it has is the run's, its last choice.
     /// </summary>
-    private static void TakeIn<T>(Dictionary<string, T> ours, Dictionary<string, T> stored, Dictionary<string, T> known)
+    private static void TakeIn<T>(
+        Dictionary<string, T> ours, Dictionary<string, T> stored, Dictionary<string, T> known, Store store)
         where T : IEquatable<T>
     {
         foreach (var key in stored.Keys.Union(known.Keys).ToList())
         {
+            // What the run made for want of a value is no choice of the player's: the file's wins.
+            if (store.Made.Contains(key))
+            {
+                if (stored.TryGetValue(key, out var found))
+                {
+                    store.Made.Remove(key);
+                    if (!ours.TryGetValue(key, out var made) || !made.Equals(found))
+                        store.YieldedKeys.Add(key);
+                    ours[key] = found;
+                }
+                continue;
+            }
             bool inOurs = ours.TryGetValue(key, out var ourValue), wasKnown = known.TryGetValue(key, out var knownValue);
             if (inOurs != wasKnown || (inOurs && !ourValue!.Equals(knownValue)))
                 continue;
@@ -178,9 +223,27 @@ public static class Prefs
 
         private void TakeIn(Record stored, Record known)
         {
-            Prefs.TakeIn(Current.ints, stored.ints, known.ints);
-            Prefs.TakeIn(Current.floats, stored.floats, known.floats);
-            Prefs.TakeIn(Current.texts, stored.texts, known.texts);
+            Prefs.TakeIn(Current.ints, stored.ints, known.ints, this);
+            Prefs.TakeIn(Current.floats, stored.floats, known.floats, this);
+            Prefs.TakeIn(Current.texts, stored.texts, known.texts, this);
+        }
+
+        /// <summary>The keys whose value the run made, and whose write has not landed.</summary>
+        public HashSet<string> Made { get; } = [];
+
+        /// <summary>Those of them that gave way to the file's since the listeners were last told.</summary>
+        public List<string> YieldedKeys { get; } = [];
+
+        public Action<string>? Yielded { get; set; }
+
+        public void TellYielded()
+        {
+            if (YieldedKeys.Count == 0)
+                return;
+            string[] keys = [.. YieldedKeys];
+            YieldedKeys.Clear();
+            foreach (string key in keys)
+                Yielded?.Invoke(key);
         }
 
         public bool Changed { get; set; }

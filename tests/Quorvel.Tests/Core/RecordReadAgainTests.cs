@@ -203,6 +203,52 @@ public sealed class RecordReadAgainTests : IDisposable
         Assert.Equal(coins, game.Coins);
     }
 
+    /// <summary>
+    /// A player whose record cannot be read at launch is not taken for a newcomer: the newcomer's steps open only once the
+    /// record reads and holds no profile, or at once where there is no record at all; a returning player keeps the menu,
+    /// and sees the name that the record holds once it reads.
+    /// </summary>
+    [Theory]
+    [InlineData("a returning player's, read a second later", "menu, menu 'Badday', Badday 4")]
+    [InlineData("a returning player's, never read", "menu, menu '', Badday 4")]
+    [InlineData("a newcomer's without a profile, read a second later", "menu, steps '', no name")]
+    [InlineData("one deleted a second later", "menu, steps '', no name")]
+    [InlineData("none", "steps, steps '', no name")]
+    public void The_newcomers_steps_open_only_on_a_record_that_reads_and_holds_no_profile(string record, string expected)
+    {
+        var plain = new Case(_ => { }, _ => { }, Wallet, "");
+        if (record.Contains("returning", StringComparison.Ordinal))
+        {
+            using var first = Start(plain);
+            first.Player.SetProfileName("Badday");
+            first.Player.SetProfilePictureIndex(4);
+            first.Player.MarkTutorialSeen();
+        }
+        else if (record != "none")
+        {
+            Start(plain).Dispose();
+        }
+
+        string Shown(TestGame game) => game.IsShown("ProfileEditor") ? "steps" : "menu";
+        unreadable = record != "none";
+        string seen;
+        using (var game = Start(plain, launch: true))
+        {
+            seen = Shown(game);
+            unreadable = record.Contains("never", StringComparison.Ordinal);
+            if (record.Contains("deleted", StringComparison.Ordinal))
+                File.Delete(Path.Combine(folder.Path, Record));
+            game.Wait(3);
+            seen += $", {Shown(game)} '{game.TextOf("ProfileHeader/Name")}'";
+            Assert.Equal(SceneNames.MainMenu, game.Scene);
+        }
+
+        unreadable = false;
+        using var later = Start(plain);
+        string name = later.Player.GetProfileName();
+        Assert.Equal(expected, $"{seen}, {(name == "" ? "no name" : $"{name} {later.Player.GetProfilePictureIndex()}")}");
+    }
+
     [Fact]
     public void A_record_that_the_game_starts_over_is_written_over_one_that_could_not_be_read_at_launch()
     {
@@ -486,22 +532,25 @@ public sealed class RecordReadAgainTests : IDisposable
 
     /// <summary>
     /// A run on the shared folder, on the given day of the case's if it goes day by day. With a grant, the backend is there
-    /// and the old ledger of rewards goes unread with the record.
+    /// and the old ledger of rewards goes unread with the record. One launched as a player would launch it holds the folder
+    /// as the desktop does, so that it looks at it once a second.
     /// </summary>
-    private TestGame Start(Case sample, Action? beforeStart = null, int day = 0)
+    private TestGame Start(Case sample, Action? beforeStart = null, int day = 0, bool launch = false)
     {
         var options = new TestOptions
         {
             DataFolder = folder.Path,
             StartTime = new TestOptions().StartTime.AddDays(sample.DayByDay ? day : 0),
             BeforeStart = beforeStart,
+            HoldsClaimThroughout = launch,
+            Claim = launch ? DataFolder.Claim(folder.Path) : null,
             ExpectedErrors = ["Permission denied"],
             ReadFault = name => unreadable && (name == Record || (sample.Grant > 0 && name is RewardIds or XpIds))
                 ? new UnauthorizedAccessException("Permission denied") : null,
         };
         if (sample.Grant > 0)
             options = backend.Options(options);
-        return sample.Scene is { } scene ? Play.Scene(scene, options) : new TestGame(options);
+        return launch ? Play.Launch(options) : sample.Scene is { } scene ? Play.Scene(scene, options) : new TestGame(options);
     }
 
     private sealed record Case(

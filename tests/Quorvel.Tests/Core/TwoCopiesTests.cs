@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Quorvel.Game.Backend;
 using Quorvel.Game.Board;
 using Quorvel.Game.Core;
+using Quorvel.Game.Meta;
 using Quorvel.Game.MiniGames;
 using Quorvel.Game.Net;
 using Quorvel.Game.Scenes;
@@ -691,6 +692,67 @@ public sealed class TwoCopiesTests : IDisposable
         Assert.True(game.Ask(() => DataFolder.ProgressIsUnread && !DataFolder.HeldByAnother));
     }
 
+    /// <summary>
+    /// A player code that the run made only because it found none, as the preferences would not give the player's at launch,
+    /// or as another copy held the folder before its code had reached the disk: once the preferences read, the player's own
+    /// is the run's again, in the record, in the profile sent to the server and in the file. Meanwhile, tips that the
+    /// preferences say were read are not shown again.
+    /// </summary>
+    [Theory]
+    [InlineData("the preferences could not be read at launch")]
+    [InlineData("another copy held the folder before its code was written")]
+    public void A_player_code_made_for_want_of_the_players_own_gives_way_to_it_once_the_preferences_read(string trouble)
+    {
+        string data = Path.Combine(parent.Path, "data");
+        bool keptOut = trouble.Contains("another", StringComparison.Ordinal), unreadable = false;
+        using var backend = new StandInBackend();
+        TestOptions Online(TestOptions options) => backend.Options(options with
+        {
+            ReadFault = name =>
+                unreadable && name == Prefs.FileName ? new UnauthorizedAccessException("Permission denied") : null,
+            ExpectedErrors = [.. options.ExpectedErrors, "خطا", "Permission denied"],
+        });
+        string code;
+        TestGame game;
+        if (keptOut)
+        {
+            var other = DataFolder.Claim(data)!;
+            game = Copy(data, null, Online);
+            other.Dispose();
+            using var first = Copy(data, DataFolder.Claim(data), Online);
+            code = first.Api.PlayerCode;
+        }
+        else
+        {
+            using (var first = Copy(data, DataFolder.Claim(data), Online))
+            {
+                first.Do(() => Prefs.SetFlag(SimpleTutorialRTL.MenuKey, true));
+                first.Player.SetProfileName("Badday");
+                first.Player.MarkTutorialSeen();
+                code = first.Api.PlayerCode;
+            }
+            unreadable = true;
+            game = Copy(data, DataFolder.Claim(data), Online, launch: true);
+            Assert.False(game.IsShown("Tour"));
+        }
+        using (game)
+        {
+            Assert.NotEqual(code, game.Api.PlayerCode);
+            game.Player.AddCoins(5);
+            unreadable = false;
+            game.Wait(1.5f);
+            game.WaitUntil(() => backend[code].Profile.coins == 105, what: "the profile is sent under the player's code");
+            Assert.Equal((code, code), (game.Api.PlayerCode, game.Ask(() => game.Player.Data.onlineKey)));
+        }
+
+        var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(data, Prefs.FileName)))!;
+        using var later = new TestGame(new TestOptions { DataFolder = data });
+        Assert.Equal(
+            (code, code, 105),
+            ((string?)stored["texts"]![GameApiManager.PlayerCodePrefKey], later.Ask(() => later.Player.Data.onlineKey),
+                later.Coins));
+    }
+
     /// <summary>Asks the server for its grants and waits till they are paid, or claims the gift of the safe wheel.</summary>
     private static void Pay(TestGame game, bool grant)
     {
@@ -763,8 +825,9 @@ public sealed class TwoCopiesTests : IDisposable
         File.WriteAllText(path, file.ToJsonString());
     }
 
+    /// <summary>A copy of the game on the folder, launched as a player would where asked.</summary>
     private static TestGame Copy(string data, IDisposable? claim, Func<TestOptions, TestOptions>? tune = null,
-        string? scene = null)
+        string? scene = null, bool launch = false)
     {
         var options = new TestOptions
         {
@@ -776,7 +839,7 @@ public sealed class TwoCopiesTests : IDisposable
                 ["could not", "Save failed", "Another copy", "another copy", "Not a directory", "ذخیره", "No space left"],
         };
         options = tune?.Invoke(options) ?? options;
-        return scene is null ? new TestGame(options) : Play.Scene(scene, options);
+        return launch ? Play.Launch(options) : scene is null ? new TestGame(options) : Play.Scene(scene, options);
     }
 
     private sealed record LateCase(

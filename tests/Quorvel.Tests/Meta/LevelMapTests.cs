@@ -25,6 +25,39 @@ public class LevelMapTests
         Assert.Equal((false, 1), (game.IsShown("Tale"), Selected(game)));
     }
 
+    /// <summary>
+    /// Saves that cannot be read do not make a newcomer of a player who has won levels without opening the map, or who has
+    /// heard the tale: the tale, which holds the levels back, waits for a launch that reads them.
+    /// </summary>
+    [Theory]
+    [InlineData("won two levels", "save.json", false)]
+    [InlineData("heard the tale", "preferences.store", false)]
+    [InlineData("is new", "none", true)]
+    public void The_tale_is_not_told_while_the_saves_that_say_whether_it_is_due_cannot_be_read(
+        string player, string unreadable, bool told)
+    {
+        using var folder = new TemporaryFolder();
+        using (var first = Play.Scene(SceneNames.MainMenu, new TestOptions { DataFolder = folder.Path }))
+        {
+            if (player == "won two levels")
+                first.Do(() => Play.WinLevels(2));
+            if (player == "heard the tale")
+            {
+                first.Load(SceneNames.LevelMap);
+                first.WaitUntil(() => first.Ask(() => Prefs.GetFlag("map_prologue_told")));
+            }
+        }
+
+        using var game = Play.Scene(SceneNames.LevelMap, new TestOptions
+        {
+            DataFolder = folder.Path,
+            ReadFault = name => name == unreadable ? new UnauthorizedAccessException("Permission denied") : null,
+            ExpectedErrors = ["Permission denied", "could not"],
+        });
+        game.Wait(2);
+        Assert.Equal(told, game.IsShown("Tale"));
+    }
+
     [Fact]
     public void It_opens_on_the_furthest_level_and_an_earlier_page_on_its_weakest()
     {

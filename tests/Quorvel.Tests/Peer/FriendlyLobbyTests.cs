@@ -38,6 +38,38 @@ public sealed class FriendlyLobbyTests
         me.WaitUntil(() => me.Device.HoldsMulticastLock, seconds: 5);
     }
 
+    /// <summary>
+    /// A player code that the run made while the preferences could not be read gives way to the player's own once they
+    /// read, and the lobby, open meanwhile, announces the player's own: friends find the player by the code they know.
+    /// </summary>
+    [Fact]
+    public void A_lobby_opened_while_the_preferences_could_not_be_read_announces_the_players_own_code_once_they_read()
+    {
+        using var folder = new TemporaryFolder();
+        string code;
+        using (var first = new TestGame(new TestOptions { DataFolder = folder.Path }))
+            code = first.Api.PlayerCode;
+        bool unreadable = true;
+        var (me, friend) = Neighbours.InFriendlyLobby(mine: options => options with
+        {
+            DataFolder = folder.Path,
+            HoldsClaimThroughout = true,
+            Claim = DataFolder.Claim(folder.Path),
+            ReadFault = name =>
+                unreadable && name == Prefs.FileName ? new UnauthorizedAccessException("Permission denied") : null,
+            ExpectedErrors = [.. options.ExpectedErrors, "Permission denied"],
+        });
+        using var both = me;
+        var theirs = friend.Get<FriendlyLobby>();
+        Assert.Equal(me.Api.PlayerCode, friend.Ask(() => theirs.Players[0].profile_id));
+        Assert.NotEqual(code, me.Api.PlayerCode);
+
+        unreadable = false;
+        me.WaitUntil(() => friend.Ask(() => theirs.Players.Any(player => player.profile_id == code)),
+            what: "the friend hears the player's own code");
+        Assert.Equal(code, me.Api.PlayerCode);
+    }
+
     /// <param name="after">Seconds between the friend's move and the challenge, while the old address is still fresh.</param>
     [Theory]
     [InlineData(0.2f)]

@@ -15,7 +15,16 @@ public sealed partial class GameApiManager
 
     public event Action? OnAccountLoggedOut;
 
-    /// <summary>The account's identity in every request. Only a recovery replaces it.</summary>
+    /// <summary>
+    /// The code that the run made for want of the player's, as the preferences could not be read or had none yet, gave way
+    /// to the player's own once they could be read: whatever copied it follows.
+    /// </summary>
+    public event Action? PlayerCodeReplaced;
+
+    /// <summary>
+    /// The account's identity in every request. Only a recovery replaces it, and the player's own replaces one that the run
+    /// made only because the preferences would not give it.
+    /// </summary>
     public string PlayerCode { get; private set; } = "";
 
     /// <summary>The session is over: nothing more is sent, and the next launch starts from nothing.</summary>
@@ -108,11 +117,24 @@ public sealed partial class GameApiManager
     {
         if (!Prefs.Has(PlayerCodePrefKey))
         {
-            Prefs.SetString(PlayerCodePrefKey, GenerateRandomCode(PlayerCodeDigits));
+            // Made, not chosen: should the preferences turn out to hold the player's code once they are read, it wins.
+            Prefs.SetMadeString(PlayerCodePrefKey, GenerateRandomCode(PlayerCodeDigits));
             Prefs.Save();
         }
 
         return Prefs.GetString(PlayerCodePrefKey, "");
+    }
+
+    /// <summary>The preferences, read at last, hold the player's code: it replaces the one that the run made.</summary>
+    private void TakeStoredPlayerCode(string key)
+    {
+        if (key != PlayerCodePrefKey || Prefs.GetString(PlayerCodePrefKey, "") is not [_, ..] code || code == PlayerCode)
+            return;
+
+        PlayerCode = code;
+        Debug.Log("The preferences have been read; their player code replaces the one that this run made.");
+        scoreBoard.RefreshForNewAccount();
+        PlayerCodeReplaced?.Invoke();
     }
 
     private static void DeleteIfPossible(string file)

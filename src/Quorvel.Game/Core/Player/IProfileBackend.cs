@@ -9,6 +9,9 @@ public interface IProfileBackend
     /// <summary>The code that the backend knows this player by.</summary>
     string PlayerCode { get; }
 
+    /// <summary>The code that the run made for want of the player's gave way to the player's own.</summary>
+    event Action? PlayerCodeReplaced;
+
     /// <summary>Sends the profile, without waiting for an answer.</summary>
     void PushProfile(ProfileSnapshot profile);
 

@@ -20,6 +20,9 @@ public sealed partial class UpgradeDataManager
     /// </summary>
     private bool mustReadAgain;
 
+    /// <summary>The run plays on a record of its own in place of the player's, which could not be read.</summary>
+    private bool standsIn;
+
     /// <summary>The run's deeds are being done again on the file's record, and are not noted again.</summary>
     private bool doingAgain;
 
@@ -62,6 +65,7 @@ public sealed partial class UpgradeDataManager
     private void Replaced()
     {
         DropLanded();
+        standsIn = false;
         recordsTaken++;
         GiveBackGrants(Data);
         deeds.Clear();
@@ -113,9 +117,14 @@ public sealed partial class UpgradeDataManager
         // The deeds stay noted until the record that holds them lands, as the file may have to be read again before then.
         // Those in a write that landed are in the file already, and are not done again.
         DropLanded();
+        bool stoodIn = standsIn;
+        standsIn = false;
         if (stored is null || ReplacesFile)
         {
             mustReadAgain = false;
+            // The file has gone: the player is a newcomer after all, and the run's record is theirs.
+            if (stoodIn)
+                SavedProgress.TellReadAgain();
             return;
         }
 

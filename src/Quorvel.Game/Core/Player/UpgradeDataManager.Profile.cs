@@ -14,7 +14,8 @@ public sealed partial class UpgradeDataManager
     /// </summary>
     private bool ratingAnsweredOnFile;
 
-    public bool NeedsTutorial => Data.tutorialVersionSeen < currentTutorialVersion;
+    /// <summary>The player has yet to see the lesson; not known of a record that could not be read.</summary>
+    public bool NeedsTutorial => !IsUnread && Data.tutorialVersionSeen < currentTutorialVersion;
 
     public string GetProfileName() => Data.profileName;
 

@@ -55,15 +55,30 @@ public sealed partial class UpgradeDataManager
         if (Backend is not { } backend)
             return;
 
-        if (Data.onlineKey != backend.PlayerCode)
-        {
-            var code = backend.PlayerCode;
-            Did(() => Data.onlineKey = code);
-            Data.onlineKey = code;
-            SaveData();
-        }
+        TakePlayerCode(backend);
         SyncProfileToServer();
         backend.OnRewardsReceived += HandleRewardsReceived;
+        backend.PlayerCodeReplaced += FollowPlayerCode;
+    }
+
+    /// <summary>The record carries the backend's code.</summary>
+    private void TakePlayerCode(IProfileBackend backend)
+    {
+        if (Data.onlineKey == backend.PlayerCode)
+            return;
+        var code = backend.PlayerCode;
+        Did(() => Data.onlineKey = code);
+        Data.onlineKey = code;
+        SaveData();
+    }
+
+    /// <summary>The player's own code replaced the one that the run made: the record, and the server's profile, follow.</summary>
+    private void FollowPlayerCode()
+    {
+        if (Backend is not { } backend)
+            return;
+        TakePlayerCode(backend);
+        SyncProfileToServer();
     }
 
     private void SyncProfileToServer()

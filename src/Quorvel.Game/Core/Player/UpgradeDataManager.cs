@@ -21,6 +21,12 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
     public UpgradeSaveData Data { get; private set; } = new();
 
     /// <summary>
+    /// The player's record could not be read at launch, nor since: the run plays on a stand-in, which tells nothing of who
+    /// the player is. A newcomer is one whose record reads, or is not there, and holds no profile.
+    /// </summary>
+    public bool IsUnread => standsIn && DataFolder.WaitsToBeRead(PlayerRecordFile.Name);
+
+    /// <summary>
     /// True while the record as it stands is on the disk: the newest write of it has landed, by whichever path, and the file
     /// is not one to read again.
     /// </summary>
@@ -36,7 +42,7 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
             // No record to go on with: none is there, the game has started over, or the file could not be used. The run
             // plays on a new one. Where the file is off limits, as the disk would not give it or it could not be kept
             // aside, what the run does is done again on the file's once the file can be read.
-            mustReadAgain = file.IsOffLimits;
+            mustReadAgain = standsIn = file.IsOffLimits;
             CreateNewData();
             return;
         }
@@ -97,6 +103,7 @@ public sealed partial class UpgradeDataManager : AppWide<UpgradeDataManager>
     {
         FlushPlaytime();
         Backend?.OnRewardsReceived -= HandleRewardsReceived;
+        Backend?.PlayerCodeReplaced -= FollowPlayerCode;
     }
 
     /// <summary>The file's record becomes the run's; one of an older game, which has no lineage, is given one.</summary>

@@ -8,6 +8,9 @@ public static class SaveManager
 
     private static Progress State => Run.State<Progress>();
 
+    /// <summary>The save could not be read, nor since: what the run holds tells nothing of where the player has been.</summary>
+    public static bool IsUnread => State.File.IsOffLimits && DataFolder.WaitsToBeRead(LevelSaveFile.Name);
+
     /// <summary>
     /// Reads the file again and takes in what it holds beside what this run holds, level by level the better results and
     /// the file's counts with what the run added since it last read or wrote the file, then writes that back and makes

@@ -59,7 +59,8 @@ public sealed class SimpleTutorialRTL : Component
 
     protected override void OnStart()
     {
-        if (steps.Length > 0 && !Prefs.GetFlag(preferenceKey))
+        // Preferences that could not be read do not say that the tips were never read.
+        if (steps.Length > 0 && !Prefs.IsUnread && !Prefs.GetFlag(preferenceKey))
             StartTutorial();
         else
             tutorialRoot.SetActive(false);

@@ -51,11 +51,8 @@ public sealed class FriendlyLobby : Component
         Owner.With(Probes, Invites, Hub);
         Probes.OnVerifiedChanged += RenderFriendlyFromCache;
         Hub.OnPeersChanged += RenderFriendlyFromCache;
-        Probes.Begin();
-        if (!Hub.Begin())
-            CannotListen?.Invoke(
-                Hub.StartFault == SocketError.AddressAlreadyInUse ? "mp_lan_port_taken" : "mp_lan_cannot_listen");
-        Invites.Begin(Probes, Hub);
+        GameApiManager.Instance?.PlayerCodeReplaced += Introduce;
+        Introduce();
         StartRoutine(FriendlyPollLoop());
         StartRoutine(CheckLibraries());
     }
@@ -67,6 +64,7 @@ public sealed class FriendlyLobby : Component
             return;
 
         isOpen = false;
+        GameApiManager.Instance?.PlayerCodeReplaced -= Introduce;
         StopAllRoutines();
         Invites.End();
         Hub.Stop();
@@ -85,6 +83,21 @@ public sealed class FriendlyLobby : Component
     }
 
     protected override void OnDisabled() => End();
+
+    /// <summary>
+    /// Starts the probes, the hub and the invitations under the player's code; again when the player's own replaced the one
+    /// that the run made, so that others find this player by the code that they know.
+    /// </summary>
+    private void Introduce()
+    {
+        Invites.End();
+        Probes.End();
+        Probes.Begin();
+        if (!Hub.Begin())
+            CannotListen?.Invoke(
+                Hub.StartFault == SocketError.AddressAlreadyInUse ? "mp_lan_port_taken" : "mp_lan_cannot_listen");
+        Invites.Begin(Probes, Hub);
+    }
 
     private Steps CheckLibraries()
     {

@@ -10,7 +10,9 @@ public static class Prologue
 
     public static SceneObject? BuildIfDue()
     {
-        if (Prefs.GetFlag(ToldKey) || SaveManager.Data.levels.Exists(level => level.data.stars > 0 || level.data.timesPlayed > 0))
+        // Saves that could not be read do not say that the player is new to the map.
+        if (Prefs.IsUnread || SaveManager.IsUnread || Prefs.GetFlag(ToldKey)
+            || SaveManager.Data.levels.Exists(level => level.data.stars > 0 || level.data.timesPlayed > 0))
             return null;
         SceneObject[] panels = [Panel("units/imp", "lvl_prologue_threat"), Panel("units/spearman", "lvl_prologue_call")];
         var tale = new IntroSequenceManager { panels = [.. panels.Select(panel => new IntroPanel(panel, ReadingSeconds))] };

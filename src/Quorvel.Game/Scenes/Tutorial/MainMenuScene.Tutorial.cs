@@ -15,8 +15,8 @@ public sealed partial class MainMenuScene
             MenuTips.Page("tips_menu_mini_games", bigButtons.Part("MiniGamesButton")),
             MenuTips.Page("tips_menu_profile", profileHeader));
 
-        // A newcomer makes a profile and learns to fight first.
-        tour.Require<SimpleTutorialRTL>().Enabled = UpgradeDataManager.Instance is { NeedsTutorial: false };
+        // A newcomer makes a profile and learns to fight first; a player whose record could not be read is shown nothing.
+        tour.Require<SimpleTutorialRTL>().Enabled = UpgradeDataManager.Instance is { IsUnread: false, NeedsTutorial: false };
         hub.Add(
             MenuTips.TourButton(tour, 88).At(692, -474),
             MenuTips.Advice(("book", "tips_combo"), ("flag", "tips_defend"), ("key", "tips_barrier")).At(792, -474));

@@ -28,9 +28,8 @@ public sealed class ProfileDisplay : Component
         player.OnProfileNameChanged += UpdateName;
         player.OnProfilePictureChanged += UpdatePicture;
         player.OnAgeChanged += UpdateAge;
-        UpdateName(player.GetProfileName());
-        UpdatePicture(player.GetProfilePictureIndex());
-        UpdateAge(player.GetAge());
+        SavedProgress.ReadAgain += ShowRecord;
+        ShowRecord();
     }
 
     protected override void OnDisabled()
@@ -40,6 +39,17 @@ public sealed class ProfileDisplay : Component
         player.OnProfileNameChanged -= UpdateName;
         player.OnProfilePictureChanged -= UpdatePicture;
         player.OnAgeChanged -= UpdateAge;
+        SavedProgress.ReadAgain -= ShowRecord;
+    }
+
+    /// <summary>Shows the record as it stands, as when one that could not be read at launch has been read.</summary>
+    private void ShowRecord()
+    {
+        if (UpgradeDataManager.Instance is not { } player)
+            return;
+        UpdateName(player.GetProfileName());
+        UpdatePicture(player.GetProfilePictureIndex());
+        UpdateAge(player.GetAge());
     }
 
     private void UpdateName(string name) => nameLabel.Text = name;

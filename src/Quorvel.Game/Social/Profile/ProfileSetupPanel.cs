@@ -28,7 +28,11 @@ public sealed partial class ProfileSetupPanel : Component
 
     public static bool HasProfile => UpgradeDataManager.Instance?.GetProfileName() is [_, ..];
 
-    public static bool IsFirstRun => UpgradeDataManager.Instance?.GetProfileName() is "";
+    /// <summary>
+    /// The player's record holds no profile. One that could not be read is not taken for a newcomer's: the steps wait until
+    /// it reads, and open then if it holds none.
+    /// </summary>
+    public static bool IsFirstRun => UpgradeDataManager.Instance is { IsUnread: false } player && player.GetProfileName() == "";
 
     public void Open()
     {
@@ -49,7 +53,7 @@ public sealed partial class ProfileSetupPanel : Component
         nameInputField.Text = player.GetProfileName();
         SetAgeUI(HasProfile ? player.GetAge() : DefaultAgeForNewProfile);
         SelectPicture(HasProfile ? player.GetProfilePictureIndex() : RandomPicture());
-        closeButton.Owner.SetActive(HasProfile);
+        closeButton.Owner.SetActive(!IsFirstRun);
         nameRequiredWarning.SetActive(false);
         ShowPasswordFields(!(HasProfile && AccountTexts.HasPassword));
         passwordInputField.Text = passwordConfirmInputField.Text = "";
@@ -87,9 +91,19 @@ public sealed partial class ProfileSetupPanel : Component
         continueAsNewButton.Clicked.Add(ContinueWithNewAccount);
         BuildGallery();
         panelRoot.With(new ProfilePanelRootRelay { owner = this });
+        SavedProgress.ReadAgain += OpenIfFirstRun;
     }
 
     protected override void OnStart() => panelRoot.SetActive(IsFirstRun);
+
+    protected override void OnDestroyed() => SavedProgress.ReadAgain -= OpenIfFirstRun;
+
+    /// <summary>A record that could not be read at launch has been, and holds no profile: a newcomer's steps open now.</summary>
+    private void OpenIfFirstRun()
+    {
+        if (IsFirstRun && !panelRoot.IsActiveSelf)
+            Open();
+    }
 
     private void BuildGallery()
     {

@@ -27,7 +27,10 @@ public sealed partial class MainMenuScene
             Prompts.Update(IsUndisturbed)));
     }
 
-    /// <summary>The player is past the first steps, and no tip, window or other prompt lies over the menu.</summary>
-    private bool IsUndisturbed() => UpgradeDataManager.Instance is { NeedsTutorial: false } && Clock.Scale > 0
+    /// <summary>
+    /// The player is past the first steps, by a record that could be read, and no tip, window or other prompt lies over the
+    /// menu.
+    /// </summary>
+    private bool IsUndisturbed() => UpgradeDataManager.Instance is { IsUnread: false, NeedsTutorial: false } && Clock.Scale > 0
         && PointerRouter.HitAt(bigButtons.Children[0].Position)?.IsWithin(bigButtons) == true;
 }
