@@ -47,6 +47,14 @@ case "${1:-}" in
     ;;
 esac
 
+# A mistyped name is refused before anything is built; the names are those that the usage lists, and the tool itself
+# checks what comes after them.
+tools=$(usage | sed -n 's/^  \([a-z-]\+\) .*/\1/p')
+if ! grep -qxF -- "$1" <<<"$tools"; then
+  echo "dev.sh: no tool is called \"$1\"; ./dev.sh alone lists them" >&2
+  exit 2
+fi
+
 # The tool runs in the caller's folder, so that paths among its arguments mean what the caller meant.
 (cd "$root" && build tools/Quorvel.Dev -p:CompileAheadOfTime=true)
 tool=(dotnet "$root/$(built Quorvel.Dev)")

@@ -1,52 +1,63 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using Quorvel.Game.Peer;
 
 namespace Quorvel.Tests.Peer;
 
-/// <summary>Devices that send the hub datagrams between them at a steady rate, in turn, from now until disposed.</summary>
+/// <summary>
+/// Devices that send the hub datagrams between them at a steady rate on the game's clock, in turn, from now until disposed.
+/// Those due by a frame are sent before it, and the frame waits until the hub has taken them in: a busy machine, slow to
+/// run the frames or to read the hub's socket, changes nothing of what the hub is sent in a frame, or of what it reads.
+/// </summary>
 public sealed class AnnounceFlood : IDisposable
 {
-    private readonly CancellationTokenSource stop = new();
+    /// <summary>Sent before the hub is waited for: far fewer than its socket holds, and than its queue.</summary>
+    private const int MostAtOnce = 64;
+
+    private readonly TestGame game;
+    private readonly LanSignalHub hub;
+    private readonly IPEndPoint to;
     private readonly List<UdpClient> devices;
-    private readonly Thread flooding;
+    private readonly int perSecond;
+    private readonly Func<int, string> datagram;
+    private readonly double start;
+    private int sent;
+    private bool isStopped;
 
     /// <param name="datagram">The text of the datagram of the given number, which the devices send in turn.</param>
-    public AnnounceFlood(IPEndPoint hub, IEnumerable<IPAddress> homes, int perSecond, Func<int, string> datagram)
+    public AnnounceFlood(
+        TestGame game, LanSignalHub hub, IPEndPoint to, IEnumerable<IPAddress> homes, int perSecond, Func<int, string> datagram)
     {
+        (this.game, this.hub, this.to, this.perSecond, this.datagram) = (game, hub, to, perSecond, datagram);
         devices = [.. homes.Select(home => new UdpClient(new IPEndPoint(home, 0)))];
-        flooding = new Thread(() => Flood(hub, perSecond, datagram)) { IsBackground = true };
-        flooding.Start();
+        start = Now;
+        SendDue();
+        game.Stepped += SendDue;
     }
+
+    private double Now => game.Ask(() => Clock.PreciseRealTime);
 
     /// <summary>Stops the devices; once is enough.</summary>
     public void Dispose()
     {
-        if (stop.IsCancellationRequested)
+        if (isStopped)
             return;
-        stop.Cancel();
-        flooding.Join(TimeSpan.FromSeconds(5));
+        isStopped = true;
+        game.Stepped -= SendDue;
         devices.ForEach(device => device.Dispose());
-        stop.Dispose();
     }
 
-    private void Flood(IPEndPoint hub, int perSecond, Func<int, string> datagram)
+    /// <summary>The first at once, and then as many as are due by the frame to come.</summary>
+    private void SendDue()
     {
-        var clock = Stopwatch.StartNew();
-        for (int sent = 0; !stop.IsCancellationRequested; Thread.Sleep(1))
+        for (long due = (long)((Now - start) * perSecond) + 1; sent < due;)
         {
-            for (long due = (long)(clock.Elapsed.TotalSeconds * perSecond) + 1; sent < due; sent++)
-            {
-                try
-                {
-                    devices[sent % devices.Count].Send(Encoding.UTF8.GetBytes(datagram(sent)), hub);
-                }
-                catch (SocketException)
-                {
-                    // A full buffer loses the datagram, as a flood would.
-                }
-            }
+            int heard = hub.DatagramsHeard, batch = (int)Math.Min(MostAtOnce, due - sent);
+            for (int i = 0; i < batch; i++, sent++)
+                devices[sent % devices.Count].Send(Encoding.UTF8.GetBytes(datagram(sent)), to);
+            if (!SpinWait.SpinUntil(() => hub.DatagramsHeard - heard >= batch, Patience.Limit))
+                throw new TimeoutException($"The hub took in {hub.DatagramsHeard - heard} of {batch} datagrams.");
         }
     }
 }

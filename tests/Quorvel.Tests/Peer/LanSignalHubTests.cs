@@ -240,8 +240,8 @@ public sealed class LanSignalHubTests : IDisposable
         if (neighbourFirst)
             Game.Wait(hub.announceInterval * 1.5f);
         int codes = Math.Max(addresses, LanSignalHub.MostPeers);
-        using var flood = new AnnounceFlood(HubDiscovery, lan.Strangers(addresses), perSecond,
-            made => AnnounceOf(changing ? $"fake{made}" : $"fake{made % codes}"));
+        using var flood =
+            FloodOf(lan.Strangers(addresses), perSecond, made => AnnounceOf(changing ? $"fake{made}" : $"fake{made % codes}"));
         int full = Math.Min(LanSignalHub.MostPeers, addresses * LanSignalHub.MostPeersPerAddress);
         Game.WaitUntil(() => hub.GetPlayers().Count >= full, seconds: 3);
 
@@ -265,7 +265,7 @@ public sealed class LanSignalHubTests : IDisposable
         using var announcing = AnnounceMina();
         Game.WaitUntil(() => IsListedAtHome("Mina"));
 
-        using var copier = new AnnounceFlood(HubDiscovery, [lan.Addresses[2]], perSecond, made => (made % 4) switch
+        using var copier = FloodOf([lan.Addresses[2]], perSecond, made => (made % 4) switch
         {
             0 => AnnounceOf("mina", 3, "Mina", 7),
             1 => AnnounceOf("mina", 3, "Evil", 7),
@@ -332,7 +332,10 @@ public sealed class LanSignalHubTests : IDisposable
 
     /// <summary>Mina's device, announcing her at the hub's own pace.</summary>
     private AnnounceFlood AnnounceMina() =>
-        new(HubDiscovery, [lan.Addresses[1]], (int)(1 / me.Lobby.Hub.announceInterval), _ => AnnounceOf("mina", 3, "Mina", 7));
+        FloodOf([lan.Addresses[1]], (int)(1 / me.Lobby.Hub.announceInterval), _ => AnnounceOf("mina", 3, "Mina", 7));
+
+    private AnnounceFlood FloodOf(IEnumerable<IPAddress> homes, int perSecond, Func<int, string> datagram) =>
+        new(Game, me.Lobby.Hub, HubDiscovery, homes, perSecond, datagram);
 
     private IPEndPoint HubDiscovery => new(lan.Addresses[0], lan.Plan.DiscoveryPort);
 

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Quorvel.Dev;
 
 namespace Quorvel.Tests.Tools;
@@ -63,6 +64,34 @@ public sealed class CommandLineTests
         string[] args = line.Replace("{folder}", folder.Path, StringComparison.Ordinal).Split(' ');
 
         Assert.Null(Record.Exception(() => CommandLine.Parse(args)));
+    }
+
+    /// <summary>
+    /// The script knows the tools by the names that its usage lists, and refuses any other before it builds anything: on a
+    /// fresh clone the build alone takes half a minute. In place of dotnet, a program that notes that it was asked, and
+    /// fails, so that nothing is built either way.
+    /// </summary>
+    [Theory]
+    [InlineData("shotz", false)]
+    [InlineData("stand-in", true)]
+    [InlineData("shots", true)]
+    [SupportedOSPlatform("linux")]
+    public void The_script_refuses_a_mistyped_tool_before_it_builds(string name, bool builds)
+    {
+        using var folder = new TemporaryFolder();
+        string asked = Path.Combine(folder.Path, "asked"), dotnet = Path.Combine(folder.Path, "dotnet");
+        File.WriteAllText(dotnet, $"#!/bin/sh\necho \"$*\" >> '{asked}'\nexit 1\n");
+        new FileInfo(dotnet).UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        string script = Path.Combine(Content.Root, "..", "dev.sh");
+
+        using var run = new ChildProcess("bash", [script, name, folder.Path], new Dictionary<string, string?>
+        {
+            ["PATH"] = $"{folder.Path}:{Environment.GetEnvironmentVariable("PATH")}",
+        });
+
+        Assert.Equal((builds ? 1 : 2, builds), (run.WaitForExit(), File.Exists(asked)));
+        if (!builds)
+            Assert.Equal($"dev.sh: no tool is called \"{name}\"; ./dev.sh alone lists them\n", run.ErrorOutput);
     }
 
     /// <summary>A long list is cut to the beginnings that its names share, each of which can be asked for.</summary>

@@ -52,7 +52,11 @@ public sealed class KeeperTests
 
     private static ChildProcess StandIn(TemporaryFolder temporary)
     {
-        var tool = DotNet.Start("Quorvel.Dev", new Dictionary<string, string?> { ["TMPDIR"] = temporary.Path }, "stand-in");
+        // The tool hears a hang-up as it does from a terminal that closes, though the tests may have been started with the
+        // hang-up ignored, as under nohup, which every program that they start would keep.
+        var tool = new ChildProcess(
+            "env", ["--default-signal=HUP", DotNet.Host, Path.Combine(AppContext.BaseDirectory, "Quorvel.Dev.dll"), "stand-in"],
+            new Dictionary<string, string?> { ["TMPDIR"] = temporary.Path });
         Patience.Until(() => tool.Output.Contains("Ctrl+C", StringComparison.Ordinal) || tool.HasExited, () => "the stand-in");
         Assert.NotEmpty(Directory.EnumerateFiles(temporary.Path, "*.pem", SearchOption.AllDirectories));
         return tool;

@@ -10,12 +10,24 @@ internal sealed class LanQueue(int most, int mostPerAddress)
 {
     private readonly Queue<(IPAddress From, string Text)> waiting = new();
     private readonly Dictionary<IPAddress, int> byAddress = [];
+    private int offered;
+
+    /// <summary>How many arrivals it has been offered, those dropped among them.</summary>
+    public int Offered
+    {
+        get
+        {
+            lock (waiting)
+                return offered;
+        }
+    }
 
     /// <summary>False, and nothing kept, when the queue or the sender's share of it is full.</summary>
     public bool TryWrite((IPAddress From, string Text) arrival)
     {
         lock (waiting)
         {
+            offered++;
             int held = byAddress.GetValueOrDefault(arrival.From);
             if (waiting.Count >= most || held >= mostPerAddress)
                 return false;

@@ -50,6 +50,9 @@ public sealed class LanSignalHub : Component
 
     public bool IsListening => wire != null;
 
+    /// <summary>How many datagrams have come in since the hub began to listen, those dropped among them.</summary>
+    internal int DatagramsHeard => wire?.Datagrams.Offered ?? 0;
+
     /// <summary>Why the last <see cref="Begin"/> could not listen, when its sockets were refused.</summary>
     public SocketError? StartFault { get; private set; }
 
