@@ -166,7 +166,7 @@ public static partial class DataFolder
     /// <summary>
     /// Calls <paramref name="readAgain"/> on the main thread, for the rest of the run, at each look once a second that finds
     /// the folder this copy's while some file waits to be read (<see cref="WaitsToBeRead"/>), as it could not be read or
-    /// another copy may have written it: its owner reads what it has of those, takes in what the run did, and writes both.
+    /// kept aside, or another copy may have written it: its owner reads what it has of those, takes in what the run did, and writes both.
     /// </summary>
     public static void WhenRegained(Action readAgain) => Run.State<FolderWatch>().Owners.Add(readAgain);
 
@@ -179,13 +179,13 @@ public static partial class DataFolder
     internal static void Watch(float seconds) => Run.State<FolderWatch>().Step(seconds);
 
     /// <summary>
-    /// The quit's last look, after every owner's own quit step: a file that a write found changed by another copy of the
-    /// game, too late for the look once a second, is read by its owner and written with what the run did; then what is
-    /// owed is written, and what has gone.
+    /// The quit's last look, after every owner's own quit step: a file that could not be read or kept aside, or that a
+    /// write found changed by another copy of the game, is read by its owner, as the look once a second would, and written
+    /// with what the run did; then what is owed is written, and what has gone.
     /// </summary>
     internal static void FinishAtQuit()
     {
-        if (Run.Current.Options.HoldsClaimThroughout && !Health.ReadAgain.IsEmpty && HoldsClaim())
+        if (Run.Current.Options.HoldsClaimThroughout && !Health.OffLimits.IsEmpty && HoldsClaim())
             Run.State<FolderWatch>().ReadAgain();
         WriteOwed();
     }
