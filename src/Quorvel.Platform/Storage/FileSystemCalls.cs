@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Quorvel.Platform;
 
@@ -9,7 +10,7 @@ namespace Quorvel.Platform;
 internal static partial class FileSystemCalls
 {
     private const string CLibrary = "libc";
-    private const int ReadOnly = 0;
+    private const int ReadOnly = 0, ReadWrite = 2, CreateLinux = 0x40, NoFollowLinux = 0x20000, OwnerReadWrite = 0x180;
     private const int LockExclusive = 2, LockWithoutWaiting = 4;
 
     // Room for a file's status, which needs no more than 144 bytes.
@@ -41,6 +42,37 @@ internal static partial class FileSystemCalls
         {
             _ = close(descriptor);
         }
+    }
+
+    /// <summary>
+    /// Opens the file under the path to read and write, and makes it first, readable and writable by its owner alone, where
+    /// <paramref name="create"/> asks and nothing is there; never through a link, which is refused as a file error, so that
+    /// nothing outside the folder is opened or made. On systems other than Linux the path is looked at first, which a link
+    /// made in between could still get past. Elsewhere than on Windows, <paramref name="share"/> matters only as None,
+    /// which the runtime takes as a lock of its own, unless told not to.
+    /// </summary>
+    public static FileStream OpenWithoutFollowing(string path, bool create, FileShare share)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            if (new FileInfo(path).LinkTarget is not null)
+                throw new IOException($"{path} is a link, which is not followed.");
+            var options = new FileStreamOptions
+            {
+                Mode = create ? FileMode.OpenOrCreate : FileMode.Open, Access = FileAccess.ReadWrite, Share = share,
+                BufferSize = 0,
+            };
+            if (create && !OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            return new FileStream(path, options);
+        }
+        int descriptor = open(path, ReadWrite | CloseOnExec | NoFollowLinux | (create ? CreateLinux : 0), OwnerReadWrite);
+        if (descriptor < 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            throw new IOException($"{path} could not be opened: {Marshal.GetPInvokeErrorMessage(error)}", error);
+        }
+        return new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.ReadWrite, bufferSize: 0);
     }
 
     /// <summary>
@@ -134,9 +166,12 @@ internal static partial class FileSystemCalls
     private static bool CannotSyncFolders(int error) =>
         error is InvalidArgument or NotSupportedLinux or NotSupportedMac or ReadOnlyFileSystem;
 
-    // It takes a third argument only to create a file, which this never does.
+    // It takes a third argument only to create a file; on Linux that is passed as any other.
     [LibraryImport(CLibrary, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags);
+
+    [LibraryImport(CLibrary, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags, int mode);
 
     [LibraryImport(CLibrary, SetLastError = true)]
     private static partial int fsync(int descriptor);
