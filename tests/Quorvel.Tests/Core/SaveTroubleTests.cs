@@ -247,7 +247,11 @@ public sealed class SaveTroubleTests : IDisposable
     [InlineData("the install key", false)]
     [InlineData("the install key", true)]
     [InlineData("the level save", false)]
+    [InlineData("the level save", true)]
+    [InlineData("the player record", false)]
+    [InlineData("the player record", true)]
     [InlineData("the word counts", false)]
+    [InlineData("the word counts", true)]
     public void A_damaged_file_that_could_not_be_kept_aside_at_launch_is_kept_aside_later_with_what_the_run_did(
         string name, bool busyTillTheQuit)
     {
@@ -260,7 +264,7 @@ public sealed class SaveTroubleTests : IDisposable
             HoldsClaimThroughout = true,
             KeepAsideFault = file =>
                 file == sample.File && Volatile.Read(ref busy) ? new IOException("Device or resource busy") : null,
-            ExpectedErrors = ["busy", "could not", "cannot be used", "خطا", "not one", "Save failed"],
+            ExpectedErrors = ["busy", "could not", "cannot be used", "خطا", "not one", "Save failed", "فایل سیو"],
         }))
         {
             sample.Play(game);
@@ -298,6 +302,10 @@ public sealed class SaveTroubleTests : IDisposable
         }), later => later.Ask(() => ProtectedText.Open(Prefs.GetString("secret")) ?? "none"), "x"),
         ["the level save"] = new(LevelSave, game => game.Do(() => SaveManager.UpdateLevel("Level_1", 3, 10, 0)),
             later => later.Ask(() => $"{SaveManager.GetLevelData("Level_1").stars}"), "3"),
+        ["the player record"] = new(Record, game => game.Do(() => game.Player.AddCoins(50)),
+            later => $"{later.Coins}", "150"),
+        ["the player record"] = new(Record, game => game.Do(() => game.Player.AddCoins(50)),
+            later => $"{later.Coins}", "150"),
         ["the word counts"] = new("word_usage_stats.json",
             game => game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat")),
             later => later.Ask(() => string.Join(" ", WordStatisticsManager.Instance!.CorrectWords)), "(cat, 1)"),
