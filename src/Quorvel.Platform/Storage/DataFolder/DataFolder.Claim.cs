@@ -161,7 +161,8 @@ public static partial class DataFolder
     /// <summary>
     /// Calls <paramref name="readAgain"/> on the main thread, for the rest of the run, at each look once a second that finds
     /// the folder this copy's while some file waits to be read (<see cref="WaitsToBeRead"/>), as it could not be read or
-    /// kept aside, or another copy may have written it: its owner reads what it has of those, takes in what the run did, and writes both.
+    /// kept aside, or another copy may have written it: its owner reads what it has of those, takes in what the run did,
+    /// and writes both. The quit's last look does the same.
     /// </summary>
     public static void WhenRegained(Action readAgain) => Run.State<FolderWatch>().Owners.Add(readAgain);
 
