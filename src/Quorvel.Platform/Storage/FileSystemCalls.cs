@@ -10,7 +10,7 @@ namespace Quorvel.Platform;
 internal static partial class FileSystemCalls
 {
     private const string CLibrary = "libc";
-    private const int ReadOnly = 0, ReadWrite = 2, CreateLinux = 0x40, NoFollowLinux = 0x20000, OwnerReadWrite = 0x180;
+    private const int ReadOnly = 0, ReadWrite = 2, CreateLinux = 0x40, OwnerReadWrite = 0x180;
     private const int LockExclusive = 2, LockWithoutWaiting = 4;
 
     // Room for a file's status, which needs no more than 144 bytes.
@@ -47,13 +47,13 @@ internal static partial class FileSystemCalls
     /// <summary>
     /// Opens the file under the path to read and write, and makes it first, readable and writable by its owner alone, where
     /// <paramref name="create"/> asks and nothing is there; never through a link, which is refused as a file error, so that
-    /// nothing outside the folder is opened or made. On systems other than Linux the path is looked at first, which a link
-    /// made in between could still get past. Elsewhere than on Windows, <paramref name="share"/> matters only as None,
-    /// which the runtime takes as a lock of its own, unless told not to.
+    /// nothing outside the folder is opened or made. Where the flag for that is not known, off Linux on a PC or an ARM
+    /// processor, the path is looked at first, which a link made in between could still get past; and there, elsewhere
+    /// than on Windows, <paramref name="share"/> as None is a lock that the runtime takes of its own, unless told not to.
     /// </summary>
     public static FileStream OpenWithoutFollowing(string path, bool create, FileShare share)
     {
-        if (!OperatingSystem.IsLinux())
+        if (NoFollow is not { } noFollow)
         {
             if (new FileInfo(path).LinkTarget is not null)
                 throw new IOException($"{path} is a link, which is not followed.");
@@ -66,7 +66,7 @@ internal static partial class FileSystemCalls
                 options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
             return new FileStream(path, options);
         }
-        int descriptor = open(path, ReadWrite | CloseOnExec | NoFollowLinux | (create ? CreateLinux : 0), OwnerReadWrite);
+        int descriptor = open(path, ReadWrite | CloseOnExec | noFollow | (create ? CreateLinux : 0), OwnerReadWrite);
         if (descriptor < 0)
         {
             int error = Marshal.GetLastPInvokeError();
@@ -160,6 +160,14 @@ internal static partial class FileSystemCalls
     }
 
     private static int StatusVersion => RuntimeInformation.ProcessArchitecture == Architecture.X64 ? 1 : 0;
+
+    /// <summary>The flag that keeps an open from following a link, on Linux, where it differs by processor.</summary>
+    private static int? NoFollow => !OperatingSystem.IsLinux() ? null : RuntimeInformation.ProcessArchitecture switch
+    {
+        Architecture.X64 or Architecture.X86 => 0x20000,
+        Architecture.Arm64 or Architecture.Arm => 0x8000,
+        _ => null,
+    };
 
     private static int CloseOnExec => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
 
