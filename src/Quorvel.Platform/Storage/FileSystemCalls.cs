@@ -11,7 +11,7 @@ internal static partial class FileSystemCalls
 {
     private const string CLibrary = "libc";
     private const int ReadOnly = 0, ReadWrite = 2, CreateLinux = 0x40, OwnerReadWrite = 0x180;
-    private const int LockExclusive = 2, LockWithoutWaiting = 4;
+    private const int LockExclusive = 2, LockWithoutWaiting = 4, LetGo = 8;
 
     // Room for a file's status, which needs no more than 144 bytes.
     private const int StatusSize = 256;
@@ -72,7 +72,7 @@ internal static partial class FileSystemCalls
             int error = Marshal.GetLastPInvokeError();
             throw new IOException($"{path} could not be opened: {Marshal.GetPInvokeErrorMessage(error)}", error);
         }
-        return new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.ReadWrite, bufferSize: 0);
+        return new Unlocking(new SafeFileHandle(descriptor, ownsHandle: true));
     }
 
     /// <summary>
@@ -124,6 +124,21 @@ internal static partial class FileSystemCalls
                 file.DangerousRelease();
         }
         return PathStatus(path, named) == 0 && IdentityOf(opened) == IdentityOf(named);
+    }
+
+    /// <summary>
+    /// A file whose lock, where one was taken, goes as it is closed: a process started meanwhile holds a copy of it until it
+    /// runs its program, and the lock would stay with that copy till then.
+    /// </summary>
+    private sealed class Unlocking(SafeFileHandle handle) : FileStream(handle, FileAccess.ReadWrite, bufferSize: 0)
+    {
+        protected override void Dispose(bool disposing)
+        {
+            var file = SafeFileHandle;
+            if (disposing && !file.IsClosed)
+                _ = flock((int)file.DangerousGetHandle(), LetGo);
+            base.Dispose(disposing);
+        }
     }
 
     /// <summary>For a catch filter: the runtime's own lock, or a share of the file on Windows, refused an open.</summary>

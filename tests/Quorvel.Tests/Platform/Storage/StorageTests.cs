@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Quorvel.Tests.Platform;
@@ -520,6 +521,32 @@ public sealed class StorageTests
         using var again = DataFolder.Claim(data);
         Assert.NotNull(again);
     }
+
+    // A process started on another thread holds a copy of each open file until it runs its program.
+    [Fact]
+    public void A_claim_let_go_of_is_free_at_once_though_a_process_started_meanwhile_holds_a_copy_of_the_locks_file()
+    {
+        using var folder = new TemporaryFolder();
+        var first = (FileStream)DataFolder.Claim(folder.Path)!;
+        int copy = dup((int)first.SafeFileHandle.DangerousGetHandle());
+        Assert.True(copy >= 0);
+        try
+        {
+            first.Dispose();
+            using var again = DataFolder.Claim(folder.Path);
+            Assert.NotNull(again);
+        }
+        finally
+        {
+            _ = close(copy);
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int dup(int descriptor);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int descriptor);
 
     /// <summary>
     /// What is in the lock's place and cannot hold it is kept aside, a link out of the folder too, which is never followed:
