@@ -130,13 +130,18 @@ internal static partial class FileSystemCalls
     /// A file whose lock, where one was taken, goes as it is closed: a process started meanwhile holds a copy of it until it
     /// runs its program, and the lock would stay with that copy till then.
     /// </summary>
-    private sealed class Unlocking(SafeFileHandle handle) : FileStream(handle, FileAccess.ReadWrite, bufferSize: 0)
+    private sealed class Unlocking : FileStream
     {
+        // The handle as it was given: asked of a stream that is closed already, as at a second disposal, it would throw.
+        private readonly SafeFileHandle opened;
+
+        public Unlocking(SafeFileHandle handle)
+            : base(handle, FileAccess.ReadWrite, bufferSize: 0) => opened = handle;
+
         protected override void Dispose(bool disposing)
         {
-            var file = SafeFileHandle;
-            if (disposing && !file.IsClosed)
-                _ = flock((int)file.DangerousGetHandle(), LetGo);
+            if (disposing && !opened.IsClosed)
+                _ = flock((int)opened.DangerousGetHandle(), LetGo);
             base.Dispose(disposing);
         }
     }

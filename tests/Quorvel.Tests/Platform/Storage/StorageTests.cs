@@ -532,6 +532,8 @@ public sealed class StorageTests
         Assert.True(copy >= 0);
         try
         {
+            // Let go of by the run and again by its host, as a window's is.
+            first.Dispose();
             first.Dispose();
             using var again = DataFolder.Claim(folder.Path);
             Assert.NotNull(again);
