@@ -28,6 +28,9 @@ internal sealed class RecordFile<T>(
     /// </summary>
     public bool IsOffLimits { get; private set; }
 
+    /// <summary>What kept the file off limits at the last read, which was said then; null while it is not.</summary>
+    private FileReading? trouble;
+
     /// <summary>The stored record; a fresh one when there is none, or none that can be used.</summary>
     public T Read() => Read(ours: null);
 
@@ -38,8 +41,8 @@ internal sealed class RecordFile<T>(
     /// </summary>
     public T Read(T? ours)
     {
-        bool triedBefore = IsOffLimits;
-        IsOffLimits = false;
+        var troubleBefore = trouble;
+        (IsOffLimits, trouble) = (false, null);
         // What the run's record went on from: the file as the run last read it or landed it, before this read.
         string? knownText = DataFolder.KnownText(name);
         var reading = SaveFiles.Read(name, out var text, out var reason);
@@ -60,10 +63,13 @@ internal sealed class RecordFile<T>(
             return WriteBack(merged, text);
         }
 
-        // One that the disk still will not give is tried again once a second, and was said already.
-        if (!triedBefore || reading != FileReading.Unreadable)
+        // One that the disk still will not give, or that still cannot be kept aside, is tried again once a second, and
+        // was said already.
+        bool said = troubleBefore == reading;
+        if (!said)
             Complain(readComplaint + reason);
-        IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryKeepAside(name);
+        IsOffLimits = reading == FileReading.Unreadable || !SaveFiles.TryKeepAside(name, quietly: said);
+        trouble = IsOffLimits ? reading : null;
         return Restore(ours);
     }
 
@@ -116,7 +122,7 @@ internal sealed class RecordFile<T>(
     /// <summary>Removes the file, which may also be one that could not be used.</summary>
     public void Delete(string complaint)
     {
-        IsOffLimits = false;
+        (IsOffLimits, trouble) = (false, null);
         if (!SaveFiles.TryDelete(name, out var reason))
             Complain(complaint + reason);
     }

@@ -52,13 +52,16 @@ public static class SaveFiles
 
     /// <summary>
     /// Keeps a rejected file under the backup suffix, or the one given, numbered if an older backup has that name. One that
-    /// cannot be moved is off limits, and not written over until it is read.
+    /// cannot be moved is off limits, and not written over until it is read, when this is tried again.
     /// </summary>
-    public static bool TryKeepAside(string file, bool holdsProgress = true, string suffix = BackupSuffix)
+    /// <param name="quietly">An attempt that fails as the last one did says nothing more.</param>
+    public static bool TryKeepAside(
+        string file, bool holdsProgress = true, string suffix = BackupSuffix, bool quietly = false)
     {
         string backup = "";
         bool moved = Try(() => backup = DataFolder.KeepAside(file, holdsProgress, suffix), out var reason);
-        Debug.LogWarning(moved ? $"The rejected file was kept as {backup}." : $"{file} could not be kept aside: {reason}");
+        if (moved || !quietly)
+            Debug.LogWarning(moved ? $"The rejected file was kept as {backup}." : $"{file} could not be kept aside: {reason}");
         return moved;
     }
 

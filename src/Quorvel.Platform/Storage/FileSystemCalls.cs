@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Quorvel.Platform;
 
@@ -9,8 +10,8 @@ namespace Quorvel.Platform;
 internal static partial class FileSystemCalls
 {
     private const string CLibrary = "libc";
-    private const int ReadOnly = 0;
-    private const int LockExclusive = 2, LockWithoutWaiting = 4;
+    private const int ReadOnly = 0, ReadWrite = 2, CreateLinux = 0x40, OwnerReadWrite = 0x180;
+    private const int LockExclusive = 2, LockWithoutWaiting = 4, LetGo = 8;
 
     // Room for a file's status, which needs no more than 144 bytes.
     private const int StatusSize = 256;
@@ -41,6 +42,37 @@ internal static partial class FileSystemCalls
         {
             _ = close(descriptor);
         }
+    }
+
+    /// <summary>
+    /// Opens the file under the path to read and write, and makes it first, readable and writable by its owner alone, where
+    /// <paramref name="create"/> asks and nothing is there; never through a link, which is refused as a file error, so that
+    /// nothing outside the folder is opened or made. Where the flag for that is not known, off Linux on a PC or an ARM
+    /// processor, the path is looked at first, which a link made in between could still get past; and there, elsewhere
+    /// than on Windows, <paramref name="share"/> as None is a lock that the runtime takes of its own, unless told not to.
+    /// </summary>
+    public static FileStream OpenWithoutFollowing(string path, bool create, FileShare share)
+    {
+        if (NoFollow is not { } noFollow)
+        {
+            if (new FileInfo(path).LinkTarget is not null)
+                throw new IOException($"{path} is a link, which is not followed.");
+            var options = new FileStreamOptions
+            {
+                Mode = create ? FileMode.OpenOrCreate : FileMode.Open, Access = FileAccess.ReadWrite, Share = share,
+                BufferSize = 0,
+            };
+            if (create && !OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            return new FileStream(path, options);
+        }
+        int descriptor = open(path, ReadWrite | CloseOnExec | noFollow | (create ? CreateLinux : 0), OwnerReadWrite);
+        if (descriptor < 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            throw new IOException($"{path} could not be opened: {Marshal.GetPInvokeErrorMessage(error)}", error);
+        }
+        return new Unlocking(new SafeFileHandle(descriptor, ownsHandle: true));
     }
 
     /// <summary>
@@ -94,6 +126,26 @@ internal static partial class FileSystemCalls
         return PathStatus(path, named) == 0 && IdentityOf(opened) == IdentityOf(named);
     }
 
+    /// <summary>
+    /// A file whose lock, where one was taken, goes as it is closed: a process started meanwhile holds a copy of it until it
+    /// runs its program, and the lock would stay with that copy till then.
+    /// </summary>
+    private sealed class Unlocking : FileStream
+    {
+        // The handle as it was given: asked of a stream that is closed already, as at a second disposal, it would throw.
+        private readonly SafeFileHandle opened;
+
+        public Unlocking(SafeFileHandle handle)
+            : base(handle, FileAccess.ReadWrite, bufferSize: 0) => opened = handle;
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing && !opened.IsClosed)
+                _ = flock((int)opened.DangerousGetHandle(), LetGo);
+            base.Dispose(disposing);
+        }
+    }
+
     /// <summary>For a catch filter: the runtime's own lock, or a share of the file on Windows, refused an open.</summary>
     public static bool IsHeldByAnother(IOException error) =>
         error.HResult is WouldBlockLinux or WouldBlockMac or WindowsSharingViolation or WindowsLockViolation;
@@ -129,14 +181,25 @@ internal static partial class FileSystemCalls
 
     private static int StatusVersion => RuntimeInformation.ProcessArchitecture == Architecture.X64 ? 1 : 0;
 
+    /// <summary>The flag that keeps an open from following a link, on Linux, where it differs by processor.</summary>
+    private static int? NoFollow => !OperatingSystem.IsLinux() ? null : RuntimeInformation.ProcessArchitecture switch
+    {
+        Architecture.X64 or Architecture.X86 => 0x20000,
+        Architecture.Arm64 or Architecture.Arm => 0x8000,
+        _ => null,
+    };
+
     private static int CloseOnExec => OperatingSystem.IsMacOS() ? 0x1000000 : 0x80000;
 
     private static bool CannotSyncFolders(int error) =>
         error is InvalidArgument or NotSupportedLinux or NotSupportedMac or ReadOnlyFileSystem;
 
-    // It takes a third argument only to create a file, which this never does.
+    // It takes a third argument only to create a file; on Linux that is passed as any other.
     [LibraryImport(CLibrary, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int open(string path, int flags);
+
+    [LibraryImport(CLibrary, SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int open(string path, int flags, int mode);
 
     [LibraryImport(CLibrary, SetLastError = true)]
     private static partial int fsync(int descriptor);

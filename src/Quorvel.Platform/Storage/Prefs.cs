@@ -65,17 +65,23 @@ public static class Prefs
     /// </summary>
     public static bool IsUnread => Values.IsOffLimits && DataFolder.WaitsToBeRead(FileName);
 
-    /// <summary>Writes what has changed. If that fails, it is logged and the values live on in memory.</summary>
+    /// <summary>
+    /// Writes what has changed, or a secret that could not be stored before and can be now. If that fails, it is logged and
+    /// the values live on in memory.
+    /// </summary>
     public static void Save()
     {
-        if (!Values.Changed || Values.IsOffLimits)
+        if (!(Values.Changed || Values.Withheld) || Values.IsOffLimits)
             return;
         try
         {
             if (DataFolder.ReadAgainFirst(FileName) && DataFolder.HoldsClaim())
                 Values.TakeInFile();
-            DataFolder.WriteText(FileName, Json.Write(Storable(Values.Current), indented: true));
-            Values.Changed = false;
+            var storable = Storable(Values.Current, out bool withheld);
+            if (!Values.Changed && withheld)
+                return;
+            DataFolder.WriteText(FileName, Json.Write(storable, indented: true));
+            (Values.Changed, Values.Withheld) = (false, withheld);
             Values.Made.Clear();
         }
         catch (Exception error) when (DataFolder.IsFileError(error))
@@ -99,16 +105,29 @@ public static class Prefs
     }
 
     /// <summary>
-    /// What may be written: a secret sealed under a key of this run alone would open as nothing in the next, so it lives in
-    /// memory only. Nor does the file keep what it held under that name before: that was replaced in this run, and an old
-    /// secret that came back in the next would be used in place of the one chosen since.
+    /// What may be written: a secret sealed under a key of this run alone, while the install's is not on the disk, would
+    /// open as nothing in the next, so it lives in memory only, <paramref name="withheld"/>, until it is. Nor does the file
+    /// keep what it held under that name before: that was replaced in this run, and an old secret that came back in the
+    /// next would be used in place of the one chosen since. One sealed under the run's key before another copy's became the
+    /// install's is written sealed again under that.
     /// </summary>
-    private static Record Storable(Record values)
+    private static Record Storable(Record values, out bool withheld)
     {
-        if (!values.texts.Values.Any(ProtectedText.MayNotBeStored))
-            return values;
-        var texts = values.texts.Where(pair => !ProtectedText.MayNotBeStored(pair.Value)).ToDictionary();
-        return new Record { ints = values.ints, floats = values.floats, texts = texts };
+        withheld = false;
+        Dictionary<string, string>? texts = null;
+        foreach (var (key, text) in values.texts)
+        {
+            bool storable = ProtectedText.TryStorable(text, out string stored);
+            if (storable && stored == text)
+                continue;
+            texts ??= new Dictionary<string, string>(values.texts);
+            withheld |= !storable;
+            if (storable)
+                texts[key] = stored;
+            else
+                texts.Remove(key);
+        }
+        return texts is null ? values : new Record { ints = values.ints, floats = values.floats, texts = texts };
     }
 
     /// <summary>
@@ -207,8 +226,10 @@ public static class Prefs
             }
             catch (FormatException error)
             {
-                // Broken, as at launch: kept aside for whoever wants to look into it before the run's are written.
-                Log.Write(LogLevel.Warning, $"The preferences could not be read again; this run's go on: {error.Message}");
+                // Broken, as at launch: kept aside for whoever wants to look into it before the run's are written. One that
+                // still could not be moved was said already.
+                if (!stayed)
+                    Log.Write(LogLevel.Warning, $"The preferences could not be read again; this run's go on: {error.Message}");
                 IsOffLimits = !KeepAside();
                 Changed |= !IsOffLimits;
                 return null;
@@ -248,6 +269,9 @@ public static class Prefs
 
         public bool Changed { get; set; }
 
+        /// <summary>The last write left out a secret that could not be stored yet, and is made again once it can be.</summary>
+        public bool Withheld { get; set; }
+
         /// <summary>
         /// The file could not be opened, or a broken one could not be moved away. It may well be sound, and it holds the
         /// player's identity: leave it be.
@@ -272,19 +296,24 @@ public static class Prefs
             }
         }
 
+        /// <summary>A broken file could not be moved away, and said so; it is tried again as the file is read again.</summary>
+        private bool stayed;
+
         /// <summary>Moves a broken file out of the way of the fresh one, for whoever wants to look into it.</summary>
-        private static bool KeepAside()
+        private bool KeepAside()
         {
             try
             {
                 Log.Write(LogLevel.Warning, $"The broken preferences were kept as {DataFolder.KeepAside(FileName)}.");
-                return true;
+                stayed = false;
             }
             catch (Exception error) when (DataFolder.IsFileError(error))
             {
-                Log.Write(LogLevel.Warning, $"The broken preferences could not be kept aside: {error.Message}");
-                return false;
+                if (!stayed)
+                    Log.Write(LogLevel.Warning, $"The broken preferences could not be kept aside: {error.Message}");
+                stayed = true;
             }
+            return !stayed;
         }
     }
 }

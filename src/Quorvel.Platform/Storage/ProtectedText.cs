@@ -12,25 +12,42 @@ public static class ProtectedText
 
     /// <summary>
     /// False when the install's key is there but this run could not read it, nor put a key in its place: what was sealed
-    /// before does not open, and what is sealed now opens in this run alone.
+    /// before does not open, and what is sealed now opens in this run alone until it can.
     /// </summary>
     public static bool SealedMayBeStored => Run.State<InstallKey>().IsTheInstallKey;
 
     /// <summary>
-    /// A secret sealed under a key of this run alone, which would open as nothing in the next. It must not be stored in
-    /// place of one that was sealed under the install's key.
+    /// What may be stored of a sealed text, which <paramref name="stored"/> is then: the text itself, unless this run sealed
+    /// it under its own key before the install's was on the disk and the two differ, as where another copy of the game wrote
+    /// one first. Then it is sealed again under the install's, once, so that it opens in the next run. False while the
+    /// install's key is not on the disk, which is tried again now: the secret lives in memory alone until it is.
     /// </summary>
-    public static bool MayNotBeStored(string sealedText) => Run.State<SealedForThisRun>().Texts.ContainsKey(sealedText);
+    public static bool TryStorable(string sealedText, out string stored)
+    {
+        stored = sealedText;
+        var sealedHere = Run.State<SealedForThisRun>();
+        if (!sealedHere.Texts.ContainsKey(sealedText))
+            return true;
+        var key = Run.State<InstallKey>();
+        key.Settle();
+        if (!key.OnDisk)
+            return false;
+        if (!key.Bytes.AsSpan().SequenceEqual(key.RunBytes))
+            stored = sealedHere.Resealed.GetOrAdd(sealedText, text => SealWith(key.Bytes, Open(text) ?? ""));
+        return true;
+    }
+
+    /// <summary>
+    /// A secret sealed under a key of this run alone, which would open as nothing in the next: while the install's key is
+    /// not on the disk, it must not be stored in place of one that was sealed under that.
+    /// </summary>
+    public static bool MayNotBeStored(string sealedText) => !TryStorable(sealedText, out _);
 
     public static string Seal(string secret)
     {
         var key = Run.State<InstallKey>();
-        byte[] plain = Encoding.UTF8.GetBytes(secret), box = new byte[NonceSize + TagSize + plain.Length];
-        RandomNumberGenerator.Fill(box.AsSpan(0, NonceSize));
-        using var cipher = new AesGcm(key.Bytes, TagSize);
-        cipher.Encrypt(box.AsSpan(0, NonceSize), plain, box.AsSpan(NonceSize + TagSize), box.AsSpan(NonceSize, TagSize));
-        string sealedText = Convert.ToBase64String(box);
-        if (!key.IsTheInstallKey)
+        string sealedText = SealWith(key.Bytes, secret);
+        if (!key.OnDisk)
             Run.State<SealedForThisRun>().Texts[sealedText] = true;
         return sealedText;
     }
@@ -43,9 +60,9 @@ public static class ProtectedText
             byte[] box = Convert.FromBase64String(sealedText);
             if (box.Length < NonceSize + TagSize)
                 return null;
-            // What this run sealed before the install's key could be read is under the run's own.
+            // What this run sealed before the install's key was on the disk is under the run's own.
             var key = Run.State<InstallKey>();
-            byte[] usedKey = MayNotBeStored(sealedText) ? key.RunBytes : key.Bytes;
+            byte[] usedKey = Run.State<SealedForThisRun>().Texts.ContainsKey(sealedText) ? key.RunBytes : key.Bytes;
             byte[] plain = new byte[box.Length - NonceSize - TagSize];
             using var cipher = new AesGcm(usedKey, TagSize);
             cipher.Decrypt(box.AsSpan(0, NonceSize), box.AsSpan(NonceSize + TagSize), box.AsSpan(NonceSize, TagSize), plain);
@@ -57,65 +74,98 @@ public static class ProtectedText
         }
     }
 
+    private static string SealWith(byte[] key, string secret)
+    {
+        byte[] plain = Encoding.UTF8.GetBytes(secret), box = new byte[NonceSize + TagSize + plain.Length];
+        RandomNumberGenerator.Fill(box.AsSpan(0, NonceSize));
+        using var cipher = new AesGcm(key, TagSize);
+        cipher.Encrypt(box.AsSpan(0, NonceSize), plain, box.AsSpan(NonceSize + TagSize), box.AsSpan(NonceSize, TagSize));
+        return Convert.ToBase64String(box);
+    }
+
     /// <summary>
-    /// The key is made once and kept. One that the disk would not give is left alone, and this run seals with a key of its
-    /// own until it does: the key is read again at the look once a second. One that is not a key is kept aside and
-    /// replaced, or left alone as well if it cannot be moved. A key that cannot be written is written with a later save, so
-    /// that what this run sealed can still be opened after it.
+    /// The key is made once and kept. Until the install's is on the disk, read or written, this run seals with a key of its
+    /// own, which becomes the install's once its write lands. One that the disk would not give, or that is not a key and
+    /// cannot be kept aside, is left alone; one that is not a key is kept aside and replaced; one whose write was refused,
+    /// as another copy of the game had the folder, or failed, is owed. Each is tried again at the look once a second and at
+    /// the quit, and whenever a secret is to be stored. Where another copy wrote a key meanwhile, that one is the install's:
+    /// what it sealed is on the disk already, and what this run sealed is sealed again under it as it is stored.
     /// </summary>
     private sealed class InstallKey
     {
+        /// <summary>The number of the run's write of its key, or 0 while none has been made.</summary>
+        private long written;
+
         public InstallKey()
         {
-            RunBytes = Bytes;
             Take();
-            if (!IsTheInstallKey)
-                DataFolder.WhenRegained(ReadIfUnread);
+            DataFolder.WhenRegained(Settle);
         }
 
-        /// <summary>The key that this run seals with: the install's, once it has been read or written.</summary>
-        public byte[] Bytes { get; private set; } = RandomNumberGenerator.GetBytes(KeySize);
+        /// <summary>The key of this run alone, which sealed what the run sealed before the install's was on the disk.</summary>
+        public byte[] RunBytes { get; } = RandomNumberGenerator.GetBytes(KeySize);
 
-        /// <summary>The key of this run alone, which sealed what the run sealed before the install's was read.</summary>
-        public byte[] RunBytes { get; }
+        /// <summary>The key that this run seals with: the install's once it is on the disk, the run's own till then.</summary>
+        public byte[] Bytes { get; private set; } = [];
 
-        /// <summary>The key is the install's, read or written, or to be written with a later save.</summary>
+        /// <summary><see cref="Bytes"/> is the key on the disk: read there, or the run's own, whose write has landed.</summary>
+        public bool OnDisk { get; private set; }
+
+        /// <summary>The key is the install's, or the run's own to be written: none was found that could not be read.</summary>
         public bool IsTheInstallKey { get; private set; }
 
-        /// <summary>A key that the disk would not give at first is the install's once it does.</summary>
-        private void ReadIfUnread()
+        /// <summary>
+        /// Once the disk may give the key, or take the run's: read or written now, where it is not on the disk yet. A write
+        /// that is owed lands with the others owed.
+        /// </summary>
+        public void Settle()
         {
-            if (IsTheInstallKey || !DataFolder.WaitsToBeRead(KeyFile))
+            if (OnDisk)
+                return;
+            if (written > 0 && DataFolder.LastLanded(KeyFile) >= written)
+            {
+                OnDisk = true;
+                return;
+            }
+            if (written > 0 && !DataFolder.WaitsToBeRead(KeyFile))
                 return;
             Take(quiet: true);
-            if (IsTheInstallKey)
-                Log.Write(LogLevel.Information, "The install key has been read; what is sealed now lasts beyond this run.");
+            if (OnDisk)
+                Log.Write(LogLevel.Information, "The install key is on the disk; what is sealed now lasts beyond this run.");
         }
 
-        /// <param name="quiet">A key that the disk still will not give was said already.</param>
+        /// <param name="quiet">A key that the disk still will not give, or take, was said already.</param>
         private void Take(bool quiet = false)
         {
+            if (Bytes.Length == 0)
+                Bytes = RunBytes;
+            bool found = true;
             try
             {
                 if (Stored() is { } stored)
                 {
-                    Bytes = stored;
-                    IsTheInstallKey = true;
+                    if (!stored.AsSpan().SequenceEqual(RunBytes) && !Run.State<SealedForThisRun>().Texts.IsEmpty)
+                    {
+                        Log.Write(LogLevel.Information,
+                            "Another key was found for this install; what this run sealed is sealed again under it.");
+                    }
+                    (Bytes, OnDisk, IsTheInstallKey) = (stored, true, true);
+                    return;
                 }
-                else
-                {
-                    IsTheInstallKey = true;
-                    DataFolder.WriteBytes(KeyFile, Bytes, ownerOnly: true);
-                }
+                (found, IsTheInstallKey) = (false, true);
+                DataFolder.WriteBytes(KeyFile, RunBytes, ownerOnly: true);
+                OnDisk = true;
             }
             catch (Exception error) when (DataFolder.IsFileError(error))
             {
-                if (quiet && !IsTheInstallKey)
+                written = found ? written : DataFolder.LastMade(KeyFile);
+                IsTheInstallKey = !found;
+                if (quiet)
                     return;
                 Log.Write(LogLevel.Warning, IsTheInstallKey
-                    ? $"The install key could not be written yet, and is written with a later save: {error.Message}"
+                    ? $"The install key could not be written yet, and is written again later: {error.Message}"
                     : "The install key could not be read or replaced, so what it sealed is left as it is, and what is "
-                    + $"sealed now lasts only this run: {error.Message}");
+                    + $"sealed now lasts only this run until it can be: {error.Message}");
             }
         }
 
@@ -142,6 +192,10 @@ public static class ProtectedText
 
     private sealed class SealedForThisRun
     {
+        /// <summary>What this run sealed under its own key, before the install's was on the disk.</summary>
         public readonly ConcurrentDictionary<string, bool> Texts = new();
+
+        /// <summary>Of those, what each was sealed again as, under the install's key, to be stored.</summary>
+        public readonly ConcurrentDictionary<string, string> Resealed = new();
     }
 }

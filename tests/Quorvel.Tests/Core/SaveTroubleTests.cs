@@ -294,6 +294,85 @@ public sealed class SaveTroubleTests : IDisposable
             game => game.Ask(() => $"{Prefs.GetInt("kept")} {Prefs.GetInt("ours")}"), "0 1", "7 1"),
     };
 
+    /// <summary>
+    /// A damaged file whose keeping aside fails at launch, as the disk is busy for a while: it is tried again at the look
+    /// once a second, or at the quit where it fails until then, without a word more in the log. Then the damaged file is
+    /// kept aside, what the run did meanwhile is on the disk, and the notice has gone.
+    /// </summary>
+    [Theory]
+    [InlineData("the preferences", false)]
+    [InlineData("the preferences", true)]
+    [InlineData("an outbox", false)]
+    [InlineData("an outbox", true)]
+    [InlineData("the install key", false)]
+    [InlineData("the install key", true)]
+    [InlineData("the level save", false)]
+    [InlineData("the level save", true)]
+    [InlineData("the player record", false)]
+    [InlineData("the player record", true)]
+    [InlineData("the word counts", false)]
+    [InlineData("the word counts", true)]
+    public void A_damaged_file_that_could_not_be_kept_aside_at_launch_is_kept_aside_later_with_what_the_run_did(
+        string name, bool busyTillTheQuit)
+    {
+        var sample = KeptAsideCases[name];
+        File.WriteAllText(Path.Combine(folder.Path, sample.File), "{damaged");
+        bool busy = true;
+        using (var game = Play.Scene(SceneNames.MainMenu, new TestOptions
+        {
+            DataFolder = folder.Path,
+            HoldsClaimThroughout = true,
+            KeepAsideFault = file =>
+                file == sample.File && Volatile.Read(ref busy) ? new IOException("Device or resource busy") : null,
+            ExpectedErrors = ["busy", "could not", "cannot be used", "خطا", "not one", "Save failed", "فایل سیو"],
+        }))
+        {
+            sample.Play(game);
+            game.Step();
+            Assert.True(game.IsShown("SaveTrouble"));
+            int said = game.Log.Count(line => line.Level >= LogLevel.Warning);
+            Volatile.Write(ref busy, busyTillTheQuit);
+            game.Wait(2);
+            Assert.Equal(busyTillTheQuit, game.IsShown("SaveTrouble"));
+            if (busyTillTheQuit)
+                Assert.Equal(said, game.Log.Count(line => line.Level >= LogLevel.Warning));
+            Volatile.Write(ref busy, false);
+        }
+
+        Assert.Equal("{damaged", File.ReadAllText(Path.Combine(folder.Path, sample.File + DataFolder.BackupSuffix)));
+        using var later = new TestGame(new TestOptions { DataFolder = folder.Path });
+        Assert.Equal(sample.Expected, sample.Stored(later));
+    }
+
+    private static readonly Dictionary<string, KeptAsideCase> KeptAsideCases = new()
+    {
+        ["the preferences"] = new("preferences.store", game => game.Do(() =>
+        {
+            Prefs.SetInt("ours", 1);
+            Prefs.Save();
+        }), later => later.Ask(() => $"{Prefs.GetInt("ours")}"), "1"),
+        ["an outbox"] = new("pending_wrong_words.json", game => game.Do(() => game.Api.SendReliableWrongWord("xqz")),
+            later => later.Ask(() => string.Join(" ", JsonNode.Parse(DataFolder.ReadText("pending_wrong_words.json"))!
+                ["items"]!.AsArray().Select(item => item!["word"]))), "xqz"),
+        // A secret sealed while the key in the way could not be moved opens in the next run.
+        ["the install key"] = new("install.key", game => game.Do(() =>
+        {
+            Prefs.SetString("secret", ProtectedText.Seal("x"));
+            Prefs.Save();
+        }), later => later.Ask(() => ProtectedText.Open(Prefs.GetString("secret")) ?? "none"), "x"),
+        ["the level save"] = new(LevelSave, game => game.Do(() => SaveManager.UpdateLevel("Level_1", 3, 10, 0)),
+            later => later.Ask(() => $"{SaveManager.GetLevelData("Level_1").stars}"), "3"),
+        ["the player record"] = new(Record, game => game.Do(() => game.Player.AddCoins(50)),
+            later => $"{later.Coins}", "150"),
+        ["the player record"] = new(Record, game => game.Do(() => game.Player.AddCoins(50)),
+            later => $"{later.Coins}", "150"),
+        ["the word counts"] = new("word_usage_stats.json",
+            game => game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat")),
+            later => later.Ask(() => string.Join(" ", WordStatisticsManager.Instance!.CorrectWords)), "(cat, 1)"),
+    };
+
+    private sealed record KeptAsideCase(string File, Action<TestGame> Play, Func<TestGame, string> Stored, string Expected);
+
     private sealed record UnreadCase(string File, string Screen, Func<TestGame, string> Shown, string Before, string After);
 
     private static int Count(TestGame game, string text) =>

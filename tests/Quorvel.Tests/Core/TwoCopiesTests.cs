@@ -140,6 +140,55 @@ public sealed class TwoCopiesTests : IDisposable
     }
 
     /// <summary>
+    /// A PIN and a bot match's token sealed while another copy of the game has the folder, under a key that this run made
+    /// as there was none: once the folder is this run's, at the look or at the quit, the key is written, readable by its
+    /// owner alone, and both open in the next run. Where the other copy wrote a key of its own meanwhile, that one is the
+    /// install's, and what either copy sealed opens.
+    /// </summary>
+    [Theory]
+    [InlineData("at the look")]
+    [InlineData("at the quit")]
+    [InlineData("the other copy wrote a key meanwhile")]
+    public void What_a_copy_kept_out_sealed_under_a_key_of_its_own_opens_in_the_next_run(string when)
+    {
+        string data = Path.Combine(parent.Path, "data"), key = Path.Combine(data, "install.key");
+        var other = DataFolder.Claim(data)!;
+        using var first = Copy(data, null);
+        first.Do(() =>
+        {
+            Prefs.SetString("pin", ProtectedText.Seal("1234"));
+            Prefs.Save();
+            first.Api.ReportBotMatchResult("m1", "token", 1, 5, 3, 60);
+        });
+        first.Step();
+        Assert.True(first.Ask(() => DataFolder.HeldByAnother));
+        other.Dispose();
+        if (when.Contains("other", StringComparison.Ordinal))
+        {
+            WithOther(data, second => second.Do(() =>
+            {
+                Prefs.SetString("theirs", ProtectedText.Seal("5678"));
+                Prefs.Save();
+            }));
+        }
+        if (when != "at the quit")
+        {
+            first.Wait(1.5f);
+            Assert.False(first.Ask(() => DataFolder.HeldByAnother || DataFolder.ProgressIsBehind));
+        }
+        first.Dispose();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, new FileInfo(key).UnixFileMode);
+        using var later = new TestGame(new TestOptions { DataFolder = data });
+        string token = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "pending_bot_results.json")))!["items"]![0]!
+            ["token"]!.GetValue<string>();
+        Assert.Equal(
+            ("1234", "token", when.Contains("other", StringComparison.Ordinal) ? "5678" : "none"),
+            later.Ask(() => (ProtectedText.Open(Prefs.GetString("pin")), ProtectedText.Open(token),
+                ProtectedText.Open(Prefs.GetString("theirs")) ?? "none")));
+    }
+
+    /// <summary>
     /// A grant from the server, or the safe wheel's gift of the day, paid in both copies: the one that holds the folder is
     /// paid and, for a grant, tells the server, which lists it no more; the one kept out, paid first for a grant and last for
     /// the gift, is paid no more once it reads the record again, and its wheel then waits from the gift that was paid.

@@ -75,7 +75,14 @@ public sealed partial class GameApiManager
         },
         GivesUpOn = result => !WaitsForKey(result) && ++result.attempts >= MaxBotResultAttempts,
 
-        // A token sealed while the key could not be read opens in this run alone.
-        MayBeStored = result => !ProtectedText.MayNotBeStored(result.token),
+        // A token sealed while the install's key was not on the disk opens in this run alone until it is, and is then
+        // stored as it may be: sealed again under another copy's key, where that one came first.
+        MayBeStored = result =>
+        {
+            if (!ProtectedText.TryStorable(result.token, out string stored))
+                return false;
+            result.token = stored;
+            return true;
+        },
     };
 }

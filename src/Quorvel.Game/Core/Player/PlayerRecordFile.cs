@@ -15,29 +15,36 @@ internal sealed class PlayerRecordFile(string hmacKey)
     /// </summary>
     public bool IsOffLimits { get; private set; }
 
+    /// <summary>What kept the file off limits at the last read, which was said then; null while it is not.</summary>
+    private FileReading? trouble;
+
     /// <summary>The stored record, or null when the player has to start on a new one.</summary>
     public UpgradeSaveData? Read()
     {
-        var triedBefore = IsOffLimits;
-        IsOffLimits = false;
+        var troubleBefore = trouble;
+        (IsOffLimits, trouble) = (false, null);
         var reading = SaveFiles.Read(Name, out var text, out var reason);
+
+        // One that the disk still will not give, or that still cannot be kept aside, is tried again until it reads or
+        // moves, and said once.
+        bool said = troubleBefore == reading;
         switch (reading)
         {
             case FileReading.Missing:
                 return null;
             case FileReading.Unreadable:
-                if (!triedBefore)
+                if (!said)
                     Debug.LogError($"The player record could not be read; this run plays on a new one until it can be: {reason}");
-                IsOffLimits = true;
+                (IsOffLimits, trouble) = (true, reading);
                 return null;
-            case FileReading.Unusable:
+            case FileReading.Unusable when !said:
                 Debug.LogError($"The player record cannot be used: {reason}");
                 break;
         }
 
-        var record = reading == FileReading.Read ? Decode(text) : null;
+        var record = reading == FileReading.Read ? Decode(text, quietly: said) : null;
         if (record is null)
-            IsOffLimits = !SaveFiles.TryKeepAside(Name);
+            Keep(SaveFiles.TryKeepAside(Name, quietly: said), reading);
         return record;
     }
 
@@ -47,9 +54,17 @@ internal sealed class PlayerRecordFile(string hmacKey)
     /// </summary>
     public bool KeepAsideFreshStart()
     {
-        IsOffLimits = !SaveFiles.TryKeepAside(Name, suffix: SaveFiles.FreshStartSuffix);
+        Keep(SaveFiles.TryKeepAside(Name, suffix: SaveFiles.FreshStartSuffix, quietly: freshStartStayed), FileReading.Read);
+        freshStartStayed = IsOffLimits;
         return !IsOffLimits;
     }
+
+    /// <summary>The last keeping aside of a fresh start failed, and said so.</summary>
+    private bool freshStartStayed;
+
+    /// <summary>A file that could not be kept aside is off limits, and tried again at its next read.</summary>
+    private void Keep(bool keptAside, FileReading reading) =>
+        (IsOffLimits, trouble) = (!keptAside, keptAside ? null : reading);
 
     /// <summary>The last write failed and said so: the writes that fail after it, as they wait, say nothing more.</summary>
     private bool complained;
@@ -79,33 +94,35 @@ internal sealed class PlayerRecordFile(string hmacKey)
         return saved;
     }
 
-    private UpgradeSaveData? Decode(string text) =>
+    /// <param name="quietly">A file found as it was at the last read, whose trouble was said then, says nothing more.</param>
+    private UpgradeSaveData? Decode(string text, bool quietly) =>
         SaveFiles.Parse<SaveFileContainer>(text) is { payload.Length: > 0, hash.Length: > 0 } container
-            ? ReadHashed(container)
-            : ReadUnhashed(text);
+            ? ReadHashed(container, quietly)
+            : ReadUnhashed(text, quietly);
 
-    private UpgradeSaveData? ReadHashed(SaveFileContainer container)
+    private UpgradeSaveData? ReadHashed(SaveFileContainer container, bool quietly)
     {
         if (ComputeHash(container.payload) != container.hash)
         {
-            Debug.LogWarning("عدم تطابق هش فایل سیو - احتمال دستکاری! دیتا ریست میشود.");
+            if (!quietly)
+                Debug.LogWarning("عدم تطابق هش فایل سیو - احتمال دستکاری! دیتا ریست میشود.");
             return null;
         }
 
         var record = Base64.IsValid(container.payload)
             ? ParseRecord(Encoding.UTF8.GetString(Convert.FromBase64String(container.payload)))
             : null;
-        if (record is null)
+        if (record is null && !quietly)
             Debug.LogError("فایل سیو معتبر هش شده بود ولی محتوای داخلش خراب است. ساخت دیتای جدید.");
         return record;
     }
 
-    private static UpgradeSaveData? ReadUnhashed(string text)
+    private static UpgradeSaveData? ReadUnhashed(string text, bool quietly)
     {
         var record = ParseRecord(text);
-        if (record is null)
+        if (record is null && !quietly)
             Debug.LogError("فایل سیو در هیچ فرمت شناختهشدهای پارس نشد. ساخت دیتای جدید.");
-        else
+        else if (record is not null)
             Debug.Log("فایل سیو قدیمی (بدون هش) پیدا شد. در حال مهاجرت به فرمت هشدار جدید...");
         return record;
     }

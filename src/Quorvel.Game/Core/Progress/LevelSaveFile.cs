@@ -13,14 +13,21 @@ internal sealed class LevelSaveFile
     /// </summary>
     public bool IsOffLimits { get; private set; }
 
+    /// <summary>What kept the file off limits at the last read, which was said then; null while it is not.</summary>
+    private FileReading? trouble;
+
     /// <summary>The stored record, or null when there is none that can be used.</summary>
     /// <param name="isThere">False when no file is there at all.</param>
     public SaveData? Read(out bool isThere)
     {
-        bool triedBefore = IsOffLimits;
-        IsOffLimits = false;
+        var troubleBefore = trouble;
+        (IsOffLimits, trouble) = (false, null);
         RecoverInterruptedSave();
         var reading = SaveFiles.Read(Name, out var text, out var reason);
+
+        // One that the disk still will not give, or that still cannot be kept aside, is tried again once a second until it
+        // reads or moves, and said once.
+        bool said = troubleBefore == reading;
         isThere = reading != FileReading.Missing;
         switch (reading)
         {
@@ -30,22 +37,22 @@ internal sealed class LevelSaveFile
                 return null;
             case FileReading.Read when Decode(text.Trim()) is { } stored:
                 return stored;
-            case FileReading.Read:
+            case FileReading.Read when !said:
                 Debug.LogWarning("Save file was invalid.");
                 break;
             case FileReading.Unreadable:
-                // The disk would not give it, which says nothing of what it holds: it stays, and is not written over. It
-                // is tried again once a second until it reads, and said once.
-                if (!triedBefore)
+                // The disk would not give it, which says nothing of what it holds: it stays, and is not written over.
+                if (!said)
                     Debug.LogError($"Save read failed: {reason}");
-                IsOffLimits = true;
+                (IsOffLimits, trouble) = (true, reading);
                 return null;
-            default:
+            case FileReading.Unusable when !said:
                 Debug.LogError($"Save read failed: {reason}");
                 break;
         }
 
-        IsOffLimits = !SaveFiles.TryKeepAside(Name);
+        IsOffLimits = !SaveFiles.TryKeepAside(Name, quietly: said);
+        trouble = IsOffLimits ? reading : null;
         return null;
     }
 

@@ -29,8 +29,8 @@ public static partial class DataFolder
         }
         catch (Exception error) when (IsFileError(error) && IsLinkOrFolder(path))
         {
-            // No copy can hold a lock through a link that cannot be followed, or a folder, so each would play on as if it
-            // had none: kept aside, as in a file's place, it leaves the name to the lock.
+            // No copy can hold a lock through a link, which is not followed, or a folder, so each would play on as if it had
+            // none: kept aside, as in a file's place, it leaves the name to the lock.
             KeepAsideAt(path);
             return TryLock(path);
         }
@@ -140,18 +140,13 @@ public static partial class DataFolder
 
     private static FileStream? TryLock(string path)
     {
-        // On Unix, sharing nothing takes the runtime's own lock, unless it has been told not to; the explicit one below
-        // holds either way. The file's mode is the folder's owner's alone, as nothing in it needs another's eye.
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None, BufferSize = 0,
-        };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        // Sharing nothing is the lock on Windows; on Unix, the explicit one below is. The file's mode is the folder's
+        // owner's alone, as nothing in it needs another's eye. A link in its place is not followed: through one to a file
+        // that is not there, the claim would make that file outside the folder, and lock another's file through one to it.
         FileStream held;
         try
         {
-            held = new FileStream(path, options);
+            held = FileSystemCalls.OpenWithoutFollowing(path, create: true, FileShare.None);
         }
         catch (IOException error) when (FileSystemCalls.IsHeldByAnother(error))
         {
@@ -166,7 +161,8 @@ public static partial class DataFolder
     /// <summary>
     /// Calls <paramref name="readAgain"/> on the main thread, for the rest of the run, at each look once a second that finds
     /// the folder this copy's while some file waits to be read (<see cref="WaitsToBeRead"/>), as it could not be read or
-    /// another copy may have written it: its owner reads what it has of those, takes in what the run did, and writes both.
+    /// kept aside, or another copy may have written it: its owner reads what it has of those, takes in what the run did,
+    /// and writes both. The quit's last look does the same.
     /// </summary>
     public static void WhenRegained(Action readAgain) => Run.State<FolderWatch>().Owners.Add(readAgain);
 
@@ -179,13 +175,13 @@ public static partial class DataFolder
     internal static void Watch(float seconds) => Run.State<FolderWatch>().Step(seconds);
 
     /// <summary>
-    /// The quit's last look, after every owner's own quit step: a file that a write found changed by another copy of the
-    /// game, too late for the look once a second, is read by its owner and written with what the run did; then what is
-    /// owed is written, and what has gone.
+    /// The quit's last look, after every owner's own quit step: a file that could not be read or kept aside, or that a
+    /// write found changed by another copy of the game, is read by its owner, as the look once a second would, and written
+    /// with what the run did; then what is owed is written, and what has gone.
     /// </summary>
     internal static void FinishAtQuit()
     {
-        if (Run.Current.Options.HoldsClaimThroughout && !Health.ReadAgain.IsEmpty && HoldsClaim())
+        if (Run.Current.Options.HoldsClaimThroughout && !Health.OffLimits.IsEmpty && HoldsClaim())
             Run.State<FolderWatch>().ReadAgain();
         WriteOwed();
     }

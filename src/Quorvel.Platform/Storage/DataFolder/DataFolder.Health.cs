@@ -24,24 +24,23 @@ public static partial class DataFolder
     public static bool ReadAgainFirst(string file) => Health.ReadAgain.ContainsKey(file);
 
     /// <summary>
-    /// True when the file is off limits as a read of it failed, or as it is to be read again: its owner reads it again at
-    /// the look once a second, which is what brings it back once the disk gives it. One that was read but could not be kept
-    /// aside is not: reading it again would only fail to move it again.
+    /// True when the file is off limits, as a read of it failed, or it could not be kept aside, or it is to be read again:
+    /// its owner reads it again at the look once a second and at the quit, which is what brings it back once the disk gives
+    /// it, and tries again to keep aside one that still cannot be used, as a moment's trouble may have kept it there.
     /// </summary>
-    public static bool WaitsToBeRead(string file) => Health.OffLimits.TryGetValue(file, out bool unread) && unread;
+    public static bool WaitsToBeRead(string file) => Health.OffLimits.ContainsKey(file);
 
     private static WriteHealth Health => Run.State<WriteHealth>();
 
     private static void PutReadAgain(string file)
     {
         Health.ReadAgain[file] = true;
-        PutOffLimits(file, holdsProgress: true, unread: true);
+        PutOffLimits(file, holdsProgress: true);
     }
 
-    /// <param name="unread">A read of the file failed, rather than the keeping aside of one that was read.</param>
-    private static void PutOffLimits(string file, bool holdsProgress, bool unread)
+    private static void PutOffLimits(string file, bool holdsProgress)
     {
-        Health.OffLimits[file] = unread;
+        Health.OffLimits[file] = true;
         Health.Owed.TryRemove(file, out _);
         if (holdsProgress)
             Health.Behind[file] = true;
@@ -92,7 +91,7 @@ public static partial class DataFolder
 
         /// <summary>
         /// Off limits: the files that could not be read or kept aside, or are to be read again, and so are not written over
-        /// until they are read; true for those of them that wait to be read, false for one that could not be kept aside.
+        /// until they are read.
         /// </summary>
         public readonly ConcurrentDictionary<string, bool> OffLimits = new();
 

@@ -35,7 +35,7 @@ public static partial class DataFolder
         }
         catch (Exception error) when (IsFileError(error))
         {
-            PutOffLimits(file, holdsProgress, unread: false);
+            PutOffLimits(file, holdsProgress);
             throw;
         }
     }

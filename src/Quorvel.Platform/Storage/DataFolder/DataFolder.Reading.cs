@@ -25,7 +25,7 @@ public static partial class DataFolder
         }
         catch (Exception error) when (IsFileError(error) && !IsNotThere(error))
         {
-            PutOffLimits(file, holdsProgress, unread: true);
+            PutOffLimits(file, holdsProgress);
             throw;
         }
         catch (Exception error) when (IsNotThere(error))

@@ -79,13 +79,12 @@ public static partial class DataFolder
         var found = new FileInfo(PathOf(name));
 
         // A pipe shows no length, as an empty file does. Opened both ways, a pipe does not wait; unlike a file, it cannot
-        // be wound back.
+        // be wound back. A link put in its place since is not followed out of the folder, and is in the way as well.
         if (!found.Exists || found.Length > 0)
             return false;
         try
         {
-            using var opened = new FileStream(
-                found.FullName, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+            using var opened = FileSystemCalls.OpenWithoutFollowing(found.FullName, create: false, FileShare.ReadWrite);
             return !opened.CanSeek;
         }
         catch (Exception error) when (IsFileError(error))

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Quorvel.Tests.Platform;
@@ -530,26 +531,112 @@ public sealed class StorageTests
         Assert.NotNull(again);
     }
 
+    // A process started on another thread holds a copy of each open file until it runs its program.
+    [Fact]
+    public void A_claim_let_go_of_is_free_at_once_though_a_process_started_meanwhile_holds_a_copy_of_the_locks_file()
+    {
+        using var folder = new TemporaryFolder();
+        var first = (FileStream)DataFolder.Claim(folder.Path)!;
+        int copy = dup((int)first.SafeFileHandle.DangerousGetHandle());
+        Assert.True(copy >= 0);
+        try
+        {
+            // Let go of by the run and again by its host, as a window's is.
+            first.Dispose();
+            first.Dispose();
+            using var again = DataFolder.Claim(folder.Path);
+            Assert.NotNull(again);
+        }
+        finally
+        {
+            _ = close(copy);
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int dup(int descriptor);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int descriptor);
+
+    /// <summary>
+    /// What is in the lock's place and cannot hold it is kept aside, a link out of the folder too, which is never followed:
+    /// nothing outside is made, opened or changed, and the lock's file is the folder's own.
+    /// </summary>
     [Theory]
     [InlineData("a link to itself")]
     [InlineData("a folder")]
+    [InlineData("a link out of the folder to nothing")]
+    [InlineData("a link out of the folder to a file")]
+    [InlineData("a link out of the folder to a folder")]
     public void What_cannot_be_locked_in_the_locks_place_is_kept_aside_and_the_folder_still_claimed_by_one(string what)
     {
         using var folder = new TemporaryFolder();
-        string lockPath = Path.Combine(folder.Path, DataFolder.LockName);
+        string data = Path.Combine(folder.Path, "data"), outside = Path.Combine(folder.Path, "outside");
+        string lockPath = Path.Combine(data, DataFolder.LockName);
+        Directory.CreateDirectory(data);
         if (what == "a folder")
             Directory.CreateDirectory(Path.Combine(lockPath, "inside"));
-        else
+        else if (what == "a link to itself")
             File.CreateSymbolicLink(lockPath, DataFolder.LockName);
+        else
+            File.CreateSymbolicLink(lockPath, outside);
+        if (what.EndsWith("a file", StringComparison.Ordinal))
+            File.WriteAllText(outside, "another's");
+        else if (what.EndsWith("to a folder", StringComparison.Ordinal))
+            Directory.CreateDirectory(outside);
+        string before = Outside(folder.Path);
 
-        using (var first = DataFolder.Claim(folder.Path))
+        using (var first = DataFolder.Claim(data))
         {
             Assert.NotNull(first);
-            Assert.Null(DataFolder.Claim(folder.Path));
+            Assert.Null(DataFolder.Claim(data));
+            Assert.True(!what.EndsWith("a file", StringComparison.Ordinal) || Unlocked(outside));
         }
-        Assert.True(File.Exists(lockPath));
+        Assert.True(File.Exists(lockPath) && new FileInfo(lockPath).LinkTarget is null);
         string aside = lockPath + DataFolder.BackupSuffix;
         Assert.True(Path.Exists(aside) || new FileInfo(aside).LinkTarget != null);
+        Assert.Equal(before, Outside(folder.Path));
+
+        // What is beside the data folder, with what each file holds.
+        static string Outside(string parent) => string.Join(" ", Directory.GetFileSystemEntries(parent)
+            .Where(path => Path.GetFileName(path) != "data").Order()
+            .Select(path => $"{Path.GetFileName(path)} {(File.Exists(path) ? File.ReadAllText(path) : "folder")}"));
+
+        static bool Unlocked(string path)
+        {
+            using var opened = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return FileSystemCalls.TryLock(opened.SafeFileHandle);
+        }
+    }
+
+    /// <summary>
+    /// A link out of the folder to nothing, in the place of a file that the game writes, of the temporary copy that an
+    /// earlier write left, or of the install's key: the file is written in the folder, and nothing is made outside it.
+    /// </summary>
+    [Theory]
+    [InlineData("written")]
+    [InlineData("written" + DataFolder.TemporarySuffix)]
+    [InlineData("install.key")]
+    public void A_link_out_of_the_folder_in_a_files_place_makes_nothing_outside_it(string name)
+    {
+        using var game = TestGame.Bare();
+        string outside = Path.Combine(Path.GetDirectoryName(DataFolder.Location)!, "outside-" + Guid.NewGuid().ToString("N"));
+        File.CreateSymbolicLink(DataFolder.PathOf(name), outside);
+
+        game.Do(() =>
+        {
+            if (name == "install.key")
+                Prefs.SetString("secret", ProtectedText.Seal("x"));
+            else
+                DataFolder.WriteText("written", "kept");
+        });
+
+        string file = name == "install.key" ? name : "written";
+        bool madeOutside = Path.Exists(outside);
+        File.Delete(outside);
+        Assert.False(madeOutside);
+        Assert.True(DataFolder.IsFile(file));
     }
 
     /// <summary>A bare game on the folder that keeps it claimed, as a copy in a window does, from the claim given.</summary>
