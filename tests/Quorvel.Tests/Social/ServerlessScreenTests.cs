@@ -38,6 +38,8 @@ public sealed class ServerlessScreenTests
         { "Recovery", "fa", "حساب‌ها روی سرور نگه داشته می‌شن و هیچ سروری تنظیم نشده." },
         { "History", "en", "Your recent matches are kept on a server, and none is set." },
         { "History", "fa", "بازی‌های اخیرت روی سرور ثبت می‌شن و هیچ سروری تنظیم نشده." },
+        { "Profile", "en", "Accounts are kept on a server, and none is set." },
+        { "Profile", "fa", "حساب‌ها روی سرور نگه داشته می‌شن و هیچ سروری تنظیم نشده." },
     };
 
     [Theory]
@@ -60,6 +62,7 @@ public sealed class ServerlessScreenTests
             "menu" => "Status",
             "settings" => "ConnectionNote",
             "Recovery" => "Message",
+            "Profile" => "PinNoServer",
             "Referrals" or "History" => "Status",
             _ => "NoServer/Message",
         };
@@ -76,6 +79,16 @@ public sealed class ServerlessScreenTests
         }
     }
 
+    [Fact]
+    public void The_profile_page_offers_no_pin_change_without_a_server()
+    {
+        using var game = Play.Scene(SceneNames.Settings, new TestOptions(), () => Play.ReachPlayerLevel(3));
+        game.Wait(1);
+        Press(game, "ProfileTab");
+        Assert.True(game.IsShown("EditProfile"));
+        Assert.False(Offered(game, "ChangePin"));
+    }
+
     /// <summary>Opens the screen as a player would: the part that says why, and what in it would try again.</summary>
     private static (string Window, string[] Retries) Open(TestGame game, string screen)
     {
@@ -90,6 +103,9 @@ public sealed class ServerlessScreenTests
             case "Recovery":
                 Press(game, "ProfileHeader", "SwitchButton");
                 return ("Recovery", ["RecoverButton"]);
+            case "Profile":
+                Press(game, "ProfileHeader");
+                return ("ProfileEditor", ["PinField", "PinAgainField", "ChangePasswordToggleButton"]);
             case "History":
                 game.Wait(1);
                 Press(game, "HistoryButton");
