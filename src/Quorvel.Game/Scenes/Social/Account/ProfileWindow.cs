@@ -71,7 +71,8 @@ internal sealed partial class ProfileWindow
             slider,
             Caption("profile_pin", Inner).Pin(Anchor.Top, 0, -200),
             Kit.Text("profile_pin_note", TextStyle.Note.Start, "PinNote").Sized(Inner, 76).Pin(Anchor.Top, 0, -248),
-            Kit.Text("recovery_no_server", TextStyle.Note.Start, "PinNoServer").Sized(Inner, 76).Pin(Anchor.Top, 0, -248).Hidden(),
+            Kit.Text("recovery_no_server", TextStyle.Note.Start, "PinNoServer").Sized(Inner, 76).Pin(Anchor.Top, 0, -248)
+                .Hidden(),
             Kit.Column(10, Kit.Field("PinField", "profile_pin_placeholder", Inner),
                 Kit.Field("PinAgainField", "profile_pin_again", Inner))
                 .Named("Pins").Pin(Anchor.Top, 0, -336),
