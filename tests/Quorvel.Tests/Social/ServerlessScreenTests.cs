@@ -47,13 +47,7 @@ public sealed class ServerlessScreenTests
     public void A_screen_that_needs_a_server_says_that_none_is_set_and_offers_no_retry(
         string screen, string language, string says)
     {
-        string scene = screen switch
-        {
-            "settings" => SceneNames.Settings,
-            "History" => SceneNames.Lobby,
-            _ => SceneNames.MainMenu,
-        };
-        using var game = Play.Scene(scene, new TestOptions { Language = language }, () => Play.ReachPlayerLevel(3));
+        using var game = Play.Scene(SceneOf(screen), new TestOptions { Language = language }, () => Play.ReachPlayerLevel(3));
         game.Wait(0.1f);
 
         var (window, retries) = Open(game, screen);
@@ -79,6 +73,31 @@ public sealed class ServerlessScreenTests
         }
     }
 
+    /// <summary>A server that is set but does not answer may answer later: what would try again is still offered.</summary>
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("settings")]
+    [InlineData("Leaderboard")]
+    [InlineData("OnlineLeaderboard")]
+    [InlineData("Mailbox")]
+    [InlineData("Messages")]
+    [InlineData("Referrals")]
+    [InlineData("Recovery")]
+    [InlineData("History")]
+    [InlineData("Profile")]
+    public void A_screen_whose_server_does_not_answer_still_offers_its_retry(string screen)
+    {
+        using var backend = new StandInBackend();
+        backend.Misbehave(Fault.Drop);
+        using var game = Play.Scene(SceneOf(screen), backend.Options(new TestOptions()), () => Play.ReachPlayerLevel(3));
+        game.Wait(0.1f);
+
+        // The code to copy comes from the server, and the PIN's toggle stands in for the PIN's fields only once a PIN is set.
+        var (window, retries) = Open(game, screen);
+        foreach (string retry in retries.Except(["CopyButton", "ChangePasswordToggleButton"]))
+            game.WaitUntil(() => Offered(game, $"{window}/{retry}"), seconds: 20);
+    }
+
     [Fact]
     public void The_profile_page_offers_no_pin_change_without_a_server()
     {
@@ -88,6 +107,13 @@ public sealed class ServerlessScreenTests
         Assert.True(game.IsShown("EditProfile"));
         Assert.False(Offered(game, "ChangePin"));
     }
+
+    private static string SceneOf(string screen) => screen switch
+    {
+        "settings" => SceneNames.Settings,
+        "History" => SceneNames.Lobby,
+        _ => SceneNames.MainMenu,
+    };
 
     /// <summary>Opens the screen as a player would: the part that says why, and what in it would try again.</summary>
     private static (string Window, string[] Retries) Open(TestGame game, string screen)
