@@ -233,7 +233,7 @@ public sealed class AccountScreenTests
     {
         using var game = Play.Scene(SceneNames.Settings);
         game.Wait(2);
-        Press(game, "ProfileTab", "CopyCode", "ChangePin", "ProfileEditor/CloseButton", "NewProfileButton", "YesButton");
+        Press(game, "ProfileTab", "CopyCode", "EditProfile", "ProfileEditor/CloseButton", "NewProfileButton", "YesButton");
         Assert.Equal(game.Api.PlayerCode, game.Device.Clipboard);
         game.Press(Key.Escape);
         game.WaitUntil(() => game.Run.QuitRequested);

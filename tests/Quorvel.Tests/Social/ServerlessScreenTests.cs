@@ -38,6 +38,8 @@ public sealed class ServerlessScreenTests
         { "Recovery", "fa", "حساب‌ها روی سرور نگه داشته می‌شن و هیچ سروری تنظیم نشده." },
         { "History", "en", "Your recent matches are kept on a server, and none is set." },
         { "History", "fa", "بازی‌های اخیرت روی سرور ثبت می‌شن و هیچ سروری تنظیم نشده." },
+        { "Profile", "en", "Accounts are kept on a server, and none is set." },
+        { "Profile", "fa", "حساب‌ها روی سرور نگه داشته می‌شن و هیچ سروری تنظیم نشده." },
     };
 
     [Theory]
@@ -45,13 +47,7 @@ public sealed class ServerlessScreenTests
     public void A_screen_that_needs_a_server_says_that_none_is_set_and_offers_no_retry(
         string screen, string language, string says)
     {
-        string scene = screen switch
-        {
-            "settings" => SceneNames.Settings,
-            "History" => SceneNames.Lobby,
-            _ => SceneNames.MainMenu,
-        };
-        using var game = Play.Scene(scene, new TestOptions { Language = language }, () => Play.ReachPlayerLevel(3));
+        using var game = Play.Scene(SceneOf(screen), new TestOptions { Language = language }, () => Play.ReachPlayerLevel(3));
         game.Wait(0.1f);
 
         var (window, retries) = Open(game, screen);
@@ -60,6 +56,7 @@ public sealed class ServerlessScreenTests
             "menu" => "Status",
             "settings" => "ConnectionNote",
             "Recovery" => "Message",
+            "Profile" => "PinNoServer",
             "Referrals" or "History" => "Status",
             _ => "NoServer/Message",
         };
@@ -76,6 +73,48 @@ public sealed class ServerlessScreenTests
         }
     }
 
+    /// <summary>A server that is set but does not answer may answer later: what would try again is still offered.</summary>
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("settings")]
+    [InlineData("Leaderboard")]
+    [InlineData("OnlineLeaderboard")]
+    [InlineData("Mailbox")]
+    [InlineData("Messages")]
+    [InlineData("Referrals")]
+    [InlineData("Recovery")]
+    [InlineData("History")]
+    [InlineData("Profile")]
+    public void A_screen_whose_server_does_not_answer_still_offers_its_retry(string screen)
+    {
+        using var backend = new StandInBackend();
+        backend.Misbehave(Fault.Drop);
+        using var game = Play.Scene(SceneOf(screen), backend.Options(new TestOptions()), () => Play.ReachPlayerLevel(3));
+        game.Wait(0.1f);
+
+        // The code to copy comes from the server, and the PIN's toggle stands in for the PIN's fields only once a PIN is set.
+        var (window, retries) = Open(game, screen);
+        foreach (string retry in retries.Except(["CopyButton", "ChangePasswordToggleButton"]))
+            game.WaitUntil(() => Offered(game, $"{window}/{retry}"), seconds: 20);
+    }
+
+    [Fact]
+    public void The_profile_page_offers_no_pin_change_without_a_server()
+    {
+        using var game = Play.Scene(SceneNames.Settings, new TestOptions(), () => Play.ReachPlayerLevel(3));
+        game.Wait(1);
+        Press(game, "ProfileTab");
+        Assert.True(game.IsShown("EditProfile"));
+        Assert.False(Offered(game, "ChangePin"));
+    }
+
+    private static string SceneOf(string screen) => screen switch
+    {
+        "settings" => SceneNames.Settings,
+        "History" => SceneNames.Lobby,
+        _ => SceneNames.MainMenu,
+    };
+
     /// <summary>Opens the screen as a player would: the part that says why, and what in it would try again.</summary>
     private static (string Window, string[] Retries) Open(TestGame game, string screen)
     {
@@ -90,6 +129,9 @@ public sealed class ServerlessScreenTests
             case "Recovery":
                 Press(game, "ProfileHeader", "SwitchButton");
                 return ("Recovery", ["RecoverButton"]);
+            case "Profile":
+                Press(game, "ProfileHeader");
+                return ("ProfileEditor", ["PinField", "PinAgainField", "ChangePasswordToggleButton"]);
             case "History":
                 game.Wait(1);
                 Press(game, "HistoryButton");

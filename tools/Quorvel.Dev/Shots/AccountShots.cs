@@ -24,11 +24,14 @@ internal static class AccountShots
     [Shot("profile-editor")]
     private static TestGame Editor(TestOptions options, Snap snap)
     {
-        var game = Press(Menu(options), "ProfileHeader");
+        var game = Press(Connected(options), "ProfileHeader");
         game.TypeInto("AgeStep/PinField", "123");
         snap(Press(game, "ConfirmButton"), "profile-editor-failed");
         return Press(game, "ProfileEditor/CloseButton", "ProfileHeader");
     }
+
+    [Shot("profile-editor-no-server")]
+    private static TestGame EditorWithoutServer(TestOptions options) => Press(Menu(options), "ProfileHeader");
 
     [Shot("profile-tab")]
     private static TestGame Tab(TestOptions options, Snap snap)

@@ -125,6 +125,8 @@ public sealed class ProfileSettingsTab : Component
         nextPoll = Clock.RealTime + Math.Max(ShortestPoll, livePollSeconds);
         playerCodeText.Text = Captioned("settings_profile_code", PlayerCode == "" ? AccountTexts.Unknown : PlayerCode);
         copyCodeButton.Interactable = PlayerCode != "";
+        // The PIN is kept by the server; without one there is none to change.
+        changePasswordButton.Owner.SetActive(GameApiManager.HasServer);
         (passwordStatusText.Text, passwordStatusText.Color) = AccountTexts.HasPassword
             ? (AccountTexts.Of("settings_profile_pass_set"), passwordSetColor)
             : (AccountTexts.Of("settings_profile_pass_unset"), passwordMissingColor);

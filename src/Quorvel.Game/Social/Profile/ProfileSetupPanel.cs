@@ -1,3 +1,4 @@
+using Quorvel.Game.Backend;
 using Quorvel.Game.Core;
 
 namespace Quorvel.Game.Social;
@@ -18,7 +19,7 @@ public sealed partial class ProfileSetupPanel : Component
     public required Label ageValueLabel;
     public required InputField ageInputField;
     public required Button closeButton, confirmButton, changePasswordToggleButton;
-    public required SceneObject nameRequiredWarning, passwordGroup;
+    public required SceneObject nameRequiredWarning, passwordGroup, passwordNote, noServerNote;
     public required InputField passwordInputField, passwordConfirmInputField;
     public required TimedNotice passwordWarning;
 
@@ -62,6 +63,8 @@ public sealed partial class ProfileSetupPanel : Component
 
     public void FocusPassword()
     {
+        if (!GameApiManager.HasServer)
+            return;
         ShowPasswordFields(true);
         passwordInputField.Focus();
     }
@@ -125,10 +128,17 @@ public sealed partial class ProfileSetupPanel : Component
             nameRequiredWarning.SetActive(false);
     }
 
+    /// <summary>
+    /// A PIN brings the account back from the server, so without one there is no PIN to choose: the note says why in its
+    /// place.
+    /// </summary>
     private void ShowPasswordFields(bool shown)
     {
-        passwordGroup.SetActive(shown);
-        changePasswordToggleButton.Owner.SetActive(!shown);
+        bool hasServer = GameApiManager.HasServer;
+        passwordGroup.SetActive(shown && hasServer);
+        changePasswordToggleButton.Owner.SetActive(!shown && hasServer);
+        passwordNote.SetActive(hasServer);
+        noServerNote.SetActive(!hasServer);
     }
 
     private void SetUpAge()

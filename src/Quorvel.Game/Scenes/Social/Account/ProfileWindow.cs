@@ -70,7 +70,9 @@ internal sealed partial class ProfileWindow
             Kit.Field("AgeField", width: 130).Pin(Anchor.TopRight, -30, -26).Tune<InputField>(field => field.CharacterLimit = 3),
             slider,
             Caption("profile_pin", Inner).Pin(Anchor.Top, 0, -200),
-            Kit.Text("profile_pin_note", TextStyle.Note.Start).Sized(Inner, 76).Pin(Anchor.Top, 0, -248),
+            Kit.Text("profile_pin_note", TextStyle.Note.Start, "PinNote").Sized(Inner, 76).Pin(Anchor.Top, 0, -248),
+            Kit.Text("recovery_no_server", TextStyle.Note.Start, "PinNoServer").Sized(Inner, 76).Pin(Anchor.Top, 0, -248)
+                .Hidden(),
             Kit.Column(10, Kit.Field("PinField", "profile_pin_placeholder", Inner),
                 Kit.Field("PinAgainField", "profile_pin_again", Inner))
                 .Named("Pins").Pin(Anchor.Top, 0, -336),
@@ -130,6 +132,8 @@ internal sealed partial class ProfileWindow
         changePasswordToggleButton = Part<Button>("ChangePasswordToggleButton"),
         nameRequiredWarning = window.Part("NameRequired"),
         passwordGroup = window.Part("Pins"),
+        passwordNote = window.Part("PinNote"),
+        noServerNote = window.Part("PinNoServer"),
         passwordInputField = Part<InputField>("PinField"),
         passwordConfirmInputField = Part<InputField>("PinAgainField"),
         passwordWarning = Part<TimedNotice>("PinWarning"),
