@@ -40,7 +40,7 @@ public sealed class VoiceChatTests : IDisposable
 
         roomA.ToneHz = Tone;
         duel.B.Do(() => B.Answer(true));
-        duel.A.WaitUntil(() => roomB.Loudness(Tone) > Audible, 10);
+        duel.A.WaitUntil(() => roomB.Loudness(Tone) > Audible);
         Assert.True(roomA.Loudness(Tone) < Audible / 2, "The speaker hears themselves.");
         Assert.Equal(0.7f, duel.B.Ask(() => Audio.MasterVolume), 0.001f);
         Assert.Equal(2.5f / 0.7f, duel.B.Ask(() => VoiceGain.GlobalGain), 0.001f);

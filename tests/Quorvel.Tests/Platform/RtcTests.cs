@@ -20,8 +20,9 @@ public sealed class RtcTests : IDisposable
         guest.Channel!.Send("join");
         Assert.Equal(("join", "سلام"), (Next(host), Next(guest)));
 
+        // Told at once on a quiet machine; a busy one can stretch that to any length short of the host giving up.
         game.Do(() => host.Close());
-        game.WaitUntil(() => guest.Channel.IsClosed, seconds: 10);
+        game.WaitUntil(() => guest.Channel.IsClosed, seconds: (float)GstPeer.LongestGoodbye.TotalSeconds);
     }
 
     [Fact]
@@ -88,13 +89,14 @@ public sealed class RtcTests : IDisposable
             {
                 from.Audio!.Send([0xF8, 1, 2, 3], samples: 960);
                 return to.Audio!.TryReceive(out heard);
-            }, seconds: 10);
+            });
             Assert.Equal([0xF8, 1, 2, 3], heard.Opus);
         }
         Assert.True(Finish(two.ReadStatistics)!.JitterSeconds >= 0);
 
+        // Missed once it has been silent so long, counted from the last packet, which may still be on its way.
         game.Do(() => one.Close());
-        game.WaitUntil(() => two.State == RtcState.Disconnected, seconds: 10);
+        game.WaitUntil(() => two.State == RtcState.Disconnected, seconds: (float)GstAudio.SilenceSeconds * 2);
     }
 
     private (IRtcPeer Host, IRtcPeer Guest) Link(Func<string, string> tamper)
@@ -102,9 +104,9 @@ public sealed class RtcTests : IDisposable
         var (host, guest) = game.Ask(() => (Rtc.CreatePeer(Rtc.StunUrls), Rtc.CreatePeer(Rtc.StunUrls)));
         host.CreateChannel("game");
         Assert.NotNull(Finish(host.Offer));
-        game.WaitUntil(() => host.HasGathered, seconds: 5);
+        game.WaitUntil(() => host.HasGathered);
         Assert.NotNull(Finish(() => guest.Answer(tamper(host.LocalDescription!))));
-        game.WaitUntil(() => guest.HasGathered, seconds: 5);
+        game.WaitUntil(() => guest.HasGathered);
         Assert.True(Finish(() => host.ApplyAnswer(guest.LocalDescription!)));
         return (host, guest);
     }

@@ -16,7 +16,9 @@ internal sealed unsafe class GstAudio(GstPeer peer) : IRtcAudio
     private const int HeaderSize = 12, LargestPacket = 1500, MostWaiting = 50, ClockRate = 48000;
     private const byte Version2 = 0x80, PaddingBit = 0x20, ExtensionBit = 0x10, SourceCountBits = 0x0F;
     private const byte EmptyOpusFrame = 0xF8;
-    private const double PauseSeconds = 0.2, KeepAliveSeconds = 0.5, SilenceSeconds = 3;
+    internal const double SilenceSeconds = 3;
+
+    private const double PauseSeconds = 0.2, KeepAliveSeconds = 0.5;
 
     private readonly uint sourceId = (uint)RandomNumberGenerator.GetInt32(1, int.MaxValue);
     private readonly Queue<RtcAudioPacket> inbox = new();

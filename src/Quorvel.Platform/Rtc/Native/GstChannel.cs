@@ -14,6 +14,7 @@ internal sealed unsafe class GstChannel : IRtcChannel, IDisposable
     private readonly GstPeer peer;
     private readonly GObject channel;
     private readonly ConcurrentQueue<byte[]> inbox = new();
+    private readonly TaskCompletionSource ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile bool hasOpened, hasEnded;
 
     // Counted where the stack's threads find them, and told in the log from the thread that reads: the log is the run's.
@@ -23,7 +24,11 @@ internal sealed unsafe class GstChannel : IRtcChannel, IDisposable
     {
         (this.peer, this.channel, hasOpened) = (peer, channel, isOpen);
         channel.On("on-open", (_, _) => hasOpened = true);
-        channel.On("on-close", (_, _) => hasEnded = true);
+        channel.On("on-close", (_, _) =>
+        {
+            hasEnded = true;
+            ended.TrySetResult();
+        });
         channel.On("on-message-string", (text, _) => Keep(MemoryMarshal.CreateReadOnlySpanFromNullTerminated((byte*)text)));
         channel.On("on-message-data", (bytes, _) =>
             Keep(bytes == 0 ? [] : new ReadOnlySpan<byte>(g_bytes_get_data(bytes, out nuint size), (int)size)));
@@ -52,12 +57,14 @@ internal sealed unsafe class GstChannel : IRtcChannel, IDisposable
         return peer.IsTrusted && inbox.TryDequeue(out message);
     }
 
+    /// <summary>It may say goodbye: it has opened, and not ended.</summary>
+    public bool IsUnended => hasOpened && !hasEnded;
+
+    /// <summary>Ends once the other side has answered the goodbye, or has said its own.</summary>
+    public Task Ended => ended.Task;
+
     /// <summary>Only this tells the other side; releasing the connection does not.</summary>
-    public void SayGoodbye()
-    {
-        if (hasOpened && !hasEnded)
-            gst_webrtc_data_channel_close(channel.Handle);
-    }
+    public void SayGoodbye() => gst_webrtc_data_channel_close(channel.Handle);
 
     public void Dispose() => channel.Dispose();
 

@@ -10,8 +10,11 @@ internal sealed class GstPeer : IRtcPeer
 {
     private const int MostEarlyCandidates = 256;
 
-    /// <summary>Time for the channel's goodbye to leave before the pipeline stops.</summary>
-    private static readonly TimeSpan Linger = TimeSpan.FromMilliseconds(300);
+    /// <summary>
+    /// How long the pipeline waits for the channel's goodbye to be answered: as long as the other side's game waits on a
+    /// silent link before it gives up, after which nobody is left to tell.
+    /// </summary>
+    internal static readonly TimeSpan LongestGoodbye = TimeSpan.FromSeconds(15);
 
     private readonly WebRtcBin bin;
     private readonly GstAudio? audio;
@@ -120,9 +123,19 @@ internal sealed class GstPeer : IRtcPeer
             return;
         (isReleased, State) = (true, RtcState.Closed);
         channel?.WriteDropped();
-        channel?.SayGoodbye();
-        _ = Task.Delay(Linger).ContinueWith(_ => FreeNatives(), TaskScheduler.Default);
+        _ = (channel is { IsUnended: true } open ? SayGoodbye(open) : Task.CompletedTask)
+            .ContinueWith(_ => FreeNatives(), TaskScheduler.Default);
         closed.SetResult();
+    }
+
+    /// <summary>
+    /// A connection stopped before its goodbye has left leaves the other side on a channel that seems open, until its game
+    /// gives up on the silence. So the pipeline runs until the goodbye is answered, or nobody is left to answer it.
+    /// </summary>
+    private static Task SayGoodbye(GstChannel open)
+    {
+        open.SayGoodbye();
+        return Task.WhenAny(open.Ended, Task.Delay(LongestGoodbye));
     }
 
     private void FreeNatives()
