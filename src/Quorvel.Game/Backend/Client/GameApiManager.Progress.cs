@@ -137,12 +137,16 @@ public sealed partial class GameApiManager
 
     public void TryFlushPendingWrongWords() => wrongWords.TryFlush();
 
-    /// <summary>One at a time, and only the newest: an older push that arrived last would stay on the server.</summary>
+    /// <summary>
+    /// One at a time, and only the newest: an older push that arrived last would stay on the server. None goes while the
+    /// player code is unsure, and the one waiting then goes under the code that the player has once it is sure.
+    /// </summary>
     private void PushWaitingProfile()
     {
-        if (isPushingProfile || waitingProfile is not var (request, onDone))
+        if (isPushingProfile || PlayerCodeIsUnsure || waitingProfile is not var (request, onDone))
             return;
         (isPushingProfile, waitingProfile) = (true, null);
+        request.profile_id = PlayerCode;
         unsentProfile.Leaving(request);
         pipeline.Submit("/profile", request, "خطا در ساخت/بهروزرسانی پروفایل: ", reply =>
         {
