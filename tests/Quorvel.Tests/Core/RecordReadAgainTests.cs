@@ -249,6 +249,47 @@ public sealed class RecordReadAgainTests : IDisposable
         Assert.Equal(expected, $"{seen}, {(name == "" ? "no name" : $"{name} {later.Player.GetProfilePictureIndex()}")}");
     }
 
+    /// <summary>
+    /// The profile editor, opened by a returning player whose record cannot be read yet, edits that player's profile: no
+    /// check for a new account is made, which would offer to recover or start anew, and only what the player changed there
+    /// goes on the record once it reads, not the stand-in's portrait and age.
+    /// </summary>
+    [Fact]
+    public void A_profile_edited_while_the_record_cannot_be_read_is_the_returning_players()
+    {
+        backend.On("POST /account/check", _ => new AccountStatusResponse { status = "device_known" });
+        var plain = new Case(_ => { }, _ => { }, Wallet, "");
+        using (var first = Start(plain))
+        {
+            first.Player.SetProfileName("Badday");
+            first.Player.SetProfilePictureIndex(4);
+            first.Player.SetAge(30);
+            first.Player.MarkTutorialSeen();
+            first.Do(() => Prefs.SetFlag(SimpleTutorialRTL.MenuKey, true));
+        }
+
+        unreadable = true;
+        using var game = Play.Launch(backend.Options(new TestOptions
+        {
+            DataFolder = folder.Path,
+            ExpectedErrors = ["Permission denied"],
+            ReadFault = name => unreadable && name == Record ? new UnauthorizedAccessException("Permission denied") : null,
+        }));
+        game.Wait(3);
+        game.Click("ProfileHeader");
+        game.Wait(0.5f);
+        game.TypeInto("NameStep/NameField", "Other");
+        game.Click("ConfirmButton");
+        game.Wait(3);
+        Assert.Equal((false, false, 0),
+            (game.IsShown("ProfileEditor"), game.IsShown("Recovery"), backend.Calls("/account/check").Length));
+
+        unreadable = false;
+        game.Do(game.Player.SaveData);
+        Assert.Equal(("Other", 4, 30, SceneNames.MainMenu),
+            (game.Player.GetProfileName(), game.Player.GetProfilePictureIndex(), game.Player.GetAge(), game.Scene));
+    }
+
     [Fact]
     public void A_record_that_the_game_starts_over_is_written_over_one_that_could_not_be_read_at_launch()
     {
