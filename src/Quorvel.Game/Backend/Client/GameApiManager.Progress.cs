@@ -139,14 +139,14 @@ public sealed partial class GameApiManager
 
     /// <summary>
     /// One at a time, and only the newest: an older push that arrived last would stay on the server. None goes while the
-    /// player code is unsure, and the one waiting then goes under the code that the player has once it is sure.
+    /// player code is unsure: the one waiting goes once it is sure, and the record sends one anew under a code that replaced
+    /// it.
     /// </summary>
     private void PushWaitingProfile()
     {
         if (isPushingProfile || PlayerCodeIsUnsure || waitingProfile is not var (request, onDone))
             return;
         (isPushingProfile, waitingProfile) = (true, null);
-        request.profile_id = PlayerCode;
         unsentProfile.Leaving(request);
         pipeline.Submit("/profile", request, "خطا در ساخت/بهروزرسانی پروفایل: ", reply =>
         {
