@@ -98,10 +98,13 @@ public sealed partial class GameApiManager
         return Prefs.IsStored;
     }
 
-    /// <summary>Asks whether this device still holds the account. Only a plain "no" logs it out, never a failure.</summary>
+    /// <summary>
+    /// Asks whether this device still holds the account. Only a plain "no" logs it out, never a failure. Nothing is asked
+    /// under a code that may yet give way to the player's, whose "no" would log out the player's own.
+    /// </summary>
     public void CheckSession()
     {
-        if (IsKicked || isCheckingSession || GetDeviceId() == "")
+        if (IsKicked || isCheckingSession || PlayerCodeIsUnsure || GetDeviceId() == "")
             return;
 
         isCheckingSession = true;
@@ -145,7 +148,7 @@ public sealed partial class GameApiManager
 
     /// <summary>
     /// The code may yet give way to the player's own, as the run made it and no write of it has landed: a profile sent under
-    /// it would stand on the server as another player.
+    /// it would stand on the server as another player, and a session checked under it is not the player's.
     /// </summary>
     private static bool PlayerCodeIsUnsure => Prefs.IsMade(PlayerCodePrefKey);
 
