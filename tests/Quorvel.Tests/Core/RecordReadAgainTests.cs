@@ -269,12 +269,7 @@ public sealed class RecordReadAgainTests : IDisposable
         }
 
         unreadable = true;
-        using var game = Play.Launch(backend.Options(new TestOptions
-        {
-            DataFolder = folder.Path,
-            ExpectedErrors = ["Permission denied"],
-            ReadFault = name => unreadable && name == Record ? new UnauthorizedAccessException("Permission denied") : null,
-        }));
+        using var game = Start(plain, launch: true, online: true);
         game.Wait(3);
         game.Click("ProfileHeader");
         game.Wait(0.5f);
@@ -573,10 +568,10 @@ public sealed class RecordReadAgainTests : IDisposable
 
     /// <summary>
     /// A run on the shared folder, on the given day of the case's if it goes day by day. With a grant, the backend is there
-    /// and the old ledger of rewards goes unread with the record. One launched as a player would launch it holds the folder
-    /// as the desktop does, so that it looks at it once a second.
+    /// and the old ledger of rewards goes unread with the record; it is there too where asked. One launched as a player would
+    /// launch it holds the folder as the desktop does, so that it looks at it once a second.
     /// </summary>
-    private TestGame Start(Case sample, Action? beforeStart = null, int day = 0, bool launch = false)
+    private TestGame Start(Case sample, Action? beforeStart = null, int day = 0, bool launch = false, bool online = false)
     {
         var options = new TestOptions
         {
@@ -589,7 +584,7 @@ public sealed class RecordReadAgainTests : IDisposable
             ReadFault = name => unreadable && (name == Record || (sample.Grant > 0 && name is RewardIds or XpIds))
                 ? new UnauthorizedAccessException("Permission denied") : null,
         };
-        if (sample.Grant > 0)
+        if (sample.Grant > 0 || online)
             options = backend.Options(options);
         return launch ? Play.Launch(options) : sample.Scene is { } scene ? Play.Scene(scene, options) : new TestGame(options);
     }
