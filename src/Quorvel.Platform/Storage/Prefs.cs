@@ -30,7 +30,8 @@ public static class Prefs
 
     /// <summary>
     /// Sets a text that the run made only for want of one, not one that the player chose: until a write of it lands, a value
-    /// that the file turns out to hold for the key, once it is read (again), wins over it, and <see cref="Yielded"/> says so.
+    /// that the file turns out to hold for the key, once it is read (again), wins over it. <see cref="Settled"/> says when
+    /// either is done.
     /// </summary>
     public static void SetMadeString(string key, string value)
     {
@@ -38,12 +39,21 @@ public static class Prefs
         Values.Made.Add(key);
     }
 
-    /// <summary>A value that the run made gave way to the file's, which the key now holds.</summary>
-    public static event Action<string> Yielded
+    /// <summary>
+    /// A value that the run made is the key's for good: it gave way to the file's, which the key now holds, or a write of it
+    /// landed.
+    /// </summary>
+    public static event Action<string> Settled
     {
-        add => Values.Yielded += value;
-        remove => Values.Yielded -= value;
+        add => Values.Settled += value;
+        remove => Values.Settled -= value;
     }
+
+    /// <summary>
+    /// The key holds a value that the run made for want of one, and that may yet give way to the file's: nothing that the
+    /// next launch would find there, nor what the player chose.
+    /// </summary>
+    public static bool IsMade(string key) => Values.Made.Contains(key);
 
     public static void Delete(string key)
     {
@@ -78,18 +88,20 @@ public static class Prefs
             if (DataFolder.ReadAgainFirst(FileName) && DataFolder.HoldsClaim())
                 Values.TakeInFile();
             var storable = Storable(Values.Current, out bool withheld);
-            if (!Values.Changed && withheld)
-                return;
-            DataFolder.WriteText(FileName, Json.Write(storable, indented: true));
-            (Values.Changed, Values.Withheld) = (false, withheld);
-            Values.Made.Clear();
+            if (Values.Changed || !withheld)
+            {
+                DataFolder.WriteText(FileName, Json.Write(storable, indented: true));
+                (Values.Changed, Values.Withheld) = (false, withheld);
+                Values.SettledKeys.AddRange(Values.Made);
+                Values.Made.Clear();
+            }
         }
         catch (Exception error) when (DataFolder.IsFileError(error))
         {
             Log.Write(LogLevel.Warning, $"The preferences could not be saved: {error.Message}");
         }
         // Told once the values are written, or have failed to be, so that a listener that saves is not inside this save.
-        Values.TellYielded();
+        Values.TellSettled();
     }
 
     /// <summary>
@@ -146,8 +158,7 @@ public static class Prefs
                 if (stored.TryGetValue(key, out var found))
                 {
                     store.Made.Remove(key);
-                    if (!ours.TryGetValue(key, out var made) || !made.Equals(found))
-                        store.YieldedKeys.Add(key);
+                    store.SettledKeys.Add(key);
                     ours[key] = found;
                 }
                 continue;
@@ -252,19 +263,19 @@ public static class Prefs
         /// <summary>The keys whose value the run made, and whose write has not landed.</summary>
         public HashSet<string> Made { get; } = [];
 
-        /// <summary>Those of them that gave way to the file's since the listeners were last told.</summary>
-        public List<string> YieldedKeys { get; } = [];
+        /// <summary>Those that gave way to the file's, or landed, since the listeners were last told.</summary>
+        public List<string> SettledKeys { get; } = [];
 
-        public Action<string>? Yielded { get; set; }
+        public Action<string>? Settled { get; set; }
 
-        public void TellYielded()
+        public void TellSettled()
         {
-            if (YieldedKeys.Count == 0)
+            if (SettledKeys.Count == 0)
                 return;
-            string[] keys = [.. YieldedKeys];
-            YieldedKeys.Clear();
+            string[] keys = [.. SettledKeys];
+            SettledKeys.Clear();
             foreach (string key in keys)
-                Yielded?.Invoke(key);
+                Settled?.Invoke(key);
         }
 
         public bool Changed { get; set; }

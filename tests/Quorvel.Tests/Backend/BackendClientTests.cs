@@ -52,6 +52,29 @@ public sealed class BackendClientTests : IDisposable
         Assert.Equal([101, 120], backend.Calls("/profile")[before..].Select(call => call.Body<ProfileRequest>().coins));
     }
 
+    /// <summary>
+    /// A newcomer's player code that the disk would not take yet may be another at the next launch: no profile goes under it
+    /// until it has landed, and the one waiting goes as it does, with no further change.
+    /// </summary>
+    [Fact]
+    public void A_profile_waits_until_the_player_code_is_on_the_disk()
+    {
+        game.Dispose();
+        var disk = new FullDisk();
+        disk.Refuse(Prefs.FileName);
+        int before = backend.Calls("/profile").Length;
+        game = Play.Scene("KitGallery", backend.Options(new TestOptions { Seed = 3, WriteFault = disk.Fault }));
+        game.Player.AddCoins(1);
+        game.Wait(2);
+        Assert.Equal(before, backend.Calls("/profile").Length);
+
+        disk.Free();
+        game.Do(Prefs.Save);
+        game.WaitUntil(() => backend.Calls("/profile").Length > before, what: "the profile waiting is sent");
+        var pushed = backend.Calls("/profile")[^1].Body<ProfileRequest>();
+        Assert.Equal((game.Api.PlayerCode, 101), (pushed.profile_id, pushed.coins));
+    }
+
     [Fact]
     public void A_build_that_cannot_tell_its_version_still_pushes_its_profile()
     {

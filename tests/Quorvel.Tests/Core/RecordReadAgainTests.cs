@@ -249,6 +249,42 @@ public sealed class RecordReadAgainTests : IDisposable
         Assert.Equal(expected, $"{seen}, {(name == "" ? "no name" : $"{name} {later.Player.GetProfilePictureIndex()}")}");
     }
 
+    /// <summary>
+    /// The profile editor, opened by a returning player whose record cannot be read yet, edits that player's profile: no
+    /// check for a new account is made, which would offer to recover or start anew, and only what the player changed there
+    /// goes on the record once it reads, not the stand-in's portrait and age.
+    /// </summary>
+    [Fact]
+    public void A_profile_edited_while_the_record_cannot_be_read_is_the_returning_players()
+    {
+        backend.On("POST /account/check", _ => new AccountStatusResponse { status = "device_known" });
+        var plain = new Case(_ => { }, _ => { }, Wallet, "");
+        using (var first = Start(plain))
+        {
+            first.Player.SetProfileName("Badday");
+            first.Player.SetProfilePictureIndex(4);
+            first.Player.SetAge(30);
+            first.Player.MarkTutorialSeen();
+            first.Do(() => Prefs.SetFlag(SimpleTutorialRTL.MenuKey, true));
+        }
+
+        unreadable = true;
+        using var game = Start(plain, launch: true, online: true);
+        game.Wait(3);
+        game.Click("ProfileHeader");
+        game.Wait(0.5f);
+        game.TypeInto("NameStep/NameField", "Other");
+        game.Click("ConfirmButton");
+        game.Wait(3);
+        Assert.Equal((false, false, 0),
+            (game.IsShown("ProfileEditor"), game.IsShown("Recovery"), backend.Calls("/account/check").Length));
+
+        unreadable = false;
+        game.Do(game.Player.SaveData);
+        Assert.Equal(("Other", 4, 30, SceneNames.MainMenu),
+            (game.Player.GetProfileName(), game.Player.GetProfilePictureIndex(), game.Player.GetAge(), game.Scene));
+    }
+
     [Fact]
     public void A_record_that_the_game_starts_over_is_written_over_one_that_could_not_be_read_at_launch()
     {
@@ -532,10 +568,10 @@ public sealed class RecordReadAgainTests : IDisposable
 
     /// <summary>
     /// A run on the shared folder, on the given day of the case's if it goes day by day. With a grant, the backend is there
-    /// and the old ledger of rewards goes unread with the record. One launched as a player would launch it holds the folder
-    /// as the desktop does, so that it looks at it once a second.
+    /// and the old ledger of rewards goes unread with the record; it is there too where asked. One launched as a player would
+    /// launch it holds the folder as the desktop does, so that it looks at it once a second.
     /// </summary>
-    private TestGame Start(Case sample, Action? beforeStart = null, int day = 0, bool launch = false)
+    private TestGame Start(Case sample, Action? beforeStart = null, int day = 0, bool launch = false, bool online = false)
     {
         var options = new TestOptions
         {
@@ -548,7 +584,7 @@ public sealed class RecordReadAgainTests : IDisposable
             ReadFault = name => unreadable && (name == Record || (sample.Grant > 0 && name is RewardIds or XpIds))
                 ? new UnauthorizedAccessException("Permission denied") : null,
         };
-        if (sample.Grant > 0)
+        if (sample.Grant > 0 || online)
             options = backend.Options(options);
         return launch ? Play.Launch(options) : sample.Scene is { } scene ? Play.Scene(scene, options) : new TestGame(options);
     }

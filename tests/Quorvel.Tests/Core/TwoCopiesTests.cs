@@ -745,7 +745,8 @@ public sealed class TwoCopiesTests : IDisposable
     /// A player code that the run made only because it found none, as the preferences would not give the player's at launch,
     /// or as another copy held the folder before its code had reached the disk: once the preferences read, the player's own
     /// is the run's again, in the record, in the profile sent to the server and in the file. Meanwhile, tips that the
-    /// preferences say were read are not shown again.
+    /// preferences say were read are not shown again, and nothing that speaks for the player is sent under the code that
+    /// the run made.
     /// </summary>
     [Theory]
     [InlineData("the preferences could not be read at launch")]
@@ -793,6 +794,11 @@ public sealed class TwoCopiesTests : IDisposable
             game.WaitUntil(() => backend[code].Profile.coins == 105, what: "the profile is sent under the player's code");
             Assert.Equal((code, code), (game.Api.PlayerCode, game.Ask(() => game.Player.Data.onlineKey)));
         }
+
+        // No profile went to the server under the code that gave way, which would stand there as another player, nor a
+        // check of the session, which a server that knows this device as the player's would answer by logging it out.
+        Assert.All(backend.Calls("/profile"), call => Assert.Equal(code, call.Body<ProfileRequest>().profile_id));
+        Assert.All(backend.Calls("/account/session"), call => Assert.Equal(code, call.Body<SessionRequest>().profile_id));
 
         var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(data, Prefs.FileName)))!;
         using var later = new TestGame(new TestOptions { DataFolder = data });

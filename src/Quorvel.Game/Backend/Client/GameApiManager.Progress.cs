@@ -137,10 +137,14 @@ public sealed partial class GameApiManager
 
     public void TryFlushPendingWrongWords() => wrongWords.TryFlush();
 
-    /// <summary>One at a time, and only the newest: an older push that arrived last would stay on the server.</summary>
+    /// <summary>
+    /// One at a time, and only the newest: an older push that arrived last would stay on the server. None goes while the
+    /// player code is unsure: the one waiting goes once it is sure, and the record sends one anew under a code that replaced
+    /// it.
+    /// </summary>
     private void PushWaitingProfile()
     {
-        if (isPushingProfile || waitingProfile is not var (request, onDone))
+        if (isPushingProfile || PlayerCodeIsUnsure || waitingProfile is not var (request, onDone))
             return;
         (isPushingProfile, waitingProfile) = (true, null);
         unsentProfile.Leaving(request);

@@ -98,10 +98,13 @@ public sealed partial class GameApiManager
         return Prefs.IsStored;
     }
 
-    /// <summary>Asks whether this device still holds the account. Only a plain "no" logs it out, never a failure.</summary>
+    /// <summary>
+    /// Asks whether this device still holds the account. Only a plain "no" logs it out, never a failure. Nothing is asked
+    /// under a code that may yet give way to the player's, whose "no" would log out the player's own.
+    /// </summary>
     public void CheckSession()
     {
-        if (IsKicked || isCheckingSession || GetDeviceId() == "")
+        if (IsKicked || isCheckingSession || PlayerCodeIsUnsure || GetDeviceId() == "")
             return;
 
         isCheckingSession = true;
@@ -125,17 +128,29 @@ public sealed partial class GameApiManager
         return Prefs.GetString(PlayerCodePrefKey, "");
     }
 
-    /// <summary>The preferences, read at last, hold the player's code: it replaces the one that the run made.</summary>
-    private void TakeStoredPlayerCode(string key)
+    /// <summary>
+    /// The code is the player's until the next launch, as a write of the one the run made has landed or the preferences, read
+    /// at last, hold the player's, which then replaces it. What waited for the code goes now.
+    /// </summary>
+    private void SettlePlayerCode(string key)
     {
-        if (key != PlayerCodePrefKey || Prefs.GetString(PlayerCodePrefKey, "") is not [_, ..] code || code == PlayerCode)
+        if (key != PlayerCodePrefKey)
             return;
-
-        PlayerCode = code;
-        Debug.Log("The preferences have been read; their player code replaces the one that this run made.");
-        scoreBoard.RefreshForNewAccount();
-        PlayerCodeReplaced?.Invoke();
+        if (Prefs.GetString(PlayerCodePrefKey, "") is [_, ..] code && code != PlayerCode)
+        {
+            PlayerCode = code;
+            Debug.Log("The preferences have been read; their player code replaces the one that this run made.");
+            scoreBoard.RefreshForNewAccount();
+            PlayerCodeReplaced?.Invoke();
+        }
+        PushWaitingProfile();
     }
+
+    /// <summary>
+    /// The code may yet give way to the player's own, as the run made it and no write of it has landed: a profile sent under
+    /// it would stand on the server as another player, and a session checked under it is not the player's.
+    /// </summary>
+    private static bool PlayerCodeIsUnsure => Prefs.IsMade(PlayerCodePrefKey);
 
     private static void DeleteIfPossible(string file)
     {

@@ -64,7 +64,7 @@ public sealed partial class GameApiManager : AppWide<GameApiManager>, IProfileBa
         pipeline.Urls.Fill([apiBaseUrl, .. fallbackApiBaseUrls], rememberLastWorkingUrl);
         pipeline.Probe.IsProbing = probeBestUrl && pipeline.Urls.Urls.Count > 0;
         PlayerCode = EnsurePlayerCode();
-        Prefs.Yielded += TakeStoredPlayerCode;
+        Prefs.Settled += SettlePlayerCode;
         LoadFiles();
     }
 

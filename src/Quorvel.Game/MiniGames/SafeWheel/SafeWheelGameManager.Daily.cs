@@ -49,13 +49,6 @@ public sealed partial class SafeWheelGameManager
         advanceAfterClaim = After(Wait.Seconds(SecondsAfterClaim), GoToNextLevel);
     }
 
-    public void ResetDailyRewardTimer()
-    {
-        Prefs.Delete(ClaimKey);
-        Prefs.Save();
-        CheckDailyRewardStatus();
-    }
-
     private static TimeSpan TimeUntilReward() =>
         LastClaim() is { } claimed ? ClaimInterval - (Clock.UtcNow - claimed) : TimeSpan.Zero;
 

@@ -22,13 +22,15 @@ public sealed partial class ProfileSetupPanel
         if (UpgradeDataManager.Instance == null || isCheckingAccount || !TryReadName(out string name)
             || !TryReadPassword(out string pin))
             return;
-        if (GameApiManager.Instance is not { } backend || (HasProfile && pin == ""))
+        // A record that cannot be read yet is a returning player's: what is confirmed edits their profile, not a new one.
+        bool isNew = IsFirstRun;
+        if (GameApiManager.Instance is not { } backend || (!isNew && pin == ""))
         {
             SaveProfileAndClose(name, "");
             return;
         }
         SetChecking(true);
-        if (HasProfile)
+        if (!isNew)
             backend.ResetAccountPassword(pin, (ok, error) => this.IfAlive()?.OnPasswordChanged(ok, error, name));
         else
             backend.CheckNewAccount(name, pin, (result, _) => this.IfAlive()?.OnAccountChecked(result, name, pin));
@@ -145,9 +147,15 @@ public sealed partial class ProfileSetupPanel
     private void SaveProfileAndClose(string name, string pin)
     {
         var player = UpgradeDataManager.Instance!;
+        // On a record that cannot be read yet, the portrait and age shown are the stand-in's, not the player's: only those
+        // that the player changed here are theirs, to go on the record once it reads.
+        bool all = !player.IsUnread;
+        int age = Maths.RoundToInt(ageSlider.Value);
         player.SetProfileName(name);
-        player.SetProfilePictureIndex(selectedPictureIndex);
-        player.SetAge(Maths.RoundToInt(ageSlider.Value));
+        if (all || selectedPictureIndex != shownPicture)
+            player.SetProfilePictureIndex(selectedPictureIndex);
+        if (all || age != shownAge)
+            player.SetAge(age);
         GameApiManager.Instance?.SetAccountPassword(pin);
         panelRoot.SetActive(false);
         if (!player.NeedsTutorial)

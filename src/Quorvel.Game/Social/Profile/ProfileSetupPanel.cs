@@ -27,6 +27,9 @@ public sealed partial class ProfileSetupPanel : Component
     private ProfilePictureDatabaseSO? pictureDatabase;
     private int selectedPictureIndex;
 
+    /// <summary>The portrait and the age that the fields showed as the editor opened.</summary>
+    private int shownPicture, shownAge;
+
     public static bool HasProfile => UpgradeDataManager.Instance?.GetProfileName() is [_, ..];
 
     /// <summary>
@@ -54,6 +57,7 @@ public sealed partial class ProfileSetupPanel : Component
         nameInputField.Text = player.GetProfileName();
         SetAgeUI(HasProfile ? player.GetAge() : DefaultAgeForNewProfile);
         SelectPicture(HasProfile ? player.GetProfilePictureIndex() : RandomPicture());
+        (shownPicture, shownAge) = (selectedPictureIndex, Maths.RoundToInt(ageSlider.Value));
         closeButton.Owner.SetActive(!IsFirstRun);
         nameRequiredWarning.SetActive(false);
         ShowPasswordFields(!(HasProfile && AccountTexts.HasPassword));
