@@ -371,6 +371,45 @@ public sealed class SaveTroubleTests : IDisposable
             later => later.Ask(() => string.Join(" ", WordStatisticsManager.Instance!.CorrectWords)), "(cat, 1)"),
     };
 
+    /// <summary>
+    /// Damaged preferences hold no player code, so the run makes one, and it is the player's from then on: in the file, in
+    /// the record and in the next run, whether the damaged file is kept aside at launch or a moment's trouble keeps it in
+    /// place till the look or the quit.
+    /// </summary>
+    [Theory]
+    [InlineData("at launch")]
+    [InlineData("at the look")]
+    [InlineData("at the quit")]
+    public void A_player_code_made_as_the_preferences_were_damaged_is_kept_whenever_they_are_kept_aside(string when)
+    {
+        using (var first = new TestGame(new TestOptions { DataFolder = folder.Path }))
+            first.Player.SetProfileName("Badday");
+        File.WriteAllText(Path.Combine(folder.Path, Prefs.FileName), "{damaged");
+        bool busy = when != "at launch";
+        string code;
+        using (var game = Play.Scene(SceneNames.MainMenu, new TestOptions
+        {
+            DataFolder = folder.Path,
+            HoldsClaimThroughout = true,
+            KeepAsideFault = file =>
+                file == Prefs.FileName && Volatile.Read(ref busy) ? new IOException("Device or resource busy") : null,
+            ExpectedErrors = ["busy", "could not"],
+        }))
+        {
+            code = game.Api.PlayerCode;
+            Volatile.Write(ref busy, when == "at the quit");
+            game.Wait(1.5f);
+            Volatile.Write(ref busy, false);
+        }
+
+        var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(folder.Path, Prefs.FileName)))!;
+        using var later = new TestGame(new TestOptions { DataFolder = folder.Path });
+        Assert.Equal(
+            (code, code, code, "Badday"),
+            ((string?)stored["texts"]![GameApiManager.PlayerCodePrefKey], later.Api.PlayerCode,
+                later.Ask(() => later.Player.Data.onlineKey), later.Player.GetProfileName()));
+    }
+
     private sealed record KeptAsideCase(string File, Action<TestGame> Play, Func<TestGame, string> Stored, string Expected);
 
     private sealed record UnreadCase(string File, string Screen, Func<TestGame, string> Shown, string Before, string After);
