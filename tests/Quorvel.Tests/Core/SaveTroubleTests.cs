@@ -410,6 +410,59 @@ public sealed class SaveTroubleTests : IDisposable
                 later.Ask(() => later.Player.Data.onlineKey), later.Player.GetProfileName()));
     }
 
+    /// <summary>
+    /// A PIN and a bot match's token sealed while the install's key cannot be read, or is damaged and cannot be kept aside,
+    /// or none is there and the disk will not take one yet, live in memory alone; once the key is read, or kept aside, or
+    /// written, at the look or at the quit, each is written where it waits, and opens in the next run.
+    /// </summary>
+    [Theory]
+    [InlineData("unreadable", "at the look")]
+    [InlineData("unreadable", "at the quit")]
+    [InlineData("damaged", "at the look")]
+    [InlineData("damaged", "at the quit")]
+    [InlineData("unwritable", "at the look")]
+    [InlineData("unwritable", "at the quit")]
+    public void Secrets_sealed_before_the_install_key_could_be_had_are_stored_once_it_can_be(string key, string when)
+    {
+        const string KeyFile = "install.key";
+        if (key == "unreadable")
+        {
+            using var first = new TestGame(new TestOptions { DataFolder = folder.Path });
+            first.Do(() => ProtectedText.Seal("made the key"));
+        }
+        else
+            File.WriteAllText(Path.Combine(folder.Path, KeyFile), "{damaged");
+        bool troubled = true;
+        IOException? Trouble(string file) =>
+            file == KeyFile && Volatile.Read(ref troubled) ? new IOException("Device or resource busy") : null;
+        using (var game = Play.Scene(SceneNames.MainMenu, new TestOptions
+        {
+            DataFolder = folder.Path,
+            HoldsClaimThroughout = true,
+            ReadFault = key == "unreadable" ? Trouble : null,
+            KeepAsideFault = key == "damaged" ? Trouble : null,
+            WriteFault = key == "unwritable" ? Trouble : null,
+            ExpectedErrors = ["busy", "could not", "not one"],
+        }))
+        {
+            game.Do(() =>
+            {
+                Prefs.SetString("pin", ProtectedText.Seal("1234"));
+                Prefs.Save();
+                game.Api.ReportBotMatchResult("m1", "token", 1, 5, 3, 60);
+            });
+            game.Wait(1.5f);
+            Volatile.Write(ref troubled, false);
+            if (when == "at the look")
+                game.Wait(1.5f);
+        }
+
+        using var later = new TestGame(new TestOptions { DataFolder = folder.Path });
+        var outbox = JsonNode.Parse(File.ReadAllText(Path.Combine(folder.Path, "pending_bot_results.json")))!["items"]!;
+        Assert.Equal(("1234", "token"), later.Ask(() => (ProtectedText.Open(Prefs.GetString("pin")),
+            outbox.AsArray() is [{ } item] ? ProtectedText.Open(item["token"]!.GetValue<string>()) : "no item")));
+    }
+
     private sealed record KeptAsideCase(string File, Action<TestGame> Play, Func<TestGame, string> Stored, string Expected);
 
     private sealed record UnreadCase(string File, string Screen, Func<TestGame, string> Shown, string Before, string After);

@@ -181,10 +181,22 @@ public static partial class DataFolder
     /// </summary>
     internal static void FinishAtQuit()
     {
-        if (Run.Current.Options.HoldsClaimThroughout && !Health.OffLimits.IsEmpty && HoldsClaim())
-            Run.State<FolderWatch>().ReadAgain();
+        if (Run.Current.Options.HoldsClaimThroughout && !IsAllWell && HoldsClaim())
+        {
+            // The install's key, where its write is owed, lands before the secrets that it seals are stored.
+            if (ProtectedText.SecretsHeldBack)
+                WriteOwed();
+            if (!Health.OffLimits.IsEmpty || ProtectedText.SecretsHeldBack)
+                Run.State<FolderWatch>().ReadAgain();
+        }
         WriteOwed();
     }
+
+    /// <summary>
+    /// Nothing is owed nor off limits, and no secret waits in memory for the install's key, which is all that the look
+    /// asks when nothing is wrong.
+    /// </summary>
+    private static bool IsAllWell => Health.Owed.IsEmpty && Health.OffLimits.IsEmpty && !ProtectedText.SecretsHeldBack;
 
     private sealed class FolderWatch
     {
@@ -202,18 +214,16 @@ public static partial class DataFolder
             FinishWhatWaits();
         }
 
-        /// <summary>Nothing is owed nor off limits, which is all that the look asks when nothing is wrong.</summary>
-        private static bool IsAllWell => Health.Owed.IsEmpty && Health.OffLimits.IsEmpty;
-
         private void FinishWhatWaits()
         {
             WriteOwed();
-            if (!Health.OffLimits.IsEmpty)
+            if (!Health.OffLimits.IsEmpty || ProtectedText.SecretsHeldBack)
                 ReadAgain();
         }
 
         public void ReadAgain()
         {
+            ProtectedText.ForgetHeldBack();
             Prefs.ReadAgainOrSave();
             foreach (var owner in Owners.ToArray())
                 owner();
