@@ -177,17 +177,15 @@ public static partial class DataFolder
     /// <summary>
     /// The quit's last look, after every owner's own quit step: a file that could not be read or kept aside, or that a
     /// write found changed by another copy of the game, is read by its owner, as the look once a second would, and written
-    /// with what the run did; then what is owed is written, and what has gone.
+    /// with what the run did, and a secret that waited for the install's key is stored where the key now is; then what is
+    /// owed is written, and what has gone.
     /// </summary>
     internal static void FinishAtQuit()
     {
-        if (Run.Current.Options.HoldsClaimThroughout && !IsAllWell && HoldsClaim())
+        if (Run.Current.Options.HoldsClaimThroughout && (!Health.OffLimits.IsEmpty || ProtectedText.SecretsHeldBack)
+            && HoldsClaim())
         {
-            // The install's key, where its write is owed, lands before the secrets that it seals are stored.
-            if (ProtectedText.SecretsHeldBack)
-                WriteOwed();
-            if (!Health.OffLimits.IsEmpty || ProtectedText.SecretsHeldBack)
-                Run.State<FolderWatch>().ReadAgain();
+            Run.State<FolderWatch>().ReadAgain();
         }
         WriteOwed();
     }
