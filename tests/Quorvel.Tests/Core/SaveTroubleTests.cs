@@ -364,8 +364,6 @@ public sealed class SaveTroubleTests : IDisposable
             later => later.Ask(() => $"{SaveManager.GetLevelData("Level_1").stars}"), "3"),
         ["the player record"] = new(Record, game => game.Do(() => game.Player.AddCoins(50)),
             later => $"{later.Coins}", "150"),
-        ["the player record"] = new(Record, game => game.Do(() => game.Player.AddCoins(50)),
-            later => $"{later.Coins}", "150"),
         ["the word counts"] = new("word_usage_stats.json",
             game => game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat")),
             later => later.Ask(() => string.Join(" ", WordStatisticsManager.Instance!.CorrectWords)), "(cat, 1)"),
