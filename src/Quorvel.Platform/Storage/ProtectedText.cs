@@ -40,7 +40,10 @@ public static class ProtectedText
         var key = Run.State<InstallKey>();
         key.Settle();
         if (!key.OnDisk)
-            return !(sealedHere.HeldBack = true);
+        {
+            sealedHere.HeldBack = true;
+            return false;
+        }
         if (!key.Bytes.AsSpan().SequenceEqual(key.RunBytes))
             stored = sealedHere.Resealed.GetOrAdd(sealedText, text => SealWith(key.Bytes, Open(text) ?? ""));
         return true;
