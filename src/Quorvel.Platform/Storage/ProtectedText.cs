@@ -17,6 +17,15 @@ public static class ProtectedText
     public static bool SealedMayBeStored => Run.State<InstallKey>().IsTheInstallKey;
 
     /// <summary>
+    /// Some owner was told that a secret may not be stored yet, and keeps it in memory: the look once a second and the quit
+    /// call the owners again, who store it once the install's key is on the disk, or are told so again.
+    /// </summary>
+    internal static bool SecretsHeldBack => Run.State<SealedForThisRun>().HeldBack;
+
+    /// <summary>Before the owners are called again, each of whom says once more what it still holds back.</summary>
+    internal static void ForgetHeldBack() => Run.State<SealedForThisRun>().HeldBack = false;
+
+    /// <summary>
     /// What may be stored of a sealed text, which <paramref name="stored"/> is then: the text itself, unless this run sealed
     /// it under its own key before the install's was on the disk and the two differ, as where another copy of the game wrote
     /// one first. Then it is sealed again under the install's, once, so that it opens in the next run. False while the
@@ -31,7 +40,10 @@ public static class ProtectedText
         var key = Run.State<InstallKey>();
         key.Settle();
         if (!key.OnDisk)
+        {
+            sealedHere.HeldBack = true;
             return false;
+        }
         if (!key.Bytes.AsSpan().SequenceEqual(key.RunBytes))
             stored = sealedHere.Resealed.GetOrAdd(sealedText, text => SealWith(key.Bytes, Open(text) ?? ""));
         return true;
@@ -197,5 +209,8 @@ public static class ProtectedText
 
         /// <summary>Of those, what each was sealed again as, under the install's key, to be stored.</summary>
         public readonly ConcurrentDictionary<string, string> Resealed = new();
+
+        /// <summary>One of those was refused to its owner since the owners were last called.</summary>
+        public bool HeldBack;
     }
 }

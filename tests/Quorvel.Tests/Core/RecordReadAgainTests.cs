@@ -18,7 +18,7 @@ public sealed class RecordReadAgainTests : IDisposable
 
     private readonly TemporaryFolder folder = new();
     private readonly StandInBackend backend = new();
-    private bool unreadable;
+    private bool unreadable, busy;
 
     public static TheoryData<string> Deeds => [.. Cases.Keys];
 
@@ -206,7 +206,8 @@ public sealed class RecordReadAgainTests : IDisposable
     /// <summary>
     /// A player whose record cannot be read at launch is not taken for a newcomer: the newcomer's steps open only once the
     /// record reads and holds no profile, or at once where there is no record at all; a returning player keeps the menu,
-    /// and sees the name that the record holds once it reads.
+    /// and sees the name that the record holds once it reads. One that is damaged leaves a newcomer, whether it is kept aside
+    /// at launch or a moment's trouble keeps it in place till the look.
     /// </summary>
     [Theory]
     [InlineData("a returning player's, read a second later", "menu, menu 'Badday', Badday 4")]
@@ -214,6 +215,8 @@ public sealed class RecordReadAgainTests : IDisposable
     [InlineData("a newcomer's without a profile, read a second later", "menu, steps '', no name")]
     [InlineData("one deleted a second later", "menu, steps '', no name")]
     [InlineData("none", "steps, steps '', no name")]
+    [InlineData("a returning player's, damaged and kept aside at launch", "steps, steps '', no name")]
+    [InlineData("a returning player's, damaged and kept aside a second later", "menu, steps '', no name")]
     public void The_newcomers_steps_open_only_on_a_record_that_reads_and_holds_no_profile(string record, string expected)
     {
         var plain = new Case(_ => { }, _ => { }, Wallet, "");
@@ -230,12 +233,17 @@ public sealed class RecordReadAgainTests : IDisposable
         }
 
         string Shown(TestGame game) => game.IsShown("ProfileEditor") ? "steps" : "menu";
-        unreadable = record != "none";
+        bool damaged = record.Contains("damaged", StringComparison.Ordinal);
+        if (damaged)
+            File.WriteAllText(Path.Combine(folder.Path, Record), "{damaged");
+        unreadable = record != "none" && !damaged;
+        busy = record.Contains("later", StringComparison.Ordinal) && damaged;
         string seen;
         using (var game = Start(plain, launch: true))
         {
             seen = Shown(game);
             unreadable = record.Contains("never", StringComparison.Ordinal);
+            busy = false;
             if (record.Contains("deleted", StringComparison.Ordinal))
                 File.Delete(Path.Combine(folder.Path, Record));
             game.Wait(3);
@@ -580,7 +588,8 @@ public sealed class RecordReadAgainTests : IDisposable
             BeforeStart = beforeStart,
             HoldsClaimThroughout = launch,
             Claim = launch ? DataFolder.Claim(folder.Path) : null,
-            ExpectedErrors = ["Permission denied"],
+            ExpectedErrors = ["Permission denied", "busy", "could not", "فایل سیو"],
+            KeepAsideFault = name => busy && name == Record ? new IOException("Device or resource busy") : null,
             ReadFault = name => unreadable && (name == Record || (sample.Grant > 0 && name is RewardIds or XpIds))
                 ? new UnauthorizedAccessException("Permission denied") : null,
         };

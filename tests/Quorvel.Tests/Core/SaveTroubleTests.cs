@@ -364,12 +364,102 @@ public sealed class SaveTroubleTests : IDisposable
             later => later.Ask(() => $"{SaveManager.GetLevelData("Level_1").stars}"), "3"),
         ["the player record"] = new(Record, game => game.Do(() => game.Player.AddCoins(50)),
             later => $"{later.Coins}", "150"),
-        ["the player record"] = new(Record, game => game.Do(() => game.Player.AddCoins(50)),
-            later => $"{later.Coins}", "150"),
         ["the word counts"] = new("word_usage_stats.json",
             game => game.Do(() => WordStatisticsManager.Instance!.RegisterCorrectWord("cat")),
             later => later.Ask(() => string.Join(" ", WordStatisticsManager.Instance!.CorrectWords)), "(cat, 1)"),
     };
+
+    /// <summary>
+    /// Damaged preferences hold no player code, so the run makes one, and it is the player's from then on: in the file, in
+    /// the record and in the next run, whether the damaged file is kept aside at launch or a moment's trouble keeps it in
+    /// place till the look or the quit.
+    /// </summary>
+    [Theory]
+    [InlineData("at launch")]
+    [InlineData("at the look")]
+    [InlineData("at the quit")]
+    public void A_player_code_made_as_the_preferences_were_damaged_is_kept_whenever_they_are_kept_aside(string when)
+    {
+        using (var first = new TestGame(new TestOptions { DataFolder = folder.Path }))
+            first.Player.SetProfileName("Badday");
+        File.WriteAllText(Path.Combine(folder.Path, Prefs.FileName), "{damaged");
+        bool busy = when != "at launch";
+        string code;
+        using (var game = Play.Scene(SceneNames.MainMenu, new TestOptions
+        {
+            DataFolder = folder.Path,
+            HoldsClaimThroughout = true,
+            KeepAsideFault = file =>
+                file == Prefs.FileName && Volatile.Read(ref busy) ? new IOException("Device or resource busy") : null,
+            ExpectedErrors = ["busy", "could not"],
+        }))
+        {
+            code = game.Api.PlayerCode;
+            Volatile.Write(ref busy, when == "at the quit");
+            game.Wait(1.5f);
+            Volatile.Write(ref busy, false);
+        }
+
+        var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(folder.Path, Prefs.FileName)))!;
+        using var later = new TestGame(new TestOptions { DataFolder = folder.Path });
+        Assert.Equal(
+            (code, code, code, "Badday"),
+            ((string?)stored["texts"]![GameApiManager.PlayerCodePrefKey], later.Api.PlayerCode,
+                later.Ask(() => later.Player.Data.onlineKey), later.Player.GetProfileName()));
+    }
+
+    /// <summary>
+    /// A PIN and a bot match's token sealed while the install's key cannot be read, or is damaged and cannot be kept aside,
+    /// or none is there and the disk will not take one yet, live in memory alone; once the key is read, or kept aside, or
+    /// written, at the look or at the quit, each is written where it waits, and opens in the next run.
+    /// </summary>
+    [Theory]
+    [InlineData("unreadable", "at the look")]
+    [InlineData("unreadable", "at the quit")]
+    [InlineData("damaged", "at the look")]
+    [InlineData("damaged", "at the quit")]
+    [InlineData("unwritable", "at the look")]
+    [InlineData("unwritable", "at the quit")]
+    public void Secrets_sealed_before_the_install_key_could_be_had_are_stored_once_it_can_be(string key, string when)
+    {
+        const string KeyFile = "install.key";
+        if (key == "unreadable")
+        {
+            using var first = new TestGame(new TestOptions { DataFolder = folder.Path });
+            first.Do(() => ProtectedText.Seal("made the key"));
+        }
+        else
+            File.WriteAllText(Path.Combine(folder.Path, KeyFile), "{damaged");
+        bool troubled = true;
+        IOException? Trouble(string file) =>
+            file == KeyFile && Volatile.Read(ref troubled) ? new IOException("Device or resource busy") : null;
+        using (var game = Play.Scene(SceneNames.MainMenu, new TestOptions
+        {
+            DataFolder = folder.Path,
+            HoldsClaimThroughout = true,
+            ReadFault = key == "unreadable" ? Trouble : null,
+            KeepAsideFault = key == "damaged" ? Trouble : null,
+            WriteFault = key == "unwritable" ? Trouble : null,
+            ExpectedErrors = ["busy", "could not", "not one"],
+        }))
+        {
+            game.Do(() =>
+            {
+                Prefs.SetString("pin", ProtectedText.Seal("1234"));
+                Prefs.Save();
+                game.Api.ReportBotMatchResult("m1", "token", 1, 5, 3, 60);
+            });
+            game.Wait(1.5f);
+            Volatile.Write(ref troubled, false);
+            if (when == "at the look")
+                game.Wait(1.5f);
+        }
+
+        using var later = new TestGame(new TestOptions { DataFolder = folder.Path });
+        var outbox = JsonNode.Parse(File.ReadAllText(Path.Combine(folder.Path, "pending_bot_results.json")))!["items"]!;
+        Assert.Equal(("1234", "token"), later.Ask(() => (ProtectedText.Open(Prefs.GetString("pin")),
+            outbox.AsArray() is [{ } item] ? ProtectedText.Open(item["token"]!.GetValue<string>()) : "no item")));
+    }
 
     private sealed record KeptAsideCase(string File, Action<TestGame> Play, Func<TestGame, string> Stored, string Expected);
 

@@ -8,6 +8,9 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     private CacheFile<OutboxFile<TItem>>? file;
     private bool isFlushing, flushesAgain;
 
+    /// <summary>The last write left out items that could not be stored yet, which are written once they can be.</summary>
+    private bool withheld, watched;
+
     /// <summary>Posts one batch and hands on the backend's reply.</summary>
     public required Action<TItem[], Action<Reply>> Send { get; init; }
 
@@ -39,7 +42,22 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     private CacheFile<OutboxFile<TItem>> File => file ??= new(fileName, subject, (ours, stored, known) =>
         new OutboxFile<TItem> { items = ListMerge.TakeIn(ours.items, stored.items, known.items, IdOf) });
 
-    public void Load() => File.Load(Save);
+    /// <summary>
+    /// Reads the file. Items that may not be stored yet wait in memory; at the look once a second, and at the quit, they
+    /// are written as soon as they may be, whether or not anything else has changed.
+    /// </summary>
+    public void Load()
+    {
+        File.Load(Save);
+        if (watched)
+            return;
+        watched = true;
+        DataFolder.WhenRegained(() =>
+        {
+            if (withheld)
+                Save();
+        });
+    }
 
     /// <summary>Empties the outbox and ends a flush under way, whose items belong to another account.</summary>
     public void Clear() => File.Replace(new OutboxFile<TItem>());
@@ -115,12 +133,14 @@ internal sealed class Outbox<TItem>(Component host, string fileName, string subj
     private void Save()
     {
         List<TItem> stored = [.. Items.Where(MayBeStored)];
+        withheld = stored.Count < Items.Count;
         var written = File.Write(new OutboxFile<TItem> { items = stored });
         if (ReferenceEquals(written.items, stored))
             return;
 
         // Read again first: the file's items join the run's, in the list that a flush under way goes on with.
         List<TItem> unstored = [.. Items.Where(item => !MayBeStored(item))];
+        withheld = unstored.Count > 0;
         Items.Clear();
         Items.AddRange(written.items);
         Items.AddRange(unstored);

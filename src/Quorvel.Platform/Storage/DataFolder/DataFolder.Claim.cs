@@ -177,14 +177,24 @@ public static partial class DataFolder
     /// <summary>
     /// The quit's last look, after every owner's own quit step: a file that could not be read or kept aside, or that a
     /// write found changed by another copy of the game, is read by its owner, as the look once a second would, and written
-    /// with what the run did; then what is owed is written, and what has gone.
+    /// with what the run did, and a secret that waited for the install's key is stored where the key now is; then what is
+    /// owed is written, and what has gone.
     /// </summary>
     internal static void FinishAtQuit()
     {
-        if (Run.Current.Options.HoldsClaimThroughout && !Health.OffLimits.IsEmpty && HoldsClaim())
+        if (Run.Current.Options.HoldsClaimThroughout && (!Health.OffLimits.IsEmpty || ProtectedText.SecretsHeldBack)
+            && HoldsClaim())
+        {
             Run.State<FolderWatch>().ReadAgain();
+        }
         WriteOwed();
     }
+
+    /// <summary>
+    /// Nothing is owed nor off limits, and no secret waits in memory for the install's key, which is all that the look
+    /// asks when nothing is wrong.
+    /// </summary>
+    private static bool IsAllWell => Health.Owed.IsEmpty && Health.OffLimits.IsEmpty && !ProtectedText.SecretsHeldBack;
 
     private sealed class FolderWatch
     {
@@ -202,18 +212,16 @@ public static partial class DataFolder
             FinishWhatWaits();
         }
 
-        /// <summary>Nothing is owed nor off limits, which is all that the look asks when nothing is wrong.</summary>
-        private static bool IsAllWell => Health.Owed.IsEmpty && Health.OffLimits.IsEmpty;
-
         private void FinishWhatWaits()
         {
             WriteOwed();
-            if (!Health.OffLimits.IsEmpty)
+            if (!Health.OffLimits.IsEmpty || ProtectedText.SecretsHeldBack)
                 ReadAgain();
         }
 
         public void ReadAgain()
         {
+            ProtectedText.ForgetHeldBack();
             Prefs.ReadAgainOrSave();
             foreach (var owner in Owners.ToArray())
                 owner();
