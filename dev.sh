@@ -47,10 +47,14 @@ case "${1:-}" in
     ;;
 esac
 
-# A mistyped name is refused before anything is built; the names are those that the usage lists, and the tool itself
-# checks what comes after them.
-tools=$(usage | sed -n 's/^  \([a-z-]\+\) .*/\1/p')
-if ! grep -qxF -- "$1" <<<"$tools"; then
+# A mistyped name is refused before anything is built; the names are those that the usage lists, each matched whole, and
+# the tool itself checks what comes after them.
+mapfile -t tools < <(usage | sed -n 's/^  \([a-z-]\+\) .*/\1/p')
+known=false
+for name in "${tools[@]}"; do
+  if [ "$name" = "$1" ]; then known=true; fi
+done
+if [ "$known" = false ]; then
   echo "dev.sh: no tool is called \"$1\"; ./dev.sh alone lists them" >&2
   exit 2
 fi

@@ -67,12 +67,14 @@ public sealed class CommandLineTests
     }
 
     /// <summary>
-    /// The script knows the tools by the names that its usage lists, and refuses any other before it builds anything: on a
-    /// fresh clone the build alone takes half a minute. In place of dotnet, a program that notes that it was asked, and
-    /// fails, so that nothing is built either way.
+    /// The script knows the tools by the names that its usage lists, and refuses any other before it builds anything, the
+    /// beginning of a name or two names in one word among them: on a fresh clone the build alone takes half a minute. In
+    /// place of dotnet, a program that notes that it was asked, and fails, so that nothing is built either way.
     /// </summary>
     [Theory]
     [InlineData("shotz", false)]
+    [InlineData("shot", false)]
+    [InlineData("shots\nbench", false)]
     [InlineData("stand-in", true)]
     [InlineData("shots", true)]
     [SupportedOSPlatform("linux")]

@@ -58,6 +58,7 @@ public sealed class KeeperTests
             "env", ["--default-signal=HUP", DotNet.Host, Path.Combine(AppContext.BaseDirectory, "Quorvel.Dev.dll"), "stand-in"],
             new Dictionary<string, string?> { ["TMPDIR"] = temporary.Path });
         Patience.Until(() => tool.Output.Contains("Ctrl+C", StringComparison.Ordinal) || tool.HasExited, () => "the stand-in");
+        Assert.False(tool.HasExited, tool.ErrorOutput);
         Assert.NotEmpty(Directory.EnumerateFiles(temporary.Path, "*.pem", SearchOption.AllDirectories));
         return tool;
     }
