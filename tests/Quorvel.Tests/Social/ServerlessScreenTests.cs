@@ -33,13 +33,13 @@ public sealed class ServerlessScreenTests
         { "Messages", "en", "Messages between players go through a server, and none is set." },
         { "Messages", "fa", "پیام‌های بازیکن‌ها از طریق سرور می‌رسند و هیچ سروری تنظیم نشده است." },
         { "Referrals", "en", "Invitations go through a server, and none is set." },
-        { "Referrals", "fa", "دعوت دوستان از طریق سرور انجام می‌شه و هیچ سروری تنظیم نشده." },
+        { "Referrals", "fa", "دعوت دوستان از طریق سرور انجام می‌شود و هیچ سروری تنظیم نشده است." },
         { "Recovery", "en", "Accounts are kept on a server, and none is set." },
-        { "Recovery", "fa", "حساب‌ها روی سرور نگه داشته می‌شن و هیچ سروری تنظیم نشده." },
+        { "Recovery", "fa", "حساب‌ها روی سرور نگه داشته می‌شوند و هیچ سروری تنظیم نشده است." },
         { "History", "en", "Your recent matches are kept on a server, and none is set." },
-        { "History", "fa", "بازی‌های اخیرت روی سرور ثبت می‌شن و هیچ سروری تنظیم نشده." },
+        { "History", "fa", "بازی‌های اخیرت روی سرور ثبت می‌شوند و هیچ سروری تنظیم نشده است." },
         { "Profile", "en", "Accounts are kept on a server, and none is set." },
-        { "Profile", "fa", "حساب‌ها روی سرور نگه داشته می‌شن و هیچ سروری تنظیم نشده." },
+        { "Profile", "fa", "حساب‌ها روی سرور نگه داشته می‌شوند و هیچ سروری تنظیم نشده است." },
     };
 
     [Theory]
